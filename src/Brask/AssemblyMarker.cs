@@ -1,0 +1,1 @@
+namespace Brask; internal static class AssemblyMarker { }

@@ -1,0 +1,1 @@
+namespace Cafe; internal static class AssemblyMarker { }
