@@ -1,0 +1,48 @@
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine's log. Everything the loop catches lands here; the framework's own log writes
+/// through it too. Tests swap <see cref="Sink"/> to capture lines.
+/// </summary>
+public static class EngineLog
+{
+    /// <summary>Receives every line. The default writes to standard error.</summary>
+    public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+
+    /// <summary>Lines below this level are dropped before reaching the sink.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>The exception log: a caught failure with its stack.</summary>
+    public static void Exception(Exception ex, string? context = null)
+        => Write(LogLevel.Error, context == null ? ex.ToString() : context + ": " + ex);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        try
+        {
+            Sink(level, message);
+        }
+        catch
+        {
+            // A broken sink must never take the caller down with it.
+        }
+    }
+
+    private static void DefaultSink(LogLevel level, string message)
+    {
+        string prefix = level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warn: ", _ => "" };
+        Console.Error.WriteLine(prefix + message);
+    }
+}
