@@ -1,0 +1,6 @@
+namespace Brask;
+
+/// <summary>A user setting changed.</summary>
+public struct UserSettingsChangedEvent : IEvent
+{
+}
