@@ -2,21 +2,8 @@ using Engine;
 
 namespace Brask.Tests.Utils;
 
-public sealed class TaskExtensionsTests : IDisposable
+public sealed class TaskExtensionsTests
 {
-    private double now;
-
-    public TaskExtensionsTests()
-    {
-        RealtimeTimers.Reset();
-        RealtimeTimers.Clock = () => now;
-    }
-
-    public void Dispose()
-    {
-        RealtimeTimers.Reset();
-        RealtimeTimers.Clock = null;
-    }
 
     [Fact]
     public void ForgetLogsAFaultOnceAndIgnoresCancellation()
@@ -42,45 +29,17 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void DelayRealtimeCompletesOnThePumpAfterItsTime()
+    public void DelayRealtimeFollowsUnscaledTimeEvenWhenPaused()
     {
         Assert.True(TaskExtensions.DelayRealtime(0).IsCompleted);
         Assert.True(TaskExtensions.DelayRealtime(-1).IsCompleted);
 
-        now = 10;
-        Task first = TaskExtensions.DelayRealtime(0.5f);
-        Task second = TaskExtensions.DelayRealtime(1f);
-        var order = new List<string>();
-        Task chained = first.ContinueWith(_ =>
-        {
-            order.Add("first");
-            // A delay started while resuming waits for a later pump, even a short one.
-            TaskExtensions.DelayRealtime(0.01f).ContinueWith(_ => order.Add("chained"), TaskContinuationOptions.ExecuteSynchronously);
-        }, TaskContinuationOptions.ExecuteSynchronously);
-
-        now = 10.49;
-        RealtimeTimers.Pump();
-        Assert.False(first.IsCompleted);
-
-        now = 10.5;
-        RealtimeTimers.Pump();
-        Assert.True(first.IsCompleted);
-        Assert.False(second.IsCompleted);
-        Assert.Equal(["first"], order);
-        Assert.Equal(2, RealtimeTimers.PendingCount);
-
-        now = 11;
-        RealtimeTimers.Pump();
-        Assert.True(second.IsCompleted);
-        Assert.Equal(["first", "chained"], order);
-        Assert.Equal(0, RealtimeTimers.PendingCount);
-    }
-
-    [Fact]
-    public void ResetCancelsPendingDelays()
-    {
-        Task pending = TaskExtensions.DelayRealtime(5);
-        RealtimeTimers.Reset();
-        Assert.True(pending.IsCanceled);
+        using var host = new Engine.Testing.TestHost(0.1f);
+        host.World.Clock.SetScaleFactor("pause", 0f);
+        Task delay = TaskExtensions.DelayRealtime(0.45f);
+        host.Frame(4);
+        Assert.False(delay.IsCompleted);
+        host.Frame(1);
+        Assert.True(delay.IsCompleted);
     }
 }

@@ -25,7 +25,23 @@ public static class TaskExtensions
     /// A task that completes after the given seconds of real time, unaffected by the time scale;
     /// 0 or less gives a completed task.
     /// </summary>
-    public static Task DelayRealtime(float seconds) => RealtimeTimers.Start(seconds);
+    public static Task DelayRealtime(float seconds)
+    {
+        if (!(seconds > 0f)) return Task.CompletedTask;
+        World? world = World.Current;
+        if (world == null) return Task.Delay(TimeSpan.FromSeconds(seconds));
+        var done = new TaskCompletionSource();
+        world.Routines.Start(null, WaitThenComplete(seconds, done));
+        return done.Task;
+    }
+
+    // Runs as an ownerless routine on the world's unscaled clock, so the time scale never stretches it
+    // and the awaiting code resumes on the main thread.
+    private static System.Collections.IEnumerator WaitThenComplete(float seconds, TaskCompletionSource done)
+    {
+        yield return new WaitRealtime(seconds);
+        done.TrySetResult();
+    }
 
     // Resumes on the caller's synchronization context (the main thread in the game), so the
     // failure is logged where the rest of the log is written.
