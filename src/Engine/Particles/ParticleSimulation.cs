@@ -235,7 +235,18 @@ public sealed partial class ParticleSimulation
             delayLeft -= d;
             remaining -= d;
         }
-        int wraps = 0;
+        if (Looping)
+        {
+            // Particles born longer ago than any can live are not worth making: skip to the last
+            // stretch that can still have survivors (and never more than 64 cycles of work).
+            float horizon = MathF.Min(MathF.Max(StartLifetime.Min, StartLifetime.Max) + duration, 64f * duration);
+            if (remaining > horizon)
+            {
+                time = Mathf.Repeat(time + (remaining - horizon), duration);
+                if (time >= duration) time = 0f;
+                remaining = horizon;
+            }
+        }
         while (remaining > 0f && emitting)
         {
             float segment = MathF.Min(remaining, duration - time);
@@ -250,12 +261,7 @@ public sealed partial class ParticleSimulation
                 time = duration;
                 emitting = false;
             }
-            else
-            {
-                time = 0f;
-                // A step far longer than a cycle only needs the last few cycles' particles.
-                if (++wraps > 64) remaining = MathF.Min(remaining, duration);
-            }
+            else time = 0f;
         }
     }
 

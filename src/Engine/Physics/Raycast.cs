@@ -41,11 +41,9 @@ public static class Raycast
 
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         int enterAxis = -1;
-        bool inside = true;
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = o[axis], da = d[axis], lo = min[axis], hi = max[axis];
-            if (!(oa > lo && oa < hi)) inside = false;
             if (MathF.Abs(da) < 1e-12f)
             {
                 if (oa < lo || oa > hi) return false;
@@ -60,7 +58,8 @@ public static class Raycast
             }
             exit = MathF.Min(exit, t2);
         }
-        if (inside || enterAxis < 0 || enter > exit || enter < 0f || enter > maxDistance) return false;
+        // An origin inside the box enters it behind itself (enter < 0), so it misses.
+        if (enterAxis < 0 || enter > exit || enter < 0f || enter > maxDistance) return false;
 
         Vector3 localNormal = default;
         localNormal[enterAxis] = d[enterAxis] > 0f ? -1f : 1f;
