@@ -19,7 +19,7 @@ public static partial class Synth
     /// A short sung syllable on a vowel: the "voice" of a character as its dialogue types out. A warm
     /// source at <paramref name="pitch"/> Hz, falling slightly as speech does, is shaped by the vowel's
     /// formants. <paramref name="formantScale"/> above 1 makes a smaller, brighter speaker (about 1.2
-    /// for a child or a small animal), below 1 a larger one.
+    /// for a child or a small animal), below 1 a larger one. The blip peaks at <paramref name="volume"/>.
     /// </summary>
     public static AudioClip Blip(float pitch, Vowel vowel = Vowel.A, float duration = 0.09f, float volume = 0.45f,
         float formantScale = 1f, string name = "blip")
@@ -45,9 +45,9 @@ public static partial class Synth
             buffer[i] = s;
             phase += f0 * (1.06f - 0.1f * x) / SampleRate;
         }
-        ScaleToPeak(buffer, 1f);
         var env = new Envelope(0.008f, duration * 0.5f, 0.55f, MathF.Min(0.045f, duration * 0.4f));
-        ApplyEnvelope(buffer, env, GateFor(env, duration), volume);
+        ApplyEnvelope(buffer, env, GateFor(env, duration));
+        ScaleToPeak(buffer, Math.Clamp(volume, 0f, 1f));
         return OneShot(name, buffer);
     }
 }

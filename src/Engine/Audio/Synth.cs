@@ -73,14 +73,15 @@ public static partial class Synth
             if (highCut > 0f) s = low.Process(s);
             buffer[i] = s;
         }
-        ScaleToPeak(buffer, 1f);
-        ApplyEnvelope(buffer, env, GateFor(env, duration), volume);
+        ApplyEnvelope(buffer, env, GateFor(env, duration));
+        ScaleToPeak(buffer, Math.Clamp(volume, 0f, 1f));
         return OneShot(name, buffer);
     }
 
     /// <summary>
     /// Noise through a band-pass whose centre glides from <paramref name="from"/> to <paramref name="to"/>
-    /// Hz: a whoosh for things sliding in or away. <paramref name="q"/> sets how tonal it is.
+    /// Hz: a whoosh for things sliding in or away, peaking at <paramref name="volume"/>.
+    /// <paramref name="q"/> sets how tonal it is.
     /// </summary>
     public static AudioClip NoiseSweep(float duration, float from, float to, NoiseColor color = NoiseColor.White, float q = 2f,
         Envelope? envelope = null, float volume = 0.35f, int seed = 1, string name = "whoosh")
@@ -100,8 +101,8 @@ public static partial class Synth
             }
             buffer[i] = band.Process(noise.Next(color));
         }
-        ScaleToPeak(buffer, 1f);
-        ApplyEnvelope(buffer, env, GateFor(env, duration), volume);
+        ApplyEnvelope(buffer, env, GateFor(env, duration));
+        ScaleToPeak(buffer, Math.Clamp(volume, 0f, 1f));
         return OneShot(name, buffer);
     }
 
@@ -175,9 +176,9 @@ public static partial class Synth
         }
     }
 
-    private static void ApplyEnvelope(float[] buffer, Envelope env, float gate, float volume)
+    private static void ApplyEnvelope(float[] buffer, Envelope env, float gate)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= env.LevelAt(i / (float)SampleRate, gate) * volume;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= env.LevelAt(i / (float)SampleRate, gate);
     }
 
     /// <summary>Finishes a one-shot: a few milliseconds of fade at each end and the peak kept in range.</summary>

@@ -151,6 +151,21 @@ public class SynthTests
         }
     }
 
+    [Theory]
+    [InlineData("noise")]
+    [InlineData("whoosh")]
+    [InlineData("blip")]
+    public void NoiseAndBlipsPeakAtTheVolumeAskedFor(string kind)
+    {
+        var clip = kind switch
+        {
+            "noise" => Synth.Noise(0.3f, NoiseColor.Pink, 500f, 4000f, volume: 0.6f),
+            "whoosh" => Synth.NoiseSweep(0.4f, 200f, 4000f, volume: 0.6f),
+            _ => Synth.Blip(150f, Vowel.O, volume: 0.6f),
+        };
+        Assert.Equal(0.6f, clip.Samples.Max(MathF.Abs), 3);
+    }
+
     [Fact]
     public void NoiseIsSeeded()
     {
