@@ -91,6 +91,12 @@ public sealed class ScopeBuilder
     private Registration Add(Registration r)
     {
         scope.ThrowIfBuilt();
+        // Two registrations of one class would make two singletons; one registration names all its services.
+        if (r.Kind != RegistrationKind.Instance && registrations.Any(o => o.Kind == r.Kind && o.ImplementationType == r.ImplementationType))
+        {
+            throw new ArgumentException(
+                $"{r.ImplementationType.Name} is already registered in scope '{scope.Name}'; name its other services on that registration (AsSelf, As, AsEntryPoint).");
+        }
         registrations.Add(r);
         return r;
     }

@@ -101,6 +101,14 @@ public class ScopeTests
         Assert.False(root.IsRegistered(typeof(IDisposable))); // never a service
         Assert.Same(root, root.Resolve<IObjectResolver>());
         Assert.Throws<ArgumentException>(() => LifetimeScope.CreateRoot(host.World, b => b.Register<Third>().As<IOther>()));
+
+        // A second registration of one class would be a second singleton: refused, with the way to do it.
+        var twice = Assert.Throws<ArgumentException>(() => LifetimeScope.CreateRoot(host.World, b =>
+        {
+            b.RegisterEntryPoint<Both>();
+            b.Register<Both>().AsSelf();
+        }));
+        Assert.Contains("already registered", twice.Message);
     }
 
     [Fact]
