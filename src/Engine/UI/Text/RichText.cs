@@ -135,7 +135,7 @@ public static class RichText
         else if (body.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             ReadOnlySpan<char> value = body[6..];
-            if (value.Length is 7 or 9 && value[0] == '#' && IsHex(value[1..]) && Color.TryParseHex(value.ToString(), out color)) tag = Tag.Color;
+            if (value.Length is 7 or 9 && value[0] == '#' && TryParseHex(value[1..], out color)) tag = Tag.Color;
         }
         else if (body.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
         {
@@ -152,9 +152,13 @@ public static class RichText
         return tag != Tag.None;
     }
 
-    private static bool IsHex(ReadOnlySpan<char> s)
+    // RRGGBB or RRGGBBAA, read without making a string (labels re-parse as their text changes).
+    private static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
     {
-        foreach (char c in s) if (!char.IsAsciiHexDigit(c)) return false;
+        color = Color.White;
+        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        if (hex.Length == 6) v = (v << 8) | 0xFF;
+        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }
 

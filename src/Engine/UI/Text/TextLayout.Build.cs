@@ -10,7 +10,7 @@ public sealed partial class TextLayout
     {
         outlines.Clear();
         fills.Clear();
-        LineCount = 0;
+        drawnLines.Clear();
         IsTruncated = false;
         Bounds = default;
 
@@ -43,7 +43,6 @@ public sealed partial class TextLayout
                 IsTruncated = true;
                 break;
             }
-            LineCount++;
             bottomDown = baselineDown + line.Descent;
             float baselineUp = MathF.Round(boxH - baselineDown);
             float lineX = s.Horizontal switch
@@ -54,6 +53,8 @@ public sealed partial class TextLayout
             };
             minX = MathF.Min(minX, lineX);
             maxX = MathF.Max(maxX, lineX + line.Width);
+            int first = chars[line.Start].Visible;
+            drawnLines.Add(new TextLine(first, chars[line.End - 1].Visible - first + 1, lineX / scale, line.Width / scale, baselineUp / scale));
 
             for (int k = line.Start; k < line.End; k++)
             {

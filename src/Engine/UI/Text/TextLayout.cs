@@ -21,6 +21,7 @@ public sealed partial class TextLayout
     private readonly List<PlacedQuad> outlines = [];
     private readonly List<PlacedQuad> fills = [];
     private readonly List<GlyphQuad> quads = [];
+    private readonly List<TextLine> drawnLines = [];
 
     private bool hasLayout;
     private string? text;
@@ -55,7 +56,10 @@ public sealed partial class TextLayout
     public int CharacterCount => measurer.CharacterCount;
 
     /// <summary>Lines drawn (after truncation).</summary>
-    public int LineCount { get; private set; }
+    public int LineCount => drawnLines.Count;
+
+    /// <summary>The drawn lines, top to bottom.</summary>
+    public ReadOnlySpan<TextLine> Lines => CollectionsMarshal.AsSpan(drawnLines);
 
     /// <summary>True when truncation left lines out.</summary>
     public bool IsTruncated { get; private set; }
