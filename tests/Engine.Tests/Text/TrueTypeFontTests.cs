@@ -144,6 +144,52 @@ public class TrueTypeFontTests
         Assert.Equal("glyf", ex.Table);
     }
 
+    [Fact]
+    public void RandomCorruptionOnlyEverThrowsFontFormatException()
+    {
+        // Whatever bytes are damaged, loading and drawing either work or fail with the one clear
+        // exception: never an index, overflow or memory failure from deep inside.
+        var b = new TestFontBuilder();
+        int square = b.AddSquare('A', 0, 0, 500, 500);
+        b.AddComposite('B', square, 30, 40, 0.5f);
+        b.AddKerning(square, square, -20);
+        byte[] good = b.Build();
+        var random = new Random(20240601);
+        var rasterizer = new GlyphRasterizer();
+        for (int round = 0; round < 400; round++)
+        {
+            byte[] bad = (byte[])good.Clone();
+            for (int k = random.Next(1, 5); k > 0; k--) bad[random.Next(bad.Length)] = (byte)random.Next(256);
+            TryLoadAndDraw(bad, rasterizer);
+        }
+
+        byte[] real = File.ReadAllBytes(Fonts.RegularPath);
+        for (int round = 0; round < 12; round++)
+        {
+            byte[] bad = (byte[])real.Clone();
+            for (int k = random.Next(1, 4); k > 0; k--) bad[random.Next(12 + 16 * 19)] = (byte)random.Next(256);
+            TryLoadAndDraw(bad, rasterizer);
+        }
+    }
+
+    private static void TryLoadAndDraw(byte[] bytes, GlyphRasterizer rasterizer)
+    {
+        try
+        {
+            TrueTypeFont f = TrueTypeFont.Parse(bytes, "fuzzed.ttf");
+            foreach (char c in "AB漢")
+            {
+                int g = f.GetGlyphIndex(c);
+                rasterizer.Rasterize(f.GetOutline(g), f.ScaleForPixelSize(32), 0.25f, 0f, 2f);
+                f.GetAdvance(g);
+                f.GetKerning(g, g);
+            }
+        }
+        catch (FontFormatException)
+        {
+        }
+    }
+
     private static byte[] SyntheticBytes()
     {
         var b = new TestFontBuilder();

@@ -9,7 +9,7 @@ namespace Engine.UI.Text;
 public static class CharClass
 {
     private const string NoLineStart =
-        ")]}>,.!?:;%" +
+        ")]},.!?:;%" +
         "、。，．・：；？！‼⁇⁈⁉ー～〜…‥" +
         "」』）】〕〉》〙〗〟｝］｠’”»" +
         "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ" +
@@ -17,7 +17,7 @@ public static class CharClass
         "｡｣､･ｰﾞﾟ";
 
     private const string NoLineEnd =
-        "([{<" +
+        "([{" +
         "「『（【〔〈《〘〖〝｛［｟‘“«" +
         "｢";
 

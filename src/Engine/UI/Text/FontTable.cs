@@ -45,6 +45,13 @@ internal readonly struct FontTable
     public uint U32(int offset) => BinaryPrimitives.ReadUInt32BigEndian(At(offset, 4));
     public int I32(int offset) => BinaryPrimitives.ReadInt32BigEndian(At(offset, 4));
 
+    /// <summary>A 32-bit offset or count, which must fit an int (no font file is 2 GB).</summary>
+    public int Offset32(int offset)
+    {
+        uint v = U32(offset);
+        return v <= int.MaxValue ? (int)v : throw Error($"value {v} at offset {offset} is out of range");
+    }
+
     /// <summary>A 2.14 fixed-point number, as composite glyph transforms store them.</summary>
     public float F2Dot14(int offset) => I16(offset) / 16384f;
 

@@ -13,6 +13,8 @@ namespace Engine.UI.Text;
 public sealed class GlyphRasterizer
 {
     private const float Tolerance = 0.1f;
+    private const int MaxSide = 4096;
+    private const float MaxArea = 1 << 20;
 
     private float[] accumulation = [];
     private float[] distance = [];
@@ -28,14 +30,15 @@ public sealed class GlyphRasterizer
     public GlyphBitmap Rasterize(GlyphOutline outline, float scale, float shiftX = 0f, float shiftY = 0f, float outlineWidth = 0f, GlyphBitmap? target = null)
     {
         target ??= new GlyphBitmap();
-        if (outline.IsEmpty || scale <= 0f || !float.IsFinite(scale))
-        {
-            target.Resize(0, 0);
-            target.Left = target.Top = 0;
-            return target;
-        }
+        if (outline.IsEmpty || scale <= 0f || !float.IsFinite(scale)) return Clear(target);
 
-        float grow = outlineWidth > 0f ? outlineWidth : 0f;
+        float grow = outlineWidth > 0f ? MathF.Min(outlineWidth, 256f) : 0f;
+        float spanX = (outline.XMax - outline.XMin) * scale + 2 * grow, spanY = (outline.YMax - outline.YMin) * scale + 2 * grow;
+        float reachX = MathF.Max(MathF.Abs(outline.XMin), MathF.Abs(outline.XMax)) * scale;
+        float reachY = MathF.Max(MathF.Abs(outline.YMin), MathF.Abs(outline.YMax)) * scale;
+        // Only a corrupt outline (or an absurd size) is this big; it draws nothing rather than
+        // allocating gigabytes.
+        if (!(spanX * spanY <= MaxArea) || !(spanX < MaxSide && spanY < MaxSide) || !(reachX < 1e6f && reachY < 1e6f)) return Clear(target);
         int margin = grow > 0f ? (int)MathF.Ceiling(grow) + 1 : 0;
         int left = (int)MathF.Floor(outline.XMin * scale + shiftX) - margin;
         int right = (int)MathF.Ceiling(outline.XMax * scale + shiftX) + margin;
@@ -111,6 +114,13 @@ public sealed class GlyphRasterizer
             }
             if (c1 + 1 < stride) accumulation[row + c1 + 1] += d * (1f - previous);
         }
+    }
+
+    private static GlyphBitmap Clear(GlyphBitmap target)
+    {
+        target.Resize(0, 0);
+        target.Left = target.Top = 0;
+        return target;
     }
 
     // The integral of clamp(s, 0, 1) from minus infinity to v.

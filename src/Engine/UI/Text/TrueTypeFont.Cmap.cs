@@ -61,7 +61,7 @@ public sealed partial class TrueTypeFont
         {
             int platform = cmap.U16(4 + i * 8);
             int encoding = cmap.U16(6 + i * 8);
-            int offset = checked((int)cmap.U32(8 + i * 8));
+            int offset = cmap.Offset32(8 + i * 8);
             int format = cmap.U16(offset);
             // Prefer a full-range Unicode map (format 12), then a BMP map (format 4).
             int rank = (platform, encoding, format) switch
@@ -81,8 +81,8 @@ public sealed partial class TrueTypeFont
 
     private void ReadFormat12(FontTable cmap, int offset)
     {
-        int groups = checked((int)cmap.U32(offset + 12));
-        cmap.Require(offset + 16, checked(groups * 12));
+        int groups = cmap.Offset32(offset + 12);
+        if (groups > (cmap.Length - offset - 16) / 12) throw cmap.Error($"{groups} format 12 groups do not fit the table");
         rangeStart = new uint[groups];
         rangeEnd = new uint[groups];
         rangeGlyph = new int[groups];

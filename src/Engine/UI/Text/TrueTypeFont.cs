@@ -102,7 +102,7 @@ public sealed partial class TrueTypeFont
         int directory = 0;
         if (version == 0x74746366) // 'ttcf': a collection; use its first font
         {
-            directory = checked((int)file.U32(12));
+            directory = file.Offset32(12);
             version = file.U32(directory);
         }
         if (version == 0x4F54544F) throw new FontFormatException(name, "CFF ", "PostScript outlines are not supported, only TrueType glyf outlines");
@@ -151,7 +151,7 @@ public sealed partial class TrueTypeFont
         var offsets = new int[glyphCount + 1];
         for (int i = 0; i <= glyphCount; i++)
         {
-            int o = format == 0 ? loca.U16(i * 2) * 2 : checked((int)loca.U32(i * 4));
+            int o = format == 0 ? loca.U16(i * 2) * 2 : loca.Offset32(i * 4);
             if (o < 0 || o > glyfLength) throw new FontFormatException(loca.File, "loca", $"glyph {i} starts at {o}, past the end of glyf ({glyfLength} bytes)");
             if (i > 0 && o < offsets[i - 1]) throw new FontFormatException(loca.File, "loca", $"glyph {i} starts before glyph {i - 1}");
             offsets[i] = o;
