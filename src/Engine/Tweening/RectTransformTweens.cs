@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Engine.Tweening;
 
-/// <summary>Tween shortcuts on an interface rectangle's anchored position; like the transform shortcuts they target the rectangle and die with its node.</summary>
+/// <summary>
+/// Tween shortcuts on an interface rectangle's anchored position; like the transform shortcuts they target the
+/// rectangle and die with its node. Interface layout places a rectangle from its anchored position, so moves,
+/// punches and shakes of interface nodes go through these rather than through the local position.
+/// </summary>
 public static class RectTransformTweens
 {
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration)

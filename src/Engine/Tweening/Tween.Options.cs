@@ -49,7 +49,7 @@ public readonly partial struct Tween
         return this;
     }
 
-    /// <summary>An id to find the tween by (compared with Equals).</summary>
+    /// <summary>An id to find the tween by (compared with Equals); only tweens outside sequences are found by id.</summary>
     public Tween SetId(object? id)
     {
         TweenCore? c = Core;
@@ -67,7 +67,8 @@ public readonly partial struct Tween
 
     /// <summary>
     /// Kills the tween when <paramref name="node"/> is destroyed (deactivation leaves it running). Shortcuts
-    /// on a transform or a component link to its node by themselves; this replaces that link.
+    /// on a transform or a component link to its node by themselves; this replaces that link. Inside a sequence
+    /// only the sequence's own link counts.
     /// </summary>
     public Tween SetLink(Node? node)
     {
