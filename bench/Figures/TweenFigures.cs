@@ -75,3 +75,20 @@ internal sealed class TweenFixture : IDisposable
 
     public void Dispose() => world.Dispose();
 }
+
+/// <summary>Registers the tween measurements with the figure runner.</summary>
+public sealed class Tweens10kUpdateFigure : Bench.Harness.IFigure
+{
+    public string Name => Tweens10kUpdateMs.Name;
+    public string Unit => "ms";
+    public bool NeedsDisplay => false;
+    public double Run(bool quick) => Tweens10kUpdateMs.Run();
+}
+
+public sealed class TweensSteadyAllocFigure : Bench.Harness.IFigure
+{
+    public string Name => TweensSteadyAllocBytes.Name;
+    public string Unit => "bytes";
+    public bool NeedsDisplay => false;
+    public double Run(bool quick) => TweensSteadyAllocBytes.Run();
+}
