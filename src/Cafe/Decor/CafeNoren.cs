@@ -30,9 +30,16 @@ public sealed class CafeNoren : Component
     /// <summary>Current extra swing of a panel, degrees (for tests and effects).</summary>
     public float PushOf(int panel) => push != null && (uint)panel < (uint)push.Length ? push[panel] : 0f;
 
-    protected override void Awake()
+    protected override void Awake() => EnsureState();
+
+    /// <summary>
+    /// Gives each panel a random phase and a spring at rest, when the component comes alive and again if
+    /// the panels are set anew afterwards.
+    /// </summary>
+    private void EnsureState()
     {
         int n = panels.Length;
+        if (seeds != null && seeds.Length == n) return;
         seeds = new float[n];
         push = new float[n];
         speed = new float[n];
@@ -43,11 +50,14 @@ public sealed class CafeNoren : Component
     public void Part()
     {
         if (speed == null) return;
-        for (int i = 0; i < speed.Length; i++) speed[i] += (5.5f + 0.8f * i) * swing;
+        EnsureState();
+        for (int i = 0; i < speed!.Length; i++) speed[i] += (5.5f + 0.8f * i) * swing;
     }
 
     protected override void Update()
     {
+        if (seeds == null) return;
+        EnsureState();
         if (seeds == null || push == null || speed == null) return;
         World? w = Node.World;
         if (w == null) return;
