@@ -109,7 +109,8 @@ public sealed partial class ShopBuilder
         Node tray = Place(section, ShopNames.Tray, at);
         var b = new MeshBatch();
         Color lacquer = new(0.5f, 0.16f, 0.12f);
-        float len = 0.3f * places + 0.12f;
+        const float step = 0.26f;
+        float len = step * places + 0.12f;
         b.Add(ShopShapes.Board(len, 0.025f, 0.44f, 0.012f), lacquer, Vector3.Zero);
         b.Add(ShopShapes.Board(len, 0.045f, 0.035f, 0.012f), ShopPalette.Darken(lacquer, 0.2f), new Vector3(0f, 0f, -0.205f));
         b.Add(ShopShapes.Board(len, 0.045f, 0.035f, 0.012f), ShopPalette.Darken(lacquer, 0.2f), new Vector3(0f, 0f, 0.205f));
@@ -118,7 +119,7 @@ public sealed partial class ShopBuilder
         Bake(tray, "Model", b, mats.Solid);
         for (int p = 0; p < places; p++)
         {
-            Place(tray, ShopNames.Numbered(ShopNames.TrayPlace, p), new Vector3((p - (places - 1) * 0.5f) * 0.3f, 0.025f, 0f));
+            Place(tray, ShopNames.Numbered(ShopNames.TrayPlace, p), new Vector3((p - (places - 1) * 0.5f) * step, 0.025f, 0f));
         }
         trays.Add(tray);
         return tray;
@@ -151,19 +152,19 @@ public sealed partial class ShopBuilder
     /// <summary>Ramen: a steel plate with two burners for the broth pot and the noodle boiler.</summary>
     private void RamenSection(Node s, MeshBatch inlay, MeshBatch decor)
     {
-        inlay.Add(ShopShapes.Board(2.5f, 0.012f, 0.9f, 0.01f), ShopPalette.Steel, new Vector3(-0.95f, Top, -0.88f));
-        Rim(decor, -0.95f, -0.88f, 2.5f, 0.9f, ShopPalette.Darken(ShopPalette.Steel, 0.25f));
-        inlay.Add(MeshFactory.Ring("Burner", 0.24f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-1.55f, Top + 0.012f, -0.88f));
-        inlay.Add(MeshFactory.Ring("Burner", 0.22f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-0.4f, Top + 0.012f, -0.88f));
-        inlay.Add(ShopShapes.Board(1.3f, 0.018f, 0.75f, 0.01f), ShopPalette.Lighten(ShopPalette.Hinoki, 0.22f), new Vector3(0.35f, Top, -1.55f));
+        inlay.Add(ShopShapes.Board(2.2f, 0.012f, 0.74f, 0.01f), ShopPalette.Steel, new Vector3(-1.0f, Top, -0.8f));
+        Rim(decor, -1.0f, -0.8f, 2.2f, 0.74f, ShopPalette.Darken(ShopPalette.Steel, 0.25f));
+        inlay.Add(MeshFactory.Ring("Burner", 0.24f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-1.55f, Top + 0.012f, -0.8f));
+        inlay.Add(MeshFactory.Ring("Burner", 0.22f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-0.45f, Top + 0.012f, -0.8f));
+        decor.Add(ShopShapes.Board(1.15f, 0.035f, 0.72f, 0.015f), ShopPalette.Lighten(ShopPalette.Hinoki, 0.22f), new Vector3(0.4f, Top, -1.58f));
 
-        Place(s, ShopNames.BrothPot, new Vector3(-1.55f, Top, -0.88f));
-        Place(s, ShopNames.NoodleBoiler, new Vector3(-0.4f, Top, -0.88f));
-        Place(s, ShopNames.PrepBoard, new Vector3(0.35f, Top + 0.018f, -1.55f));
+        Place(s, ShopNames.BrothPot, new Vector3(-1.55f, Top + 0.012f, -0.8f));
+        Place(s, ShopNames.NoodleBoiler, new Vector3(-0.45f, Top + 0.012f, -0.8f));
+        Place(s, ShopNames.PrepBoard, new Vector3(0.4f, Top + 0.035f, -1.58f));
         Row(s, ShopNames.BowlStacks, ShopNames.BowlStack, new Vector3(-1.35f, Top, -1.75f), 3, 0.36f);
         Row(s, ShopNames.StockBins, ShopNames.StockBin, new Vector3(0.95f, Top, -0.78f), 4, 0.3f);
-        Tray(s, new Vector3(1.55f, Top, -1.6f), places: 4);
-        Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.0f));
+        Tray(s, new Vector3(1.62f, Top, -1.55f), places: 4);
+        Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.05f));
 
         // On the pass: a box of chopsticks and the spice jars.
         decor.Within(MeshBatch.Pose(new Vector3(-2.1f, ShopLayout.PassTop, -0.12f)), () =>
@@ -183,10 +184,10 @@ public sealed partial class ShopBuilder
     private void SushiSection(Node s, MeshBatch inlay, MeshBatch decor)
     {
         Color pale = ShopPalette.Lighten(ShopPalette.Hinoki, 0.45f);
-        inlay.Add(ShopShapes.Board(1.6f, 0.02f, 0.95f, 0.012f), pale, new Vector3(0f, Top, -1.45f));
+        decor.Add(ShopShapes.Board(1.6f, 0.04f, 0.95f, 0.015f), pale, new Vector3(0f, Top, -1.45f));
         inlay.Add(ShopShapes.Board(1.1f, 0.012f, 0.5f, 0.01f), ShopPalette.Lighten(ShopPalette.Counters[1], 0.55f), new Vector3(-1.15f, Top, -0.72f));
 
-        Place(s, ShopNames.SushiMat, new Vector3(0f, Top + 0.02f, -1.45f));
+        Place(s, ShopNames.SushiMat, new Vector3(0f, Top + 0.04f, -1.45f));
         Row(s, ShopNames.RollCards, ShopNames.RollCard, new Vector3(-1.45f, Top, -1.8f), 4, 0.26f);
         Place(s, ShopNames.SheetStack, new Vector3(-1.45f, Top, -0.75f));
         Place(s, ShopNames.RiceTub, new Vector3(-0.8f, Top, -0.75f));

@@ -67,7 +67,7 @@ public sealed partial class ShopBuilder
     }
 
     /// <summary>
-    /// One shop front: a two-storey facade with a big lit window and a door on the ground floor, a striped
+    /// One shop front, seen only from across the street, so built of plain blocks: a two-storey facade with a big lit window and a door on the ground floor, a striped
     /// awning or a short curtain over them, a sign board, a window above and something on the pavement.
     /// </summary>
     private void ShopFrontModel(Node street, MeshBatch glow, Front f)
@@ -81,32 +81,32 @@ public sealed partial class ShopBuilder
         var wall = new MeshBatch();
         wall.AddShaded(ShopShapes.Block(w, 5.2f, 0.6f), ShopPalette.Darken(f.Wall, 0.12f), f.Wall, new Vector3(0f, 0f, 0.3f));
         Bake(node, "Facade", wall, mats.Flat);
-        b.Add(ShopShapes.Board(w + 0.08f, 0.12f, 0.7f, 0.02f), f.Trim, new Vector3(0f, 2.55f, 0.3f));
-        b.Add(ShopShapes.Board(0.12f, 2.55f, 0.12f, 0.02f), f.Trim, new Vector3(-w * 0.5f + 0.06f, 0f, -0.02f));
-        b.Add(ShopShapes.Board(0.12f, 2.55f, 0.12f, 0.02f), f.Trim, new Vector3(w * 0.5f - 0.06f, 0f, -0.02f));
+        b.Add(ShopShapes.Block(w + 0.08f, 0.12f, 0.7f), f.Trim, new Vector3(0f, 2.55f, 0.3f));
+        b.Add(ShopShapes.Block(0.12f, 2.55f, 0.12f), f.Trim, new Vector3(-w * 0.5f + 0.06f, 0f, -0.02f));
+        b.Add(ShopShapes.Block(0.12f, 2.55f, 0.12f), f.Trim, new Vector3(w * 0.5f - 0.06f, 0f, -0.02f));
 
         // Ground floor: a shop window glowing from inside and a door beside it.
         float winW = w * 0.55f;
         float winX = -w * 0.5f + 0.2f + winW * 0.5f;
-        b.Add(ShopShapes.Board(winW + 0.12f, 1.45f, 0.1f, 0.02f), f.Trim, new Vector3(winX, 0.55f, -0.03f));
-        b.Add(ShopShapes.Board(winW + 0.2f, 0.55f, 0.3f, 0.03f), ShopPalette.Darken(f.Wall, 0.25f), new Vector3(winX, 0f, -0.1f));
+        b.Add(ShopShapes.Block(winW + 0.12f, 1.45f, 0.1f), f.Trim, new Vector3(winX, 0.55f, -0.03f));
+        b.Add(ShopShapes.Block(winW + 0.2f, 0.55f, 0.3f), ShopPalette.Darken(f.Wall, 0.25f), new Vector3(winX, 0f, -0.1f));
         float doorX = winX + winW * 0.5f + 0.45f;
-        b.Add(ShopShapes.Board(0.72f, 2.05f, 0.08f, 0.02f), f.Trim, new Vector3(doorX, 0f, -0.02f));
+        b.Add(ShopShapes.Block(0.72f, 2.05f, 0.08f), f.Trim, new Vector3(doorX, 0f, -0.02f));
 
-        // Upstairs window with a little balcony rail.
-        b.Add(ShopShapes.Board(1.1f, 0.8f, 0.08f, 0.02f), f.Trim, new Vector3(-0.2f, 3.3f, -0.02f));
-        b.Add(ShopShapes.Board(0.96f, 0.66f, 0.04f, 0.01f), ShopPalette.Lighten(ShopPalette.Sky, 0.2f), new Vector3(-0.2f, 3.37f, -0.05f));
+        // The upstairs window.
+        b.Add(ShopShapes.Block(1.1f, 0.8f, 0.08f), f.Trim, new Vector3(-0.2f, 3.3f, -0.02f));
+        b.Add(ShopShapes.Block(0.96f, 0.66f, 0.04f), ShopPalette.Lighten(ShopPalette.Sky, 0.2f), new Vector3(-0.2f, 3.37f, -0.05f));
 
         // Over the ground floor: a striped awning, or a short curtain and a lantern for the old-style shops.
         if (f.Kind == 2)
         {
             for (int k = 0; k < 5; k++)
             {
-                b.Add(ShopShapes.Board(winW / 5f - 0.02f, 0.42f, 0.015f, 0.005f), f.Awning, new Vector3(winX - winW * 0.5f + (k + 0.5f) * winW / 5f, 1.6f, -0.12f));
+                b.Add(ShopShapes.Block(winW / 5f - 0.02f, 0.42f, 0.015f), f.Awning, new Vector3(winX - winW * 0.5f + (k + 0.5f) * winW / 5f, 1.6f, -0.12f));
             }
-            var (paper, caps) = ShopShapes.Lantern(0.16f, 0.36f, ShopPalette.LanternRed, ShopPalette.Darken(ShopPalette.LanternRed, 0.35f));
-            b.AddPainted(paper, MeshBatch.Pose(new Vector3(doorX + 0.5f, 2.4f, -0.25f)));
-            b.AddPainted(caps, MeshBatch.Pose(new Vector3(doorX + 0.5f, 2.4f, -0.25f)));
+            // A red lantern by the door; from across the street a plain round one reads as well as a ribbed one.
+            b.Add(ShopShapes.Blob(0.16f, new Vector3(1f, 1.15f, 1f), 10, 7), ShopPalette.LanternRed, new Vector3(doorX + 0.5f, 2.0f, -0.25f));
+            b.Add(MeshFactory.Cylinder("Cap", 0.09f, 0.05f, 8), ShopPalette.Char, new Vector3(doorX + 0.5f, 2.35f, -0.25f));
         }
         else
         {
@@ -115,15 +115,15 @@ public sealed partial class ShopBuilder
             float sw = (w - 0.3f) / stripes;
             for (int k = 0; k < stripes; k++)
             {
-                Mesh strip = MeshFactory.WrapShell("Awning", sw, 0.55f, 0.45f, 8);
+                Mesh strip = MeshFactory.WrapShell("Awning", sw, 0.55f, 0.45f, 5);
                 b.Add(strip, k % 2 == 0 ? f.Awning : ShopPalette.Cream,
                     MeshBatch.Pose(new Vector3(-(w - 0.3f) * 0.5f + (k + 0.5f) * sw, 2.05f, -0.57f), new Vector3(0f, 180f, 0f)));
             }
         }
 
         // The sign board over the awning.
-        b.Add(ShopShapes.Board(w * 0.6f, 0.38f, 0.08f, 0.03f), f.Trim, new Vector3(0f, 2.75f, -0.06f));
-        b.Add(ShopShapes.Board(w * 0.6f - 0.1f, 0.28f, 0.02f, 0.01f), ShopPalette.Lighten(f.Awning, 0.2f), new Vector3(0f, 2.8f, -0.1f));
+        b.Add(ShopShapes.Block(w * 0.6f, 0.38f, 0.08f), f.Trim, new Vector3(0f, 2.75f, -0.06f));
+        b.Add(ShopShapes.Block(w * 0.6f - 0.1f, 0.28f, 0.02f), ShopPalette.Lighten(f.Awning, 0.2f), new Vector3(0f, 2.8f, -0.1f));
 
         // Something on the pavement: flower buckets, a bench or a pair of potted plants.
         float px = doorX + 0.75f;
@@ -133,16 +133,16 @@ public sealed partial class ShopBuilder
             for (int k = 0; k < 4; k++)
             {
                 float bx = winX - winW * 0.5f + 0.2f + k * 0.36f;
-                b.Add(MeshFactory.Cylinder("Bucket", 0.12f, 0.28f, 12), ShopPalette.Steel, new Vector3(bx, 0f, -0.35f));
-                b.Add(ShopShapes.Blob(0.14f, new Vector3(1f, 0.8f, 1f), 8, 5), ShopPalette.LeafDark, new Vector3(bx, 0.22f, -0.35f));
-                b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 0.6f, 1f), 8, 5), blooms[k], new Vector3(bx, 0.36f, -0.37f));
+                b.Add(MeshFactory.Cylinder("Bucket", 0.12f, 0.28f, 8), ShopPalette.Steel, new Vector3(bx, 0f, -0.35f));
+                b.Add(ShopShapes.Blob(0.14f, new Vector3(1f, 0.8f, 1f), 7, 4), ShopPalette.LeafDark, new Vector3(bx, 0.22f, -0.35f));
+                b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 0.6f, 1f), 7, 4), blooms[k], new Vector3(bx, 0.36f, -0.37f));
             }
         }
         else if (f.Kind == 0)
         {
-            b.Add(ShopShapes.Board(0.9f, 0.06f, 0.32f, 0.02f), ShopPalette.Walnut, new Vector3(winX, 0.42f, -0.45f));
-            b.Add(ShopShapes.Board(0.06f, 0.42f, 0.28f, 0.015f), ShopPalette.Cedar, new Vector3(winX - 0.38f, 0f, -0.45f));
-            b.Add(ShopShapes.Board(0.06f, 0.42f, 0.28f, 0.015f), ShopPalette.Cedar, new Vector3(winX + 0.38f, 0f, -0.45f));
+            b.Add(ShopShapes.Block(0.9f, 0.06f, 0.32f), ShopPalette.Walnut, new Vector3(winX, 0.42f, -0.45f));
+            b.Add(ShopShapes.Block(0.06f, 0.42f, 0.28f), ShopPalette.Cedar, new Vector3(winX - 0.38f, 0f, -0.45f));
+            b.Add(ShopShapes.Block(0.06f, 0.42f, 0.28f), ShopPalette.Cedar, new Vector3(winX + 0.38f, 0f, -0.45f));
         }
         Plant(b, new Vector3(px, 0f, -0.3f), 1.1f, ShopPalette.Terracotta);
         Bake(node, "Model", b, mats.Solid);

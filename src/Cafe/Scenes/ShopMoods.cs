@@ -5,20 +5,22 @@ namespace Cafe;
 
 /// <summary>
 /// The shop's own daylight moods. A room lit from its windows is darker and warmer than open sky, so
-/// these run lower and warmer than the code defaults. In the evening the light from above turns amber
-/// (the lanterns'), while a low blue dusk comes in through the windows behind the customers.
+/// these run lower and warmer than the code defaults. In the evening the "sun" is the lamplight over the
+/// counter, warm and from high above, while the room around it sinks into a blue dusk. Morning and noon
+/// carry their warmth in the light itself and need no screen tint, which spares a full-screen blend on
+/// software GL for half the day.
 /// </summary>
 public static class ShopMoods
 {
     public static readonly DayLight.Mood Morning = new(
         new Color(1f, 0.93f, 0.82f), 0.5f, new Vector3(38f, 62f, 0f),
         new Color(0.56f, 0.55f, 0.58f), new Color(0.56f, 0.5f, 0.46f), new Color(0.4f, 0.33f, 0.3f),
-        new Color(0.9f, 0.87f, 0.8f), new Color(1f, 0.86f, 0.66f, 0.04f));
+        new Color(0.9f, 0.87f, 0.8f), new Color(1f, 0.86f, 0.66f, 0f));
 
     public static readonly DayLight.Mood Noon = new(
         new Color(1f, 0.95f, 0.86f), 0.55f, new Vector3(55f, 40f, 0f),
         new Color(0.58f, 0.57f, 0.58f), new Color(0.57f, 0.52f, 0.47f), new Color(0.41f, 0.35f, 0.31f),
-        new Color(0.92f, 0.9f, 0.84f), new Color(1f, 0.85f, 0.6f, 0.05f));
+        new Color(0.92f, 0.9f, 0.84f), new Color(1f, 0.85f, 0.6f, 0f));
 
     public static readonly DayLight.Mood Closing = new(
         new Color(1f, 0.74f, 0.5f), 0.58f, new Vector3(30f, -35f, 0f),
@@ -26,9 +28,9 @@ public static class ShopMoods
         new Color(0.95f, 0.78f, 0.64f), new Color(1f, 0.6f, 0.3f, 0.1f));
 
     public static readonly DayLight.Mood Evening = new(
-        new Color(0.62f, 0.68f, 1f), 0.26f, new Vector3(24f, 50f, 0f),
-        new Color(0.56f, 0.38f, 0.28f), new Color(0.46f, 0.31f, 0.27f), new Color(0.2f, 0.15f, 0.2f),
-        new Color(0.25f, 0.27f, 0.45f), new Color(0.42f, 0.24f, 0.5f, 0.1f));
+        new Color(1f, 0.74f, 0.46f), 0.5f, new Vector3(68f, 25f, 0f),
+        new Color(0.36f, 0.32f, 0.46f), new Color(0.34f, 0.28f, 0.38f), new Color(0.16f, 0.12f, 0.18f),
+        new Color(0.2f, 0.22f, 0.4f), new Color(0.22f, 0.2f, 0.55f, 0.1f));
 
     public static readonly DayLight.Mood Rain = new(
         new Color(0.82f, 0.86f, 0.95f), 0.36f, new Vector3(50f, 30f, 0f),

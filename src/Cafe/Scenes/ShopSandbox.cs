@@ -48,6 +48,7 @@ public static class ShopSandbox
                 case "run": day.running = value > 0f; break;
                 case "outlines": if (shop.World != null) Engine.Rendering.RenderSettings.For(shop.World).Outlines = value > 0f; break;
                 case "hide": shop.Find(kv[1])?.SetActive(false); break;
+                case "veil": if (light != null && value <= 0f) light.veilMaterial = null; break;
             }
         }
         pager?.Jump(Math.Clamp(section, 0, ShopNames.Sections.Length - 1));
