@@ -1,0 +1,134 @@
+using System.Text.Json;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Loads authored JSON assets by name from the content folder: <c>Load&lt;T&gt;("GameConfig")</c> reads
+/// <c>content/GameConfig.json</c> with the rules of <see cref="ContentJson"/>. An asset that cannot be used
+/// (malformed JSON, a value of the wrong type, an id that names no record) is one clear logged error naming
+/// the file and where in it, and the caller gets null, never a half-loaded object. Records with ids that a
+/// load defines join <see cref="Registry"/>, so later assets can refer to them.
+/// </summary>
+public sealed class ContentLoader
+{
+    public const string Extension = ".json";
+
+    public ContentLoader(string? root = null, ContentRegistry? registry = null)
+    {
+        Root = Path.GetFullPath(root ?? ContentPaths.Root);
+        Registry = registry ?? new ContentRegistry();
+    }
+
+    public string Root { get; }
+
+    /// <summary>Records defined by every asset loaded so far.</summary>
+    public ContentRegistry Registry { get; }
+
+    /// <summary>The full path of an asset; the name may hold subfolders ("levels/Catalog") but may not leave the content folder.</summary>
+    public string PathOf(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("An asset needs a name.", nameof(name));
+        string full = Path.GetFullPath(Path.Combine(Root, name + Extension));
+        string rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"The asset name '{name}' points outside the content folder.", nameof(name));
+        }
+        return full;
+    }
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>The asset, or null when it is missing or unusable; both are logged.</summary>
+    public T? Load<T>(string name) where T : class
+    {
+        ContentLoadStatus status = TryLoad(name, out T? value);
+        if (status == ContentLoadStatus.Missing) EngineLog.Error($"Content: {name}{Extension} not found in {Root}.");
+        return value;
+    }
+
+    /// <summary>
+    /// Loads an asset. A missing file is reported only through the status, so a caller with its own message
+    /// for that case logs it once; an unusable file is logged here.
+    /// </summary>
+    public ContentLoadStatus TryLoad<T>(string name, out T? value) where T : class
+    {
+        value = null;
+        string path = PathOf(name);
+        if (!File.Exists(path)) return ContentLoadStatus.Missing;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Content: could not read {name}{Extension}: {ex.Message}");
+            return ContentLoadStatus.Invalid;
+        }
+        value = Parse<T>(text, name + Extension);
+        return value == null ? ContentLoadStatus.Invalid : ContentLoadStatus.Loaded;
+    }
+
+    /// <summary>Reads an asset from text; <paramref name="assetName"/> names it in errors. Null (logged) when unusable.</summary>
+    public T? Parse<T>(string json, string assetName) where T : class
+    {
+        using ReferenceContext.Scope scope = ReferenceContext.Begin(assetName);
+        ReferenceContext context = ReferenceContext.Current!;
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, ContentJson.Options);
+        }
+        catch (JsonException ex)
+        {
+            EngineLog.Error($"Content: {assetName} is not valid: {Describe(ex)}");
+            return null;
+        }
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            EngineLog.Error($"Content: {assetName} could not be read as {typeof(T).Name}: {ex.Message}");
+            return null;
+        }
+        if (value == null)
+        {
+            EngineLog.Error($"Content: {assetName} holds null, not a {typeof(T).Name}.");
+            return null;
+        }
+        if (!Resolve(context, assetName)) return null;
+        Registry.AddRange(context.Defined.All);
+        return value;
+    }
+
+    /// <summary>Fills every reference by id; each one that names no single record of its kind is logged.</summary>
+    private bool Resolve(ReferenceContext context, string assetName)
+    {
+        bool ok = true;
+        foreach (PendingReference p in context.Pending)
+        {
+            ContentRegistry.LookupResult r = context.Defined.Lookup(p.Id, p.Wanted, Registry);
+            if (r.Found != null)
+            {
+                p.Assign!(r.Found);
+                continue;
+            }
+            EngineLog.Error($"Content: {assetName}: {p.Where()}: {r.Describe(p.Id, p.Wanted)}.");
+            ok = false;
+        }
+        return ok;
+    }
+
+    /// <summary>"line 3, position 14 ($.drinks[1].price): reason", with line and position counted from 1.</summary>
+    internal static string Describe(JsonException ex)
+    {
+        string reason = ex.Message;
+        int cut = reason.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        if (cut >= 0) reason = reason[..cut];
+        string where = ex.LineNumber is long line
+            ? $"line {line + 1}, position {(ex.BytePositionInLine ?? 0) + 1}"
+            : "unknown position";
+        if (!string.IsNullOrEmpty(ex.Path) && ex.Path != "$") where += $" ({ex.Path})";
+        return $"{where}: {reason}";
+    }
+}
