@@ -120,7 +120,11 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        if (Node.World != null) UISystem.Of(Node.World).Register(this);
+        if (Node.World == null) return;
+        UISystem ui = UISystem.Of(Node.World);
+        ui.Register(this);
+        // Sized at once, so rects read right after building the UI are already in screen terms.
+        if (renderMode == CanvasRenderMode.ScreenSpaceOverlay && FindParentCanvas() == null) ui.FitRootCanvas(this, Node.World.Input.ScreenSize);
     }
 
     protected internal override void OnDisable()

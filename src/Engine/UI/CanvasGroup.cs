@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.UI;
 /// is not interactable or does not block raycasts turns those off for everything beneath it. A group that
 /// ignores its parent groups starts the chain afresh.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTweenable
 {
     private float alpha = 1f;
     private bool interactable = true;

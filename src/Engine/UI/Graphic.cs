@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// rect changes or the canvas scale changes. Its colour is baked into the mesh; the selectable's
 /// transition <see cref="Tint"/> and the canvas groups' alpha are multiplied in when the draw list is built.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTweenable
 {
     private static readonly UIVertexHelper SharedHelper = new(new UIMesh());
 

@@ -21,7 +21,8 @@ public enum RectEdge
 /// <summary>
 /// The layout maths of a UI rect. The rect is derived from the parent's rect, the anchors, the pivot, the
 /// anchored position and the size delta; it is computed on demand and cached against the versions of those
-/// inputs, so a parent's change of size reaches every child the next time the child is read. The layout
+/// inputs. A change of a rect's size reaches the children laid out in it at once; a node moved under another
+/// parent is laid out in its new parent's rect the next time it is read or drawn. The layout
 /// writes the x and y of the local position only when the computed value changes, so a position set
 /// directly on the transform lasts until the layout itself moves the node.
 /// </summary>
@@ -100,7 +101,8 @@ public partial class RectTransform
         Vector2 size = maxPos - minPos + sizeDelta;
         Vector2 local = minPos + (maxPos - minPos) * pivot + anchoredPosition;
 
-        if (size != rectSize || pivot != seenPivot)
+        bool rectChanged = size != rectSize || pivot != seenPivot;
+        if (rectChanged)
         {
             rectSize = size;
             seenPivot = pivot;
@@ -111,6 +113,13 @@ public partial class RectTransform
             appliedLocal = local;
             Vector3 lp = LocalPosition;
             LocalPosition = new Vector3(local.X, local.Y, lp.Z);
+        }
+        if (!rectChanged) return;
+        // Children already laid out in this rect follow at once, so their transforms are right when read.
+        var kids = Node.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].Transform is RectTransform c && c.seenParent == this) c.RefreshIfStale(this);
         }
     }
 

@@ -97,7 +97,7 @@ public sealed partial class UISystem
         if (mesh.indexCount == 0) return;
         Matrix4x4 m = g.Transform.LocalToWorld;
         if (ctxWorld) m *= ctxInverse;
-        else if (g.PixelSnap) SnapTranslation(ref m);
+        else if (g.PixelSnap) SnapToPixel(ref m, g.RectTransform.Rect.Min);
 
         Rect b = Bounds(mesh.Bounds, m);
         if (!ctxWorld && !b.Overlaps(ctxScreen)) return;
@@ -113,12 +113,13 @@ public sealed partial class UISystem
         ctxList.Append(mesh, m, tint, cut, clip, ctxWorld);
     }
 
-    /// <summary>Whole-pixel placement keeps an unrotated, unscaled-by-fractions text on the pixel grid.</summary>
-    private static void SnapTranslation(ref Matrix4x4 m)
+    /// <summary>Moves an unrotated graphic so its rect's corner lands on a whole pixel (text stays crisp).</summary>
+    private static void SnapToPixel(ref Matrix4x4 m, Vector2 corner)
     {
         if (m.M12 != 0f || m.M21 != 0f) return;
-        m.M41 = MathF.Round(m.M41);
-        m.M42 = MathF.Round(m.M42);
+        float x = corner.X * m.M11 + m.M41, y = corner.Y * m.M22 + m.M42;
+        m.M41 += MathF.Round(x) - x;
+        m.M42 += MathF.Round(y) - y;
     }
 
     private static Rect Bounds(Rect local, in Matrix4x4 m)

@@ -89,14 +89,19 @@ public sealed partial class UISystem
         {
             Canvas c = canvases[i];
             if (c.parentCanvas != null || !c.IsActiveAndEnabled) continue;
-            if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
-            {
-                CanvasScaler? scaler = c.Node.GetComponent<CanvasScaler>();
-                if (scaler != null && scaler.Enabled) scaler.Apply(screenSize);
-                c.FitToScreen(screenSize);
-            }
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) FitRootCanvas(c, screenSize);
             RunLayout(c.Node);
         }
+    }
+
+    /// <summary>Applies an overlay root canvas's scaler and sizes it to the screen.</summary>
+    internal void FitRootCanvas(Canvas c, Vector2 screenSize)
+    {
+        if (screenSize.X < 1f) screenSize.X = 1f;
+        if (screenSize.Y < 1f) screenSize.Y = 1f;
+        CanvasScaler? scaler = c.Node.GetComponent<CanvasScaler>();
+        if (scaler != null && scaler.Enabled) scaler.Apply(screenSize);
+        c.FitToScreen(screenSize);
     }
 
     /// <summary>Finds each canvas's parent canvas and sorts the layers.</summary>
