@@ -85,8 +85,8 @@ public abstract class Graphic : Component, IColorTweenable
     /// <summary>The cached mesh (local rect space); valid after the graphic was drawn or <see cref="Rebuild"/>.</summary>
     public UIMesh Mesh => mesh;
 
-    /// <summary>The scale (screen pixels per unit) the mesh is being built for; text rasterizes at it.</summary>
-    protected float BuildScale { get; private set; } = 1f;
+    /// <summary>The scale (screen pixels per unit) the mesh was last built for (0 before the first build); text rasterizes at it.</summary>
+    protected float BuildScale { get; private set; }
 
     /// <summary>The canvas's reference pixels per unit while the mesh is built.</summary>
     protected float BuildPixelsPerUnit { get; private set; } = 100f;
