@@ -44,7 +44,7 @@ public static partial class ContentValidator
             Unique("bowls", c.bowls, d => d.id);
             Unique("rolls", c.rolls, d => d.id);
             Unique("sides", c.sides, d => d.id);
-            UniqueAcross("menu items", c.AllItems.Where(i => i != null).Select(i => (Describe(i!), i!.id)), reportEmpty: false);
+            UniqueAcross("menu items", c.AllItems.Where(i => i != null).Select(i => ((object)i!, i!.id)), reportEmpty: false);
             Unique("upgrades", c.upgrades, u => u.id);
             Unique("decor", c.decor, u => u.id);
             Unique("decorItems", c.decorItems, d => d.id);
@@ -57,9 +57,10 @@ public static partial class ContentValidator
             Unique("visitors", c.visitors, v => v.id);
             Unique("chapters", c.chapters, ch => ch.id);
             Unique("beats", c.beats, b => b.id);
-            UniqueAcross("day events", AllDayEvents().Select(e => (Describe(e), e.id)));
-            UniqueAcross("restore tasks", AllTasks().Select(t => (Describe(t.Task) + " of " + Describe(t.Chapter), t.Task.id)));
-            UniqueAcross("ingredients", Ingredients().Select(i => ($"IngredientData '{i.id}'", i.id)));
+            UniqueAcross("day events", AllDayEvents().Select(e => ((object)e, e.id)));
+            var chapterOf = AllTasks().GroupBy(t => t.Task, ReferenceEqualityComparer.Instance).ToDictionary(g => g.Key!, g => g.First().Chapter, ReferenceEqualityComparer.Instance);
+            UniqueAcross("restore tasks", AllTasks().Select(t => ((object)t.Task, t.Task.id)), where: t => Describe(t) + " of " + Describe(chapterOf[t]));
+            UniqueAcross("ingredients", Ingredients().Select(i => ((object)i, i.id)));
         }
 
         private void Unique<T>(string list, List<T?>? items, Func<T, string> id) where T : class
@@ -74,25 +75,23 @@ public static partial class ContentValidator
             }
         }
 
-        /// <summary>Ids shared between records of several lists; records that are the same one are not counted twice.</summary>
-        private void UniqueAcross(string what, IEnumerable<(string Record, string Id)> records, bool reportEmpty = true)
+        /// <summary>
+        /// Ids shared between records of one kind gathered from several places; one record met twice is not
+        /// a clash. <paramref name="where"/> says where a record sits, for the message.
+        /// </summary>
+        private void UniqueAcross(string what, IEnumerable<(object Record, string Id)> records, bool reportEmpty = true, Func<object, string>? where = null)
         {
-            var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach ((string record, string id) in records)
+            var seen = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach ((object record, string id) in records)
             {
+                string name = where?.Invoke(record) ?? Describe(record);
                 if (string.IsNullOrEmpty(id))
                 {
-                    if (reportEmpty) Fail($"{record} has no id");
+                    if (reportEmpty) Fail($"{name} has no id");
                     continue;
                 }
-                if (seen.TryGetValue(id, out string? first))
-                {
-                    if (first != record) Fail($"{record} shares its id with {first} among the {what}");
-                }
-                else
-                {
-                    seen[id] = record;
-                }
+                if (!seen.TryGetValue(id, out object? first)) seen[id] = record;
+                else if (!ReferenceEquals(first, record)) Fail($"{name} shares its id with {where?.Invoke(first) ?? Describe(first)} among the {what}");
             }
         }
 
@@ -147,6 +146,7 @@ public static partial class ContentValidator
             RestoreTask t => $"RestoreTask '{t.id}'",
             StoryBeat b => $"StoryBeat '{b.id}'",
             DecorItem d => $"DecorItem '{d.id}'",
+            IngredientData i => $"IngredientData '{i.id}'",
             DecorTheme d => $"DecorTheme '{d.id}'",
             DecorSet d => $"DecorSet '{d.id}'",
             RoomPlace p => $"RoomPlace '{p.id}'",
