@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     private readonly List<ILateTickable> lateTickables = new();
     private readonly List<Action> animationPasses = new();
     private bool listsHaveHoles;
+    private readonly Action inputPhase, routinePhase, tweenPhase, renderPhase;
 
     /// <summary>The ambient world of game code; a test makes its own and steps it.</summary>
     public static World? Current { get; set; }
@@ -64,6 +65,11 @@ public sealed class World : IDisposable
         Scenes.AddScene(MainScene);
         ActiveScene = MainScene;
         Current ??= this;
+        // Phase delegates are made once so a steady frame allocates nothing.
+        inputPhase = Input.Update;
+        routinePhase = Routines.Update;
+        tweenPhase = () => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        renderPhase = () => Renderer.Render(this);
     }
 
     /// <summary>Makes this the ambient world.</summary>
@@ -88,7 +94,7 @@ public sealed class World : IDisposable
             Audio.Update(Clock.UnscaledDeltaTime);
 
             // 1. input
-            Guarded(Input.Update, "input");
+            Guarded(inputPhase, "input");
 
             // 2. ticks, starts, updates
             for (int i = 0; i < tickables.Count; i++)
@@ -114,8 +120,8 @@ public sealed class World : IDisposable
             MainThread.Drain();
 
             // 4. routines, then tweens
-            Guarded(Routines.Update, "routines");
-            Guarded(() => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime), "tweens");
+            Guarded(routinePhase, "routines");
+            Guarded(tweenPhase, "tweens");
 
             // 5. animation
             for (int i = 0; i < animationPasses.Count; i++) Guarded(animationPasses[i], "animation");
@@ -143,7 +149,7 @@ public sealed class World : IDisposable
             FlushDestroyed();
             Scenes.Update();
             CompactLists();
-            Guarded(() => Renderer.Render(this), "render");
+            Guarded(renderPhase, "render");
         }
         finally
         {

@@ -170,3 +170,16 @@ public class FrameOrderTests
         Assert.Equal(0.2, host.World.Clock.RealtimeSinceStartup, 5);
     }
 }
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void AnEmptySteadyFrameAllocatesNothing()
+    {
+        using var host = new Engine.Testing.TestHost();
+        host.Frame(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

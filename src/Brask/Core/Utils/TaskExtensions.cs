@@ -35,6 +35,12 @@ public static class TaskExtensions
         return done.Task;
     }
 
+    /// <summary>
+    /// A task that completes when the tween ends or is killed (true when it reached its end). It adds a
+    /// kill listener of its own and never replaces the tween's own callbacks; a dead tween gives a completed task.
+    /// </summary>
+    public static Task<bool> AsTask(this Engine.Tweening.Tween tween) => tween.AsTask();
+
     // Runs as an ownerless routine on the world's unscaled clock, so the time scale never stretches it
     // and the awaiting code resumes on the main thread.
     private static System.Collections.IEnumerator WaitThenComplete(float seconds, TaskCompletionSource done)
