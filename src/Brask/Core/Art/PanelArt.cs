@@ -1,0 +1,299 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using static Brask.Core.Art.ArtKit;
+
+namespace Brask.Core.Art;
+
+/// <summary>
+/// Stretchable panels: pills, glossy buttons, cards, paper and wood panels, bars, the switch, the
+/// speech bubble and the ribbon banner. Each is drawn just large enough for its corners plus a small
+/// stretchable middle, with nine-slice borders that keep the corners (and any shadow margin) whole.
+/// </summary>
+internal static class PanelArt
+{
+    private const float Margin = ArtLibrary.ShadowMargin * S;
+    private const float Stretch = 8f;
+
+    public static void Register(ArtLibrary lib)
+    {
+        lib.Register("pill", () => Rounded("pill", 24f, false, (c, b, r) => c.FillRoundRect(b, r, Color.White)));
+        lib.Register("pill_outline", () => Rounded("pill_outline", 24f, false, (c, b, r) => OutlineOnly(c, b, r)));
+        lib.Register("pill_shadow", () => Rounded("pill_shadow", 24f, true, (c, b, r) => Card(c, b, r)));
+        lib.Register("button", () => Rounded("button", 28f, true, (c, b, r) => Button(c, b, r, null)));
+        lib.Register("button_red", () => Rounded("button_red", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternRed)));
+        lib.Register("button_green", () => Rounded("button_green", 28f, true, (c, b, r) => Button(c, b, r, Palette.Matcha)));
+        lib.Register("button_orange", () => Rounded("button_orange", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternOrange)));
+        lib.Register("button_indigo", () => Rounded("button_indigo", 28f, true, (c, b, r) => Button(c, b, r, Palette.Indigo)));
+        lib.Register("button_gold", () => Rounded("button_gold", 28f, true, (c, b, r) => Button(c, b, r, Palette.Gold)));
+        lib.Register("button_cream", () => Rounded("button_cream", 28f, true, (c, b, r) => Button(c, b, r, Palette.Cream)));
+        lib.Register("button_gray", () => Rounded("button_gray", 28f, true, (c, b, r) => Button(c, b, r, Palette.Stone)));
+
+        foreach (int radius in new[] { 12, 24, 40 })
+        {
+            string n = $"card_r{radius}";
+            lib.Register(n, () => Rounded(n, radius, true, (c, b, r) => Card(c, b, r)));
+            lib.Register(n + "_flat", () => Rounded(n + "_flat", radius, false, (c, b, r) => c.FillRoundRect(b, r, Color.White)));
+            lib.Register(n + "_outline", () => Rounded(n + "_outline", radius, false, (c, b, r) => OutlineOnly(c, b, r)));
+        }
+
+        lib.Register("panel_paper", () => Rounded("panel_paper", 28f, true, PaperPanel));
+        lib.Register("panel_wood", () => Rounded("panel_wood", 36f, true, WoodPanel));
+        lib.Register("bar_track", () => Rounded("bar_track", 20f, false, BarTrack));
+        lib.Register("bar_fill", () => Rounded("bar_fill", 16f, false, BarFill));
+        lib.Register("switch_track", () => Rounded("switch_track", 22f, false, SwitchTrack));
+        lib.Register("switch_knob", SwitchKnob);
+        lib.Register("bubble", () => Rounded("bubble", 28f, true, (c, b, r) => Bubble(c, b, r)));
+        lib.Register("bubble_tail", BubbleTail);
+        lib.Register("speech_bubble", SpeechBubble);
+        lib.Register("ribbon", Ribbon);
+    }
+
+    /// <summary>
+    /// A rounded rectangle sprite of corner <paramref name="radiusUnits"/>: the body fills the canvas
+    /// but for the shadow margin, and the nine-slice border holds margin and corner.
+    /// </summary>
+    private static Sprite Rounded(string name, float radiusUnits, bool shadow, Action<PixelCanvas, Rect, float> paint)
+    {
+        float r = radiusUnits * S;
+        float m = shadow ? Margin : 2f;
+        int size = (int)MathF.Ceiling(2f * (m + r) + Stretch);
+        var c = new PixelCanvas(size, size);
+        var body = new Rect(m, m, size - 2f * m, size - 2f * m);
+        paint(c, body, r);
+        return Finish(c, name, Border(MathF.Ceiling(m + r) + 1f));
+    }
+
+    private static void Card(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Color.White);
+        // A whisper of shade along the lower edge gives the card its thickness.
+        c.InnerShadow(mask, new Vector2(0f, -3f), 2f, new Color(0.55f, 0.45f, 0.38f, 0.14f));
+        CardShadow(c, mask);
+    }
+
+    private static void CardShadow(PixelCanvas c, PixelMask mask)
+    {
+        c.Shadow(mask, new Vector2(0f, 2.5f * S), 3.5f * S, Palette.Shadow);
+        c.Shadow(mask, new Vector2(0f, 0.6f * S), 0.8f * S, Palette.Shadow.WithAlpha(0.18f));
+    }
+
+    private static void OutlineOnly(PixelCanvas c, Rect b, float r)
+    {
+        float w = 3f * S;
+        var inner = new Rect(b.X + w * 0.5f, b.Y + w * 0.5f, b.Width - w, b.Height - w);
+        c.StrokeRoundRect(inner, r - w * 0.5f, w, Color.White);
+    }
+
+    /// <summary>A pill-shaped button: a face over a deeper lip, a light top rim and a soft gloss. Without a colour it is drawn in greys for tinting.</summary>
+    private static void Button(PixelCanvas c, Rect b, float r, Color? color)
+    {
+        float lip = 3.5f * S;
+        bool tint = color == null;
+        Color baseColor = color ?? new Color(0.9f, 0.9f, 0.9f);
+        Color top = tint ? Color.White : Palette.Lighter(baseColor, 0.22f);
+        Color lipColor = tint ? new Color(0.62f, 0.6f, 0.6f) : Palette.Deeper(baseColor, 0.24f);
+        Color outline = tint ? new Color(0.5f, 0.48f, 0.48f) : Palette.Deeper(baseColor, 0.42f);
+
+        var whole = c.RoundRectMask(b, r);
+        c.Fill(whole, outline);
+        var inside = new Rect(b.X + S, b.Y + S, b.Width - 2 * S, b.Height - 2 * S);
+        c.FillRoundRect(inside, r - S, lipColor);
+        var face = new Rect(inside.X, inside.Y, inside.Width, inside.Height - lip);
+        var faceMask = c.RoundRectMask(face, r - S);
+        c.Fill(faceMask, Paint.Vertical(face.YMin, face.YMax, top, baseColor));
+        c.InnerHighlight(faceMask, new Vector2(0f, 1.2f * S), 0.8f * S, Color.White.WithAlpha(tint ? 0.9f : 0.55f));
+        c.InnerShadow(faceMask, new Vector2(0f, -1.5f * S), 1.2f * S, Palette.Deeper(baseColor, 0.15f).WithAlpha(0.35f));
+        // Gloss: a soft band over the upper half of the face, inset from its ends.
+        var gl = new Rect(face.X + r * 0.45f, face.Y + 2.2f * S, face.Width - r * 0.9f, face.Height * 0.34f);
+        var glMask = c.RoundRectMask(gl, gl.Height * 0.5f).Blur(0.7f * S);
+        c.Fill(glMask, Paint.Vertical(gl.YMin, gl.YMax, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.12f)));
+        CardShadow(c, whole);
+    }
+
+    private static void PaperPanel(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Paint.Vertical(b.YMin, b.YMax, Palette.Paper, Palette.Cream));
+        c.InnerShadow(mask, new Vector2(0f, -2.5f * S), 2f * S, Palette.CreamDeep.WithAlpha(0.9f));
+        c.InnerHighlight(mask, new Vector2(0f, 1.5f * S), S, Color.White.WithAlpha(0.9f));
+        float inset = 7f * S;
+        var line = new Rect(b.X + inset, b.Y + inset, b.Width - 2 * inset, b.Height - 2 * inset);
+        c.StrokeRoundRect(line, r - inset, 1.1f * S, Palette.Parchment.WithAlpha(0.75f));
+        CardShadow(c, mask);
+    }
+
+    private static void WoodPanel(PixelCanvas c, Rect b, float r)
+    {
+        var frame = c.RoundRectMask(b, r);
+        c.Fill(frame, Palette.WoodDeep);
+        var woodRect = new Rect(b.X + 1.5f * S, b.Y + 1.5f * S, b.Width - 3 * S, b.Height - 3 * S);
+        var wood = c.RoundRectMask(woodRect, r - 1.5f * S);
+        c.Fill(wood, Paint.Custom(p =>
+        {
+            float grain = Noise(p.X * 0.012f, p.Y * 0.16f, 3) * 0.6f + Noise(p.X * 0.05f, p.Y * 0.5f, 7) * 0.4f;
+            float v = (p.Y - woodRect.YMin) / woodRect.Height;
+            Color baseC = Palette.Mix(Palette.WoodLight, Palette.Wood, v);
+            return Palette.Mix(baseC, Palette.WoodDark, MathF.Max(0f, grain - 0.45f) * 0.9f);
+        }));
+        c.InnerHighlight(wood, new Vector2(0f, 1.5f * S), 0.8f * S, Palette.Lighter(Palette.WoodLight, 0.5f).WithAlpha(0.8f));
+        c.InnerShadow(wood, new Vector2(0f, -2f * S), 1.5f * S, Palette.WoodDeep.WithAlpha(0.5f));
+
+        float t = 9f * S;
+        var paperRect = new Rect(b.X + t, b.Y + t, b.Width - 2 * t, b.Height - 2 * t);
+        float pr = r - t * 0.75f;
+        // The paper sits in a groove: a dark rim, then the face with a shadow at its top.
+        c.FillRoundRect(new Rect(paperRect.X - 0.8f * S, paperRect.Y - 0.8f * S, paperRect.Width + 1.6f * S, paperRect.Height + 1.6f * S),
+            pr + 0.8f * S, Palette.WoodDeep.WithAlpha(0.9f));
+        var paper = c.RoundRectMask(paperRect, pr);
+        c.Fill(paper, Paint.Vertical(paperRect.YMin, paperRect.YMax, Palette.Paper, Palette.Cream));
+        c.InnerShadow(paper, new Vector2(0f, 2.5f * S), 2f * S, Palette.WoodDark.WithAlpha(0.45f));
+        CardShadow(c, frame);
+    }
+
+    private static void BarTrack(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Palette.Ink.WithAlpha(0.42f));
+        c.InnerShadow(mask, new Vector2(0f, 2f * S), 1.5f * S, Palette.Ink.WithAlpha(0.45f));
+        c.InnerHighlight(mask, new Vector2(0f, -1.2f * S), 0.7f * S, Color.White.WithAlpha(0.35f));
+    }
+
+    private static void BarFill(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Paint.Vertical(b.YMin, b.YMax, new GradientStop(0f, Color.White), new GradientStop(0.5f, new Color(0.93f, 0.93f, 0.93f)),
+            new GradientStop(1f, new Color(0.78f, 0.77f, 0.77f))));
+        c.InnerShadow(mask, new Vector2(0f, -1.5f * S), S, new Color(0.55f, 0.53f, 0.53f, 0.5f));
+        var gl = new Rect(b.X + r * 0.5f, b.Y + 0.25f * b.Height * 0.5f, b.Width - r, b.Height * 0.28f);
+        c.Fill(c.RoundRectMask(gl, gl.Height * 0.5f).Blur(0.5f * S), Color.White, 0.85f);
+    }
+
+    private static void SwitchTrack(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Paint.Vertical(b.YMin, b.YMax, new Color(0.86f, 0.86f, 0.86f), Color.White));
+        c.InnerShadow(mask, new Vector2(0f, 2.5f * S), 2f * S, new Color(0.35f, 0.33f, 0.33f, 0.45f));
+    }
+
+    private static Sprite SwitchKnob()
+    {
+        var c = Icon(48f);
+        float rad = 18f * S;
+        var center = new Vector2(c.Width * 0.5f, c.Height * 0.5f - 1.5f * S);
+        var mask = c.CircleMask(center, rad);
+        c.Fill(mask, Paint.Vertical(center.Y - rad, center.Y + rad, Color.White, Palette.Paper));
+        c.InnerShadow(mask, new Vector2(0f, -1.5f * S), 1.5f * S, new Color(0.6f, 0.55f, 0.5f, 0.35f));
+        c.Shadow(mask, new Vector2(0f, 1.5f * S), 1.8f * S, Palette.ShadowDeep.WithAlpha(0.4f));
+        return Finish(c, "switch_knob");
+    }
+
+    private static void Bubble(PixelCanvas c, Rect b, float r)
+    {
+        var mask = c.RoundRectMask(b, r);
+        c.Fill(mask, Color.White);
+        c.InnerShadow(mask, new Vector2(0f, -2f * S), 1.5f * S, new Color(0.6f, 0.5f, 0.42f, 0.16f));
+        CardShadow(c, mask);
+    }
+
+    private static Path2D TailPath(Vector2 top, float width, float height, float overlap)
+    {
+        // A soft, slightly rounded triangle whose flat top hides inside the bubble.
+        var p = new Path2D();
+        float hw = width * 0.5f;
+        p.MoveTo(top.X - hw, top.Y - overlap);
+        p.LineTo(top.X + hw, top.Y - overlap);
+        p.LineTo(top.X + hw, top.Y);
+        p.CubicTo(new Vector2(top.X + hw * 0.55f, top.Y + height * 0.35f), new Vector2(top.X + hw * 0.2f, top.Y + height * 0.8f), new Vector2(top.X, top.Y + height));
+        p.CubicTo(new Vector2(top.X - hw * 0.2f, top.Y + height * 0.8f), new Vector2(top.X - hw * 0.55f, top.Y + height * 0.35f), new Vector2(top.X - hw, top.Y));
+        return p.Close();
+    }
+
+    private static Sprite BubbleTail()
+    {
+        var c = new PixelCanvas((int)(44 * S), (int)(40 * S));
+        float overlap = 6f * S;
+        var top = new Vector2(c.Width * 0.5f, overlap + S);
+        var mask = c.PathMask(TailPath(top, 36f * S, 22f * S, overlap));
+        c.Fill(mask, Color.White);
+        // The shadow only below the bubble's edge, so it never darkens the bubble it joins.
+        var shadow = mask.Offset(new Vector2(0f, 2.5f * S)).Blur(3f * S);
+        for (int y = 0; y < c.Height; y++)
+        {
+            float keep = Mathf.Clamp01((y - top.Y) / (2f * S));
+            for (int x = 0; x < c.Width; x++) shadow.Coverage[y * c.Width + x] *= keep;
+        }
+        c.Fill(shadow, Palette.Shadow, 1f, BlendMode.Behind);
+        // Pivot at the top middle: place it on the bubble's edge.
+        return Finish(c, "bubble_tail", default, new Vector2(c.Width * 0.5f, top.Y));
+    }
+
+    private static Sprite SpeechBubble()
+    {
+        float r = 28f * S, m = Margin, tailH = 20f * S;
+        int w = (int)(2 * (m + r) + 40 * S), h = (int)(2 * (m + r) + Stretch + tailH);
+        var c = new PixelCanvas(w, h);
+        var body = new Rect(m, m, w - 2 * m, h - 2 * m - tailH);
+        var mask = c.RoundRectMask(body, r);
+        var tail = new Path2D();
+        float tx = m + r + 6f * S, ty = body.YMax - 4f * S;
+        tail.MoveTo(tx, ty - 10f * S);
+        tail.LineTo(tx + 26f * S, ty - 2f * S);
+        tail.QuadTo(new Vector2(tx + 10f * S, ty + tailH * 0.5f), new Vector2(tx - 6f * S, ty + tailH));
+        tail.QuadTo(new Vector2(tx + 2f * S, ty + tailH * 0.4f), new Vector2(tx - 4f * S, ty - 2f * S));
+        tail.Close();
+        var all = mask.Union(c.PathMask(tail));
+        c.Fill(all, Color.White);
+        c.InnerShadow(all, new Vector2(0f, -2f * S), 1.5f * S, new Color(0.6f, 0.5f, 0.42f, 0.16f));
+        CardShadow(c, all);
+        float border = MathF.Ceiling(m + r) + 1f;
+        return Finish(c, "speech_bubble", new Vector4(MathF.Ceiling(tx + 28f * S), border + tailH, border, border));
+    }
+
+    private static Sprite Ribbon()
+    {
+        float bandH = 30f * S, tailW = 26f * S, drop = 8f * S, m = 6f * S;
+        int w = (int)(2 * (tailW + 18f * S + m) + Stretch), h = (int)(bandH + drop + 2 * m + 2f * S);
+        var c = new PixelCanvas(w, h);
+        float top = m, left = m + tailW, right = w - m - tailW;
+        Color red = Palette.LanternRed, deep = Palette.LanternRedDeep;
+        var band = new Rect(left - 4f * S, top, right - left + 8f * S, bandH);
+
+        // Tails behind the band's ends, lower by `drop`, with a V notch; a dark fold joins them.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float outer = side < 0 ? m : w - m;
+            float inner = side < 0 ? left + 10f * S : right - 10f * S;
+            float y0 = top + drop, y1 = top + drop + bandH;
+            var tail = new[]
+            {
+                new Vector2(inner, y0), new Vector2(outer, y0), new Vector2(outer + side * -9f * S, (y0 + y1) * 0.5f),
+                new Vector2(outer, y1), new Vector2(inner, y1),
+            };
+            var tailPath = new Path2D().AddRoundedPolygon(tail, 2f * S);
+            c.Fill(Outset(c, tailPath, 1.2f * S), Palette.Deeper(deep, 0.3f));
+            var tm = c.PathMask(tailPath);
+            c.Fill(tm, Paint.Vertical(y0, y1, Palette.Deeper(red, 0.12f), Palette.Deeper(red, 0.3f)));
+            c.InnerHighlight(tm, new Vector2(0f, S), 0.6f * S, Color.White.WithAlpha(0.3f));
+            float edge = side < 0 ? left - 4f * S : right + 4f * S;
+            var fold = new[] { new Vector2(edge, top + bandH), new Vector2(edge - side * 10f * S, top + bandH + drop), new Vector2(edge - side * 10f * S, top + bandH) };
+            c.FillPolygon(fold, Palette.Deeper(deep, 0.35f));
+        }
+
+        var bandPath = new Path2D().AddRoundRect(band, 3f * S);
+        c.Fill(Outset(c, bandPath, 1.2f * S), Palette.Deeper(deep, 0.3f));
+        var bm = c.PathMask(bandPath);
+        c.Fill(bm, Paint.Vertical(band.YMin, band.YMax, new GradientStop(0f, Palette.Lighter(red, 0.18f)), new GradientStop(0.6f, red), new GradientStop(1f, Palette.Deeper(red, 0.12f))));
+        c.InnerHighlight(bm, new Vector2(0f, 1.2f * S), 0.7f * S, Color.White.WithAlpha(0.45f));
+        c.InnerShadow(bm, new Vector2(0f, -1.5f * S), S, deep.WithAlpha(0.5f));
+        // Stitched trim along both long edges.
+        foreach (float y in new[] { band.YMin + 4f * S, band.YMax - 4f * S })
+        {
+            var trim = new Path2D().MoveTo(band.X + 3f * S, y).LineTo(band.XMax - 3f * S, y);
+            c.StrokePath(trim, 0.9f * S, Palette.GoldLight.WithAlpha(0.7f));
+        }
+        c.DropShadow(new Vector2(0f, 1.5f * S), 1.5f * S, Palette.Shadow);
+        return Finish(c, "ribbon", new Vector4(MathF.Ceiling(left + 6f * S), 0f, MathF.Ceiling(w - right + 6f * S), 0f));
+    }
+}
