@@ -24,11 +24,16 @@ public static class ArtContactSheet
         int sheetRows = sheets.Sum(s => (s.Item2.FrameCount + columns - 1) / columns);
         int width = columns * Cell, height = (rows + sheetRows) * (Cell + Label);
         var canvas = new PixelCanvas(width, height);
-        canvas.Fill(new PixelMask(width, height).Invert(), Paint.Custom(p =>
+        canvas.Clear(Color.Hex("#9A887A"));
+        var squares = new PixelMask(width, height);
+        for (int y = 0; y < height; y++)
         {
-            bool dark = (((int)(p.X / 16f) + (int)(p.Y / 16f)) & 1) == 0;
-            return dark ? Color.Hex("#8C7A6B") : Color.Hex("#9A887A");
-        }));
+            for (int x = 0; x < width; x++)
+            {
+                if (((x / 16 + y / 16) & 1) == 0) squares.Coverage[y * width + x] = 1f;
+            }
+        }
+        canvas.Fill(squares, Color.Hex("#8C7A6B"));
 
         int index = 0;
         foreach (string name in names)
@@ -52,30 +57,31 @@ public static class ArtContactSheet
 
     private static Rect ToTopDown(Sprite s) => new(s.Rect.X, s.Texture.Height - s.Rect.YMax, s.Rect.Width, s.Rect.Height);
 
-    private static void PlaceCell(PixelCanvas canvas, int index, int columns, string label, Texture2D tex, Rect src, Vector4? border, Vector2 pivot)
+    private static void PlaceCell(PixelCanvas sheet, int index, int columns, string label, Texture2D tex, Rect src, Vector4? border, Vector2 pivot)
     {
         int cx = index % columns * Cell, cy = index / columns * (Cell + Label);
+        // Each cell is drawn on its own small canvas, then laid onto the sheet.
+        var canvas = new PixelCanvas(Cell, Cell + Label);
         float w = src.Width, h = src.Height;
         if (border != null)
         {
-            // Stretch to show the nine-slice at work, keeping the corners at their drawn size.
+            // Stretch sideways to show the nine-slice at work, keeping the corners at their drawn size.
             w = MathF.Max(w, MathF.Min(Inner, w * 1.7f));
         }
         float fit = MathF.Min(1f, MathF.Min(Inner / w, Inner / h));
-        w *= fit;
-        h *= fit;
-        var dest = new Rect(cx + (Cell - w) * 0.5f, cy + (Cell - h) * 0.5f, MathF.Round(w), MathF.Round(h));
-        dest = new Rect(MathF.Round(dest.X), MathF.Round(dest.Y), dest.Width, dest.Height);
+        w = MathF.Round(w * fit);
+        h = MathF.Round(h * fit);
+        var dest = new Rect(MathF.Round((Cell - w) * 0.5f), MathF.Round((Cell - h) * 0.5f), w, h);
         Vector4 b = border ?? Vector4.Zero;
         // Border is left, bottom, right, top; the sheet runs top-down.
         float bl = b.X * fit, br = b.Z * fit, bt = b.W * fit, bb = b.Y * fit;
-        var mask = canvas.RoundRectMask(dest, 0f);
-        canvas.Fill(mask, Paint.Custom(p =>
+        var texels = Premultiplied(tex);
+        canvas.Fill(canvas.RoundRectMask(dest, 0f), Paint.Custom(p =>
         {
             float dx = p.X - dest.X, dy = p.Y - dest.Y;
             float sx = Slice(dx, dest.Width, src.Width, bl, br, b.X, b.Z, fit);
             float sy = Slice(dy, dest.Height, src.Height, bt, bb, b.W, b.Y, fit);
-            return Sample(tex, src.X + sx, src.Y + sy);
+            return Sample(texels, tex.Width, tex.Height, src.X + sx, src.Y + sy);
         }));
 
         if (MathF.Abs(pivot.X - 0.5f) > 0.01f || MathF.Abs(pivot.Y - 0.5f) > 0.01f)
@@ -85,7 +91,8 @@ public static class ArtContactSheet
             canvas.StrokePath(cross, 2f, Color.Hex("#2BD1FF"));
         }
         int tw = TinyFont.Measure(label, 2);
-        TinyFont.Draw(canvas, label, cx + Math.Max(4, (Cell - tw) / 2), cy + Cell + 4, 2, Color.Hex("#FFF6E6"));
+        TinyFont.Draw(canvas, label, Math.Max(4, (Cell - tw) / 2), Cell + 4, 2, Color.Hex("#FFF6E6"));
+        sheet.Draw(canvas, cx, cy);
     }
 
     /// <summary>Maps a destination offset to a source offset, keeping the two borders at their own (scaled) size.</summary>
@@ -98,22 +105,26 @@ public static class ArtContactSheet
         return srcLo + (d - lo) / MathF.Max(mid, 1e-3f) * (srcLen - srcLo - srcHi);
     }
 
-    private static Color Sample(Texture2D tex, float x, float y)
+    private static Vector4[] Premultiplied(Texture2D tex)
+    {
+        var result = new Vector4[tex.Width * tex.Height];
+        var px = tex.Pixels;
+        for (int i = 0; i < result.Length; i++)
+        {
+            float a = px[i * 4 + 3] / 255f;
+            result[i] = new Vector4(px[i * 4] / 255f * a, px[i * 4 + 1] / 255f * a, px[i * 4 + 2] / 255f * a, a);
+        }
+        return result;
+    }
+
+    private static Color Sample(Vector4[] texels, int width, int height, float x, float y)
     {
         x -= 0.5f;
         y -= 0.5f;
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float fx = x - ix, fy = y - iy;
-        Vector4 a = Texel(tex, ix, iy), b = Texel(tex, ix + 1, iy), c = Texel(tex, ix, iy + 1), d = Texel(tex, ix + 1, iy + 1);
-        Vector4 v = (a * (1 - fx) + b * fx) * (1 - fy) + (c * (1 - fx) + d * fx) * fy;
+        Vector4 T(int tx, int ty) => texels[Math.Clamp(ty, 0, height - 1) * width + Math.Clamp(tx, 0, width - 1)];
+        Vector4 v = (T(ix, iy) * (1 - fx) + T(ix + 1, iy) * fx) * (1 - fy) + (T(ix, iy + 1) * (1 - fx) + T(ix + 1, iy + 1) * fx) * fy;
         return v.W <= 0f ? Color.Clear : new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
-    }
-
-    private static Vector4 Texel(Texture2D tex, int x, int y)
-    {
-        x = Math.Clamp(x, 0, tex.Width - 1);
-        y = Math.Clamp(y, 0, tex.Height - 1);
-        var c = tex.GetPixel(x, y).ToColor();
-        return new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
     }
 }

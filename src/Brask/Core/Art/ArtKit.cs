@@ -94,6 +94,15 @@ internal static class ArtKit
         c.DropShadow(new Vector2(0f, size * 0.035f), size * 0.035f, Palette.Shadow.WithAlpha(Palette.Shadow.A * 1.2f * strength));
     }
 
+    /// <summary>The drawing moved onto a larger canvas with <paramref name="units"/> of clear space on every side (room for its shadow).</summary>
+    public static PixelCanvas Pad(PixelCanvas c, float units)
+    {
+        int p = (int)MathF.Round(units * S);
+        var bigger = new PixelCanvas(c.Width + 2 * p, c.Height + 2 * p);
+        bigger.Draw(c, p, p);
+        return bigger;
+    }
+
     /// <summary>A canvas for an icon of <paramref name="units"/> × <paramref name="units"/> units.</summary>
     public static PixelCanvas Icon(float units) => new((int)(units * S), (int)(units * S));
 

@@ -83,19 +83,26 @@ public sealed class ArtLibrary
 
     public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite)
     {
-        if (cache.TryGetValue(name, out sprite)) return true;
-        if (!drawers.TryGetValue(name, out var draw))
+        Func<Sprite>? draw;
+        lock (cache)
         {
-            sprite = null;
-            return false;
+            if (cache.TryGetValue(name, out sprite)) return true;
+            if (!drawers.TryGetValue(name, out draw)) return false;
         }
-        sprite = draw();
-        cache[name] = sprite;
+        var drawn = draw();
+        lock (cache)
+        {
+            // Another thread may have drawn it meanwhile; the first one kept wins.
+            if (!cache.TryGetValue(name, out sprite)) cache[name] = sprite = drawn;
+        }
         return true;
     }
 
     /// <summary>Whether a sprite has been drawn already.</summary>
-    public bool IsDrawn(string name) => cache.ContainsKey(name);
+    public bool IsDrawn(string name)
+    {
+        lock (cache) return cache.ContainsKey(name);
+    }
 
     /// <summary>Adds a drawing under a new name (the game adds its own icons this way).</summary>
     /// <exception cref="ArgumentException">The name is taken.</exception>
@@ -103,14 +110,22 @@ public sealed class ArtLibrary
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(draw);
-        if (!drawers.TryAdd(name, draw)) throw new ArgumentException($"The art library already has '{name}'.", nameof(name));
-        order.Add(name);
+        lock (cache)
+        {
+            if (!drawers.TryAdd(name, draw)) throw new ArgumentException($"The art library already has '{name}'.", nameof(name));
+            order.Add(name);
+        }
     }
 
-    /// <summary>Draws every sprite now, so no drawing happens later in a frame.</summary>
+    /// <summary>
+    /// Draws every sprite now, so no drawing happens later in a frame. The drawings are independent
+    /// of each other and run on several cores; call it before handing sprites to other code.
+    /// </summary>
     public void DrawAll()
     {
-        foreach (string name in order) Get(name);
+        string[] names;
+        lock (cache) names = order.ToArray();
+        Parallel.ForEach(names, name => Get(name));
     }
 
     /// <summary>A spinning gold coin as a grid of <paramref name="frames"/> frames (one full turn), drawn once per frame count.</summary>

@@ -57,25 +57,29 @@ internal static class GlyphArt
     private static PixelMask Home(PixelCanvas c, Vector2 ctr, float r)
     {
         Vector2 P(float x, float y) => ctr + new Vector2(x, y) * r;
-        var roof = c.StrokeMask(new Path2D().MoveTo(P(-0.8f, -0.02f)).LineTo(P(0f, -0.74f)).LineTo(P(0.8f, -0.02f)), r * 0.2f);
-        var body = c.PathMask(new Path2D().AddRoundedPolygon(new[] { P(-0.56f, -0.12f), P(0f, -0.6f), P(0.56f, -0.12f), P(0.56f, 0.72f), P(-0.56f, 0.72f) }, r * 0.1f));
-        var door = c.RoundRectMask(new Rect(ctr.X - 0.17f * r, ctr.Y + 0.2f * r, 0.34f * r, 0.6f * r), 0.12f * r);
-        var chimney = c.RoundRectMask(new Rect(ctr.X + 0.34f * r, ctr.Y - 0.72f * r, 0.2f * r, 0.4f * r), 0.05f * r);
-        return roof.Union(body).Union(chimney).Subtract(door);
+        var house = c.PathMask(new Path2D().AddRoundedPolygon(new[]
+        {
+            P(-0.86f, -0.06f), P(0f, -0.8f), P(0.86f, -0.06f), P(0.6f, -0.06f), P(0.6f, 0.74f), P(-0.6f, 0.74f), P(-0.6f, -0.06f),
+        }, r * 0.1f));
+        var chimney = c.RoundRectMask(new Rect(ctr.X + 0.36f * r, ctr.Y - 0.76f * r, 0.2f * r, 0.44f * r), 0.06f * r);
+        var door = c.RoundRectMask(new Rect(ctr.X - 0.17f * r, ctr.Y + 0.22f * r, 0.34f * r, 0.6f * r), 0.14f * r);
+        return house.Union(chimney).Subtract(door);
     }
 
     private static PixelMask Restart(PixelCanvas c, Vector2 ctr, float r)
     {
-        var arc = new Path2D().Arc(ctr, r * 0.6f, -60f, 215f);
+        // A ring open at the top right, its end turned into an arrowhead pointing along the turn.
+        const float End = -70f;
+        var arc = new Path2D().Arc(ctr, r * 0.6f, End + 12f, 230f);
         var ring = c.StrokeMask(arc, r * 0.22f);
-        Vector2 end = Polar(ctr, r * 0.6f, -60f);
-        Vector2 tangent = Vector2.Normalize(Polar(Vector2.Zero, 1f, -60f - 90f));
+        Vector2 end = Polar(ctr, r * 0.6f, End);
         Vector2 outward = Vector2.Normalize(end - ctr);
+        Vector2 along = new(outward.Y, -outward.X);
         var head = new Path2D().AddRoundedPolygon(new[]
         {
-            end + outward * r * 0.34f, end - outward * r * 0.34f, end + tangent * r * 0.42f,
-        }, r * 0.06f);
-        return ring.Union(c.PathMask(head));
+            end + outward * r * 0.32f + along * r * 0.06f, end + along * r * 0.44f, end - outward * r * 0.32f + along * r * 0.06f,
+        }, r * 0.07f);
+        return ring.Union(c.PathMask(head.Transformed(Matrix3x2.CreateTranslation(-along * r * 0.12f))));
     }
 
     private static PixelMask Music(PixelCanvas c, Vector2 ctr, float r)
@@ -167,6 +171,7 @@ internal static class GlyphArt
                 if (today) c.StrokeCircle(cell.Center, 5.6f * u, 1.5f * u, Palette.LanternRed);
             }
         }
+        c = Pad(c, 4f);
         SoftShadow(c, c.Height);
         return Finish(c, "icon_calendar");
     }

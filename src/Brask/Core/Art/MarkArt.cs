@@ -61,7 +61,7 @@ internal static class MarkArt
     /// <summary>A sticker badge: a white rim around a glossy coloured disc carrying a white mark.</summary>
     private static Sprite Badge(string name, Color color, Func<PixelCanvas, Vector2, float, PixelMask> mark)
     {
-        var c = Icon(56f);
+        var c = Icon(64f);
         float r = 22f * S;
         var center = c.Center - new Vector2(0f, S);
         c.FillCircle(center, r + 3f * S, Paint.Vertical(center.Y - r, center.Y + r, Color.White, Palette.Paper));
@@ -113,6 +113,7 @@ internal static class MarkArt
         var hm = c.PathMask(hole);
         c.Fill(hm.Offset(new Vector2(0f, 1f * u)), Palette.GoldPale, 0.8f);
         c.Fill(hm, Palette.Deeper(Palette.GoldShadow, 0.45f));
+        c = Pad(c, 4f);
         SoftShadow(c, c.Height);
         return Finish(c, "icon_lock");
     }
@@ -146,6 +147,7 @@ internal static class MarkArt
         }, 1.6f * u);
         c.FillPath(play.Transformed(Matrix3x2.CreateTranslation(0f, 0.8f * u)), Palette.LanternRedDeep, 0.6f);
         c.FillPath(play, Color.White);
+        c = Pad(c, 4f);
         SoftShadow(c, c.Height);
         return Finish(c, "ad_film");
     }

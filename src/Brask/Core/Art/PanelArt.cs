@@ -14,20 +14,22 @@ internal static class PanelArt
 {
     private const float Margin = ArtLibrary.ShadowMargin * S;
     private const float Stretch = 8f;
+    private const float ShadowDrop = 2.5f * S;
+    private const float Lip = 3.5f * S;
 
     public static void Register(ArtLibrary lib)
     {
         lib.Register("pill", () => Rounded("pill", 24f, false, (c, b, r) => c.FillRoundRect(b, r, Color.White)));
         lib.Register("pill_outline", () => Rounded("pill_outline", 24f, false, (c, b, r) => OutlineOnly(c, b, r)));
         lib.Register("pill_shadow", () => Rounded("pill_shadow", 24f, true, (c, b, r) => Card(c, b, r)));
-        lib.Register("button", () => Rounded("button", 28f, true, (c, b, r) => Button(c, b, r, null)));
-        lib.Register("button_red", () => Rounded("button_red", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternRed)));
-        lib.Register("button_green", () => Rounded("button_green", 28f, true, (c, b, r) => Button(c, b, r, Palette.Matcha)));
-        lib.Register("button_orange", () => Rounded("button_orange", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternOrange)));
-        lib.Register("button_indigo", () => Rounded("button_indigo", 28f, true, (c, b, r) => Button(c, b, r, Palette.Indigo)));
-        lib.Register("button_gold", () => Rounded("button_gold", 28f, true, (c, b, r) => Button(c, b, r, Palette.Gold)));
-        lib.Register("button_cream", () => Rounded("button_cream", 28f, true, (c, b, r) => Button(c, b, r, Palette.Cream)));
-        lib.Register("button_gray", () => Rounded("button_gray", 28f, true, (c, b, r) => Button(c, b, r, Palette.Stone)));
+        lib.Register("button", () => Rounded("button", 28f, true, (c, b, r) => Button(c, b, r, null), Lip));
+        lib.Register("button_red", () => Rounded("button_red", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternRed), Lip));
+        lib.Register("button_green", () => Rounded("button_green", 28f, true, (c, b, r) => Button(c, b, r, Palette.Matcha), Lip));
+        lib.Register("button_orange", () => Rounded("button_orange", 28f, true, (c, b, r) => Button(c, b, r, Palette.LanternOrange), Lip));
+        lib.Register("button_indigo", () => Rounded("button_indigo", 28f, true, (c, b, r) => Button(c, b, r, Palette.Indigo), Lip));
+        lib.Register("button_gold", () => Rounded("button_gold", 28f, true, (c, b, r) => Button(c, b, r, Palette.Gold), Lip));
+        lib.Register("button_cream", () => Rounded("button_cream", 28f, true, (c, b, r) => Button(c, b, r, Palette.Cream), Lip));
+        lib.Register("button_gray", () => Rounded("button_gray", 28f, true, (c, b, r) => Button(c, b, r, Palette.Stone), Lip));
 
         foreach (int radius in new[] { 12, 24, 40 })
         {
@@ -53,15 +55,17 @@ internal static class PanelArt
     /// A rounded rectangle sprite of corner <paramref name="radiusUnits"/>: the body fills the canvas
     /// but for the shadow margin, and the nine-slice border holds margin and corner.
     /// </summary>
-    private static Sprite Rounded(string name, float radiusUnits, bool shadow, Action<PixelCanvas, Rect, float> paint)
+    private static Sprite Rounded(string name, float radiusUnits, bool shadow, Action<PixelCanvas, Rect, float> paint, float extra = 0f)
     {
         float r = radiusUnits * S;
         float m = shadow ? Margin : 2f;
-        int size = (int)MathF.Ceiling(2f * (m + r) + Stretch);
+        // The border holds the margin, the corner, the shadow's drop and any lip below the face.
+        float border = MathF.Ceiling(m + r + (shadow ? ShadowDrop : 0f) + extra) + 1f;
+        int size = (int)MathF.Ceiling(2f * border + Stretch);
         var c = new PixelCanvas(size, size);
         var body = new Rect(m, m, size - 2f * m, size - 2f * m);
         paint(c, body, r);
-        return Finish(c, name, Border(MathF.Ceiling(m + r) + 1f));
+        return Finish(c, name, Border(border));
     }
 
     private static void Card(PixelCanvas c, Rect b, float r)
@@ -75,7 +79,7 @@ internal static class PanelArt
 
     private static void CardShadow(PixelCanvas c, PixelMask mask)
     {
-        c.Shadow(mask, new Vector2(0f, 2.5f * S), 3.5f * S, Palette.Shadow);
+        c.Shadow(mask, new Vector2(0f, ShadowDrop), 3.5f * S, Palette.Shadow);
         c.Shadow(mask, new Vector2(0f, 0.6f * S), 0.8f * S, Palette.Shadow.WithAlpha(0.18f));
     }
 
@@ -89,7 +93,7 @@ internal static class PanelArt
     /// <summary>A pill-shaped button: a face over a deeper lip, a light top rim and a soft gloss. Without a colour it is drawn in greys for tinting.</summary>
     private static void Button(PixelCanvas c, Rect b, float r, Color? color)
     {
-        float lip = 3.5f * S;
+        float lip = Lip;
         bool tint = color == null;
         Color baseColor = color ?? new Color(0.9f, 0.9f, 0.9f);
         Color top = tint ? Color.White : Palette.Lighter(baseColor, 0.22f);
@@ -130,12 +134,17 @@ internal static class PanelArt
         c.Fill(frame, Palette.WoodDeep);
         var woodRect = new Rect(b.X + 1.5f * S, b.Y + 1.5f * S, b.Width - 3 * S, b.Height - 3 * S);
         var wood = c.RoundRectMask(woodRect, r - 1.5f * S);
+        // Four boards meeting at mitred corners: grain runs along each board, so stretching keeps it straight.
         c.Fill(wood, Paint.Custom(p =>
         {
-            float grain = Noise(p.X * 0.012f, p.Y * 0.16f, 3) * 0.6f + Noise(p.X * 0.05f, p.Y * 0.5f, 7) * 0.4f;
-            float v = (p.Y - woodRect.YMin) / woodRect.Height;
-            Color baseC = Palette.Mix(Palette.WoodLight, Palette.Wood, v);
-            return Palette.Mix(baseC, Palette.WoodDark, MathF.Max(0f, grain - 0.45f) * 0.9f);
+            float dx = MathF.Min(p.X - woodRect.XMin, woodRect.XMax - p.X);
+            float dy = MathF.Min(p.Y - woodRect.YMin, woodRect.YMax - p.Y);
+            bool side = dx < dy;
+            float across = side ? p.X : p.Y;
+            float grain = Noise(across * 0.21f, side ? 1.3f : 5.7f, 3) * 0.65f + Noise(across * 0.6f, side ? 2.1f : 8.3f, 7) * 0.35f;
+            float depth = (side ? dx : dy) / (9f * S);
+            Color baseC = Palette.Mix(Palette.WoodLight, Palette.Wood, Mathf.Clamp01(depth * 0.8f + (side ? 0.15f : 0f)));
+            return Palette.Mix(baseC, Palette.WoodDark, MathF.Max(0f, grain - 0.42f) * 1.1f);
         }));
         c.InnerHighlight(wood, new Vector2(0f, 1.5f * S), 0.8f * S, Palette.Lighter(Palette.WoodLight, 0.5f).WithAlpha(0.8f));
         c.InnerShadow(wood, new Vector2(0f, -2f * S), 1.5f * S, Palette.WoodDeep.WithAlpha(0.5f));
@@ -205,17 +214,19 @@ internal static class PanelArt
         p.MoveTo(top.X - hw, top.Y - overlap);
         p.LineTo(top.X + hw, top.Y - overlap);
         p.LineTo(top.X + hw, top.Y);
-        p.CubicTo(new Vector2(top.X + hw * 0.55f, top.Y + height * 0.35f), new Vector2(top.X + hw * 0.2f, top.Y + height * 0.8f), new Vector2(top.X, top.Y + height));
-        p.CubicTo(new Vector2(top.X - hw * 0.2f, top.Y + height * 0.8f), new Vector2(top.X - hw * 0.55f, top.Y + height * 0.35f), new Vector2(top.X - hw, top.Y));
+        float tip = width * 0.06f;
+        p.CubicTo(new Vector2(top.X + hw * 0.62f, top.Y + height * 0.3f), new Vector2(top.X + hw * 0.3f, top.Y + height * 0.72f), new Vector2(top.X + tip, top.Y + height - tip));
+        p.QuadTo(new Vector2(top.X, top.Y + height + tip * 0.3f), new Vector2(top.X - tip, top.Y + height - tip));
+        p.CubicTo(new Vector2(top.X - hw * 0.3f, top.Y + height * 0.72f), new Vector2(top.X - hw * 0.62f, top.Y + height * 0.3f), new Vector2(top.X - hw, top.Y));
         return p.Close();
     }
 
     private static Sprite BubbleTail()
     {
-        var c = new PixelCanvas((int)(44 * S), (int)(40 * S));
+        var c = new PixelCanvas((int)(56 * S), (int)(44 * S));
         float overlap = 6f * S;
         var top = new Vector2(c.Width * 0.5f, overlap + S);
-        var mask = c.PathMask(TailPath(top, 36f * S, 22f * S, overlap));
+        var mask = c.PathMask(TailPath(top, 40f * S, 24f * S, overlap));
         c.Fill(mask, Color.White);
         // The shadow only below the bubble's edge, so it never darkens the bubble it joins.
         var shadow = mask.Offset(new Vector2(0f, 2.5f * S)).Blur(3f * S);
@@ -232,12 +243,15 @@ internal static class PanelArt
     private static Sprite SpeechBubble()
     {
         float r = 28f * S, m = Margin, tailH = 20f * S;
-        int w = (int)(2 * (m + r) + 40 * S), h = (int)(2 * (m + r) + Stretch + tailH);
+        // The tail hangs under the lower-left corner; the left and bottom borders hold it and its shadow.
+        float tx = m + r + 6f * S;
+        float left = MathF.Ceiling(tx + 26f * S + 10f * S), side = MathF.Ceiling(m + r + ShadowDrop) + 1f;
+        int w = (int)(left + side + Stretch), h = (int)(2 * side + Stretch + tailH);
         var c = new PixelCanvas(w, h);
         var body = new Rect(m, m, w - 2 * m, h - 2 * m - tailH);
         var mask = c.RoundRectMask(body, r);
         var tail = new Path2D();
-        float tx = m + r + 6f * S, ty = body.YMax - 4f * S;
+        float ty = body.YMax - 4f * S;
         tail.MoveTo(tx, ty - 10f * S);
         tail.LineTo(tx + 26f * S, ty - 2f * S);
         tail.QuadTo(new Vector2(tx + 10f * S, ty + tailH * 0.5f), new Vector2(tx - 6f * S, ty + tailH));
@@ -247,53 +261,56 @@ internal static class PanelArt
         c.Fill(all, Color.White);
         c.InnerShadow(all, new Vector2(0f, -2f * S), 1.5f * S, new Color(0.6f, 0.5f, 0.42f, 0.16f));
         CardShadow(c, all);
-        float border = MathF.Ceiling(m + r) + 1f;
-        return Finish(c, "speech_bubble", new Vector4(MathF.Ceiling(tx + 28f * S), border + tailH, border, border));
+        return Finish(c, "speech_bubble", new Vector4(left, side + tailH, side, side));
     }
 
     private static Sprite Ribbon()
     {
-        float bandH = 30f * S, tailW = 26f * S, drop = 8f * S, m = 6f * S;
-        int w = (int)(2 * (tailW + 18f * S + m) + Stretch), h = (int)(bandH + drop + 2 * m + 2f * S);
+        float bandH = 34f * S, tailW = 24f * S, drop = 9f * S, fold = 9f * S, m = 4f * S;
+        int w = (int)(2 * (m + tailW + fold + 14f * S) + Stretch), h = (int)(bandH + drop + 2 * m + 3f * S);
         var c = new PixelCanvas(w, h);
         float top = m, left = m + tailW, right = w - m - tailW;
-        Color red = Palette.LanternRed, deep = Palette.LanternRedDeep;
-        var band = new Rect(left - 4f * S, top, right - left + 8f * S, bandH);
+        Color red = Palette.LanternRed, deep = Palette.LanternRedDeep, ink = Palette.Deeper(deep, 0.35f);
+        var band = new Rect(left, top, right - left, bandH);
+        float tailTop = top + drop, tailBottom = top + drop + bandH;
 
-        // Tails behind the band's ends, lower by `drop`, with a V notch; a dark fold joins them.
+        // Each tail hangs behind a band end, lower by `drop`; below the band's corner the strip's
+        // back shows as a dark fold, and the tail's far end is cut with a V notch.
         for (int side = -1; side <= 1; side += 2)
         {
             float outer = side < 0 ? m : w - m;
-            float inner = side < 0 ? left + 10f * S : right - 10f * S;
-            float y0 = top + drop, y1 = top + drop + bandH;
+            float edge = side < 0 ? left : right;
+            float inner = edge - side * fold;
             var tail = new[]
             {
-                new Vector2(inner, y0), new Vector2(outer, y0), new Vector2(outer + side * -9f * S, (y0 + y1) * 0.5f),
-                new Vector2(outer, y1), new Vector2(inner, y1),
+                new Vector2(inner, tailTop), new Vector2(outer, tailTop), new Vector2(outer - side * 8f * S, (tailTop + tailBottom) * 0.5f),
+                new Vector2(outer, tailBottom), new Vector2(inner, tailBottom),
             };
-            var tailPath = new Path2D().AddRoundedPolygon(tail, 2f * S);
-            c.Fill(Outset(c, tailPath, 1.2f * S), Palette.Deeper(deep, 0.3f));
+            var tailPath = new Path2D().AddRoundedPolygon(tail, 1.5f * S);
+            c.Fill(Outset(c, tailPath, 1.3f * S), ink);
             var tm = c.PathMask(tailPath);
-            c.Fill(tm, Paint.Vertical(y0, y1, Palette.Deeper(red, 0.12f), Palette.Deeper(red, 0.3f)));
+            c.Fill(tm, Paint.Vertical(tailTop, tailBottom, Palette.Deeper(red, 0.08f), Palette.Deeper(red, 0.24f)));
             c.InnerHighlight(tm, new Vector2(0f, S), 0.6f * S, Color.White.WithAlpha(0.3f));
-            float edge = side < 0 ? left - 4f * S : right + 4f * S;
-            var fold = new[] { new Vector2(edge, top + bandH), new Vector2(edge - side * 10f * S, top + bandH + drop), new Vector2(edge - side * 10f * S, top + bandH) };
-            c.FillPolygon(fold, Palette.Deeper(deep, 0.35f));
+            c.InnerShadow(tm, new Vector2(-side * 3f * S, 0f), 2f * S, deep.WithAlpha(0.5f));
+            var foldTri = new Path2D().AddPolygon(new[] { new Vector2(edge, top + bandH), new Vector2(inner, top + bandH), new Vector2(inner, tailBottom) });
+            c.Fill(Outset(c, foldTri, 1.3f * S), ink);
+            c.FillPath(foldTri, Palette.Deeper(deep, 0.2f));
         }
 
-        var bandPath = new Path2D().AddRoundRect(band, 3f * S);
-        c.Fill(Outset(c, bandPath, 1.2f * S), Palette.Deeper(deep, 0.3f));
+        var bandPath = new Path2D().AddRoundRect(band, 2.5f * S);
+        c.Fill(Outset(c, bandPath, 1.3f * S), ink);
         var bm = c.PathMask(bandPath);
-        c.Fill(bm, Paint.Vertical(band.YMin, band.YMax, new GradientStop(0f, Palette.Lighter(red, 0.18f)), new GradientStop(0.6f, red), new GradientStop(1f, Palette.Deeper(red, 0.12f))));
-        c.InnerHighlight(bm, new Vector2(0f, 1.2f * S), 0.7f * S, Color.White.WithAlpha(0.45f));
-        c.InnerShadow(bm, new Vector2(0f, -1.5f * S), S, deep.WithAlpha(0.5f));
+        c.Fill(bm, Paint.Vertical(band.YMin, band.YMax, new GradientStop(0f, Palette.Lighter(red, 0.2f)), new GradientStop(0.55f, red), new GradientStop(1f, Palette.Deeper(red, 0.1f))));
+        c.InnerHighlight(bm, new Vector2(0f, 1.4f * S), 0.7f * S, Color.White.WithAlpha(0.5f));
+        c.InnerShadow(bm, new Vector2(0f, -1.8f * S), 1.2f * S, deep.WithAlpha(0.55f));
         // Stitched trim along both long edges.
-        foreach (float y in new[] { band.YMin + 4f * S, band.YMax - 4f * S })
+        foreach (float y in new[] { band.YMin + 4.5f * S, band.YMax - 4.5f * S })
         {
-            var trim = new Path2D().MoveTo(band.X + 3f * S, y).LineTo(band.XMax - 3f * S, y);
-            c.StrokePath(trim, 0.9f * S, Palette.GoldLight.WithAlpha(0.7f));
+            var trim = new Path2D().MoveTo(band.X + 2f * S, y).LineTo(band.XMax - 2f * S, y);
+            c.StrokePath(trim, 1f * S, Palette.GoldLight.WithAlpha(0.75f));
         }
         c.DropShadow(new Vector2(0f, 1.5f * S), 1.5f * S, Palette.Shadow);
-        return Finish(c, "ribbon", new Vector4(MathF.Ceiling(left + 6f * S), 0f, MathF.Ceiling(w - right + 6f * S), 0f));
+        float border = MathF.Ceiling(left + fold + 8f * S);
+        return Finish(c, "ribbon", new Vector4(border, 0f, border, 0f));
     }
 }

@@ -8,7 +8,7 @@ namespace Brask.Core.Art;
 /// <summary>Rewards and treasures: the coin, stars, gold leaf, heart, gift box, chest and wheel segment.</summary>
 internal static class RewardArt
 {
-    public const float CoinUnits = 64f;
+    public const float CoinUnits = 72f;
     public const float StarUnits = 80f;
 
     public static void Register(ArtLibrary lib)
@@ -158,45 +158,32 @@ internal static class RewardArt
 
     private static Sprite Kinpaku()
     {
-        var c = Icon(64f);
+        var c = Icon(76f);
         var center = c.Center - new Vector2(0f, S);
-        var rot = Matrix3x2.CreateRotation(-12f * Mathf.Deg2Rad, center);
-        var back = FoilSheet(center + new Vector2(5f * S, 4f * S), 22f * S, 11, Matrix3x2.CreateRotation(8f * Mathf.Deg2Rad, center));
-        var front = FoilSheet(center - new Vector2(2f * S, 2f * S), 22f * S, 5, rot);
+        var backRot = Matrix3x2.CreateRotation(14f * Mathf.Deg2Rad, center);
+        var frontRot = Matrix3x2.CreateRotation(-10f * Mathf.Deg2Rad, center);
+        var back = FoilSheet(center + new Vector2(5f * S, 3f * S), 20f * S, 11, backRot);
+        var front = FoilSheet(center - new Vector2(2.5f * S, 2f * S), 21f * S, 5, frontRot);
 
         c.Fill(Outset(c, back, 1.1f * S), Palette.GoldShadow);
         var bm = c.PathMask(back);
-        c.Fill(bm, Foil(center, 1));
-        c.Fill(bm, Palette.GoldShadow, 0.25f, BlendMode.Atop);
+        c.Fill(bm, Foil(center + new Vector2(5f * S, 3f * S), 20f * S, 1, backRot));
+        c.Fill(bm, Palette.GoldShadow, 0.3f, BlendMode.Atop);
 
         c.Fill(Outset(c, front, 1.1f * S), Palette.GoldShadow);
         var fm = c.PathMask(front);
-        c.Fill(fm, Foil(center, 2));
+        c.Fill(fm, Foil(center - new Vector2(2.5f * S, 2f * S), 21f * S, 2, frontRot));
         c.InnerHighlight(fm, new Vector2(0.6f * S, 1.2f * S), 0.6f * S, Palette.GoldPale.WithAlpha(0.9f));
-        // A soft fold across the sheet.
-        var fold = new Path2D().MoveTo(Vector2.Transform(center + new Vector2(-20f * S, 6f * S), rot))
-            .QuadTo(Vector2.Transform(center + new Vector2(0f, 2f * S), rot), Vector2.Transform(center + new Vector2(18f * S, 10f * S), rot));
-        c.Fill(c.StrokeMask(fold, 1.2f * S).Blur(0.5f * S).Intersect(fm), Palette.GoldShadow, 0.45f);
-        c.Fill(c.StrokeMask(fold, 1.2f * S).Offset(new Vector2(0f, -1.2f * S)).Blur(0.5f * S).Intersect(fm), Palette.GoldPale, 0.6f);
-        // Flakes about to drift off.
-        foreach (var (dx, dy, s) in new[] { (25f, -22f, 3.2f), (-26f, 20f, 2.6f), (27f, 18f, 2f) })
-        {
-            var fc = center + new Vector2(dx, dy) * S;
-            float k = s * S;
-            var flake = new Path2D().AddRoundedPolygon(new[]
-            {
-                fc + new Vector2(-k, -0.6f * k), fc + new Vector2(0.9f * k, -k), fc + new Vector2(k, 0.8f * k), fc + new Vector2(-0.7f * k, k),
-            }, 0.4f * k);
-            c.Fill(Outset(c, flake, 0.8f * S), Palette.GoldShadow);
-            c.FillPath(flake, Foil(center, 3));
-        }
-        var sparkle = c.PathMask(ShapeArt.SparklePath(center + new Vector2(-13f * S, -14f * S), 7f * S));
-        c.Fill(sparkle, Color.White, 0.95f);
+        c.InnerShadow(fm, new Vector2(-0.8f * S, -1.2f * S), 0.8f * S, Palette.GoldShadow.WithAlpha(0.5f));
+        Glint(c, center + new Vector2(-12f * S, -11f * S), 2.2f * S, 0.7f);
+        var sparkle = c.PathMask(ShapeArt.SparklePath(center + new Vector2(15f * S, -16f * S), 7f * S));
+        c.Fill(sparkle.Blur(1.2f * S), Palette.GoldPale, 0.7f);
+        c.Fill(sparkle, Color.White);
         SoftShadow(c, c.Height);
         return Finish(c, "kinpaku");
     }
 
-    /// <summary>A square of foil with softly wavering, torn edges.</summary>
+    /// <summary>A square of foil whose edges waver a little, as beaten gold does.</summary>
     private static Path2D FoilSheet(Vector2 center, float half, int seed, Matrix3x2 transform)
     {
         var pts = new List<Vector2>();
@@ -206,26 +193,49 @@ internal static class RewardArt
             Vector2 a = corners[side], b = corners[(side + 1) % 4];
             Vector2 n = new(b.Y - a.Y, a.X - b.X);
             n /= n.Length();
-            for (int k = 0; k < 7; k++)
+            for (int k = 0; k < 5; k++)
             {
-                float t = k / 7f;
-                float wobble = (Noise(side * 3.1f + t * 2.3f, seed * 0.7f, seed) - 0.5f) * 0.22f + (k % 2 == 0 ? 0.02f : -0.03f);
+                float t = k / 5f;
+                float wobble = k == 0 ? 0f : (Noise(side * 3.1f + t * 2.3f, seed * 0.7f, seed) - 0.5f) * 0.14f;
                 pts.Add(center + (Vector2.Lerp(a, b, t) + n * wobble) * half);
             }
         }
-        return new Path2D().AddRoundedPolygon(pts, half * 0.06f).Transformed(transform);
+        return new Path2D().AddRoundedPolygon(pts, half * 0.08f).Transformed(transform);
     }
 
-    /// <summary>Crinkled gold: ridges of light and shade over a warm gradient.</summary>
-    private static Paint Foil(Vector2 center, int seed) => Paint.Custom(p =>
+    /// <summary>
+    /// Creased gold: a warm light-to-deep gradient broken into broad facets by a few fold lines
+    /// (each side of a fold a little lighter or darker), with a soft highlight along each crease.
+    /// </summary>
+    private static Paint Foil(Vector2 center, float half, int seed, Matrix3x2 transform)
     {
-        Vector2 q = (p - center) / (24f * S);
-        float n1 = Noise(q.X * 2.2f + q.Y * 0.8f, q.Y * 2.6f - q.X * 0.5f, seed);
-        float n2 = Noise(q.X * 5.5f, q.Y * 5.5f, seed + 9);
-        float ridge = 1f - MathF.Abs(n1 * 2f - 1f);
-        float v = Math.Clamp(0.35f + 0.55f * ridge * ridge + (n2 - 0.5f) * 0.35f - q.Y * 0.12f, 0f, 1f);
-        return v < 0.5f ? Palette.Mix(Palette.GoldDeep, Palette.Gold, v * 2f) : Palette.Mix(Palette.Gold, Palette.GoldPale, (v - 0.5f) * 2f);
-    });
+        Matrix3x2.Invert(transform, out var inv);
+        var rng = new Random(seed * 7919 + 13);
+        var folds = new (Vector2 p, Vector2 n, float k)[4];
+        for (int i = 0; i < folds.Length; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI;
+            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var p = center + new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * half * 1.1f;
+            folds[i] = (p, n, 0.06f + (float)rng.NextDouble() * 0.07f);
+        }
+        return Paint.Custom(q =>
+        {
+            var p = Vector2.Transform(q, inv);
+            Vector2 d = (p - center) / half;
+            float v = 0.62f - 0.28f * (d.X + d.Y) * 0.5f;
+            float crease = 0f;
+            foreach (var (fp, fn, k) in folds)
+            {
+                float side = Vector2.Dot(p - fp, fn) / (0.8f * S);
+                v += k * Math.Clamp(side, -1f, 1f);
+                crease += MathF.Exp(-side * side * 0.5f);
+            }
+            v += (Noise(d.X * 3f, d.Y * 3f, seed) - 0.5f) * 0.12f;
+            var col = v < 0.5f ? Palette.Mix(Palette.GoldDeep, Palette.Gold, Mathf.Clamp01(v * 2f)) : Palette.Mix(Palette.Gold, Palette.GoldPale, Mathf.Clamp01((v - 0.5f) * 2f));
+            return Palette.Mix(col, Palette.GoldPale, Mathf.Clamp01(crease * 0.35f));
+        });
+    }
 
     // ----- heart -----
 
@@ -299,6 +309,7 @@ internal static class RewardArt
         c.Fill(Outset(c, kp, 1.3f * u), ink);
         Candy(c, c.PathMask(kp), null, gold, 0.6f, null, 0.35f, 0.5f);
         Glint(c, new Vector2(lid.X + 9f * u, lid.Y + 4f * u), 2f * u, 0.7f);
+        c = Pad(c, 4f);
         SoftShadow(c, c.Height);
         return Finish(c, "gift");
     }
@@ -307,8 +318,8 @@ internal static class RewardArt
     {
         Vector2 P(float x, float y) => knot + new Vector2(x * side, y) * u;
         return new Path2D().MoveTo(P(0f, 2f))
-            .CubicTo(P(6f, -14f), P(22f, -18f), P(21f, -7f))
-            .CubicTo(P(20f, 1f), P(8f, 4f), P(0f, 2f))
+            .CubicTo(P(4f, -17f), P(25f, -23f), P(24f, -8f))
+            .CubicTo(P(23f, 2f), P(9f, 5f), P(0f, 2f))
             .Close();
     }
 

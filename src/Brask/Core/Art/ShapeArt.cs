@@ -162,7 +162,7 @@ internal static class ShapeArt
 
     private static Sprite BadgeDot()
     {
-        var c = Icon(44f);
+        var c = Icon(52f);
         float r = 17f * S;
         var center = c.Center - new Vector2(0f, S);
         c.FillCircle(center, r + 2.5f * S, Color.White);

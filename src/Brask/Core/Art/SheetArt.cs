@@ -18,7 +18,7 @@ internal static class SheetArt
         var face = new PixelCanvas(size, size);
         RewardArt.CoinFace(face, face.Center, RewardArt.CoinRadius);
         float r = RewardArt.CoinRadius + 1.4f * S;
-        float thickness = 4.5f * S;
+        float thickness = 5.5f * S;
         return Build("coin_spin", frames, size, size, 24f, (c, i) =>
         {
             float angle = MathF.Tau * i / frames;
@@ -44,8 +44,9 @@ internal static class SheetArt
             if (squash > 0.02f)
             {
                 var faceAt = center + new Vector2(shift * 0.5f, 0f);
-                // The back is the face mirrored; both are the same blossom, the back lit less.
-                var m = Matrix3x2.CreateTranslation(-face.Center) * Matrix3x2.CreateScale(cos < 0 ? -squash : squash, 1f) * Matrix3x2.CreateTranslation(faceAt);
+                // Both sides carry the same blossom; the far side is lit less. The face keeps its
+                // top-left light rather than mirroring it, so the shine never jumps sides.
+                var m = Matrix3x2.CreateTranslation(-face.Center) * Matrix3x2.CreateScale(squash, 1f) * Matrix3x2.CreateTranslation(faceAt);
                 var layer = new PixelCanvas(c.Width, c.Height);
                 layer.DrawTransformed(face, m, 1f, 4);
                 float dim = (1f - squash) * 0.35f + (cos < 0 ? 0.12f : 0f);
