@@ -40,7 +40,7 @@ internal static class PanelArt
         }
 
         lib.Register("panel_paper", () => Rounded("panel_paper", 28f, true, PaperPanel));
-        lib.Register("panel_wood", () => Rounded("panel_wood", 36f, true, WoodPanel));
+        lib.Register("panel_wood", () => Rounded("panel_wood", 40f, true, WoodPanel));
         lib.Register("bar_track", () => Rounded("bar_track", 20f, false, BarTrack));
         lib.Register("bar_fill", () => Rounded("bar_fill", 16f, false, BarFill));
         lib.Register("switch_track", () => Rounded("switch_track", 22f, false, SwitchTrack));
@@ -132,32 +132,36 @@ internal static class PanelArt
     {
         var frame = c.RoundRectMask(b, r);
         c.Fill(frame, Palette.WoodDeep);
-        var woodRect = new Rect(b.X + 1.5f * S, b.Y + 1.5f * S, b.Width - 3 * S, b.Height - 3 * S);
-        var wood = c.RoundRectMask(woodRect, r - 1.5f * S);
-        // Four boards meeting at mitred corners: grain runs along each board, so stretching keeps it straight.
+        var woodRect = new Rect(b.X + 1.6f * S, b.Y + 1.6f * S, b.Width - 3.2f * S, b.Height - 3.2f * S);
+        var wood = c.RoundRectMask(woodRect, r - 1.6f * S);
+        float t = 17f * S;
+        // Bent wood: the grain runs parallel to the frame's edge all the way round, so it follows
+        // the corners and stays straight however far the panel is stretched.
+        Vector2 wc = woodRect.Center, wh = woodRect.Size * 0.5f;
+        float wr = r - 1.6f * S;
         c.Fill(wood, Paint.Custom(p =>
         {
-            float dx = MathF.Min(p.X - woodRect.XMin, woodRect.XMax - p.X);
-            float dy = MathF.Min(p.Y - woodRect.YMin, woodRect.YMax - p.Y);
-            bool side = dx < dy;
-            float across = side ? p.X : p.Y;
-            float grain = Noise(across * 0.21f, side ? 1.3f : 5.7f, 3) * 0.65f + Noise(across * 0.6f, side ? 2.1f : 8.3f, 7) * 0.35f;
-            float depth = (side ? dx : dy) / (9f * S);
-            Color baseC = Palette.Mix(Palette.WoodLight, Palette.Wood, Mathf.Clamp01(depth * 0.8f + (side ? 0.15f : 0f)));
-            return Palette.Mix(baseC, Palette.WoodDark, MathF.Max(0f, grain - 0.42f) * 1.1f);
+            float across = -PixelMask.RoundRectDistance(p - wc, wh, wr);
+            float warp = Noise(across * 0.05f, 1.3f, 3) * 7f;
+            float streak = MathF.Pow(MathF.Abs(MathF.Sin(across * 0.55f + warp)), 12f);
+            float tone = Noise(across * 0.12f, 3.3f, 7);
+            float depth = Mathf.Clamp01(across / t);
+            Color baseC = Palette.Mix(Palette.WoodLight, Palette.Wood, 0.25f + 0.5f * depth + (tone - 0.5f) * 0.5f);
+            return Palette.Mix(baseC, Palette.WoodDark, streak * 0.55f);
         }));
-        c.InnerHighlight(wood, new Vector2(0f, 1.5f * S), 0.8f * S, Palette.Lighter(Palette.WoodLight, 0.5f).WithAlpha(0.8f));
-        c.InnerShadow(wood, new Vector2(0f, -2f * S), 1.5f * S, Palette.WoodDeep.WithAlpha(0.5f));
+        // Bevel: light along the top of the frame and of the groove, shade along the bottom.
+        c.InnerHighlight(wood, new Vector2(0f, 1.6f * S), 0.8f * S, Palette.Lighter(Palette.WoodLight, 0.55f).WithAlpha(0.85f));
+        c.InnerShadow(wood, new Vector2(0f, -2.2f * S), 1.6f * S, Palette.WoodDeep.WithAlpha(0.55f));
 
-        float t = 9f * S;
         var paperRect = new Rect(b.X + t, b.Y + t, b.Width - 2 * t, b.Height - 2 * t);
-        float pr = r - t * 0.75f;
-        // The paper sits in a groove: a dark rim, then the face with a shadow at its top.
-        c.FillRoundRect(new Rect(paperRect.X - 0.8f * S, paperRect.Y - 0.8f * S, paperRect.Width + 1.6f * S, paperRect.Height + 1.6f * S),
-            pr + 0.8f * S, Palette.WoodDeep.WithAlpha(0.9f));
+        float pr = MathF.Max(4f * S, r - t);
+        var groove = new Rect(paperRect.X - 1.4f * S, paperRect.Y - 1.4f * S, paperRect.Width + 2.8f * S, paperRect.Height + 2.8f * S);
+        var grooveMask = c.RoundRectMask(groove, pr + 1.4f * S);
+        c.Fill(grooveMask.Offset(new Vector2(0f, 1.2f * S)).Subtract(grooveMask), Palette.Lighter(Palette.WoodLight, 0.5f), 0.7f);
+        c.Fill(grooveMask, Palette.WoodDeep);
         var paper = c.RoundRectMask(paperRect, pr);
         c.Fill(paper, Paint.Vertical(paperRect.YMin, paperRect.YMax, Palette.Paper, Palette.Cream));
-        c.InnerShadow(paper, new Vector2(0f, 2.5f * S), 2f * S, Palette.WoodDark.WithAlpha(0.45f));
+        c.InnerShadow(paper, new Vector2(0f, 3f * S), 2.5f * S, Palette.WoodDark.WithAlpha(0.5f));
         CardShadow(c, frame);
     }
 

@@ -56,12 +56,15 @@ internal static class RewardArt
         c.InnerShadow(face, new Vector2(1f * S, 1.6f * S), 1f * S, Palette.GoldShadow.WithAlpha(0.75f));
         c.InnerHighlight(face, new Vector2(-0.6f * S, -1.2f * S), 0.6f * S, Palette.GoldPale.WithAlpha(0.8f));
 
-        var mark = c.PathMask(Blossom(center, fr * 0.66f));
-        c.Fill(mark.Offset(new Vector2(0.8f * S, 1.1f * S)).Blur(0.5f * S), Palette.GoldShadow, 0.85f);
-        c.Fill(mark.Offset(new Vector2(-0.5f * S, -0.7f * S)).Blur(0.3f * S), Palette.GoldPale, 0.9f);
-        c.Fill(mark, Paint.Linear(center + new Vector2(0f, -fr * 0.6f), center + new Vector2(0f, fr * 0.6f), Palette.GoldLight, Palette.Gold));
-        c.FillCircle(center, fr * 0.13f, Palette.GoldDeep, 0.8f);
-        c.FillCircle(center - new Vector2(0.3f, 0.4f) * S, fr * 0.07f, Palette.GoldPale, 0.9f);
+        c.StrokeCircle(center, fr + 0.3f * S, 0.8f * S, Palette.GoldShadow, 0.45f);
+        var mark = c.PathMask(Blossom(center, fr * 0.72f));
+        // Raised mark lit from the top-left: light above, shadow below, then its face.
+        c.Fill(mark.Offset(new Vector2(0.9f * S, 1.3f * S)).Blur(0.45f * S), Palette.GoldShadow, 0.9f);
+        c.Fill(mark.Offset(new Vector2(-0.6f * S, -0.8f * S)).Blur(0.3f * S), Palette.GoldPale, 1f);
+        c.Fill(mark, Paint.Linear(center + new Vector2(-fr * 0.3f, -fr * 0.7f), center + new Vector2(fr * 0.3f, fr * 0.7f), Palette.GoldLight, Palette.Gold));
+        c.InnerShadow(mark, new Vector2(-0.5f * S, -0.7f * S), 0.5f * S, Palette.GoldDeep.WithAlpha(0.6f));
+        c.FillCircle(center, fr * 0.16f, Palette.GoldDeep, 0.85f);
+        c.FillCircle(center - new Vector2(0.3f, 0.4f) * S, fr * 0.08f, Palette.GoldPale, 0.9f);
 
         // Shine on the rim's upper left and a glint.
         var arc = c.RingMask(center, r * 0.88f, r * 0.14f).Intersect(c.CircleMask(center + new Vector2(-r * 0.55f, -r * 0.55f), r * 0.75f)).Blur(0.5f * S);
@@ -78,11 +81,11 @@ internal static class RewardArt
             float a = -90f + i * 72f;
             // Petal in local space pointing up: base at the centre, two lobes either side of a notch.
             var petal = new Path2D();
-            petal.MoveTo(0f, -0.08f * r);
-            petal.CubicTo(new Vector2(-0.5f * r, -0.35f * r), new Vector2(-0.62f * r, -0.9f * r), new Vector2(-0.18f * r, -1.0f * r));
-            petal.QuadTo(new Vector2(-0.06f * r, -0.98f * r), new Vector2(0f, -0.86f * r));
-            petal.QuadTo(new Vector2(0.06f * r, -0.98f * r), new Vector2(0.18f * r, -1.0f * r));
-            petal.CubicTo(new Vector2(0.62f * r, -0.9f * r), new Vector2(0.5f * r, -0.35f * r), new Vector2(0f, -0.08f * r));
+            petal.MoveTo(0f, -0.1f * r);
+            petal.CubicTo(new Vector2(-0.3f * r, -0.3f * r), new Vector2(-0.46f * r, -0.86f * r), new Vector2(-0.16f * r, -1.0f * r));
+            petal.QuadTo(new Vector2(-0.07f * r, -1.02f * r), new Vector2(0f, -0.84f * r));
+            petal.QuadTo(new Vector2(0.07f * r, -1.02f * r), new Vector2(0.16f * r, -1.0f * r));
+            petal.CubicTo(new Vector2(0.46f * r, -0.86f * r), new Vector2(0.3f * r, -0.3f * r), new Vector2(0f, -0.1f * r));
             petal.Close();
             p.Append(petal.Transformed(Matrix3x2.CreateRotation((a + 90f) * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(c)));
         }
@@ -284,11 +287,13 @@ internal static class RewardArt
         var silhouette = new Path2D().Append(boxPath).Append(lidPath).Append(loopL).Append(loopR);
         c.Fill(Outset(c, silhouette, 1.6f * u), ink);
 
-        foreach (var loop in new[] { loopL, loopR })
+        foreach (var (loop, side) in new[] { (loopL, -1f), (loopR, 1f) })
         {
             var lm = c.PathMask(loop);
             Candy(c, lm, null, gold, 0f, null, 0.3f, 0.6f);
-            c.StrokePath(loop, 0.9f * u, Palette.GoldShadow, 0.7f);
+            // The loop's opening: a shaded hollow near the knot.
+            var hollow = c.EllipseMask(new Vector2(cx + side * 12f * u, 19.5f * u), new Vector2(6f * u, 3.6f * u)).Blur(0.8f * u).Intersect(lm);
+            c.Fill(hollow, Palette.GoldShadow, 0.55f);
         }
 
         var bm = c.PathMask(boxPath);
