@@ -41,6 +41,8 @@ namespace Brask.Core.Art;
 /// "icon_vibration_off"; and the picture "icon_calendar".</item>
 /// </list>
 /// Animated sheets: <see cref="CoinSpinSheet"/> and <see cref="StarShineSheet"/>.
+/// The game adds its own drawings (food icons and the like) with <see cref="Register"/>, painted
+/// with <see cref="ArtStyle"/> and <see cref="Palette"/> so they match.
 /// </summary>
 public sealed class ArtLibrary
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using static Brask.Core.Art.ArtKit;
+using static Brask.Core.Art.ArtStyle;
 
 namespace Brask.Core.Art;
 
@@ -107,7 +107,7 @@ internal static class PanelArt
         var face = new Rect(inside.X, inside.Y, inside.Width, inside.Height - lip);
         var faceMask = c.RoundRectMask(face, r - S);
         c.Fill(faceMask, Paint.Vertical(face.YMin, face.YMax, top, baseColor));
-        c.InnerHighlight(faceMask, new Vector2(0f, 1.2f * S), 0.8f * S, Color.White.WithAlpha(tint ? 0.9f : 0.55f));
+        c.InnerHighlight(faceMask, new Vector2(0f, 1.2f * S), 0.8f * S, Color.White.WithAlpha(0.6f));
         c.InnerShadow(faceMask, new Vector2(0f, -1.5f * S), 1.2f * S, Palette.Deeper(baseColor, 0.15f).WithAlpha(0.35f));
         // Gloss: a soft band over the upper half of the face, inset from its ends.
         var gl = new Rect(face.X + r * 0.45f, face.Y + 2.2f * S, face.Width - r * 0.9f, face.Height * 0.34f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using static Brask.Core.Art.ArtKit;
+using static Brask.Core.Art.ArtStyle;
 
 namespace Brask.Core.Art;
 

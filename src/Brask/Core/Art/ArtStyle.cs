@@ -5,13 +5,15 @@ using Engine.Rendering;
 namespace Brask.Core.Art;
 
 /// <summary>
-/// The shared brushwork of the art library: turning a canvas into a sprite, and the house style of
-/// a "candy" shape (a deeper outline of its own hue, a top-lit gradient, a light rim at the top, a
-/// shaded bottom edge and a soft gloss), so every icon is lit the same way: from the top-left.
+/// The shared brushwork of the interface art, for the library's own drawings and for any game art
+/// drawn to match (food icons, badges): turning a canvas into a sprite, and the house style of a
+/// "candy" shape (a deeper outline of its own hue, a top-lit gradient, a light rim at the top, a
+/// shaded bottom edge and a soft gloss), so every icon is lit the same way, from the top-left.
+/// Measures in the drawings are in units times <see cref="S"/>.
 /// </summary>
-internal static class ArtKit
+public static class ArtStyle
 {
-    /// <summary>Pixels per unit.</summary>
+    /// <summary>Pixels per unit of every drawing (art is drawn at twice its usual size).</summary>
     public const float S = ArtLibrary.Scale;
 
     /// <summary>Wraps a finished canvas as a sprite; the pivot is given in canvas pixels (y down).</summary>
@@ -22,10 +24,8 @@ internal static class ArtKit
         return new Sprite(tex, new Rect(0, 0, tex.Width, tex.Height), border, pivot, ArtLibrary.PixelsPerUnit, name);
     }
 
+    /// <summary>The same nine-slice border, in sprite pixels, on all four sides.</summary>
     public static Vector4 Border(float all) => new(all, all, all, all);
-
-    /// <summary>Nine-slice border of left/right <paramref name="h"/> and bottom/top <paramref name="v"/>.</summary>
-    public static Vector4 Border(float h, float v) => new(h, v, h, v);
 
     /// <summary>The filled shape of a path grown outwards by <paramref name="width"/> pixels: where its outline goes.</summary>
     public static PixelMask Outset(PixelCanvas c, Path2D path, float width)
@@ -51,7 +51,9 @@ internal static class ArtKit
 
     /// <summary>
     /// Paints a shape in the house style. <paramref name="outline"/> is the shape grown by its
-    /// outline (none for no outline). <paramref name="gloss"/> scales the top gloss (0 for none).
+    /// outline (none for no outline; its colour defaults to a deeper shade of the body).
+    /// <paramref name="gloss"/> scales the top gloss (0 for none), <paramref name="lift"/> how much
+    /// lighter the top of the gradient is, and <paramref name="shade"/> the depth of the bottom shading.
     /// </summary>
     public static void Candy(PixelCanvas c, PixelMask body, PixelMask? outline, Color color, float gloss = 1f,
         Color? outlineColor = null, float lift = 0.28f, float shade = 1f)
