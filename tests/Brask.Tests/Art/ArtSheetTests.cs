@@ -1,5 +1,6 @@
 using Brask.Core.Art;
 using Engine;
+using Engine.Rendering;
 
 namespace Brask.Tests.Art;
 
@@ -42,6 +43,8 @@ public class ArtSheetTests
     {
         var lib = new ArtLibrary();
         var tex = ArtContactSheet.Build(lib, 10);
+        // Set ART_SHEET_PNG to a file path to look at the art after changing a drawing.
+        if (Environment.GetEnvironmentVariable("ART_SHEET_PNG") is { Length: > 0 } path) PngWriter.Write(tex, path);
         Assert.Equal(10 * 272, tex.Width);
         Assert.True(tex.Height >= (lib.Names.Count + 9) / 10 * 272);
         Assert.True(lib.Names.All(lib.IsDrawn));

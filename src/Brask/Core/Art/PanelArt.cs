@@ -240,8 +240,9 @@ internal static class PanelArt
             for (int x = 0; x < c.Width; x++) shadow.Coverage[y * c.Width + x] *= keep;
         }
         c.Fill(shadow, Palette.Shadow, 1f, BlendMode.Behind);
-        // Pivot at the top middle: place it on the bubble's edge.
-        return Finish(c, "bubble_tail", default, new Vector2(c.Width * 0.5f, top.Y));
+        // Centred pivot: set 12 units beyond the bubble's edge, the flat top tucks a few units
+        // into the bubble; turned half round, it points the other way with the same overlap.
+        return Finish(c, "bubble_tail");
     }
 
     private static Sprite SpeechBubble()

@@ -66,18 +66,18 @@ internal static class SheetArt
         return Build("star_shine", frames, size, size, 24f, (c, i) =>
         {
             c.Draw(star);
-            float t = frames <= 1 ? 0f : i / (float)frames;
-            // First sixty percent: the sweep; then the twinkle at the upper-right tip.
-            if (t < 0.6f)
+            // The first sixty percent of the frames sweep the shine; the rest twinkle at the upper-right tip.
+            int sweep = Math.Max(1, (int)MathF.Round(frames * 0.6f));
+            if (i < sweep || frames == 1)
             {
-                float pos = Mathf.Lerp(-span * 0.6f, span * 0.6f, t / 0.6f);
+                float pos = Mathf.Lerp(-span * 0.6f, span * 0.6f, (i + 0.5f) / sweep);
                 var center = c.Center;
                 var band = PixelMask.FromDistance(c.Width, c.Height, p => MathF.Abs(Vector2.Dot(p - center, dir) - pos) - size * 0.07f).Blur(size * 0.02f);
                 c.Fill(band.Intersect(body), Color.White, 0.65f, BlendMode.Atop);
             }
             else
             {
-                float k = (t - 0.6f) / 0.4f;
+                float k = (i - sweep + 1f) / (frames - sweep + 1f);
                 float grow = MathF.Sin(k * MathF.PI);
                 var at = c.Center + new Vector2(size * 0.25f, -size * 0.2f);
                 if (grow > 0.01f)
