@@ -134,12 +134,18 @@ public sealed class PixelCanvas
     public void FillEllipse(Vector2 center, Vector2 radii, Paint paint, float opacity = 1f, BlendMode blend = BlendMode.Normal)
         => Fill(EllipseMask(center, radii), paint, opacity, blend);
 
+    public void StrokeEllipse(Vector2 center, Vector2 radii, float width, Paint paint, float opacity = 1f)
+        => StrokePath(new Path2D().AddEllipse(center, radii), width, paint, opacity);
+
     /// <summary>A ring between two radii.</summary>
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, Paint paint, float opacity = 1f)
         => Fill(RingMask(center, (innerRadius + outerRadius) * 0.5f, outerRadius - innerRadius), paint, opacity);
 
     public void FillPolygon(IReadOnlyList<Vector2> points, Paint paint, float opacity = 1f, BlendMode blend = BlendMode.Normal)
         => Fill(PolygonMask(points), paint, opacity, blend);
+
+    public void StrokePolygon(IReadOnlyList<Vector2> points, float width, Paint paint, float opacity = 1f)
+        => StrokePath(new Path2D().AddPolygon(points), width, paint, opacity);
 
     public void FillPath(Path2D path, Paint paint, float opacity = 1f, BlendMode blend = BlendMode.Normal)
         => Fill(PathMask(path), paint, opacity, blend);

@@ -222,21 +222,23 @@ internal static class RewardArt
             var p = center + new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * half * 1.1f;
             folds[i] = (p, n, 0.06f + (float)rng.NextDouble() * 0.07f);
         }
+        var ramp = Paint.Linear(Vector2.Zero, new Vector2(1f, 0f),
+            new GradientStop(0f, Palette.GoldShadow), new GradientStop(0.35f, Palette.GoldDeep), new GradientStop(0.6f, Palette.Gold),
+            new GradientStop(0.84f, Palette.GoldLight), new GradientStop(1f, Palette.GoldPale));
         return Paint.Custom(q =>
         {
             var p = Vector2.Transform(q, inv);
             Vector2 d = (p - center) / half;
-            float v = 0.62f - 0.28f * (d.X + d.Y) * 0.5f;
+            float v = 0.52f - 0.17f * (d.X + d.Y);
             float crease = 0f;
             foreach (var (fp, fn, k) in folds)
             {
                 float side = Vector2.Dot(p - fp, fn) / (0.8f * S);
-                v += k * Math.Clamp(side, -1f, 1f);
-                crease += MathF.Exp(-side * side * 0.5f);
+                v += k * 0.9f * Math.Clamp(side, -1f, 1f);
+                crease += MathF.Exp(-side * side * 1.5f);
             }
-            v += (Noise(d.X * 3f, d.Y * 3f, seed) - 0.5f) * 0.12f;
-            var col = v < 0.5f ? Palette.Mix(Palette.GoldDeep, Palette.Gold, Mathf.Clamp01(v * 2f)) : Palette.Mix(Palette.Gold, Palette.GoldPale, Mathf.Clamp01((v - 0.5f) * 2f));
-            return Palette.Mix(col, Palette.GoldPale, Mathf.Clamp01(crease * 0.35f));
+            v += (Noise(d.X * 3f, d.Y * 3f, seed) - 0.5f) * 0.16f + crease * 0.3f;
+            return ramp.ColorAt(new Vector2(Mathf.Clamp01(v), 0f));
         });
     }
 
