@@ -61,6 +61,12 @@ public abstract class Graphic : Component, IColorTweenable
     /// <summary>The texture the graphic is drawn with; null draws plain colour.</summary>
     public virtual Texture2D? MainTexture => null;
 
+    /// <summary>
+    /// True when the graphic shows nothing and need not be drawn: by default, when its colour is fully
+    /// transparent (an invisible hit area). It still takes pointer hits.
+    /// </summary>
+    public virtual bool DrawsNothing => color.A <= 0f;
+
     /// <summary>True for graphics that look best on whole pixels (text); overlay placement is rounded.</summary>
     public virtual bool PixelSnap => false;
 

@@ -25,6 +25,9 @@ public class MeshGraphic : Graphic
 
     public override Texture2D? MainTexture => texture;
 
+    /// <summary>The mesh's own vertex colours decide what shows, so it is always drawn.</summary>
+    public override bool DrawsNothing => false;
+
     protected sealed override void OnPopulateMesh(UIVertexHelper vh) => PopulateMesh(vh);
 
     /// <summary>Builds the mesh; the default is one quad over the rect in the graphic's colour.</summary>

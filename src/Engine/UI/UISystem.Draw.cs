@@ -83,7 +83,7 @@ public sealed partial class UISystem
         if (clipped && (clip.Width <= 0f || clip.Height <= 0f)) return;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Graphic g && g.IsActiveAndEnabled) Emit(g, nearest, alpha, clipped, clip);
+            if (comps[i] is Graphic g && g.IsActiveAndEnabled && !g.DrawsNothing) Emit(g, nearest, alpha, clipped, clip);
         }
         var kids = n.Children;
         for (int i = 0; i < kids.Count; i++) DrawNode(kids[i], nearest, alpha, clipped, clip);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brask.Core.Art;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Text;
 
@@ -8,8 +8,6 @@ namespace Brask.UI;
 
 public sealed partial class UIGallery
 {
-    private static readonly Color ShadowColor = new(0.55f, 0.33f, 0.18f, 0.2f);
-
     /// <summary>A rect at an anchor point of its parent.</summary>
     private static Node Rect(string name, Node parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
     {
@@ -18,26 +16,27 @@ public sealed partial class UIGallery
         return n;
     }
 
-    private static Image Img(Node n, Sprite? sprite, Color color, ImageType type = ImageType.Simple)
+    private Image Img(Node n, string sprite, Color color, ImageType type = ImageType.Simple)
     {
         var img = n.AddComponent<Image>();
-        img.Sprite = sprite;
+        img.Sprite = art.Get(sprite);
         img.Type = type;
         img.Color = color;
         return img;
     }
 
-    /// <summary>Gives an empty rect a soft shadow and a face: both children stretched over it, the shadow first.</summary>
-    private Image Shadowed(Node n, Sprite face, Color color, ImageType type, float lift = 12f, bool round = false)
+    /// <summary>
+    /// Gives a rect a sliced face drawn with a sprite that carries its own soft shadow: the face reaches out
+    /// over the shadow's margin so the body of the sprite covers the rect exactly.
+    /// </summary>
+    private Image Framed(Node n, string sprite, Color color)
     {
-        Node shadow = Node.CreateUI("Shadow", n);
-        float spread = round ? 10f : 30f;
-        shadow.RectTransform!.StretchToParent(-spread, -spread - lift, -spread, -spread + lift);
-        Image s = Img(shadow, round ? sprites.RoundShadow : sprites.CardShadow, ShadowColor, round ? ImageType.Simple : ImageType.Sliced);
-        s.RaycastTarget = false;
-        Node faceNode = Node.CreateUI("Face", n);
-        faceNode.RectTransform!.StretchToParent();
-        return Img(faceNode, face, color, type);
+        Node face = Node.CreateUI("Face", n);
+        float m = ArtLibrary.ShadowMargin;
+        face.RectTransform!.StretchToParent(-m, -m, -m, -m);
+        Image img = Img(face, sprite, color, ImageType.Sliced);
+        img.RaycastTarget = false;
+        return img;
     }
 
     private static Text Label(Node parent, string value, float size, Color color, TextAnchor anchor, bool bold = false, RectOffset inset = default)
@@ -65,22 +64,24 @@ public sealed partial class UIGallery
     private Node Card(string name, Vector2 topLeft, Vector2 size, string title)
     {
         Node card = Rect(name, Root, new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size, new Vector2(0, 1));
-        Shadowed(card, sprites.Card, Color.White, ImageType.Sliced).RaycastTarget = false;
+        Framed(card, "card_r24", Color.White);
         Node head = Rect("Title", card, new Vector2(0, 1), new Vector2(36, -26), new Vector2(size.X - 72, 56), new Vector2(0, 1));
         Label(head, title, 40, Ink, TextAnchor.MiddleLeft, bold: true);
         Node accent = Rect("Accent", card, new Vector2(0, 1), new Vector2(38, -88), new Vector2(56, 8), new Vector2(0, 1));
-        Img(accent, sprites.Pill, Orange, ImageType.Sliced).RaycastTarget = false;
+        Img(accent, "pill", Orange, ImageType.Sliced).RaycastTarget = false;
         return card;
     }
 
-    private Button MakeButton(Node parent, string name, string label, Color color, Vector2 topLeft, Vector2 size, float fontSize = 44)
+    /// <summary>A glossy button: an invisible hit area the size of the body, the shadowed face, a lettered label.</summary>
+    private Button MakeButton(Node parent, string name, string label, string sprite, Color shade, Vector2 topLeft, Vector2 size, float fontSize = 44)
     {
         Node n = Rect(name, parent, new Vector2(0, 1), new Vector2(topLeft.X + size.X * 0.5f, -topLeft.Y - size.Y * 0.5f), size, new Vector2(0.5f, 0.5f));
-        Image face = Img(n, sprites.Button, color, ImageType.Sliced);
+        n.AddComponent<Image>().Color = Color.Clear;
+        Image face = Framed(n, sprite, Color.White);
         var b = n.AddComponent<Button>();
         b.TargetGraphic = face;
         b.Transition = SelectableTransition.ColorTintAndScale;
-        ButtonLabel(n, label, fontSize, Color.Lerp(color, Color.Black, 0.45f));
+        ButtonLabel(n, label, fontSize, shade);
         return b;
     }
 
@@ -93,49 +94,54 @@ public sealed partial class UIGallery
     private void BuildButtonsCard(Vector2 topLeft, Vector2 size)
     {
         Node card = Card("ButtonsCard", topLeft, size, "Buttons");
-        PlayButton = MakeButton(card, "PlayButton", "Play", Orange, new Vector2(40, 130), new Vector2(480, 128), 56);
+        Color orangeShade = Color.Hex("#A4481A"), greenShade = Color.Hex("#2F6A2A");
+        PlayButton = MakeButton(card, "PlayButton", "Play", "button_orange", orangeShade, new Vector2(40, 130), new Vector2(480, 124), 56);
         PlayButton.OnClick.AddListener(() => PlayClicks++);
 
         // The three looks side by side: normal, held down, and switched off by a canvas group.
-        MakeButton(card, "Normal", "OK", Green, new Vector2(40, 300), new Vector2(140, 100), 40);
-        Button pressed = MakeButton(card, "Pressed", "OK", Green, new Vector2(210, 300), new Vector2(140, 100), 40);
+        MakeButton(card, "Normal", "OK", "button_green", greenShade, new Vector2(40, 296), new Vector2(140, 96), 40);
+        Button pressed = MakeButton(card, "Pressed", "OK", "button_green", greenShade, new Vector2(210, 296), new Vector2(140, 96), 40);
         pressed.Transition = SelectableTransition.None;
         pressed.TargetGraphic!.Tint = ColorBlock.Default.Pressed;
         pressed.Transform.LocalScale = new Vector3(ScaleBlock.Default.Pressed, ScaleBlock.Default.Pressed, 1f);
-        DisabledButton = MakeButton(card, "Disabled", "OK", Green, new Vector2(380, 300), new Vector2(140, 100), 40);
+        DisabledButton = MakeButton(card, "Disabled", "OK", "button_green", greenShade, new Vector2(380, 296), new Vector2(140, 96), 40);
         DisabledButton.Node.AddComponent<CanvasGroup>().Interactable = false;
-        Caption(card, "normal", new Vector2(40, 408), 140);
-        Caption(card, "pressed", new Vector2(210, 408), 140);
-        Caption(card, "disabled", new Vector2(380, 408), 140);
+        Caption(card, "normal", new Vector2(40, 404), 140);
+        Caption(card, "pressed", new Vector2(210, 404), 140);
+        Caption(card, "disabled", new Vector2(380, 404), 140);
 
-        MakeButton(card, "Shop", "Shop", Sky, new Vector2(40, 470), new Vector2(225, 100), 40);
-        MakeButton(card, "Retry", "Retry", Berry, new Vector2(295, 470), new Vector2(225, 100), 40);
+        MakeButton(card, "Shop", "Shop", "button_indigo", Color.Hex("#1E2A55"), new Vector2(40, 466), new Vector2(225, 96), 40);
+        MakeButton(card, "Retry", "Retry", "button_red", Color.Hex("#7A1E22"), new Vector2(295, 466), new Vector2(225, 96), 40);
 
         // A switch: the green track shows while on, the knob slides across.
-        Node soundRow = Rect("SoundRow", card, new Vector2(0, 1), new Vector2(40, -610), new Vector2(480, 80), new Vector2(0, 1));
-        Label(soundRow, "Sound", 34, Ink, TextAnchor.MiddleLeft);
-        Node track = Rect("Switch", soundRow, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(130, 66), new Vector2(1, 0.5f));
-        Img(track, sprites.Pill, Track, ImageType.Sliced);
+        Node soundRow = Rect("SoundRow", card, new Vector2(0, 1), new Vector2(40, -606), new Vector2(480, 80), new Vector2(0, 1));
+        Node soundIcon = Rect("Icon", soundRow, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
+        Img(soundIcon, "icon_sound", InkSoft).RaycastTarget = false;
+        Label(soundRow, "Sound", 34, Ink, TextAnchor.MiddleLeft, inset: new RectOffset(62, 0, 0, 4));
+        Node track = Rect("Switch", soundRow, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(124, 64), new Vector2(1, 0.5f));
+        Img(track, "switch_track", Track, ImageType.Sliced);
         Node on = Node.CreateUI("On", track);
         on.RectTransform!.StretchToParent();
-        Image onFill = Img(on, sprites.Pill, Green, ImageType.Sliced);
+        Image onFill = Img(on, "switch_track", Green, ImageType.Sliced);
         onFill.RaycastTarget = false;
-        Node knob = Rect("Knob", track, new Vector2(1, 0.5f), new Vector2(-33, 0), new Vector2(54, 54), new Vector2(0.5f, 0.5f));
-        Img(knob, sprites.Circle, Color.White).RaycastTarget = false;
+        Node knob = Rect("Knob", track, new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
+        Img(knob, "switch_knob", Color.White).RaycastTarget = false;
         Toggle = track.AddComponent<Toggle>();
         Toggle.Graphic = onFill;
         Toggle.OnValueChanged.AddListener(isOn => knob.RectTransform!.SetLayout(
-            new Vector2(isOn ? 1 : 0, 0.5f), new Vector2(isOn ? 1 : 0, 0.5f), new Vector2(isOn ? -33 : 33, 0), new Vector2(54, 54)));
+            new Vector2(isOn ? 1 : 0, 0.5f), new Vector2(isOn ? 1 : 0, 0.5f), new Vector2(isOn ? -32 : 32, 0), new Vector2(60, 60)));
 
-        Node musicRow = Rect("MusicRow", card, new Vector2(0, 1), new Vector2(40, -720), new Vector2(480, 80), new Vector2(0, 1));
-        Label(musicRow, "Music", 34, Ink, TextAnchor.MiddleLeft);
-        Node bar = Rect("Slider", musicRow, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(300, 26), new Vector2(1, 0.5f));
-        Img(bar, sprites.Pill, Track, ImageType.Sliced);
+        Node musicRow = Rect("MusicRow", card, new Vector2(0, 1), new Vector2(40, -716), new Vector2(480, 80), new Vector2(0, 1));
+        Node musicIcon = Rect("Icon", musicRow, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
+        Img(musicIcon, "icon_music", InkSoft).RaycastTarget = false;
+        Label(musicRow, "Music", 34, Ink, TextAnchor.MiddleLeft, inset: new RectOffset(62, 0, 0, 4));
+        Node bar = Rect("Slider", musicRow, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(260, 30), new Vector2(1, 0.5f));
+        Img(bar, "bar_track", Color.White, ImageType.Sliced);
         Node fillArea = Node.CreateUI("Fill", bar);
         fillArea.RectTransform!.StretchToParent();
-        Img(fillArea, sprites.Pill, Orange, ImageType.Sliced).RaycastTarget = false;
-        Node handle = Rect("Handle", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f));
-        Shadowed(handle, sprites.Circle, Color.White, ImageType.Simple, lift: 4f, round: true).RaycastTarget = false;
+        Img(fillArea, "bar_fill", Orange, ImageType.Sliced).RaycastTarget = false;
+        Node handle = Rect("Handle", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f));
+        Img(handle, "switch_knob", Color.White).RaycastTarget = false;
         Slider = bar.AddComponent<Slider>();
         Slider.FillRect = fillArea.RectTransform;
         Slider.HandleRect = handle.RectTransform;
@@ -145,27 +151,29 @@ public sealed partial class UIGallery
     private void BuildProgressCard(Vector2 topLeft, Vector2 size)
     {
         Node card = Card("ProgressCard", topLeft, size, "Progress");
-        Node ring = Rect("Ring", card, new Vector2(0, 1), new Vector2(150, -225), new Vector2(210, 210), new Vector2(0.5f, 0.5f));
-        Img(ring, sprites.Ring, Track);
-        Node fill = Node.CreateUI("Fill", ring);
+        Node gauge = Rect("Gauge", card, new Vector2(0, 1), new Vector2(150, -228), new Vector2(210, 210), new Vector2(0.5f, 0.5f));
+        Img(gauge, "circle", Track);
+        Node fill = Node.CreateUI("Fill", gauge);
         fill.RectTransform!.StretchToParent();
-        RadialFill = Img(fill, sprites.Ring, Orange, ImageType.Filled);
+        RadialFill = Img(fill, "disc_radial", Orange, ImageType.Filled);
         RadialFill.FillMethod = FillMethod.Radial360;
         RadialFill.FillOrigin = (int)Origin360.Top;
         RadialFill.FillAmount = 0.7f;
-        Label(ring, "70%", 48, Ink, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 6));
+        Node hole = Rect("Hole", gauge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(156, 156), new Vector2(0.5f, 0.5f));
+        Img(hole, "circle", Color.White);
+        Label(hole, "70%", 48, Ink, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 6));
 
         for (int i = 0; i < 3; i++)
         {
-            Node star = Rect("Star" + i, card, new Vector2(0, 1), new Vector2(350 + i * 84, -170), new Vector2(78, 78), new Vector2(0.5f, 0.5f));
-            Img(star, sprites.Star, i < 2 ? Gold : Track);
+            Node star = Rect("Star" + i, card, new Vector2(0, 1), new Vector2(354 + i * 86, -168), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
+            Img(star, i < 2 ? "star_gold" : "star_empty", Color.White);
         }
-        Node barNode = Rect("ProgressBar", card, new Vector2(0, 1), new Vector2(310, -268), new Vector2(252, 34), new Vector2(0, 0.5f));
-        Img(barNode, sprites.Pill, Track, ImageType.Sliced);
+        Node barNode = Rect("ProgressBar", card, new Vector2(0, 1), new Vector2(310, -264), new Vector2(256, 34), new Vector2(0, 0.5f));
+        Img(barNode, "bar_track", Color.White, ImageType.Sliced);
         Node barFill = Node.CreateUI("Fill", barNode);
         barFill.RectTransform!.SetLayout(Vector2.Zero, new Vector2(0.65f, 1f), Vector2.Zero, Vector2.Zero);
-        Img(barFill, sprites.Pill, Green, ImageType.Sliced);
-        Node pct = Rect("Percent", card, new Vector2(0, 1), new Vector2(310, -300), new Vector2(252, 40), new Vector2(0, 1));
+        Img(barFill, "bar_fill", Green, ImageType.Sliced);
+        Node pct = Rect("Percent", card, new Vector2(0, 1), new Vector2(310, -296), new Vector2(256, 40), new Vector2(0, 1));
         Label(pct, "Day goal  <b>65%</b>", 28, InkSoft, TextAnchor.MiddleCenter);
     }
 
@@ -175,7 +183,7 @@ public sealed partial class UIGallery
         Node view = Node.CreateUI("Viewport", card);
         view.RectTransform!.StretchToParent(24, 24, 24, 110);
         view.AddComponent<RectMask>();
-        Img(view, null, Color.Clear);
+        view.AddComponent<Image>().Color = Color.Clear;
         MenuList = view.AddComponent<ScrollRect>();
         MenuList.Horizontal = false;
 
@@ -199,18 +207,15 @@ public sealed partial class UIGallery
         {
             Node row = Node.CreateUI(name, content);
             row.AddComponent<LayoutElement>().PreferredHeight = 84;
-            Image face = Img(row, sprites.Card, Color.Hex("#FFF7EC"), ImageType.Sliced);
-            face.PixelsPerUnitMultiplier = 1.6f;
+            Img(row, "card_r12_flat", Color.Hex("#FFF6EA"), ImageType.Sliced);
             var b = row.AddComponent<Button>();
             b.Transition = SelectableTransition.ColorTintAndScale;
             b.Scales = new ScaleBlock { Normal = 1f, Highlighted = 1f, Pressed = 0.97f, Disabled = 1f, Duration = 0.08f };
-            Node icon = Rect("Icon", row, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(58, 58), new Vector2(0.5f, 0.5f));
-            Img(icon, sprites.Circle, color).RaycastTarget = false;
-            Node dot = Rect("Dot", icon, new Vector2(0.5f, 0.5f), new Vector2(-7, 8), new Vector2(18, 18), new Vector2(0.5f, 0.5f));
-            Img(dot, sprites.Circle, Color.White.WithAlpha(0.7f)).RaycastTarget = false;
+            Node icon = Rect("Icon", row, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
+            Img(icon, "circle_button", color).RaycastTarget = false;
             Label(row, name, 32, Ink, TextAnchor.MiddleLeft, inset: new RectOffset(96, 150, 0, 4));
-            Node tag = Rect("Price", row, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(120, 52), new Vector2(1, 0.5f));
-            Img(tag, sprites.Pill, Gold, ImageType.Sliced).RaycastTarget = false;
+            Node tag = Rect("Price", row, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(120, 50), new Vector2(1, 0.5f));
+            Img(tag, "pill", Gold, ImageType.Sliced).RaycastTarget = false;
             Label(tag, price, 30, Ink, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 3));
         }
     }
@@ -228,7 +233,7 @@ public sealed partial class UIGallery
             + "<size=115%>sweet</size> treats to every guest, then tap a station to start cooking.");
         Node line = Node.CreateUI("Divider", body);
         line.AddComponent<LayoutElement>().PreferredHeight = 4;
-        Img(line, sprites.Pill, Track, ImageType.Sliced);
+        Img(line, "pill", Track, ImageType.Sliced);
         JapaneseText = Paragraph(body, "Japanese",
             "<b>カフェ花見</b>へようこそ！お客さまに<color=#E8743B>あつあつのラーメン</color>と"
             + "あまいおやつを出しましょう。調理台をタップして料理をはじめます。");
@@ -254,21 +259,24 @@ public sealed partial class UIGallery
         foreach (var (text, color, width) in pills)
         {
             Node p = Rect(text, card, new Vector2(0, 1), new Vector2(x, -118), new Vector2(width, 48), new Vector2(0, 1));
-            Img(p, sprites.Pill, color, ImageType.Sliced);
+            Img(p, "pill", color, ImageType.Sliced);
             Label(p, text, 26, Color.White, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 3));
             x += width + 14;
         }
 
-        Node bell = Rect("Missions", card, new Vector2(0, 1), new Vector2(84, -222), new Vector2(80, 80), new Vector2(0.5f, 0.5f));
-        Img(bell, sprites.Button, Sky, ImageType.Sliced);
-        bell.AddComponent<Button>().Transition = SelectableTransition.ColorTintAndScale;
-        ButtonLabel(bell, "!", 44, Color.Lerp(Sky, Color.Black, 0.45f));
-        Node badge = Rect("Badge", bell, new Vector2(1, 1), new Vector2(-6, -6), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        Img(badge, sprites.Circle, Berry).RaycastTarget = false;
-        Label(badge, "3", 26, Color.White, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 3));
+        Node gear = Rect("Settings", card, new Vector2(0, 1), new Vector2(84, -222), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
+        Img(gear, "circle_button", Sky);
+        gear.AddComponent<Button>().Transition = SelectableTransition.ColorTintAndScale;
+        Node glyph = Rect("Gear", gear, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(46, 46), new Vector2(0.5f, 0.5f));
+        Img(glyph, "icon_gear", Color.White).RaycastTarget = false;
+        Node badge = Rect("Badge", gear, new Vector2(1, 1), new Vector2(-10, -10), new Vector2(54, 54), new Vector2(0.5f, 0.5f));
+        Img(badge, "badge_dot", Color.White).RaycastTarget = false;
+        Label(badge, "3", 24, Color.White, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 3));
 
         Node toast = Rect("Toast", card, new Vector2(0, 1), new Vector2(158, -192), new Vector2(360, 60), new Vector2(0, 1));
-        Img(toast, sprites.Pill, Ink.WithAlpha(0.88f), ImageType.Sliced).RaycastTarget = false;
-        Label(toast, "Progress saved!", 28, Color.White, TextAnchor.MiddleCenter, inset: new RectOffset(0, 0, 0, 3));
+        Img(toast, "pill", Ink.WithAlpha(0.9f), ImageType.Sliced).RaycastTarget = false;
+        Node tick = Rect("Tick", toast, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        Img(tick, "tick_badge", Color.White).RaycastTarget = false;
+        Label(toast, "Progress saved!", 28, Color.White, TextAnchor.MiddleCenter, inset: new RectOffset(36, 0, 0, 3));
     }
 }

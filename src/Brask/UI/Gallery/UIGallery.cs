@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brask.Core.Art;
 using Engine;
 using Engine.UI;
 using Engine.UI.Text;
@@ -6,15 +7,15 @@ using Engine.UI.Text;
 namespace Brask.UI;
 
 /// <summary>
-/// A sandbox screen with every widget of the UI toolkit on one overlay canvas: cards with soft shadows,
-/// pills, buttons in their normal, pressed and disabled looks, a toggle and a slider, a radial fill, a
-/// progress bar and stars, a scroll list clipped by its mask, and wrapped rich text in English and Japanese.
-/// Laid out for a 1920 × 1080 reference that matches the window's height.
+/// A sandbox screen with every widget of the UI toolkit on one overlay canvas, drawn with the art library:
+/// cards with soft shadows, pills, buttons in their normal, pressed and disabled looks, a switch and a
+/// slider, a radial fill, a progress bar and stars, a scroll list clipped by its mask, and wrapped rich text
+/// in English and Japanese. Laid out for a 1920 × 1080 reference that matches the window's height.
 /// </summary>
 public sealed partial class UIGallery
 {
     private static readonly Color Cream = Color.Hex("#FFF3E2");
-    private static readonly Color CreamDeep = Color.Hex("#FBE3C4");
+    private static readonly Color CreamDeep = Color.Hex("#FBE1C0");
     private static readonly Color Ink = Color.Hex("#5B3A29");
     private static readonly Color InkSoft = Color.Hex("#9A7561");
     private static readonly Color Orange = Color.Hex("#FF8B3D");
@@ -24,7 +25,7 @@ public sealed partial class UIGallery
     private static readonly Color Gold = Color.Hex("#FFC53D");
     private static readonly Color Track = Color.Hex("#F1E2CF");
 
-    private readonly GallerySprites sprites;
+    private readonly ArtLibrary art;
 
     public Node Root { get; }
     public Canvas Canvas { get; }
@@ -40,9 +41,9 @@ public sealed partial class UIGallery
     /// <summary>How many times the play button was clicked.</summary>
     public int PlayClicks { get; private set; }
 
-    private UIGallery(GallerySprites sprites)
+    private UIGallery(ArtLibrary art)
     {
-        this.sprites = sprites;
+        this.art = art;
         Root = Node.CreateUI("UIGallery");
         Canvas = Root.AddComponent<Canvas>();
         var scaler = Root.AddComponent<CanvasScaler>();
@@ -52,14 +53,14 @@ public sealed partial class UIGallery
     }
 
     /// <summary>Builds the gallery in <paramref name="world"/>'s active scene, with an event system when it has none.</summary>
-    public static UIGallery Build(World world, GallerySprites? sprites = null)
+    public static UIGallery Build(World world, ArtLibrary? art = null)
     {
         World? previous = World.Current;
         World.Current = world;
         try
         {
             if (UIEventSystem.Of(world) == null) new Node("EventSystem").AddComponent<UIEventSystem>();
-            var g = new UIGallery(sprites ?? new GallerySprites());
+            var g = new UIGallery(art ?? new ArtLibrary());
             g.BuildBackground();
             g.BuildHeader();
             g.BuildButtonsCard(new Vector2(60, 170), new Vector2(560, 850));
@@ -81,47 +82,43 @@ public sealed partial class UIGallery
         bg.RectTransform!.StretchToParent();
         bg.AddComponent<Image>().Color = Cream;
         // Large soft discs keep the backdrop from looking flat.
-        Disc(bg, new Vector2(0.08f, 0.9f), 520f, CreamDeep.WithAlpha(0.55f));
-        Disc(bg, new Vector2(0.92f, 0.12f), 640f, CreamDeep.WithAlpha(0.5f));
-        Disc(bg, new Vector2(0.55f, 0.55f), 300f, Color.White.WithAlpha(0.35f));
+        Disc(bg, new Vector2(0.08f, 0.9f), 620f, CreamDeep.WithAlpha(0.7f));
+        Disc(bg, new Vector2(0.94f, 0.1f), 760f, CreamDeep.WithAlpha(0.6f));
+        Disc(bg, new Vector2(0.5f, 0.5f), 900f, Color.White.WithAlpha(0.45f));
     }
 
     private void Disc(Node parent, Vector2 anchor, float size, Color color)
     {
         Node n = Node.CreateUI("Disc", parent);
         n.RectTransform!.Place(anchor, Vector2.Zero, new Vector2(size, size));
-        var img = n.AddComponent<Image>();
-        img.Sprite = sprites.Circle;
-        img.Color = color;
-        img.RaycastTarget = false;
+        Img(n, "glow", color).RaycastTarget = false;
     }
 
     private void BuildHeader()
     {
         Node title = Rect("TitlePill", Root, new Vector2(0, 1), new Vector2(60, -40), new Vector2(420, 96), new Vector2(0, 1));
-        Shadowed(title, sprites.Pill, Color.White, ImageType.Sliced);
-        Node dot = Rect("Dot", title, new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(52, 52), new Vector2(0.5f, 0.5f));
-        Img(dot, sprites.Circle, Orange);
-        Node cup = Rect("Cup", dot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22), new Vector2(0.5f, 0.5f));
-        Img(cup, sprites.Circle, Color.White);
-        Label(title, "UI Gallery", 44, Ink, TextAnchor.MiddleLeft, bold: true, inset: new RectOffset(100, 20, 0, 6));
+        Framed(title, "pill_shadow", Color.White);
+        Node icon = Rect("Icon", title, new Vector2(0, 0.5f), new Vector2(58, 2), new Vector2(68, 68), new Vector2(0.5f, 0.5f));
+        Img(icon, "circle_button", Orange);
+        Node home = Rect("Home", icon, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(36, 36), new Vector2(0.5f, 0.5f));
+        Img(home, "icon_home", Color.White);
+        Label(title, "UI Gallery", 44, Ink, TextAnchor.MiddleLeft, bold: true, inset: new RectOffset(108, 20, 0, 6));
 
-        CurrencyPill("CoinPill", new Vector2(-390, -48), Gold, "12,450", sprites.Circle);
-        CurrencyPill("LeafPill", new Vector2(-80, -48), Sky, "35", sprites.Star);
+        CurrencyPill("CoinPill", new Vector2(-390, -48), "coin", "12,450");
+        CurrencyPill("LeafPill", new Vector2(-80, -48), "kinpaku", "35");
     }
 
-    private Node CurrencyPill(string name, Vector2 position, Color iconColor, string amount, Engine.Rendering.Sprite icon)
+    private void CurrencyPill(string name, Vector2 position, string icon, string amount)
     {
-        Node pill = Rect(name, Root, new Vector2(1, 1), position, new Vector2(240, 80), new Vector2(1, 1));
-        Shadowed(pill, sprites.Pill, Color.White, ImageType.Sliced);
-        Node iconNode = Rect("Icon", pill, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(72, 72), new Vector2(0.5f, 0.5f));
-        Img(iconNode, icon, iconColor);
-        Node shine = Rect("Shine", iconNode, new Vector2(0.5f, 0.5f), new Vector2(-8, 10), new Vector2(22, 22), new Vector2(0.5f, 0.5f));
-        Img(shine, sprites.Circle, Color.White.WithAlpha(0.6f));
-        Label(pill, amount, 40, Ink, TextAnchor.MiddleRight, bold: true, inset: new RectOffset(60, 30, 0, 4));
-        Node plus = Rect("Add", pill, new Vector2(1, 0.5f), new Vector2(6, 0), new Vector2(44, 44), new Vector2(0.5f, 0.5f));
-        Img(plus, sprites.Circle, Green);
-        Label(plus, "+", 36, Color.White, TextAnchor.MiddleCenter, bold: true, inset: new RectOffset(0, 0, 0, 4));
-        return pill;
+        Node pill = Rect(name, Root, new Vector2(1, 1), position, new Vector2(240, 76), new Vector2(1, 1));
+        Framed(pill, "pill_shadow", Color.White);
+        Node iconNode = Rect("Icon", pill, new Vector2(0, 0.5f), new Vector2(14, 2), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
+        Img(iconNode, icon, Color.White);
+        Label(pill, amount, 38, Ink, TextAnchor.MiddleRight, bold: true, inset: new RectOffset(60, 34, 0, 4));
+        Node plus = Rect("Add", pill, new Vector2(1, 0.5f), new Vector2(4, 2), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+        Img(plus, "circle_button", Green);
+        Node glyph = Rect("Plus", plus, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+        Img(glyph, "icon_plus", Color.White).RaycastTarget = false;
+        plus.AddComponent<Button>().Transition = SelectableTransition.ColorTintAndScale;
     }
 }
