@@ -66,8 +66,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         SortByDepth(cameras);
 
+        bool offscreen = cameras.Count > 0 && BeginScene(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.Nothing) Rl.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i]);
+        if (offscreen) EndScene();
 
         DrawOverlays(world);
         if (FramesRendered % 120 == 0) CollectDeadResources();
@@ -111,6 +113,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             view = SpaceConversion.View(cam);
             projection = SpaceConversion.Projection(cam);
             viewProjection = view * projection;
+            if (cam.CameraType == CameraType.Game) RenderShadowMap(world, cam, settings);
+            else shadowReady = false;
             CollectVisible(world, cam);
             // Nearest first, so hidden surfaces fail the depth test before they are shaded.
             visible.Sort(DrawItem.NearestFirst);
@@ -140,6 +144,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         {
             if (drawing)
             {
+                UnbindShadowMap();
                 Rlgl.DisableVertexArray();
                 Rlgl.DisableTexture();
                 Rlgl.DisableShader();
@@ -208,6 +213,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Uniform(lit.ToonBands, new Vector4(ToonFirstEdge, ToonSecondEdge, ToonFirstShare, RimStrength));
         int unit = 0;
         Rlgl.SetUniform(lit.Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        BindShadowMap(sun);
         ResetUniformCache();
         boundTexture = uint.MaxValue;
     }
@@ -365,7 +371,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private struct Locations
     {
-        public int Mvp, Model, Normal, Texture0;
+        public int Mvp, Model, Normal, Texture0, LightViewProjection, ShadowMap, ShadowParams;
         public int BaseColor, Emission, Shading, SunDirection, SunColor, AmbientSky, AmbientEquator, AmbientGround;
         public int CameraPosition, CameraForward, FogParams, FogColor, ToonBands;
     }
@@ -393,6 +399,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Model = Rl.GetShaderLocation(litShader, "matModel"),
             Normal = Rl.GetShaderLocation(litShader, "matNormal"),
             Texture0 = Rl.GetShaderLocation(litShader, "texture0"),
+            LightViewProjection = Rl.GetShaderLocation(litShader, "lightViewProjection"),
+            ShadowMap = Rl.GetShaderLocation(litShader, "shadowMap"),
+            ShadowParams = Rl.GetShaderLocation(litShader, "shadowParams"),
             BaseColor = Rl.GetShaderLocation(litShader, "baseColor"),
             Emission = Rl.GetShaderLocation(litShader, "emission"),
             Shading = Rl.GetShaderLocation(litShader, "shading"),
