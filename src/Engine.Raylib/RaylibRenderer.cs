@@ -347,6 +347,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 {
                     EngineLog.Exception(ex, $"overlay {drawers[i].GetType().Name}");
                 }
+                quads.DropScissors();
             }
         }
         finally
