@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Content;
 
 namespace Brask;
@@ -6,7 +7,9 @@ namespace Brask;
 /// Maps a level number (1, 2, 3, ...) to its authored record, and keeps producing levels after the
 /// authored list ends: cycling from <see cref="loopStartIndex"/>, or by a pick that depends only on the
 /// level number, so the same number always yields the same level. Tutorials never come back in a loop.
+/// The configuration holds it inline or names its asset (<see cref="AssetName"/>).
 /// </summary>
+[JsonConverter(typeof(ContentAssetConverter<LevelCatalog, LevelCatalog.Inline>))]
 public class LevelCatalog
 {
     /// <summary>The name of the catalogue asset in the content folder.</summary>
@@ -25,7 +28,7 @@ public class LevelCatalog
     public int Count => levels.Count;
 
     /// <summary>The catalogue asset, or null (logged by the loader) when it is missing or unreadable.</summary>
-    public static LevelCatalog? Load(ContentLoader loader, string name = AssetName) => loader.Load<LevelCatalog>(name);
+    public static LevelCatalog? Load(ContentLoader loader, string name = AssetName) => loader.Load<Inline>(name);
 
     /// <summary>The record of a level number; none for an empty catalogue or a missing entry.</summary>
     public LevelData? Resolve(int levelNumber)
@@ -88,5 +91,10 @@ public class LevelCatalog
                 pool.Add(entry);
         }
         return pool;
+    }
+
+    /// <summary>The catalogue read member by member (the form the converter hands its objects to).</summary>
+    public sealed class Inline : LevelCatalog
+    {
     }
 }

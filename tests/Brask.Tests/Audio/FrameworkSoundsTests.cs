@@ -8,8 +8,9 @@ public class FrameworkSoundsTests
     [Fact]
     public void TheAssetHasBothLoopsAndEveryInterfaceCue()
     {
-        AudioConfig config = FrameworkSounds.CreateConfig();
-        Assert.True(config.MenuMusic is { Streamed: true, Length: > 60f });
+        AudioConfig? config = AudioConfig.Load(new ContentLoader());
+        Assert.NotNull(config);
+        Assert.True(config!.MenuMusic is { Streamed: true, Length: > 60f });
         Assert.True(config.GameplayMusic is { Streamed: true, Length: > 60f });
         AudioCue?[] cues =
         [

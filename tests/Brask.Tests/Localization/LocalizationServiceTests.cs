@@ -207,6 +207,26 @@ public sealed class LocalizationServiceTests : IDisposable
         Assert.Equal("日本語", service.GetIn("language.name", "ja"));
     }
 
+    [Fact]
+    public void TheConfigurationNamesTheTableFile()
+    {
+        var service = new LocalizationService(new FakeUserSettings(), new GameConfig { localization = LocalizationService.TableFile });
+        Assert.Equal(["en", "ja"], service.Languages);
+        Assert.True(service.Has("menu.level"));
+    }
+
+    [Theory]
+    [InlineData("missing.csv", "could not be read")]
+    [InlineData("../outside.csv", "outside the content folder")]
+    public void AnUnusableTableFileIsLoggedAndLeavesKeys(string file, string expected)
+    {
+        using var capture = new LogCapture();
+        var service = new LocalizationService(new FakeUserSettings(), new GameConfig { localization = file });
+        Assert.Equal(["en"], service.Languages);
+        Assert.Equal("menu.level", service.Get("menu.level"));
+        Assert.Contains(capture.Lines, l => l.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
     private sealed class Throwing : IFormattable
     {
         public string ToString(string? format, IFormatProvider? formatProvider) => throw new InvalidOperationException("no");

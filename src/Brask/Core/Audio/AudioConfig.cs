@@ -1,9 +1,15 @@
 using System.Text.Json.Serialization;
 using Engine.Audio;
+using Engine.Content;
 
 namespace Brask;
 
-/// <summary>The framework's music and interface cues, with the music's volume and cross-fade time.</summary>
+/// <summary>
+/// The framework's music and interface cues, with the music's volume and cross-fade time. Clips are
+/// named from <see cref="SoundLibrary"/>; the configuration holds the asset inline or names it
+/// (<see cref="AssetName"/>).
+/// </summary>
+[JsonConverter(typeof(ContentAssetConverter<AudioConfig, AudioConfig.Inline>))]
 public class AudioConfig
 {
     /// <summary>The name of the asset in the content folder.</summary>
@@ -33,6 +39,9 @@ public class AudioConfig
     public AudioCue? starLand;
     public AudioCue? praise;
 
+    /// <summary>The audio asset, or null (logged by the loader) when it is missing or unreadable.</summary>
+    public static AudioConfig? Load(ContentLoader loader, string name = AssetName) => loader.Load<Inline>(name);
+
     public AudioClip? MenuMusic => menuMusic;
     public AudioClip? GameplayMusic => gameplayMusic;
     public float MusicVolume => musicVolume;
@@ -49,4 +58,9 @@ public class AudioConfig
     public AudioCue? StarEarn => starEarn;
     public AudioCue? StarLand => starLand;
     public AudioCue? Praise => praise;
+
+    /// <summary>The asset read member by member (the form the converter hands its objects to).</summary>
+    public sealed class Inline : AudioConfig
+    {
+    }
 }

@@ -1,11 +1,10 @@
 using Engine.Audio;
-using Engine.Particles;
 
 namespace Brask;
 
 /// <summary>
-/// The framework's interface sounds and level-loop music, synthesized in code, and the audio asset that
-/// gathers them. Everything is soft and rounded: sine and bell tones with quick but never clicking
+/// The framework's interface sounds and level-loop music, synthesized in code and registered in the
+/// <see cref="SoundLibrary"/> under the names the audio asset (content/AudioConfig.json) uses. Everything is soft and rounded: sine and bell tones with quick but never clicking
 /// attacks, so the sounds stay pleasant after thousands of taps.
 /// </summary>
 public static class FrameworkSounds
@@ -56,34 +55,8 @@ public static class FrameworkSounds
         SoundLibrary.Register(GameplayMusic, FrameworkMusic.BuildGameplay);
     }
 
-    /// <summary>The audio asset with every framework cue and both music loops.</summary>
-    public static AudioConfig CreateConfig() => new()
-    {
-        menuMusic = SoundLibrary.Require(MenuMusic),
-        gameplayMusic = SoundLibrary.Require(GameplayMusic),
-        buttonClick = Cue(Tick, 0.7f, 0.96f, 1.04f, 0.05f),
-        popupOpen = Cue(PopupOpen, 0.55f, 0.98f, 1.02f, 0.08f),
-        popupClose = Cue(PopupClose, 0.5f, 0.98f, 1.02f, 0.08f),
-        toggle = Cue(Toggle, 0.6f, 0.98f, 1.02f, 0.05f),
-        coinCollect = Cue(Coin, 0.6f, 0.98f, 1.05f, 0.04f),
-        reward = Cue(Reward, 0.75f, 1f, 1f, 0.2f),
-        levelStart = Cue(LevelStart, 0.7f, 1f, 1f, 0.3f),
-        levelWin = Cue(Fanfare, 0.85f, 1f, 1f, 0.5f),
-        levelLose = Cue(LevelLose, 0.7f, 1f, 1f, 0.5f),
-        starEarn = Cue(StarEarn, 0.7f, 1f, 1f, 0.04f),
-        starLand = Cue(StarLand, 0.6f, 0.97f, 1.03f, 0.04f),
-        praise = Cue(Praise, 0.6f, 1f, 1f, 0.15f),
-    };
-
     /// <summary>Sums clips, each with its gain.</summary>
     internal static AudioClip MixOf(string name, params (AudioClip Clip, float Gain)[] parts) => Synth.Mix(name, parts);
-
-    private static AudioCue Cue(string sound, float volume, float pitchMin, float pitchMax, float cooldown) => new(SoundLibrary.Require(sound))
-    {
-        volume = volume,
-        pitchRange = new FloatRange(pitchMin, pitchMax),
-        cooldown = cooldown,
-    };
 
     private static AudioClip BuildTick()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Content;
 
 namespace Brask;
 
@@ -13,6 +14,7 @@ public sealed class LocalizationService : ILocalization, IBootTask
     public const string TableFile = "localization.csv";
 
     private const string DefaultLanguage = "en";
+    private const string LogTag = "Config";
 
     private readonly IUserSettings? settings;
     private readonly Dictionary<string, string[]> entries = new(StringComparer.Ordinal);
@@ -20,7 +22,7 @@ public sealed class LocalizationService : ILocalization, IBootTask
     private int languageIndex;
 
     public LocalizationService(IUserSettings settings, GameConfig config)
-        : this(settings, config.Localization)
+        : this(settings, ReadTable(config.Localization))
     {
     }
 
@@ -120,6 +122,32 @@ public sealed class LocalizationService : ILocalization, IBootTask
         bool changed = index != languageIndex;
         languageIndex = index;
         return changed;
+    }
+
+    /// <summary>
+    /// The text of the table file named by the configuration, from the content folder; null (logged)
+    /// when it is missing, unreadable or named outside the content folder.
+    /// </summary>
+    internal static string? ReadTable(string? fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName))
+            return null;
+        string root = Path.GetFullPath(ContentPaths.Root);
+        string path = Path.GetFullPath(Path.Combine(root, fileName));
+        if (!path.StartsWith(Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            BraskLog.Error(LogTag, $"The localization table '{fileName}' is outside the content folder; texts show their keys.");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            BraskLog.Error(LogTag, $"The localization table '{fileName}' could not be read ({ex.Message}); texts show their keys.");
+            return null;
+        }
     }
 
     /// <summary>
