@@ -101,11 +101,12 @@ internal static class FrameworkMusic
             chords.Add(Tones(chord));
         float harmonyBeats = chords.Count * BeatsPerBar;
         int repeats = (int)(beats / harmonyBeats);
+
+        // Bars 1-16 the tune; 17-24 rest under the bells; 25-32 the tune's second half on the second lead.
         var lead = Synth.Pattern(string.Join(' ', song.Tune), Step, 0.8f);
         var echo = Synth.Pattern(string.Join(' ', song.Tune[8..]), Step, 0.75f, startBeat: 24 * BeatsPerBar);
         var bells = Synth.Pattern(string.Join(' ', song.Bells), Step, 0.6f, startBeat: 16 * BeatsPerBar);
 
-        // Bars 1-16 the tune; 17-24 rest under the bells; 25-32 the tune's second half on the second lead.
         // The parts are independent, so they render side by side.
         AudioClip pad = null!, bass = null!, arps = null!, leadLoop = null!, echoLoop = null!, bellLoop = null!;
         Parallel.Invoke(
