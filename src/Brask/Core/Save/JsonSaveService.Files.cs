@@ -70,9 +70,10 @@ public sealed partial class JsonSaveService
     }
 
     /// <summary>
-    /// Writes the temporary file and flushes it to disk, keeps the current save file as the backup (or,
-    /// when it could not be read at load, aside as ".bad" so the good backup survives), then renames the
-    /// temporary file over the save file. The rename is atomic, so the save file is never missing or torn.
+    /// Writes the temporary file and flushes it to disk, then swaps it in: the current save file becomes the
+    /// backup (or, when it could not be read at load, is set aside as ".bad" so the good backup survives)
+    /// and the temporary file is renamed over the save file. The rename is atomic, so the save file is
+    /// never missing or torn.
     /// </summary>
     private void Replace(ReadOnlySpan<byte> bytes)
     {
@@ -82,7 +83,9 @@ public sealed partial class JsonSaveService
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(path)) File.Copy(path, mainFileUnusable ? badPath : backupPath, overwrite: true);
-        File.Move(tempPath, path, overwrite: true);
+        // Replacing keeps the old file under its new name by a link, with no copy, and renames the new
+        // file over the save file in one step.
+        if (File.Exists(path)) File.Replace(tempPath, path, mainFileUnusable ? badPath : backupPath, ignoreMetadataErrors: true);
+        else File.Move(tempPath, path, overwrite: true);
     }
 }

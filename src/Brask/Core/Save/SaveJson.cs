@@ -16,10 +16,11 @@ internal static class SaveJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
-    /// <summary>Compact output; text outside ASCII stays readable in the file.</summary>
+    /// <summary>Compact output; text outside ASCII stays readable in the file. The document is built by code that only writes whole values, so the writer's own checks are skipped.</summary>
     public static JsonWriterOptions WriterOptions { get; } = new()
     {
         Indented = false,
+        SkipValidation = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
