@@ -10,7 +10,7 @@ namespace Brask.UI;
 /// A sandbox screen with every widget of the UI toolkit on one overlay canvas, drawn with the art library:
 /// cards with soft shadows, pills, buttons in their normal, pressed and disabled looks, a switch and a
 /// slider, a radial fill, a progress bar and stars, a scroll list clipped by its mask, and wrapped rich text
-/// in English and Japanese. Laid out for a 1920 × 1080 reference that matches the window's height.
+/// in English and Japanese. Laid out for a 1920 × 1080 reference that always fits the window.
 /// </summary>
 public sealed partial class UIGallery
 {
@@ -49,7 +49,8 @@ public sealed partial class UIGallery
         var scaler = Root.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
+        // The whole reference always fits: a narrower window gains room below rather than losing the right column.
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
     }
 
     /// <summary>Builds the gallery in <paramref name="world"/>'s active scene, with an event system when it has none.</summary>
