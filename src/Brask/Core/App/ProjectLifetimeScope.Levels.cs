@@ -6,18 +6,24 @@ namespace Brask;
 // their places in the order (after the user settings, after the economy, after the haptics).
 public static partial class ProjectLifetimeScope
 {
+    /// <summary>The name of the node the audio service lives on.</summary>
+    public const string AudioNodeName = "[Audio]";
+
     /// <summary>Registers the localization service (all interfaces).</summary>
     private static void RegisterLocalization(ScopeBuilder builder, GameConfig config)
     {
+        builder.Register<LocalizationService>();
     }
 
     /// <summary>Registers the level progress (all interfaces).</summary>
     private static void RegisterLevelProgress(ScopeBuilder builder, GameConfig config)
     {
+        builder.Register<LevelProgress>();
     }
 
     /// <summary>Registers the audio service as a component on the node "[Audio]" (all interfaces).</summary>
     private static void RegisterAudio(ScopeBuilder builder, GameConfig config)
     {
+        builder.RegisterComponentOnNewNode<AudioService>(AudioNodeName);
     }
 }
