@@ -9,7 +9,7 @@ namespace Brask;
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService, IBootTask, IDisposable
 {
-    private const string Tag = "Analytics";
+    public const string Tag = "Analytics";
 
     // The economy grants each currency's starting balance once under this reason; it is no player action.
     private const string StartingBalanceSource = "start";

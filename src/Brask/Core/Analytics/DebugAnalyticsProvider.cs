@@ -10,15 +10,13 @@ namespace Brask;
 /// </summary>
 public sealed class DebugAnalyticsProvider : IAnalyticsProvider
 {
-    private const string Tag = "Analytics";
-
     public Task InitializeAsync(CancellationToken cancellation) => Task.CompletedTask;
 
     public void Track(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
         if (parameters == null || parameters.Count == 0 || !BraskLog.VerboseEnabled)
             return;
-        BraskLog.Info(Tag, Describe(eventName, parameters));
+        BraskLog.Info(AnalyticsService.Tag, Describe(eventName, parameters));
     }
 
     public void SetUserProperty(string name, string value)
