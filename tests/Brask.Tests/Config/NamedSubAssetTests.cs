@@ -41,4 +41,14 @@ public class NamedSubAssetTests
         Assert.Null(new ContentLoader().Parse<GameConfig>(json, "GameConfig.json"));
         Assert.Contains(capture.Lines, l => l.Message.Contains(expected, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnAssetIsWrittenInlineAndReadsBack()
+    {
+        var catalog = new LevelCatalog { loopMode = LevelLoopMode.Sequential, levels = { new LevelData { name = "A", template = "T" } } };
+        string json = System.Text.Json.JsonSerializer.Serialize(catalog, ContentJson.Options);
+        LevelCatalog? back = new ContentLoader().Parse<LevelCatalog>(json, "written.json");
+        Assert.Equal(LevelLoopMode.Sequential, back!.loopMode);
+        Assert.Equal("T", back.levels[0]!.TemplateName);
+    }
 }

@@ -12,8 +12,9 @@ internal sealed class EventLog : IDisposable
     private readonly Action<LevelRevivedEvent> revived;
     private readonly Action<GameStateChangedEvent> state;
 
-    public EventLog()
+    public EventLog(List<string>? target = null)
     {
+        Events = target ?? [];
         loaded = e => Events.Add($"loaded {e.LevelNumber}");
         started = e => Events.Add($"started {e.LevelNumber} #{e.Attempt}");
         progress = e => Events.Add($"progress {e.Progress:0.###}");
@@ -32,7 +33,7 @@ internal sealed class EventLog : IDisposable
         EventBus.Subscribe(state);
     }
 
-    public List<string> Events { get; } = [];
+    public List<string> Events { get; }
 
     public IEnumerable<string> Matching(string prefix) => Events.Where(e => e.StartsWith(prefix, StringComparison.Ordinal));
 

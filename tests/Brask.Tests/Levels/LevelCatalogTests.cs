@@ -90,7 +90,7 @@ public class LevelCatalogTests
     [Theory]
     [InlineData(0u, 0u)]
     [InlineData(1u, 0xCEA82E38u)]
-    public void HashIsTheDocumentedMix(uint x, uint expected)
+    public void HashIsTheMultiplyXorShiftMix(uint x, uint expected)
     {
         // Worked out separately: a = x * 0x9E3779B1; b = (a ^ a >> 16) * 0x85EBCA77; h = b ^ b >> 13.
         Assert.Equal(expected, LevelCatalog.Hash((int)x));

@@ -6,9 +6,6 @@ namespace Brask;
 // their places in the order (after the user settings, after the economy, after the haptics).
 public static partial class ProjectLifetimeScope
 {
-    /// <summary>The name of the node the audio service lives on.</summary>
-    public const string AudioNodeName = "[Audio]";
-
     /// <summary>Registers the localization service (all interfaces).</summary>
     private static void RegisterLocalization(ScopeBuilder builder, GameConfig config)
     {

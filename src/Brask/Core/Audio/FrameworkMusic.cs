@@ -101,11 +101,12 @@ internal static class FrameworkMusic
             chords.Add(Tones(chord));
         float harmonyBeats = chords.Count * BeatsPerBar;
         int repeats = (int)(beats / harmonyBeats);
+
+        // Bars 1-16 the tune; 17-24 rest under the bells; 25-32 the tune's second half on the second lead.
         var lead = Synth.Pattern(string.Join(' ', song.Tune), Step, 0.8f);
         var echo = Synth.Pattern(string.Join(' ', song.Tune[8..]), Step, 0.75f, startBeat: 24 * BeatsPerBar);
         var bells = Synth.Pattern(string.Join(' ', song.Bells), Step, 0.6f, startBeat: 16 * BeatsPerBar);
 
-        // Bars 1-16 the tune; 17-24 rest under the bells; 25-32 the tune's second half on the second lead.
         // The parts are independent, so they render side by side.
         AudioClip pad = null!, bass = null!, arps = null!, leadLoop = null!, echoLoop = null!, bellLoop = null!;
         Parallel.Invoke(
@@ -116,16 +117,18 @@ internal static class FrameworkMusic
             () => echoLoop = Synth.Loop(echo, song.SecondLead, song.Bpm, beats),
             () => bellLoop = Synth.Loop(bells, SoftBell, song.Bpm, beats));
 
-        return MixLoops(song.Name, 0.8f,
+        return MixLoops(song.Name,
             (pad, 1f), (bass, song.BassGain), (arps, 0.8f), (leadLoop, song.LeadGain), (echoLoop, 0.9f), (bellLoop, 0.8f));
     }
 
     /// <summary>
-    /// Sums mono loops of one length and scales the sum to a peak. One uniform gain keeps every seam as
-    /// continuous as the parts were, so the mix loops as cleanly as each of them.
+    /// Sums mono loops of one length and brings the sum to the level both songs share: a set loudness,
+    /// unless that would push the peak over its ceiling. One uniform gain keeps every seam as continuous
+    /// as the parts were, so the mix loops as cleanly as each of them.
     /// </summary>
-    private static AudioClip MixLoops(string name, float peak, params (AudioClip Clip, float Gain)[] parts)
+    private static AudioClip MixLoops(string name, params (AudioClip Clip, float Gain)[] parts)
     {
+        const float TargetRms = 0.12f, PeakCeiling = 0.85f;
         int length = parts[0].Clip.Samples.Length;
         var sum = new float[length];
         foreach ((AudioClip clip, float gain) in parts)
@@ -136,11 +139,16 @@ internal static class FrameworkMusic
                 sum[i] += samples[i] * gain;
         }
         float loudest = 0f;
+        double energy = 0;
         foreach (float s in sum)
+        {
             loudest = MathF.Max(loudest, MathF.Abs(s));
+            energy += s * (double)s;
+        }
+        float rms = (float)Math.Sqrt(energy / Math.Max(1, sum.Length));
         if (loudest > 0f)
         {
-            float scale = peak / loudest;
+            float scale = MathF.Min(TargetRms / rms, PeakCeiling / loudest);
             for (int i = 0; i < sum.Length; i++)
                 sum[i] *= scale;
         }

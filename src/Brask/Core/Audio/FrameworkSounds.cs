@@ -127,7 +127,7 @@ public static class FrameworkSounds
         AudioClip line = Synth.Sequence(notes, Instrument.Flute with { VibratoDepth = 8f }, 110f);
         Note[] chord = [.. Note.Chord(1.5f, 2f, 0.55f, Synth.Hz("A3"), Synth.Hz("C4"), Synth.Hz("E4"))];
         AudioClip under = Synth.Sequence(chord, Instrument.Keys with { Volume = 0.2f }, 110f);
-        return Synth.Normalize(MixOf(LevelLose, (line, 1f), (under, 0.7f)), 0.65f);
+        return Synth.Normalize(MixOf(LevelLose, (line, 1f), (under, 0.7f)), 0.5f);
     }
 
     private static AudioClip BuildStarEarn()

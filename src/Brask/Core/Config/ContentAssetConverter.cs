@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
@@ -13,7 +14,7 @@ namespace Brask;
 /// </summary>
 public class ContentAssetConverter<T, TInline> : JsonConverter<T>
     where T : class
-    where TInline : class, T
+    where TInline : class, T, new()
 {
     public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -30,8 +31,17 @@ public class ContentAssetConverter<T, TInline> : JsonConverter<T>
         }
     }
 
-    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-        JsonSerializer.Serialize(writer, (object)value, typeof(TInline), options);
+    /// <summary>Writes the asset inline, member by member.</summary>
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    {
+        if (value is not TInline inline)
+        {
+            inline = new TInline();
+            foreach (FieldInfo field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+                field.SetValue(inline, field.GetValue(value));
+        }
+        JsonSerializer.Serialize(writer, inline, options);
+    }
 
     private static T LoadNamed(string name)
     {
