@@ -29,5 +29,5 @@ public sealed partial class CafeConfig
 
     /// <summary>Reads the tuning asset from JSON text; <paramref name="assetName"/> names it in errors.</summary>
     public static CafeConfig? Parse(string json, string assetName = AssetName + ContentLoader.Extension)
-        => new ContentLoader(Path.GetTempPath()).Parse<CafeConfig>(json, assetName);
+        => new ContentLoader().Parse<CafeConfig>(json, assetName);
 }

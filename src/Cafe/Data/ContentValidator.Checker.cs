@@ -58,8 +58,9 @@ public static partial class ContentValidator
             Unique("chapters", c.chapters, ch => ch.id);
             Unique("beats", c.beats, b => b.id);
             UniqueAcross("day events", AllDayEvents().Select(e => ((object)e, e.id)));
-            var chapterOf = AllTasks().GroupBy(t => t.Task, ReferenceEqualityComparer.Instance).ToDictionary(g => g.Key!, g => g.First().Chapter, ReferenceEqualityComparer.Instance);
-            UniqueAcross("restore tasks", AllTasks().Select(t => ((object)t.Task, t.Task.id)), where: t => Describe(t) + " of " + Describe(chapterOf[t]));
+            var chapterOf = new Dictionary<object, StoryChapter>(ReferenceEqualityComparer.Instance);
+            foreach ((StoryChapter chapter, RestoreTask task) in AllTasks()) chapterOf.TryAdd(task, chapter);
+            UniqueAcross("restore tasks", chapterOf.Keys.Select(t => (t, ((RestoreTask)t).id)), where: t => Describe(t) + " of " + Describe(chapterOf[t]));
             UniqueAcross("ingredients", Ingredients().Select(i => ((object)i, i.id)));
         }
 

@@ -17,10 +17,11 @@ public class ContentValidatorTests
         { "counterReadyItems = 1 5 2 2 2", "counter Sushi sells 4 dishes but counterReadyItems needs 5" },
         { "toppings cycle", "goes on itself through goesOn: ToppingData 'whipped_cream' → ToppingData 'marshmallow' → ToppingData 'whipped_cream'" },
         { "events + null", "events[10] is empty" },
-        { "decorItems[12].theme = nope", "DecorItem 'wood_floor': theme 'nope' is no decor theme" },
-        { "toppings[20].goesOn = []", "ToppingData 'lid_hot' is a Lid that goes on nothing" },
+        { "decorItems[11].theme = nope", "DecorItem 'wood_floor': theme 'nope' is no decor theme" },
+        { "lid_hot.goesOn = []", "ToppingData 'lid_hot' is a Lid that goes on nothing" },
         { "upgrades[0].values short", "UpgradeData 'noodle_boiler' has 2 values for 4 levels" },
         { "visitors[0].look = ''", "Visitor 'ryo' has no look" },
+        { "chapters[1].tasks[0].id = tables", "RestoreTask 'tables' of StoryChapter 'kitchen' shares its id with RestoreTask 'tables' of StoryChapter 'room'" },
     };
 
     [Theory]
@@ -53,10 +54,11 @@ public class ContentValidatorTests
                 Topping(root, "marshmallow")["goesOn"]!.AsArray().Add("whipped_cream");
                 break;
             case "events + null": root["events"]!.AsArray().Add(null); break;
-            case "decorItems[12].theme = nope": root["decorItems"]![11]!["theme"] = "nope"; break;
-            case "toppings[20].goesOn = []": Topping(root, "lid_hot")["goesOn"] = new JsonArray(); break;
+            case "decorItems[11].theme = nope": root["decorItems"]![11]!["theme"] = "nope"; break;
+            case "lid_hot.goesOn = []": Topping(root, "lid_hot")["goesOn"] = new JsonArray(); break;
             case "upgrades[0].values short": root["upgrades"]![0]!["values"] = new JsonArray(1, 0.9); break;
             case "visitors[0].look = ''": root["visitors"]![0]!["look"] = ""; break;
+            case "chapters[1].tasks[0].id = tables": root["chapters"]![1]!["tasks"]![0]!["id"] = "tables"; break;
             default: throw new ArgumentException(breakage);
         }
     }
