@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Cafe;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Cafe;
 /// and a value list of the same index); a value past the end of its list reads as that pair's default.
 /// Counters of the shop day hold the shop-day number; only <see cref="challengeDate"/> is a calendar date.
 /// Only <see cref="CafeProgress"/> changes it, except the decor fields, which the decor model changes
-/// through <see cref="CafeProgress.Raw"/>.
+/// through <see cref="CafeProgress.Raw"/>. A member written as null in the file reads as its default.
 /// </summary>
-public sealed class CafeSave
+public sealed class CafeSave : IJsonOnDeserialized
 {
     /// <summary>Menu items bought or given; items that start unlocked are not listed.</summary>
     public List<string> unlocked = new();
@@ -206,4 +208,38 @@ public sealed class CafeSave
 
     /// <summary>The old decor tab's purchases have been moved into <see cref="decorOwned"/>.</summary>
     public bool decorMoved;
+
+    /// <summary>Puts back the defaults of members the file gave as null, so readers never meet a missing list.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        unlocked ??= new();
+        upgradeIds ??= new();
+        seen ??= new();
+        upgradeLevels ??= new();
+        taught ??= new();
+        regularIds ??= new();
+        regularHearts ??= new();
+        restored ??= new();
+        beats ??= new();
+        reviewAsked ??= new();
+        visitorIds ??= new();
+        visitorHelped ??= new();
+        visitorLastDay ??= new();
+        servedIds ??= new();
+        servedCounts ??= new();
+        festRewardedKeys ??= new();
+        recipeIds ??= new();
+        recipeLevels ??= new();
+        adsKeys ??= new();
+        adsCounts ??= new();
+        decorOwned ??= new();
+        decorPlaces ??= new();
+        decorItems ??= new();
+        decorTints ??= new();
+        decorClaims ??= new();
+        decorSetAds ??= new();
+        festId ??= "";
+        challengeDate ??= "";
+        decorSeenSeason ??= "";
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Brask.Tests.Analytics;
@@ -176,6 +177,23 @@ public class AnalyticsServiceTests
         finally
         {
             BuildInfo.IsDebugBuild = wasDebug;
+        }
+    }
+
+    [Fact]
+    public void TheDebugLineWritesNumbersInvariantlyUnderACommaCulture()
+    {
+        CultureInfo previous = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            Assert.Equal("design { value=3.5, n=1.25 }", DebugAnalyticsProvider.Describe("design", new OrderedDictionary<string, object> { ["value"] = 3.5f, ["n"] = 1.25 }));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
         }
     }
 

@@ -92,6 +92,36 @@ public sealed class AnalyticsLogTests : IDisposable
         }
     }
 
+    [Fact]
+    public void InTheBootedProjectScopeCoinsAndDaysReachTheLog()
+    {
+        EventBus.ClearAll();
+        using var host = new TestHost(0.1f);
+        GameConfig config = GameConfig.Load();
+        config.projectInstallers.Add(new CafeAnalyticsInstaller());
+        using LifetimeScope scope = ProjectLifetimeScope.Create(host.World, folder, config);
+        try
+        {
+            Assert.True(host.RunUntil(() => scope.Resolve<IAppState>().IsReady, 5f));
+            Assert.IsType<CafeAnalyticsProvider>(scope.Resolve<IReadOnlyList<IAnalyticsProvider>>()[^1]);
+
+            var economy = scope.Resolve<IEconomyService>();
+            EventBus.Raise(new LevelStartedEvent(12, 1));
+            economy.Add(economy.Soft, 30, "order");
+            economy.Add(economy.Soft, 25, "daily");
+            Assert.True(economy.TrySpend(economy.Soft, 20, "menu_latte"));
+            EventBus.Raise(new LevelWonEvent(12, 100f, 3));
+
+            Assert.Equal(
+                new[] { "progression start 012", "resource 25 daily", "resource 20 menu_latte", "resource 30 day_takings", "progression complete 012" },
+                ReadLog().Select(Describe));
+        }
+        finally
+        {
+            EventBus.ClearAll();
+        }
+    }
+
     private List<JsonElement> ReadLog()
         => File.ReadAllLines(folder.PathOf(JsonLinesAnalyticsSink.FileName)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brask;
 
 namespace Cafe.Tests.Analytics;
@@ -121,6 +122,27 @@ public class CafeAnalyticsProviderTests
     {
         provider.Track("design", P(("id", "Fame:Level"), ("value", value)));
         Assert.Equal(new[] { call }, sink.Calls);
+    }
+
+    [Fact]
+    public void NumbersReadTheSameUnderACommaCulture()
+    {
+        CultureInfo previous = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            provider.Track("design", P(("id", "a"), ("value", "3.5")));
+            provider.Track("design", P(("id", 2.5f)));
+            provider.Track("level_complete", P(("level", "1.234e3"), ("stars", "2.5")));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+        Assert.Equal(new[] { "design a 3.5", "design 2.5", "progression Complete Day 1234 2" }, sink.Calls);
     }
 
     [Fact]
