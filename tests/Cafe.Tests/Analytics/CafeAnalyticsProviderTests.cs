@@ -195,7 +195,7 @@ public class CafeAnalyticsProviderTests
     [Fact]
     public void TheGamesOwnDesignEventsGoThroughTheServiceOnceItIsHandedOver()
     {
-        var analytics = new Fakes.RecordingAnalytics();
+        var analytics = new Economy.RecordingAnalytics();
         CafeAnalytics.Event("dropped");
         CafeAnalytics.Use(analytics);
         try

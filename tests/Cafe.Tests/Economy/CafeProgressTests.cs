@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Cafe.Tests.Fakes;
 
 namespace Cafe.Tests.Economy;
 

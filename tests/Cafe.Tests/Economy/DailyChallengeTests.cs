@@ -1,5 +1,4 @@
 using Brask;
-using Cafe.Tests.Fakes;
 
 namespace Cafe.Tests.Economy;
 

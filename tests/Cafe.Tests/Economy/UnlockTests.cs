@@ -1,4 +1,3 @@
-using Cafe.Tests.Fakes;
 
 namespace Cafe.Tests.Economy;
 

@@ -1,5 +1,5 @@
 using Brask;
-using Cafe.Tests.Fakes;
+using Cafe.Tests.Economy;
 
 namespace Cafe.Tests.Engagement;
 

@@ -1,6 +1,6 @@
 using Brask;
 
-namespace Cafe.Tests.Fakes;
+namespace Cafe.Tests.Economy;
 
 /// <summary>Binds the shipped localization table to <see cref="Loc"/> for a test, in one language, and unbinds it after.</summary>
 internal sealed class ShippedText : IDisposable

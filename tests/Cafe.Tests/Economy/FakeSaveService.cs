@@ -1,6 +1,6 @@
 using Brask;
 
-namespace Cafe.Tests.Fakes;
+namespace Cafe.Tests.Economy;
 
 /// <summary>Sections held in memory, one live record per key, with a count of dirty marks.</summary>
 internal sealed class FakeSaveService : ISaveService

@@ -1,6 +1,6 @@
 using Brask;
 
-namespace Cafe.Tests.Fakes;
+namespace Cafe.Tests.Economy;
 
 /// <summary>Settings held in memory.</summary>
 internal sealed class FakeUserSettings : IUserSettings

@@ -1,6 +1,6 @@
 using Brask;
 
-namespace Cafe.Tests.Fakes;
+namespace Cafe.Tests.Economy;
 
 /// <summary>An analytics service that keeps every event it is given.</summary>
 internal sealed class RecordingAnalytics : IAnalyticsService

@@ -1,6 +1,6 @@
 using Brask;
 
-namespace Cafe.Tests.Fakes;
+namespace Cafe.Tests.Engagement;
 
 /// <summary>A notification service whose schedule is only what the scheduling hook's handlers add.</summary>
 internal sealed class FakeNotificationService : INotificationService
