@@ -9,15 +9,18 @@ public static partial class ProjectLifetimeScope
     /// <summary>Registers the localization service (all interfaces).</summary>
     private static void RegisterLocalization(ScopeBuilder builder, GameConfig config)
     {
+        builder.Register<LocalizationService>();
     }
 
     /// <summary>Registers the level progress (all interfaces).</summary>
     private static void RegisterLevelProgress(ScopeBuilder builder, GameConfig config)
     {
+        builder.Register<LevelProgress>();
     }
 
     /// <summary>Registers the audio service as a component on the node "[Audio]" (all interfaces).</summary>
     private static void RegisterAudio(ScopeBuilder builder, GameConfig config)
     {
+        builder.RegisterComponentOnNewNode<AudioService>(AudioNodeName);
     }
 }
