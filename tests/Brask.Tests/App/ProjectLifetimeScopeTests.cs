@@ -77,7 +77,7 @@ public sealed class ProjectLifetimeScopeTests : IDisposable
             scope.Resolve<IFeatureRegistry>().All.Select(f => f.Id));
 
         int[] orders = scope.Resolve<IReadOnlyList<IBootTask>>().Select(t => t.BootOrder).Order().ToArray();
-        Assert.Equal(new[] { -100, 0, 100, 200, 300, 350, 500, 600, 600, 600, 650 }, orders);
+        Assert.Equal(new[] { -100, 0, 100, 150, 200, 250, 300, 350, 500, 600, 600, 600, 650 }, orders);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
