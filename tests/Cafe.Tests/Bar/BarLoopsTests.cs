@@ -89,14 +89,13 @@ public sealed class BarLoopsTests : IDisposable
         Assert.Equal(0.5f, voice.Pitch, 4);
 
         loops.Play(cue, "pan", 0f); // no fade still takes a hundredth of a second
-        Assert.Equal(0f, Voice("pan").Volume);
+        IAudioVoice pan = Voice("pan");
+        Assert.Equal(0f, pan.Volume);
         host.Frame();
-        Assert.Equal(0.5f, Voice("pan").Volume);
+        Assert.Equal(0.5f, pan.Volume);
         loops.Stop("pan", 0f);
-        Assert.False(Voice2().IsPlaying);
+        Assert.False(pan.IsPlaying);
         Time.ClearScaleFactor("test");
-
-        IAudioVoice Voice2() => loops.Voices[0];
     }
 
     [Fact]
@@ -106,13 +105,12 @@ public sealed class BarLoopsTests : IDisposable
         loops.Play(cue, "pot");
         host.RunSeconds(0.1f);
         IAudioVoice pan = Voice("pan");
-        float at = pan.Time;
 
         Time.SetScaleFactor("test", 0f);
         host.Frame();
         Assert.True(loops.Paused);
         Assert.All(loops.Voices, v => Assert.True(v.IsPaused));
-        at = pan.Time;
+        float at = pan.Time;
         host.RunSeconds(0.2f);
         Assert.Equal(at, pan.Time);
 
