@@ -14,7 +14,7 @@ public sealed class DesktopOptions
           --scene NAME       open a sandbox scene instead of the game (default: demo)
           --seed N           seed the random rolls
           --dev              development run: debug tools and verbose logs
-          --no-msaa          open the window without multisampling
+          --msaa             ask for 4x multisampling (edges are smoothed either way)
         """;
 
     public string? DataDir { get; private set; }
@@ -24,7 +24,7 @@ public sealed class DesktopOptions
     public string Scene { get; private set; } = "demo";
     public int? Seed { get; private set; }
     public bool Dev { get; private set; }
-    public bool NoMultisample { get; private set; }
+    public bool Multisample { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
@@ -51,7 +51,7 @@ public sealed class DesktopOptions
                 case "--scene": o.Scene = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--dev": o.Dev = true; break;
-                case "--no-msaa": o.NoMultisample = true; break;
+                case "--msaa": o.Multisample = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

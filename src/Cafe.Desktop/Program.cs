@@ -23,12 +23,12 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine("error: " + ex.Message);
-            Console.Error.Write(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.Write(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
         if (!SandboxScenes.Names.Contains(options.Scene))
@@ -57,7 +57,7 @@ public static class Program
         {
             host = new RaylibWindowHost(new WindowOptions
             {
-                Multisample = !options.NoMultisample,
+                Multisample = options.Multisample,
                 VerboseLog = options.Dev,
             });
         }
@@ -69,8 +69,8 @@ public static class Program
         catch (WindowOpenException ex) when (ex.MultisampleRequested)
         {
             // The library keeps the multisampling request for the life of the process, so the retry without
-            // it runs as a fresh process with the same arguments.
-            return RunAgainWith(args, "--no-msaa");
+            // it runs as a fresh process with the same arguments less that one.
+            return RunAgainWithout(args, "--msaa");
         }
         catch (WindowOpenException ex)
         {
@@ -78,6 +78,7 @@ public static class Program
             return 4;
         }
 
+        if (options.Dev) Console.WriteLine($"graphics: {host.GraphicsRenderer}{(host.IsSoftwareRenderer ? " (software)" : "")}");
         bool screenshotFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
@@ -165,8 +166,8 @@ public static class Program
         return false;
     }
 
-    /// <summary>Runs this program again with one more argument, passing the console through, and returns its exit code.</summary>
-    private static int RunAgainWith(string[] args, string extra)
+    /// <summary>Runs this program again without one argument, passing the console through, and returns its exit code.</summary>
+    private static int RunAgainWithout(string[] args, string dropped)
     {
         string? exe = Environment.ProcessPath;
         if (exe == null) return 4;
@@ -176,8 +177,10 @@ public static class Program
         {
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }
-        foreach (string a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(extra);
+        foreach (string a in args)
+        {
+            if (a != dropped) start.ArgumentList.Add(a);
+        }
         using Process? child = Process.Start(start);
         if (child == null) return 4;
         child.WaitForExit();

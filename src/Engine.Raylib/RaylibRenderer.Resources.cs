@@ -83,6 +83,9 @@ public sealed unsafe partial class RaylibRenderer
             Rl.UnloadShader(litShader);
             Rl.UnloadShader(outlineShader);
         }
+        FreeShadowTarget();
+        FreeSceneTarget();
+        if (depthShader.Id != 0) Rl.UnloadShader(depthShader);
         IsDisposed = true;
     }
 }

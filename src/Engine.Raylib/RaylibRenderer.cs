@@ -6,10 +6,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a world with raylib: for each enabled camera (by depth) the opaque renderers with the lit toon
-/// program, then the ink outlines (inverted hulls) of game cameras, then transparent renderers furthest
-/// first; then the overlays (UI) in 2D. Meshes and textures are uploaded on first use and again when their
-/// version grows. The frame is drawn into the window's back buffer; the host presents it.
+/// Draws a world with raylib. For each enabled camera, by depth: the sun's shadow map (game cameras), the
+/// opaque renderers nearest first with the lit toon program, the ink outlines (inverted hulls, game cameras
+/// only), then transparent renderers furthest first. Without multisampling the cameras draw off-screen and
+/// the picture reaches the window through an edge-smoothing pass. Then the overlays (UI) draw in 2D.
+/// Meshes and textures are uploaded on first use and again when their version grows. Everything lands in
+/// the window's back buffer; the host presents it.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
@@ -66,8 +68,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         SortByDepth(cameras);
 
+        bool offscreen = cameras.Count > 0 && BeginScene(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.Nothing) Rl.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i]);
+        if (offscreen) EndScene();
 
         DrawOverlays(world);
         if (FramesRendered % 120 == 0) CollectDeadResources();
@@ -111,6 +115,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             view = SpaceConversion.View(cam);
             projection = SpaceConversion.Projection(cam);
             viewProjection = view * projection;
+            if (cam.CameraType == CameraType.Game) RenderShadowMap(world, cam, settings);
+            else shadowReady = false;
             CollectVisible(world, cam);
             // Nearest first, so hidden surfaces fail the depth test before they are shaded.
             visible.Sort(DrawItem.NearestFirst);
@@ -135,11 +141,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 for (int i = 0; i < transparent.Count; i++) DrawLit(transparent[i].Renderer, transparentPass: true);
                 Rlgl.EnableDepthMask();
             }
+            DrawWorldCanvases(world, cam);
         }
         finally
         {
             if (drawing)
             {
+                UnbindShadowMap();
                 Rlgl.DisableVertexArray();
                 Rlgl.DisableTexture();
                 Rlgl.DisableShader();
@@ -208,6 +216,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Uniform(lit.ToonBands, new Vector4(ToonFirstEdge, ToonSecondEdge, ToonFirstShare, RimStrength));
         int unit = 0;
         Rlgl.SetUniform(lit.Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        BindShadowMap(sun);
         ResetUniformCache();
         boundTexture = uint.MaxValue;
     }
@@ -256,7 +265,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 lastEmission = emission;
                 Uniform(lit.Emission, emission);
             }
-            var shading = new Vector3(m.Toon ? 1f : 0f, m.Lit ? 1f : 0f, m.DoubleSided ? 1f : 0f);
+            var shading = new Vector4(m.Toon ? 1f : 0f, m.Lit ? 1f : 0f, m.DoubleSided ? 1f : 0f, MathF.Max(m.Gloss, 0f));
             if (shading != lastShading)
             {
                 lastShading = shading;
@@ -339,6 +348,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 {
                     EngineLog.Exception(ex, $"overlay {drawers[i].GetType().Name}");
                 }
+                quads.DropScissors();
             }
         }
         finally
@@ -350,14 +360,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // ---- per-draw uniforms are sent only when they change -----------------------------------------
 
     private Vector4 lastBaseColor, lastOutlineColor;
-    private Vector3 lastEmission, lastShading;
+    private Vector4 lastShading;
+    private Vector3 lastEmission;
     private Vector2 lastOutlineScale;
 
     private void ResetUniformCache()
     {
         // NaN never equals anything, so the first draw of the frame always sends its values.
         lastBaseColor = lastOutlineColor = new Vector4(float.NaN);
-        lastEmission = lastShading = new Vector3(float.NaN);
+        lastShading = new Vector4(float.NaN);
+        lastEmission = new Vector3(float.NaN);
         lastOutlineScale = new Vector2(float.NaN);
     }
 
@@ -365,7 +377,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private struct Locations
     {
-        public int Mvp, Model, Normal, Texture0;
+        public int Mvp, Model, Normal, Texture0, LightViewProjection, ShadowMap, ShadowParams;
         public int BaseColor, Emission, Shading, SunDirection, SunColor, AmbientSky, AmbientEquator, AmbientGround;
         public int CameraPosition, CameraForward, FogParams, FogColor, ToonBands;
     }
@@ -393,6 +405,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Model = Rl.GetShaderLocation(litShader, "matModel"),
             Normal = Rl.GetShaderLocation(litShader, "matNormal"),
             Texture0 = Rl.GetShaderLocation(litShader, "texture0"),
+            LightViewProjection = Rl.GetShaderLocation(litShader, "lightViewProjection"),
+            ShadowMap = Rl.GetShaderLocation(litShader, "shadowMap"),
+            ShadowParams = Rl.GetShaderLocation(litShader, "shadowParams"),
             BaseColor = Rl.GetShaderLocation(litShader, "baseColor"),
             Emission = Rl.GetShaderLocation(litShader, "emission"),
             Shading = Rl.GetShaderLocation(litShader, "shading"),

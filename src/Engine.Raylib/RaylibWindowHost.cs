@@ -24,7 +24,8 @@ public sealed class RaylibWindowHost : IWindowHost
         Options = options;
         if (!HasDisplay()) throw new NoDisplayException();
 
-        Rl.SetTraceLogLevel(options.VerboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibLog.Verbose = options.VerboseLog;
+        RaylibLog.Install();
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -53,6 +54,22 @@ public sealed class RaylibWindowHost : IWindowHost
 
     /// <summary>True when the window was opened with 4× multisampling asked for.</summary>
     public bool Multisampled { get; }
+
+    /// <summary>The graphics renderer's name as the context reports it (for logs and quality choices).</summary>
+    public string GraphicsRenderer => RaylibLog.GraphicsRenderer;
+
+    /// <summary>True when drawing runs on a software rasteriser rather than a graphics card.</summary>
+    public bool IsSoftwareRenderer
+    {
+        get
+        {
+            string r = GraphicsRenderer;
+            return r.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                || r.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                || r.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+                || r.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
+        }
+    }
 
     /// <summary>
     /// True when a window can open: always on Windows and macOS; on Linux and other Unix systems only

@@ -19,15 +19,18 @@ internal static class ToonShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec4 fragShadow;
 
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragShadow = lightViewProjection * vec4(fragPosition, 1.0);
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -41,12 +44,15 @@ internal static class ToonShaders
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec4 fragShadow;
 
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;   // strength, texel size, depth bias, on
         uniform vec4 baseColor;
         uniform vec3 emission;
-        // x: toon bands (1) or smooth light (0); y: lit (1) or shown as is (0); z: two-sided (1)
-        uniform vec3 shading;
+        // x: toon bands (1) or smooth light (0); y: lit (1) or shown as is (0); z: two-sided (1); w: gloss
+        uniform vec4 shading;
 
         uniform vec3 sunDirection;   // the way the sun's light travels
         uniform vec3 sunColor;       // colour times intensity; black without a sun
@@ -74,6 +80,28 @@ internal static class ToonShaders
             return smoothstep(edge - w, edge + w, x);
         }
 
+        // How much of the sun reaches this point: 1 in the open, down to 1 - strength in full shadow.
+        // The four nearest texels of the map are compared and blended by the point's place between them,
+        // so a shadow's edge is a smooth ramp one texel wide rather than a staircase.
+        float sunVisibility(float ndl)
+        {
+            if (shadowParams.w < 0.5) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float texel = shadowParams.y;
+            float z = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
+            vec2 st = p.xy / texel - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+            vec2 t = (cell + 0.5) * texel;
+            float s00 = z > texture(shadowMap, t).r ? 0.0 : 1.0;
+            float s10 = z > texture(shadowMap, t + vec2(texel, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(shadowMap, t + vec2(0.0, texel)).r ? 0.0 : 1.0;
+            float s11 = z > texture(shadowMap, t + vec2(texel, texel)).r ? 0.0 : 1.0;
+            float open = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return mix(1.0 - shadowParams.x, 1.0, open);
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
@@ -96,9 +124,17 @@ internal static class ToonShaders
                 {
                     light = max(ndl, 0.0);
                 }
+                if (light > 0.0) light *= sunVisibility(ndl);
                 vec3 viewDir = normalize(cameraPosition - fragPosition);
                 float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * toonBands.w * (0.35 + 0.65 * light);
                 color = albedo.rgb * (hemisphere(n) + sunColor * light) + albedo.rgb * ambientSky * rim;
+                if (shading.w > 0.0 && light > 0.0)
+                {
+                    // A small highlight with a soft but short edge, only where the sun reaches.
+                    float ndh = max(dot(n, normalize(viewDir - sunDirection)), 0.0);
+                    float spot = softStep(0.6, pow(ndh, 40.0));
+                    color += sunColor * spot * shading.w * light;
+                }
             }
             color += emission;
 
@@ -109,6 +145,27 @@ internal static class ToonShaders
                 color = mix(fogColor, color, keep);
             }
             finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

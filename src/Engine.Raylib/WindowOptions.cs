@@ -12,8 +12,12 @@ public sealed class WindowOptions
     public int TargetFrameRate { get; set; } = 60;
     public bool VSync { get; set; }
 
-    /// <summary>Ask for 4× multisampling; a window that cannot open with it is retried without (see <see cref="WindowOpenException"/>).</summary>
-    public bool Multisample { get; set; } = true;
+    /// <summary>
+    /// Ask for 4× multisampling. Off by default: the renderer smooths edges itself, and software rasterisers
+    /// pay heavily for multisampling. A window that cannot open with it is retried without (see
+    /// <see cref="WindowOpenException"/>).
+    /// </summary>
+    public bool Multisample { get; set; }
 
     /// <summary>Ask for a high-DPI framebuffer. Always off on Linux, where window and framebuffer pixels must stay the same.</summary>
     public bool HighDpi { get; set; }

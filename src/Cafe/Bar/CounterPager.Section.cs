@@ -23,6 +23,6 @@ public sealed partial class CounterPager
         /// The catalogue items made here: the section opens once any of them is on the menu; an empty list is
         /// always open.
         /// </summary>
-        public List<object?> menu = [];
+        public List<MenuItemData?> menu = [];
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class CounterPager : Component, IDragHandler
     /// <summary>A drag of this share of the window width or longer pages to the next section.</summary>
     public float swipeShare = 0.1f;
 
-    private IShopDay? day;
+    private ISceneDay? day;
     private int current;
     private float offset;
     private float dragFrom;
@@ -47,7 +47,7 @@ public sealed partial class CounterPager : Component, IDragHandler
     public BarCamera? Framing => framing;
 
     /// <summary>The shop day on the same object, looked up on first use.</summary>
-    public IShopDay? Day => day ??= Node.GetComponent<IShopDay>();
+    public ISceneDay? Day => day ??= Node.GetComponent<ISceneDay>();
 
     public int Current => current;
 
@@ -72,11 +72,11 @@ public sealed partial class CounterPager : Component, IDragHandler
     public bool IsOpen(int index)
     {
         if ((uint)index >= (uint)sections.Count) return false;
-        List<object?> menu = sections[index].menu;
+        List<MenuItemData?> menu = sections[index].menu;
         if (menu.Count == 0) return true;
-        IShopDay? d = Day;
+        ISceneDay? d = Day;
         if (d == null) return false;
-        foreach (object? item in menu)
+        foreach (MenuItemData? item in menu)
         {
             if (item != null && d.IsUnlocked(item)) return true;
         }
@@ -115,12 +115,12 @@ public sealed partial class CounterPager : Component, IDragHandler
     }
 
     /// <summary>The first section whose menu lists the item; -1 for no item or none found.</summary>
-    public int SectionOf(object? item)
+    public int SectionOf(MenuItemData? item)
     {
         if (item == null) return -1;
         for (int i = 0; i < sections.Count; i++)
         {
-            foreach (object? entry in sections[i].menu)
+            foreach (MenuItemData? entry in sections[i].menu)
             {
                 if (ReferenceEquals(entry, item)) return i;
             }
@@ -141,7 +141,7 @@ public sealed partial class CounterPager : Component, IDragHandler
         current = index;
         SlideTo(sections[index].x, instant);
         if (index == previous) return;
-        if (!instant && Day is { } d) d.PlayCue(ShopCue.Pickup, 0.9f);
+        if (!instant && Day is { } d) d.Feedback.Play(d.Config?.pickup, 0.9f);
         Moved?.Invoke(index);
     }
 

@@ -16,7 +16,7 @@ public sealed class Light : Component
 
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>How dark the side turned away from this light gets (0 none, 1 down to ambient only).</summary>
+    /// <summary>How much of this light a shadow takes away (0 none, 1 all of it, leaving the ambient light).</summary>
     public float ShadowStrength { get; set; } = 0.45f;
 
     /// <summary>The direction the light travels in, in world space.</summary>

@@ -14,6 +14,9 @@ public sealed class MeshRenderer : Component
     /// <summary>A colour used in place of the material's base colour on this renderer only.</summary>
     public Color? ColorOverride { get; set; }
 
+    /// <summary>Whether this renderer's opaque surfaces block the sun for others.</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>Turns this renderer's outline off even when its material has one.</summary>
     public bool Outline { get; set; } = true;
 

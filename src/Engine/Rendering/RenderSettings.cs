@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The environment of one world's picture: three-colour ambient light (sky above, equator at the horizon,
-/// ground below, blended by each surface's facing), linear fog, the sun, and whether the outline pass runs.
+/// ground below, blended by each surface's facing), linear fog, the sun and its shadows, and whether the
+/// outline pass runs.
 /// Lighting presets write here; the renderer reads it every frame.
 /// </summary>
 public sealed class RenderSettings
@@ -33,6 +34,12 @@ public sealed class RenderSettings
 
     /// <summary>The light used as the sun; when unset (or gone) the first enabled directional light.</summary>
     public Light? Sun { get; set; }
+
+    /// <summary>Whether the sun casts shadows (darkening its light by the sun's <see cref="Light.ShadowStrength"/>).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Shadows are drawn up to this depth from the camera; further away everything is in the open.</summary>
+    public float ShadowDistance { get; set; } = 22f;
 
     /// <summary>Whether the ink outline pass runs after opaque drawing (game cameras only).</summary>
     public bool Outlines { get; set; } = true;

@@ -3,27 +3,12 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
+using Cafe.Tests.Scenes;
 
 namespace Cafe.Tests.Bar;
 
 public class CounterPagerTests
 {
-    /// <summary>A stand-in shop day: which items are unlocked, whether input is on, and the cues it was asked to play.</summary>
-    internal sealed class FakeDay : Component, IShopDay
-    {
-        public readonly HashSet<object> Unlocked = new(ReferenceEqualityComparer.Instance);
-        public readonly List<(ShopCue Cue, float Pitch)> Played = [];
-        public bool Input = true;
-        public float Gap = 3f;
-        public bool Cues = true;
-
-        public bool InputEnabled => Input;
-        public float WelcomeGap => Gap;
-        public bool IsUnlocked(object? item) => item != null && Unlocked.Contains(item);
-        public bool HasCue(ShopCue cue) => Cues;
-        public void PlayCue(ShopCue cue, float pitch) => Played.Add((cue, pitch));
-    }
-
     /// <summary>
     /// A shop-day node with a pager over five sections 5 m apart, each with one menu item, a camera framing
     /// them and a wide collider in front of the camera that takes the drags.
@@ -32,11 +17,11 @@ public class CounterPagerTests
     {
         public readonly TestHost Host = new();
         public readonly Node Shop;
-        public readonly FakeDay Day;
+        public readonly FakeSceneDay Day;
         public readonly CounterPager Pager;
         public readonly BarCamera Framing;
         public readonly Node Room;
-        public readonly object[] Items = [new(), new(), new(), new(), new()];
+        public readonly MenuItemData[] Items = [new DrinkData(), new DrinkData(), new BowlData(), new PastryData(), new PastryData()];
         public readonly List<int> Moves = [];
 
         public Fixture(bool withDay = true, int sections = 5, bool unlockAll = true)
@@ -46,8 +31,8 @@ public class CounterPagerTests
             camNode.AddComponent<Camera>();
 
             Shop = new Node("Shop");
-            if (withDay) Day = Shop.AddComponent<FakeDay>();
-            else Day = new Node("NoDay").AddComponent<FakeDay>();
+            if (withDay) Day = Shop.AddComponent<FakeSceneDay>();
+            else Day = new Node("NoDay").AddComponent<FakeSceneDay>();
             Framing = Shop.AddComponent<BarCamera>();
             Pager = Shop.AddComponent<CounterPager>();
             Room = new Node("Room", Shop);
@@ -125,7 +110,7 @@ public class CounterPagerTests
 
         Assert.Equal(0, f.Pager.SectionOf(new Vector3(33f, 0f, 0f)));
         Assert.Equal(-1, f.Pager.SectionOf(f.Items[0]));
-        Assert.Equal(-1, f.Pager.SectionOf((object?)null));
+        Assert.Equal(-1, f.Pager.SectionOf((MenuItemData?)null));
         Assert.False(f.Pager.IsOpen(0));
     }
 
@@ -195,7 +180,8 @@ public class CounterPagerTests
         f.Pager.Jump(3);               // the current section: nothing
 
         Assert.Equal([2, 3], f.Moves);
-        Assert.Equal([(ShopCue.Pickup, 0.9f)], f.Day.Played);
+        Assert.Equal(1, f.Day.Count(FakeSceneDay.Pickup));
+        Assert.Single(f.Day.Played, c => c.EndsWith("p0.9", StringComparison.Ordinal));
     }
 
     [Fact]

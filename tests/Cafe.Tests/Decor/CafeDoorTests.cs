@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cafe.Tests.Bar;
+using Cafe.Tests.Scenes;
 using Engine;
 using Engine.Rendering;
 using Engine.Testing;
@@ -12,7 +12,7 @@ public class CafeDoorTests
     private sealed class Fixture : IDisposable
     {
         public readonly TestHost Host = new(1f / 50f);
-        public readonly CounterPagerTests.FakeDay Day;
+        public readonly FakeSceneDay Day;
         public readonly CafeDoor Door;
         public readonly CafeNoren Noren;
         public readonly Transform Leaf;
@@ -22,7 +22,7 @@ public class CafeDoorTests
         public Fixture(bool withDay = true)
         {
             var shop = new Node("Shop");
-            Day = withDay ? shop.AddComponent<CounterPagerTests.FakeDay>() : new Node("Elsewhere").AddComponent<CounterPagerTests.FakeDay>();
+            Day = withDay ? shop.AddComponent<FakeSceneDay>() : new Node("Elsewhere").AddComponent<FakeSceneDay>();
             var doorNode = new Node("Door", shop);
             doorNode.Transform.LocalPosition = new Vector3(2f, 0f, 5f);
             Door = doorNode.AddComponent<CafeDoor>();
@@ -44,7 +44,6 @@ public class CafeDoorTests
             Host.Frame();
         }
 
-        public int Count(ShopCue cue) => Day.Played.Count(p => p.Cue == cue);
 
         public float LeafYaw => Mathf.DeltaAngle(0f, Leaf.LocalEulerAngles.Y);
 
@@ -59,20 +58,20 @@ public class CafeDoorTests
         f.Door.Swing();
         f.Door.Welcome();
         f.Host.RunSeconds(0.3f);
-        Assert.Equal(0, f.Count(ShopCue.Welcome)); // the welcome comes a moment after the door opens
+        Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome)); // the welcome comes a moment after the door opens
         f.Host.RunSeconds(0.7f);
         f.Door.Swing();
         f.Door.Welcome();
         f.Host.RunSeconds(1f);
 
-        Assert.Equal(2, f.Count(ShopCue.Arrive));
-        Assert.Equal(1, f.Count(ShopCue.Welcome));
+        Assert.Equal(2, f.Day.Count(FakeSceneDay.Arrive));
+        Assert.Equal(1, f.Day.Count(FakeSceneDay.Welcome));
 
         // Once the gap has passed since the last welcome, the next arrival is welcomed again.
         f.Host.RunSeconds(1.2f);
         f.Door.Welcome();
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(2, f.Count(ShopCue.Welcome));
+        Assert.Equal(2, f.Day.Count(FakeSceneDay.Welcome));
     }
 
     [Fact]
@@ -84,7 +83,7 @@ public class CafeDoorTests
         f.Door.Welcome();
         f.Host.RunSeconds(0.5f);
 
-        Assert.Equal(1, f.Count(ShopCue.Welcome));
+        Assert.Equal(1, f.Day.Count(FakeSceneDay.Welcome));
     }
 
     [Fact]
@@ -99,17 +98,17 @@ public class CafeDoorTests
         }
         using (var f = new Fixture())
         {
-            f.Day.Cues = false;
+            f.Day.Config!.welcome = "";
             f.Door.Welcome();
             f.Host.RunSeconds(1f);
-            Assert.Equal(0, f.Count(ShopCue.Welcome));
+            Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome));
         }
         using (var f = new Fixture())
         {
             f.Door.Welcome();
             Node.Destroy(f.Door.Node);
             f.Host.RunSeconds(1f);
-            Assert.Equal(0, f.Count(ShopCue.Welcome));
+            Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome));
         }
     }
 

@@ -1,0 +1,6 @@
+namespace Cafe;
+
+/// <summary>A bottle from the cooler.</summary>
+public sealed class BottleData : GoodsData
+{
+}

@@ -1,0 +1,6 @@
+namespace Cafe;
+
+/// <summary>A pastry or a waffle taken from a shelf.</summary>
+public sealed class PastryData : GoodsData
+{
+}
