@@ -92,8 +92,10 @@ public sealed partial class ShopBuilder
             b.Add(MeshFactory.Cylinder("Crest", 0.036f, 0.006f, 16), ShopPalette.Lighten(ShopPalette.Counters[section], 0.5f), at + new Vector3(0f, 0f, -0.004f), new Vector3(-90f, 0f, 0f));
         }
         const float passNear = ShopLayout.PassNear - 0.03f, passFar = ShopLayout.PassFar;
-        b.Add(ShopShapes.Board(w, 0.065f, passFar - passNear, 0.028f), ShopPalette.Walnut,
-            new Vector3(cx, ShopLayout.PassTop - 0.065f, (passNear + passFar) * 0.5f));
+        b.Add(ShopShapes.Board(w, 0.065f, passFar - passNear - 0.08f, 0.028f), ShopPalette.Walnut,
+            new Vector3(cx, ShopLayout.PassTop - 0.065f, (passNear + passFar - 0.08f) * 0.5f));
+        // A pale rounded nosing along the customers' edge of the pass.
+        b.Add(ShopShapes.Board(w, 0.075f, 0.1f, 0.035f), ShopPalette.Oak, new Vector3(cx, ShopLayout.PassTop - 0.07f, passFar - 0.05f));
 
         if (divider)
         {
@@ -185,12 +187,15 @@ public sealed partial class ShopBuilder
     {
         Color pale = ShopPalette.Lighten(ShopPalette.Hinoki, 0.45f);
         decor.Add(ShopShapes.Board(1.6f, 0.04f, 0.95f, 0.015f), pale, new Vector3(0f, Top, -1.45f));
-        inlay.Add(ShopShapes.Board(1.1f, 0.012f, 0.5f, 0.01f), ShopPalette.Lighten(ShopPalette.Counters[1], 0.55f), new Vector3(-1.15f, Top, -0.72f));
+        // A low dark board on little feet, where the nori and the rice stand.
+        decor.Add(ShopShapes.Board(1.2f, 0.04f, 0.5f, 0.015f), ShopPalette.Walnut, new Vector3(-1.12f, Top + 0.035f, -0.74f));
+        decor.Add(ShopShapes.Block(0.06f, 0.035f, 0.46f), ShopPalette.Cedar, new Vector3(-1.62f, Top, -0.74f));
+        decor.Add(ShopShapes.Block(0.06f, 0.035f, 0.46f), ShopPalette.Cedar, new Vector3(-0.62f, Top, -0.74f));
 
         Place(s, ShopNames.SushiMat, new Vector3(0f, Top + 0.04f, -1.45f));
         Row(s, ShopNames.RollCards, ShopNames.RollCard, new Vector3(-1.45f, Top, -1.8f), 4, 0.26f);
-        Place(s, ShopNames.SheetStack, new Vector3(-1.45f, Top, -0.75f));
-        Place(s, ShopNames.RiceTub, new Vector3(-0.8f, Top, -0.75f));
+        Place(s, ShopNames.SheetStack, new Vector3(-1.42f, Top + 0.075f, -0.74f));
+        Place(s, ShopNames.RiceTub, new Vector3(-0.82f, Top + 0.075f, -0.74f));
         Row(s, ShopNames.StockBins, ShopNames.StockBin, new Vector3(0.4f, Top, -0.72f), 4, 0.3f);
         Row(s, ShopNames.SushiShelf, ShopNames.SushiSlot, new Vector3(1.5f, Top, -1.35f), 3, 0.0f);
         // The shelf's slots step up toward the customers.

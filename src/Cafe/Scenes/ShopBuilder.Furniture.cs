@@ -127,6 +127,7 @@ public sealed partial class ShopBuilder
         b.Add(ShopShapes.Board(BigWindow.To - BigWindow.From + 0.3f, 0.05f, 0.3f, 0.015f), ShopPalette.Walnut, new Vector3(ledgeX, SillY, Wall - 0.14f));
         Node ledge = Place(room, ShopNames.WindowLedge, new Vector3(ledgeX, SillY + 0.05f, Wall - 0.14f));
         Node cat = Place(ledge, ShopNames.LuckyCat, new Vector3(-0.55f, 0f, 0f), 180f);
+        cat.Transform.LocalScale = new Vector3(1.35f);
         var catModel = new MeshBatch();
         LuckyCat(catModel);
         Bake(cat, "Model", catModel, mats.Solid);
@@ -158,7 +159,40 @@ public sealed partial class ShopBuilder
         ShadowAt(new Vector3(Half - 0.45f, 0f, Wall - 0.45f), 0.4f, 0.4f, 0.3f);
         Place(room, ShopNames.StarPlaque, new Vector3(DoorTo + 0.32f, 1.75f, Wall - 0.02f), 180f);
 
+        // An indigo mat inside the door, and a trailing plant hanging in the corner over the tables.
+        b.Add(ShopShapes.Board(1.3f, 0.012f, 0.75f, 0.005f), ShopPalette.Cream, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
+        b.Add(ShopShapes.Board(1.2f, 0.014f, 0.65f, 0.005f), ShopPalette.Indigo, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
+        HangingPlant(b, new Vector3(-3.9f, Height, 2.0f), 1.25f);
+
         Bake(room, "Decor", b, mats.Solid);
+    }
+
+    /// <summary>A pot on three cords from the ceiling, with leaves spilling over its rim.</summary>
+    private static void HangingPlant(MeshBatch b, Vector3 top, float drop)
+    {
+        Vector3 pot = top - new Vector3(0f, drop, 0f);
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * MathF.Tau / 3f;
+            var foot = pot + new Vector3(MathF.Cos(a) * 0.13f, 0.16f, MathF.Sin(a) * 0.13f);
+            Vector3 d = top - foot;
+            float tilt = MathF.Atan2(MathF.Sqrt(d.X * d.X + d.Z * d.Z), d.Y) * Mathf.Rad2Deg;
+            float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+            b.Add(ShopShapes.Block(0.008f, d.Length(), 0.008f), ShopPalette.Char, foot, new Vector3(tilt, yaw, 0f));
+        }
+        b.Add(ShopShapes.Turned("Pot", 12, new(0f, 0f), new(0.1f, 0f), new(0.15f, 0.16f), new(0.16f, 0.18f), new(0f, 0.17f)), ShopPalette.Cream, pot);
+        b.Add(ShopShapes.Blob(0.17f, new Vector3(1f, 0.55f, 1f)), ShopPalette.LeafDark, pot + new Vector3(0f, 0.1f, 0f));
+        // Trailing strands down the side facing the room.
+        for (int k = 0; k < 4; k++)
+        {
+            float x = -0.12f + k * 0.08f;
+            float len = 0.22f + (k % 2) * 0.12f;
+            for (float y = 0f; y < len; y += 0.07f)
+            {
+                b.Add(ShopShapes.Blob(0.032f, new Vector3(1.3f, 0.7f, 0.5f), 6, 4), (k + (int)(y * 20f)) % 2 == 0 ? ShopPalette.Leaf : ShopPalette.Lighten(ShopPalette.Leaf, 0.2f),
+                    pot + new Vector3(x + MathF.Sin(y * 9f + k) * 0.03f, 0.1f - y, -0.12f - y * 0.1f), new Vector3(0f, 0f, (k % 2 == 0 ? 25f : -25f)));
+            }
+        }
     }
 
     /// <summary>A shelf board on a side wall (side −1 left, +1 right) with what <paramref name="dress"/> puts on it.</summary>

@@ -8,7 +8,9 @@ namespace Cafe;
 /// The sandbox scene "shop": the camera and the sun, and one copy of the shop-day template with a
 /// stand-in day, so the shop can be looked at, paged and lit without the game around it. The environment
 /// variable CAFE_SHOP_VIEW picks what a screenshot shows, as comma-separated settings: "section=N"
-/// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G" and "run" (the day's clock runs).
+/// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G" and "run" (the day's clock runs);
+/// and, to find what a part of the scene costs to draw, "outlines=0", "veil=0" and "hide=PATH" (a path
+/// from the shop's root, such as "Room/Street").
 /// </summary>
 public static class ShopSandbox
 {
