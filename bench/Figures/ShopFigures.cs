@@ -59,6 +59,10 @@ internal static class ShopSceneMeasure
             int rounds = quick ? 2 : 3;
             var scene = new List<double>();
             var empty = new List<double>();
+            // Processor time of the whole process (the software rasteriser's threads included): the work a
+            // frame takes, which a busy machine stretches in wall time but not in work.
+            TimeSpan sceneCpu = TimeSpan.Zero, emptyCpu = TimeSpan.Zero;
+            Process self = Process.GetCurrentProcess();
             int batch = 0, total = rounds * 5;
             for (int r = 0; r < rounds; r++)
             {
@@ -67,6 +71,8 @@ internal static class ShopSceneMeasure
                     shop.SetActive(true);
                     pager.Go(s, instant: false);
                     door?.Swing();
+                    self.Refresh();
+                    TimeSpan cpu0 = self.TotalProcessorTime;
                     var clock = Stopwatch.StartNew();
                     for (int f = 0; f < perBatch; f++)
                     {
@@ -74,13 +80,24 @@ internal static class ShopSceneMeasure
                         Frames(world, host, 1);
                     }
                     scene.Add(clock.Elapsed.TotalMilliseconds / perBatch);
+                    self.Refresh();
+                    sceneCpu += self.TotalProcessorTime - cpu0;
 
                     shop.SetActive(false);
                     Frames(world, host, 2);
+                    self.Refresh();
+                    cpu0 = self.TotalProcessorTime;
                     clock.Restart();
                     Frames(world, host, perBatch);
                     empty.Add(clock.Elapsed.TotalMilliseconds / perBatch);
+                    self.Refresh();
+                    emptyCpu += self.TotalProcessorTime - cpu0;
                 }
+            }
+            if (Environment.GetEnvironmentVariable("SHOP_BENCH_CPU") == "1")
+            {
+                int frames = total * perBatch;
+                Console.Error.WriteLine($"processor time a frame: scene {sceneCpu.TotalMilliseconds / frames:0.00} ms, empty {emptyCpu.TotalMilliseconds / frames:0.00} ms");
             }
             return (Median(scene), Median(empty));
         }

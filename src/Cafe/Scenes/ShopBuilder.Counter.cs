@@ -21,12 +21,12 @@ public sealed partial class ShopBuilder
             float left = i == 0 ? -ShopLayout.SectionHalfWidth - 3f : -ShopLayout.SectionHalfWidth;
             float right = i == count - 1 ? ShopLayout.SectionHalfWidth + 3f : ShopLayout.SectionHalfWidth;
 
+            // One inked mesh (the counter's woodwork and what stands on the pass), one flat (the work surface).
             var body = new MeshBatch();
             var inlay = new MeshBatch();
-            CounterBody(body, inlay, left, right, i, divider: i > 0);
-            Bake(section, "Body", body, mats.Solid);
-
-            var decor = new MeshBatch();
+            var top = new MeshBatch();
+            CounterBody(body, top, left, right, i, divider: i > 0);
+            MeshBatch decor = body;
             switch (i)
             {
                 case 0: RamenSection(section, inlay, decor); break;
@@ -35,12 +35,14 @@ public sealed partial class ShopBuilder
                 case 3: TeaSection(section, inlay, decor); break;
                 default: SweetsSection(section, inlay, decor); break;
             }
+            // The inlays go first, so the planks under them are hidden before they are shaded.
+            inlay.AddPainted(top.Build("Top"), Matrix4x4.Identity);
             Bake(section, "WorkSurface", inlay, mats.Flat);
             var shade = new MeshBatch();
             // The pass throws a soft shadow on the work top along the riser.
             shade.AddPainted(ShopShapes.ShadowBand(right - left, -0.4f, 0.34f), MeshBatch.Pose(new Vector3((left + right) * 0.5f, Top + 0.011f, ShopLayout.WorkFar - 0.06f)));
             Bake(section, "Shade", shade, mats.Shadow);
-            Bake(section, "PassDecor", decor, mats.Solid);
+            Bake(section, "Body", body, mats.Solid);
         }
     }
 

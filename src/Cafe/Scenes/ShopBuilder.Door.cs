@@ -17,14 +17,15 @@ public sealed partial class ShopBuilder
         Node doorNode = Place(room, ShopNames.Door, new Vector3(ShopLayout.DoorX, 0f, Wall));
         CafeDoor door = doorNode.AddComponent<CafeDoor>();
 
-        var frame = new MeshBatch();
+        MeshBatch frame = structure;
+        frame.Frame = MeshBatch.Pose(doorNode.Transform.LocalPosition);
         frame.Add(ShopShapes.Board(0.12f, h + 0.1f, 0.26f, 0.02f), ShopPalette.Cedar, new Vector3(-halfW - 0.06f, 0f, 0.1f));
         frame.Add(ShopShapes.Board(0.12f, h + 0.1f, 0.26f, 0.02f), ShopPalette.Cedar, new Vector3(halfW + 0.06f, 0f, 0.1f));
         frame.Add(ShopShapes.Board(halfW * 2f + 0.36f, 0.14f, 0.28f, 0.025f), ShopPalette.Cedar, new Vector3(0f, h, 0.1f));
         frame.Add(ShopShapes.Board(halfW * 2f, 0.03f, 0.3f, 0.01f), ShopPalette.StoneDark, new Vector3(0f, -0.01f, 0.1f));
         // The curtain rod just inside the lintel.
         frame.Add(MeshFactory.Capsule("Rod", halfW * 2f + 0.2f, 0.02f, 8), ShopPalette.Walnut, new Vector3(0f, h - 0.06f, -0.05f));
-        Bake(doorNode, "Frame", frame, mats.Solid);
+        frame.Frame = Matrix4x4.Identity;
 
         // The leaf turns about its hinge on the right-hand jamb.
         Node leaf = Place(doorNode, ShopNames.Leaf, new Vector3(halfW, 0f, 0.12f));
@@ -71,7 +72,7 @@ public sealed partial class ShopBuilder
 
     /// <summary>
     /// The split curtain: four indigo panels hanging from the rod, each pivoted at its top, with a white
-    /// circle printed across the two middle panels and a white band near the hem.
+    /// circle printed across the two middle panels.
     /// </summary>
     private CafeNoren BuildNoren(Node door, float rodY)
     {
@@ -88,10 +89,9 @@ public sealed partial class ShopBuilder
             cloth.Transform(Matrix4x4.CreateTranslation(0f, -length, 0f));
             Draw(panel, CafeNoren.ClothName, cloth, mats.Cloth, Vector3.Zero);
 
-            var print = new MeshBatch();
-            print.Add(ShopShapes.Board(width - 0.015f, 0.03f, 0.004f, 0.002f), ShopPalette.Cream, new Vector3(0f, -length + 0.08f, -0.011f));
             if (i == 1 || i == 2)
             {
+                var print = new MeshBatch();
                 // Half of the circle on each middle panel, meeting at the split.
                 float side = i == 1 ? 1f : -1f;
                 var half = new List<Vector2>();
@@ -101,8 +101,8 @@ public sealed partial class ShopBuilder
                     half.Add(new Vector2(-side * MathF.Cos(a) * 0.11f, MathF.Sin(a) * 0.11f));
                 }
                 print.Add(ShopShapes.Slab(half, 0.004f), ShopPalette.Cream, new Vector3(side * (width * 0.5f - 0.008f), -length * 0.45f, -0.011f), new Vector3(-90f, 0f, 0f));
+                Bake(panel, "Print", print, mats.Flat);
             }
-            Bake(panel, "Print", print, mats.Flat);
             panels[i] = panel.Transform;
         }
         noren.panels = panels;

@@ -17,7 +17,7 @@ public sealed partial class ShopBuilder
         }
 
         // A beam across the room over the bar, and lanterns between the spots so they never hide a ticket.
-        var beam = new MeshBatch();
+        MeshBatch beam = structure;
         const float beamY = 3.1f, beamZ = 0.9f;
         beam.Add(ShopShapes.Board(Half * 2f, 0.18f, 0.16f, 0.03f), ShopPalette.Cedar, new Vector3(0f, beamY, beamZ));
         Node hang = Place(room, ShopNames.Lanterns, Vector3.Zero);
@@ -30,20 +30,21 @@ public sealed partial class ShopBuilder
             beam.Add(MeshFactory.Cylinder("Cord", 0.008f, drop, 6), ShopPalette.Char, at);
             lanterns.Add(Lantern(hang, ShopNames.Numbered(ShopNames.Lantern, i), at, red));
         }
-        Bake(room, "Beam", beam, mats.Solid);
     }
 
-    /// <summary>A hanging paper lantern whose top is at <paramref name="at"/>; red with dark ribs, or cream with red ones.</summary>
+    /// <summary>
+    /// A hanging paper lantern whose top is at <paramref name="at"/>; red with dark ribs, or cream with red ones.
+    /// Its paper, caps and warm halo go into the room's lantern meshes; the node marks where it hangs.
+    /// </summary>
     private Node Lantern(Node parent, string name, Vector3 at, bool red)
     {
         Node n = Place(parent, name, at);
         Color paper = red ? ShopPalette.LanternRed : ShopPalette.Paper;
         Color rib = red ? ShopPalette.Darken(ShopPalette.LanternRed, 0.35f) : ShopPalette.Lighten(ShopPalette.LanternRed, 0.1f);
         var (body, caps) = ShopShapes.Lantern(red ? 0.17f : 0.13f, red ? 0.38f : 0.3f, paper, rib);
-        Draw(n, "Paper", body, mats.Paper, Vector3.Zero);
-        Draw(n, "Caps", caps, mats.Solid, Vector3.Zero);
-        // The warm halo round the paper; the lantern glow brightens it at dusk.
-        Draw(n, "Glow", ShopShapes.Halo(red ? 0.5f : 0.4f, new Color(1f, 0.78f, 0.45f), 0.3f), mats.Halo, new Vector3(0f, red ? -0.19f : -0.15f, 0.12f));
+        lanternPaper.AddPainted(body, MeshBatch.Pose(at));
+        structure.AddPainted(caps, MeshBatch.Pose(at));
+        lanternGlow.AddPainted(ShopShapes.Halo(red ? 0.5f : 0.4f, new Color(1f, 0.78f, 0.45f), 0.3f), MeshBatch.Pose(at + new Vector3(0f, red ? -0.19f : -0.15f, 0.12f)));
         return n;
     }
 
@@ -121,7 +122,7 @@ public sealed partial class ShopBuilder
     /// </summary>
     private void BuildDecor(Node room)
     {
-        var b = new MeshBatch();
+        MeshBatch b = structure;
         // The ledge inside the big window, the lucky cat on it and a little plant beside it.
         float ledgeX = (BigWindow.From + BigWindow.To) * 0.5f;
         b.Add(ShopShapes.Board(BigWindow.To - BigWindow.From + 0.3f, 0.05f, 0.3f, 0.015f), ShopPalette.Walnut, new Vector3(ledgeX, SillY, Wall - 0.14f));
@@ -136,7 +137,8 @@ public sealed partial class ShopBuilder
         // The chalkboard between the window and the door.
         var board = new Vector3((BigWindow.To + DoorFrom) * 0.5f + 0.05f, 1.05f, Wall - 0.04f);
         Node chalk = Place(room, ShopNames.Chalkboard, board);
-        var cb = new MeshBatch();
+        MeshBatch cb = structure;
+        cb.Frame = MeshBatch.Pose(board);
         cb.Add(ShopShapes.Board(1.2f, 0.95f, 0.05f, 0.02f), ShopPalette.Walnut, Vector3.Zero);
         cb.Add(ShopShapes.Board(1.08f, 0.83f, 0.02f, 0.01f), new Color(0.2f, 0.3f, 0.26f), new Vector3(0f, 0.06f, -0.02f));
         // Chalk lines: a heading and the menu's rows.
@@ -147,7 +149,7 @@ public sealed partial class ShopBuilder
             cb.Add(ShopShapes.Board(0.12f, 0.022f, 0.01f, 0.004f), ShopPalette.Gold, new Vector3(0.36f, 0.55f - k * 0.12f, -0.032f));
         }
         cb.Add(MeshFactory.Disc("Flower", 0.05f, 0.01f, 20, 0.25f, 5), ShopPalette.Counters[4], new Vector3(0.38f, 0.15f, -0.025f), new Vector3(-90f, 0f, 0f));
-        Bake(chalk, "Model", cb, mats.Solid);
+        cb.Frame = Matrix4x4.Identity;
 
         // Shelves on the side walls: jars and bottles on the left, plates and a daruma on the right.
         Shelf(b, -1f, 2.2f, 1.55f, ShelfJars);
@@ -163,8 +165,6 @@ public sealed partial class ShopBuilder
         b.Add(ShopShapes.Board(1.3f, 0.012f, 0.75f, 0.005f), ShopPalette.Cream, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
         b.Add(ShopShapes.Board(1.2f, 0.014f, 0.65f, 0.005f), ShopPalette.Indigo, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
         HangingPlant(b, new Vector3(-3.9f, Height, 2.0f), 1.25f);
-
-        Bake(room, "Decor", b, mats.Solid);
     }
 
     /// <summary>A pot on three cords from the ceiling, with leaves spilling over its rim.</summary>

@@ -19,23 +19,15 @@ public sealed partial class ShopBuilder
     private static float DoorTo => ShopLayout.DoorX + ShopLayout.DoorHalfWidth;
 
     /// <summary>Floor, walls, posts and beams, and the windows of the front wall.</summary>
-    private void BuildShell(Node room)
+    private void BuildShell()
     {
-        var floor = new MeshBatch();
-        Floor(floor);
+        Floor(surfaces);
         // Wall faces go without ink (their edges are hidden in corners and behind the timber); the timber
         // in front of them carries the outlines.
-        var walls = new MeshBatch();
-        var timber = new MeshBatch();
-        FrontWallPieces(walls, timber);
-        SideWalls(walls, timber);
-        var glass = new MeshBatch();
-        Window(timber, glass, BigWindow.From, BigWindow.To, lattice: true);
-        Window(timber, glass, SmallWindow.From, SmallWindow.To, lattice: false);
-        Bake(room, "Timber", timber, mats.Solid);
-        Bake(room, "Walls", walls, mats.Flat);
-        Bake(room, "Floor", floor, mats.Flat);
-        Bake(room, "Glass", glass, mats.Glass);
+        FrontWallPieces(surfaces, structure);
+        SideWalls(surfaces, structure);
+        Window(structure, glass, BigWindow.From, BigWindow.To, lattice: true);
+        Window(structure, glass, SmallWindow.From, SmallWindow.To, lattice: false);
 
         // Soft shadows on the floor along the walls.
         shadows.AddPainted(ShopShapes.ShadowBand(Half * 2f, -0.7f, 0.42f), MeshBatch.Pose(new Vector3(0f, 0.003f, Wall)));
@@ -51,9 +43,8 @@ public sealed partial class ShopBuilder
     {
         const float plank = 0.4f, joint = 0.014f;
         int count = (int)MathF.Round(Half * 2f / plank);
-        const float from = -1.2f;
+        const float from = ShopLayout.PassFar - 0.1f;
         float to = Wall + 0.1f, depth = to - from;
-        b.Add(ShopShapes.Tile(Half * 2f, depth), ShopPalette.Cedar, new Vector3(0f, -0.002f, from + depth * 0.5f));
         for (int i = 0; i < count; i++)
         {
             // Staggered joints, as a real floor is laid.
@@ -64,6 +55,9 @@ public sealed partial class ShopBuilder
             b.Add(ShopShapes.Tile(plank - joint, split - from - joint), c0, new Vector3(x, 0f, (from + split) * 0.5f));
             b.Add(ShopShapes.Tile(plank - joint, to - split - joint), c1, new Vector3(x, 0f, (split + to) * 0.5f));
         }
+        // The dark joints under the planks, added last so the planks hide them before they are shaded. The
+        // floor starts under the pass: behind the counter nobody ever sees it.
+        b.Add(ShopShapes.Tile(Half * 2f, depth), ShopPalette.Cedar, new Vector3(0f, -0.002f, from + depth * 0.5f));
     }
 
     /// <summary>

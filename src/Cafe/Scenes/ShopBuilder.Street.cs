@@ -12,18 +12,20 @@ public sealed partial class ShopBuilder
     /// <summary>
     /// The street in front of the shop, seen through the windows and the door: the stone pavement, the
     /// lane, the far pavement and a row of small shops with awnings, lit windows and signs; a lamp post, a
-    /// vending machine and the capsule machine's place beside the door.
+    /// vending machine and the capsule machine's place beside the door. It is seen through glass from
+    /// across the room and lies mostly behind the front wall, so it goes without ink and in meshes of its
+    /// own: drawn after the wall, most of it is hidden before it is shaded.
     /// </summary>
     private void BuildStreet(Node room)
     {
         Node street = Place(room, ShopNames.Street, Vector3.Zero);
         var ground = new MeshBatch();
+        var glow = new MeshBatch();
         float len = ShopLayout.StreetHalfWidth * 2f + 4f;
         float near = Wall + 0.2f;
 
         // Pavement of square stones with dark joints, a kerb, the lane and the far pavement.
-        var paving = new MeshBatch();
-        paving.Add(ShopShapes.Tile(len, ShopLayout.PavementFar - near), ShopPalette.StoneDark, new Vector3(0f, -0.002f, (near + ShopLayout.PavementFar) * 0.5f));
+        MeshBatch paving = ground;
         const float stone = 0.55f;
         for (int gx = 0; gx < (int)(len / stone); gx++)
         {
@@ -33,13 +35,12 @@ public sealed partial class ShopBuilder
                 paving.Add(ShopShapes.Tile(stone - 0.025f, stone - 0.025f), c, new Vector3(-len * 0.5f + (gx + 0.5f) * stone, 0f, near + (gz + 0.5f) * stone));
             }
         }
-        Bake(street, "Paving", paving, mats.Flat);
+        paving.Add(ShopShapes.Tile(len, ShopLayout.PavementFar - near), ShopPalette.StoneDark, new Vector3(0f, -0.002f, (near + ShopLayout.PavementFar) * 0.5f));
         ground.Add(ShopShapes.Block(len, 0.08f, 0.14f), ShopPalette.StoneDark, new Vector3(0f, -0.07f, ShopLayout.PavementFar - 0.07f));
         ground.Add(ShopShapes.Block(len, 0.05f, ShopLayout.LaneFar - ShopLayout.PavementFar), ShopPalette.Road,
             new Vector3(0f, -0.14f, (ShopLayout.PavementFar + ShopLayout.LaneFar) * 0.5f));
         ground.Add(ShopShapes.Block(len, 0.08f, ShopLayout.ShopFronts - ShopLayout.LaneFar + 0.2f), ShopPalette.Stone,
             new Vector3(0f, -0.07f, (ShopLayout.LaneFar + ShopLayout.ShopFronts) * 0.5f));
-        Bake(street, "Ground", ground, mats.Flat);
 
         Front[] fronts =
         [
@@ -50,37 +51,36 @@ public sealed partial class ShopBuilder
             new("Sweets", 5.6f, 3.0f, new Color(0.98f, 0.85f, 0.86f), new Color(0.9f, 0.5f, 0.62f), ShopPalette.Cream, 1),
             new("Noodles", 8.6f, 3.0f, new Color(0.6f, 0.38f, 0.26f), ShopPalette.LanternRed, ShopPalette.Cedar, 2),
         ];
-        var glow = new MeshBatch();
-        foreach (Front f in fronts) ShopFrontModel(street, glow, f);
+        foreach (Front f in fronts) ShopFrontModel(street, ground, glow, f);
 
         // Street furniture on the near pavement: a lamp post and a vending machine.
-        var props = new MeshBatch();
+        MeshBatch props = ground;
         LampPost(props, glow, new Vector3(-1.6f, 0f, ShopLayout.PavementFar - 0.35f));
         LampPost(props, glow, new Vector3(6.8f, 0f, ShopLayout.PavementFar - 0.35f));
         VendingMachine(props, glow, new Vector3(-4.6f, 0f, Wall + 0.75f));
         Plant(props, new Vector3(0.9f, 0f, Wall + 0.5f), 1.3f, ShopPalette.Terracotta);
-        Bake(street, "Props", props, mats.Solid);
-        Bake(street, "Lights", glow, mats.Glow);
 
         Place(street, ShopNames.CapsuleMachine, new Vector3(SmallWindow.From + 0.45f, 0f, Wall + 0.6f), 180f);
         Place(street, ShopNames.Weather, new Vector3(0f, 4.5f, (Wall + ShopLayout.ShopFronts) * 0.5f));
+        Bake(street, "Model", ground, mats.Flat);
+        Bake(street, "Lights", glow, mats.Glow);
     }
 
     /// <summary>
-    /// One shop front, seen only from across the street, so built of plain blocks: a two-storey facade with a big lit window and a door on the ground floor, a striped
-    /// awning or a short curtain over them, a sign board, a window above and something on the pavement.
+    /// One shop front, seen only from across the street, so built of plain blocks: a two-storey facade with
+    /// a big lit window and a door on the ground floor, a striped awning or a short curtain over them, a
+    /// sign board, a window above and something on the pavement.
     /// </summary>
-    private void ShopFrontModel(Node street, MeshBatch glow, Front f)
+    private static void ShopFrontModel(Node street, MeshBatch b, MeshBatch glow, Front f)
     {
         var origin = new Vector3(f.X, 0f, ShopLayout.ShopFronts);
         Node node = Place(street, ShopNames.ShopFront, origin);
         new Node(f.Name, node);
         glow.Within(MeshBatch.Pose(origin), () => FrontLights(glow, f));
-        var b = new MeshBatch();
         float w = f.Width - 0.1f;
-        var wall = new MeshBatch();
-        wall.AddShaded(ShopShapes.Block(w, 5.2f, 0.6f), ShopPalette.Darken(f.Wall, 0.12f), f.Wall, new Vector3(0f, 0f, 0.3f));
-        Bake(node, "Facade", wall, mats.Flat);
+        b.Within(MeshBatch.Pose(origin), () =>
+            b.AddShaded(ShopShapes.Block(w, 5.2f, 0.6f), ShopPalette.Darken(f.Wall, 0.12f), f.Wall, new Vector3(0f, 0f, 0.3f)));
+        b.Frame = MeshBatch.Pose(origin);
         b.Add(ShopShapes.Block(w + 0.08f, 0.12f, 0.7f), f.Trim, new Vector3(0f, 2.55f, 0.3f));
         b.Add(ShopShapes.Block(0.12f, 2.55f, 0.12f), f.Trim, new Vector3(-w * 0.5f + 0.06f, 0f, -0.02f));
         b.Add(ShopShapes.Block(0.12f, 2.55f, 0.12f), f.Trim, new Vector3(w * 0.5f - 0.06f, 0f, -0.02f));
@@ -145,7 +145,7 @@ public sealed partial class ShopBuilder
             b.Add(ShopShapes.Block(0.06f, 0.42f, 0.28f), ShopPalette.Cedar, new Vector3(winX + 0.38f, 0f, -0.45f));
         }
         Plant(b, new Vector3(px, 0f, -0.3f), 1.1f, ShopPalette.Terracotta);
-        Bake(node, "Model", b, mats.Solid);
+        b.Frame = Matrix4x4.Identity;
     }
 
     /// <summary>The lit panes of a shop front: its shop window and the glass of its door.</summary>

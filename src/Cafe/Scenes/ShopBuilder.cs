@@ -23,6 +23,14 @@ public sealed partial class ShopBuilder
     private readonly List<Node> lanterns = [];
     private readonly MeshBatch shadows = new();
 
+    // The room's static geometry, gathered by material into a handful of meshes: software GL pays for every
+    // draw call, so the room draws in a few (plus the pieces that move or that stations replace).
+    private readonly MeshBatch structure = new();
+    private readonly MeshBatch surfaces = new();
+    private readonly MeshBatch lanternPaper = new();
+    private readonly MeshBatch lanternGlow = new();
+    private readonly MeshBatch glass = new();
+
     /// <summary>The materials the shop is drawn with.</summary>
     public ShopMaterials Materials => mats;
 
@@ -48,9 +56,14 @@ public sealed partial class ShopBuilder
         BuildTables(room);
         BuildDecor(room);
         CafeDoor door = BuildDoor(room);
-        BuildShell(room);
+        BuildShell();
         BuildStreet(room);
         BuildDragSurface(room);
+        Bake(room, "Structure", structure, mats.Solid);
+        Bake(room, "Surfaces", surfaces, mats.Flat);
+        Bake(room, "LanternPaper", lanternPaper, mats.Paper);
+        Bake(room, "LanternGlow", lanternGlow, mats.Halo);
+        Bake(room, "Glass", glass, mats.Glass);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
 
         pager.framing = framing;

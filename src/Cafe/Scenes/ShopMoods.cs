@@ -19,7 +19,7 @@ public static class ShopMoods
 
     public static readonly DayLight.Mood Noon = new(
         new Color(1f, 0.95f, 0.86f), 0.55f, new Vector3(55f, 40f, 0f),
-        new Color(0.58f, 0.57f, 0.58f), new Color(0.57f, 0.52f, 0.47f), new Color(0.41f, 0.35f, 0.31f),
+        new Color(0.6f, 0.57f, 0.55f), new Color(0.58f, 0.52f, 0.46f), new Color(0.42f, 0.35f, 0.3f),
         new Color(0.92f, 0.9f, 0.84f), new Color(1f, 0.85f, 0.6f, 0f));
 
     public static readonly DayLight.Mood Closing = new(
