@@ -21,6 +21,9 @@ public sealed class SandboxDay : Component, ISceneDay
     public bool running;
 
     private BarFeedback? feedback;
+    private CounterPager? pager;
+    private CafeDoor? door;
+    private DayLight? light;
 
     public CafeConfig? Config => null;
     public BarFeedback Feedback => feedback ??= new BarFeedback();
@@ -32,7 +35,9 @@ public sealed class SandboxDay : Component, ISceneDay
         World? w = Node.World;
         if (w == null) return;
         InputSystem input = w.Input;
-        CounterPager? pager = Node.GetComponent<CounterPager>();
+        pager ??= Node.GetComponent<CounterPager>();
+        door ??= Node.GetComponentInChildren<CafeDoor>();
+        light ??= Node.GetComponent<DayLight>();
         if (pager != null)
         {
             if (input.WasPressed(Key.Left)) pager.Step(-1);
@@ -47,11 +52,10 @@ public sealed class SandboxDay : Component, ISceneDay
         if (input.WasPressed(Key.C)) share = 0.6f;
         if (input.WasPressed(Key.E)) share = 1f;
         if (input.WasPressed(Key.T)) running = !running;
-        CafeDoor? door = Node.GetComponentInChildren<CafeDoor>();
         if (door != null && input.WasPressed(Key.D)) door.Swing();
         if (door != null && input.WasPressed(Key.O)) door.SetOpen(!door.ShowsOpen, false);
 
         if (running) share = (share + w.Clock.DeltaTime / MathF.Max(daySeconds, 1f)) % 1f;
-        Node.GetComponent<DayLight>()?.SetShare(share);
+        light?.SetShare(share);
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class ShopBuilder
             }
             // The inlays go first, so the planks under them are hidden before they are shaded.
             inlay.AddPainted(top.Build("Top"), Matrix4x4.Identity);
-            Bake(section, "WorkSurface", inlay, mats.Flat);
+            NoShadow(Bake(section, "WorkSurface", inlay, mats.Flat));
             var shade = new MeshBatch();
             // The pass throws a soft shadow on the work top along the riser.
             shade.AddPainted(ShopShapes.ShadowBand(right - left, -0.4f, 0.34f), MeshBatch.Pose(new Vector3((left + right) * 0.5f, Top + 0.011f, ShopLayout.WorkFar - 0.06f)));

@@ -21,10 +21,10 @@ public sealed partial class ShopBuilder
     /// <summary>Floor, walls, posts and beams, and the windows of the front wall.</summary>
     private void BuildShell()
     {
-        Floor(surfaces);
+        Floor(backdrop);
         // Wall faces go without ink (their edges are hidden in corners and behind the timber); the timber
         // in front of them carries the outlines.
-        FrontWallPieces(surfaces, structure);
+        FrontWallPieces(backdrop, structure);
         SideWalls(surfaces, structure);
         Window(structure, glass, BigWindow.From, BigWindow.To, lattice: true);
         Window(structure, glass, SmallWindow.From, SmallWindow.To, lattice: false);

@@ -62,8 +62,9 @@ public sealed partial class ShopBuilder
 
         Place(street, ShopNames.CapsuleMachine, new Vector3(SmallWindow.From + 0.45f, 0f, Wall + 0.6f), 180f);
         Place(street, ShopNames.Weather, new Vector3(0f, 4.5f, (Wall + ShopLayout.ShopFronts) * 0.5f));
-        Bake(street, "Model", ground, mats.Flat);
-        Bake(street, "Lights", glow, mats.Glow);
+        // The street lies in the open beyond the front wall: nothing in the room is in its shadow.
+        NoShadow(Bake(street, "Model", ground, mats.Flat));
+        NoShadow(Bake(street, "Lights", glow, mats.Glow));
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ public sealed partial class ShopBuilder
     // draw call, so the room draws in a few (plus the pieces that move or that stations replace).
     private readonly MeshBatch structure = new();
     private readonly MeshBatch surfaces = new();
+    private readonly MeshBatch backdrop = new();
     private readonly MeshBatch lanternPaper = new();
     private readonly MeshBatch lanternGlow = new();
     private readonly MeshBatch glass = new();
@@ -61,6 +62,9 @@ public sealed partial class ShopBuilder
         BuildDragSurface(room);
         Bake(room, "Structure", structure, mats.Solid);
         Bake(room, "Surfaces", surfaces, mats.Flat);
+        // The floor and the front wall cast no shadow on anything the player sees (the sun comes from behind
+        // the counter), and in the sun's map they would fill most of the texels.
+        NoShadow(Bake(room, "Backdrop", backdrop, mats.Flat));
         Bake(room, "LanternPaper", lanternPaper, mats.Paper);
         Bake(room, "LanternGlow", lanternGlow, mats.Halo);
         Bake(room, "Glass", glass, mats.Glass);
@@ -123,6 +127,12 @@ public sealed partial class ShopBuilder
     {
         if (batch.Count == 0) return null;
         return Draw(parent, name, batch.Build(name), material, Vector3.Zero);
+    }
+
+    /// <summary>Takes a flat or distant piece out of the sun's shadow map: it would shade nothing, and every caster costs a pass.</summary>
+    private static void NoShadow(MeshRenderer? renderer)
+    {
+        if (renderer != null) renderer.CastShadows = false;
     }
 
     /// <summary>A soft shadow on the floor under something, in the room's space.</summary>

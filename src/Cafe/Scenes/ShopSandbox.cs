@@ -8,8 +8,9 @@ namespace Cafe;
 /// The sandbox scene "shop": the camera and the sun, and one copy of the shop-day template with a
 /// stand-in day, so the shop can be looked at, paged and lit without the game around it. The environment
 /// variable CAFE_SHOP_VIEW picks what a screenshot shows, as comma-separated settings: "section=N"
-/// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G" and "run" (the day's clock runs);
-/// and, to find what a part of the scene costs to draw, "outlines=0", "veil=0" and "hide=PATH" (a path
+/// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G", "run" (the day's clock runs),
+/// "swing" (somebody comes through the door) and "closed" (the door's plaque turned to closed);
+/// and, to find what a part of the scene costs to draw, "outlines=0", "shadows=0", "veil=0" and "hide=PATH" (a path
 /// from the shop's root, such as "Room/Street").
 /// </summary>
 public static class ShopSandbox
@@ -49,8 +50,11 @@ public static class ShopSandbox
                 case "gloom": if (light != null) light.Gloom = value; break;
                 case "run": day.running = value > 0f; break;
                 case "outlines": if (shop.World != null) Engine.Rendering.RenderSettings.For(shop.World).Outlines = value > 0f; break;
+                case "shadows": if (shop.World != null) Engine.Rendering.RenderSettings.For(shop.World).Shadows = value > 0f; break;
                 case "hide": shop.Find(kv[1])?.SetActive(false); break;
                 case "veil": if (light != null && value <= 0f) light.veilMaterial = null; break;
+                case "swing": shop.GetComponentInChildren<CafeDoor>(includeInactive: true)?.Swing(); break;
+                case "closed": shop.GetComponentInChildren<CafeDoor>(includeInactive: true)?.SetOpen(false, instant: true); break;
             }
         }
         pager?.Jump(Math.Clamp(section, 0, ShopNames.Sections.Length - 1));
