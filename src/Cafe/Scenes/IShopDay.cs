@@ -1,11 +1,17 @@
 namespace Cafe;
 
 /// <summary>
-/// What the shop's scene pieces (the counter pager, the door) ask of the shop day they sit under. The day
-/// object implements it; every piece finds it among its parents on first need and works without one.
+/// What the shop's scene pieces (the counter pager, the door) and the game's reminders ask of the shop day.
+/// The day object implements it; every piece finds it among its parents on first need and works without one.
 /// </summary>
 public interface IShopDay
 {
+    /// <summary>The day's tuning asset, or none.</summary>
+    CafeConfig? Config { get; }
+
+    /// <summary>The shop-day number.</summary>
+    int DayNumber { get; }
+
     /// <summary>The day is running: taps act and the counter may be paged.</summary>
     bool InputEnabled { get; }
 

@@ -20,6 +20,8 @@ public sealed class SandboxDay : Component, IShopDay
     /// <summary>The day's clock runs by itself.</summary>
     public bool running;
 
+    public CafeConfig? Config => null;
+    public int DayNumber => 1;
     public bool InputEnabled => true;
     public float WelcomeGap => 3f;
     public bool IsUnlocked(object? item) => item != null;

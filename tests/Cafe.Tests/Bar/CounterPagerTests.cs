@@ -17,6 +17,8 @@ public class CounterPagerTests
         public float Gap = 3f;
         public bool Cues = true;
 
+        public CafeConfig? Config => null;
+        public int DayNumber => 1;
         public bool InputEnabled => Input;
         public float WelcomeGap => Gap;
         public bool IsUnlocked(object? item) => item != null && Unlocked.Contains(item);
