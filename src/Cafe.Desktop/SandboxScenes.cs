@@ -11,6 +11,7 @@ public static class SandboxScenes
     {
         ("demo", Demo.DemoScene.Build),
         ("ui-gallery", BuildUIGallery),
+        (ShopSandbox.SceneName, ShopSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
