@@ -1,10 +1,190 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Raylib;
+
 namespace Cafe.Desktop;
 
+/// <summary>
+/// The desktop program: reads the command line, opens the window (or runs headless on the engine's null
+/// backends), loads the scene and runs the frame loop until the window closes or the frame count is reached.
+/// Exit codes: 0 done, 1 a failure, 2 a bad command line, 3 no display, 4 no window.
+/// </summary>
 public static class Program
 {
+    private const float HeadlessStep = 1f / 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("The café is being built.");
-        return args.Length >= 0 ? 0 : 1;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine("error: " + ex.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!SandboxScenes.Names.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"error: no scene named '{options.Scene}' (known: {string.Join(", ", SandboxScenes.Names)})");
+            return 2;
+        }
+        if (options.Seed is int seed) Rng.InitState(seed);
+
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options, args);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine("error: " + ex.Message);
+            if (options.Dev) Console.Error.WriteLine(ex);
+            return 1;
+        }
+    }
+
+    private static int RunWindowed(DesktopOptions options, string[] args)
+    {
+        RaylibWindowHost host;
+        try
+        {
+            host = new RaylibWindowHost(new WindowOptions
+            {
+                Multisample = options.Multisample,
+                VerboseLog = options.Dev,
+                TargetFrameRate = 0,
+            });
+        }
+        catch (NoDisplayException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 3;
+        }
+        catch (WindowOpenException ex) when (ex.MultisampleRequested)
+        {
+            // The library keeps the multisampling request for the life of the process, so the retry without
+            // it runs as a fresh process with the same arguments less that one.
+            return RunAgainWithout(args, "--msaa");
+        }
+        catch (WindowOpenException ex)
+        {
+            Console.Error.WriteLine("error: " + ex.Message);
+            return 4;
+        }
+
+        if (options.Dev) Console.WriteLine($"graphics: {host.GraphicsRenderer}{(host.IsSoftwareRenderer ? " (software)" : "")}");
+        bool screenshotFailed = false;
+        using (host)
+        using (var renderer = new RaylibRenderer(host))
+        {
+            var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
+            world.MakeCurrent();
+            try
+            {
+                LoadScene(world, options.Scene);
+                int frame = 0;
+                var busy = new Stopwatch();
+                var wall = Stopwatch.StartNew();
+                while (!host.ShouldClose)
+                {
+                    busy.Start();
+                    world.Step(host.FrameDelta);
+                    busy.Stop();
+                    frame++;
+                    bool last = options.Frames is int n && frame >= n;
+                    // Taken before presenting, while the finished frame is still in the back buffer.
+                    if (last && options.Screenshot != null) screenshotFailed = !SaveScreenshot(renderer, options.Screenshot);
+                    host.EndFrame();
+                    if (last) break;
+                }
+                // The time the frames took to update and draw, without the wait for the next frame.
+                if (options.Dev && frame > 0) Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames");
+            }
+            finally
+            {
+                world.Dispose();
+            }
+        }
+        return screenshotFailed ? 1 : 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var world = new World();
+        world.Clock.SimulatedRealtime = true;
+        world.MakeCurrent();
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        try
+        {
+            LoadScene(world, options.Scene);
+            var clock = Stopwatch.StartNew();
+            for (int frame = 0; !stop.IsCancellationRequested; frame++)
+            {
+                if (options.Frames is int n && frame >= n) break;
+                world.Step(HeadlessStep);
+                // Without a frame count a headless run keeps real time; with one it runs as fast as it can.
+                if (options.Frames == null)
+                {
+                    double ahead = (frame + 1) * HeadlessStep - clock.Elapsed.TotalSeconds;
+                    if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+            if (options.Screenshot != null) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
+        }
+        finally
+        {
+            world.Dispose();
+        }
+        return 0;
+    }
+
+    private static void LoadScene(World world, string name)
+    {
+        SandboxScenes.RegisterAll(world);
+        world.Scenes.LoadAdditive(name);
+    }
+
+    private static bool SaveScreenshot(RaylibRenderer renderer, string path)
+    {
+        if (renderer.SaveScreenshot(path))
+        {
+            Console.WriteLine("screenshot: " + Path.GetFullPath(path));
+            return true;
+        }
+        Console.Error.WriteLine("error: could not save the screenshot to " + path);
+        return false;
+    }
+
+    /// <summary>Runs this program again without one argument, passing the console through, and returns its exit code.</summary>
+    private static int RunAgainWithout(string[] args, string dropped)
+    {
+        string? exe = Environment.ProcessPath;
+        if (exe == null) return 4;
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        // Started as "dotnet Cafe.Desktop.dll": the assembly path comes first.
+        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        foreach (string a in args)
+        {
+            if (a != dropped) start.ArgumentList.Add(a);
+        }
+        using Process? child = Process.Start(start);
+        if (child == null) return 4;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Cafe.Desktop;
+
+/// <summary>The program's command line. Every option is optional; a player never needs any.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        usage: Cafe.Desktop [options]
+          --data-dir DIR     where the save lives (default: the user's data folder)
+          --frames N         run N frames, then exit
+          --screenshot FILE  save the last frame as a PNG
+          --headless         no window and no sound
+          --scene NAME       open a sandbox scene instead of the game (default: demo)
+          --seed N           seed the random rolls
+          --dev              development run: debug tools and verbose logs
+          --msaa             ask for 4x multisampling (edges are smoothed either way)
+        """;
+
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public string Scene { get; private set; } = "demo";
+    public int? Seed { get; private set; }
+    public bool Dev { get; private set; }
+    public bool Multisample { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a is "-h" or "--help")
+            {
+                o.Help = true;
+                continue;
+            }
+            if (!a.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"unexpected argument '{a}'");
+            if (!seen.Add(a)) throw new ArgumentException($"{a} given twice");
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
+                case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
+                case "--headless": o.Headless = true; break;
+                case "--scene": o.Scene = Value(args, ref i, a); break;
+                case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
+                case "--dev": o.Dev = true; break;
+                case "--msaa": o.Multisample = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            throw new ArgumentException($"{option} needs a value");
+        }
+        return args[++i];
+    }
+
+    private static int Int(string s, string option)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new ArgumentException($"{option} needs a whole number, not '{s}'");
+        return v;
+    }
+
+    private static int PositiveInt(string s, string option)
+    {
+        int v = Int(s, option);
+        if (v <= 0) throw new ArgumentException($"{option} needs a number above zero, not '{s}'");
+        return v;
+    }
+}

@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Cafe.Desktop;
+
+/// <summary>The scenes <c>--scene NAME</c> can open. Each is a scene builder the world loads additively.</summary>
+public static class SandboxScenes
+{
+    public const string Default = "demo";
+
+    private static readonly (string Name, SceneBuilder Builder)[] All =
+    {
+        ("demo", Demo.DemoScene.Build),
+    };
+
+    public static IEnumerable<string> Names => All.Select(s => s.Name);
+
+    public static void RegisterAll(World world)
+    {
+        foreach (var (name, builder) in All) world.Scenes.Register(name, builder);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Sun shadows: before a game camera draws, the opaque casters are drawn into a depth map seen from the sun,
+/// through an orthographic box around what the camera shows up to the shadow distance. The lit program
+/// compares each point's depth from the sun with the map.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer
+{
+    private readonly List<MeshRenderer> casters = new();
+    private Shader depthShader;
+    private int depthMvp = -1;
+    private uint shadowFramebuffer;
+    private uint shadowDepth;
+    private int shadowSize;
+    private bool shadowsBroken;
+    private Matrix4x4 lightViewProjection;
+    private bool shadowReady;
+    private float shadowBias;
+
+    /// <summary>Width and height of the sun's depth map in texels.</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>Draws the depth map for <paramref name="cam"/>; leaves <see cref="shadowReady"/> set when the lit pass should use it.</summary>
+    private void RenderShadowMap(World world, Camera cam, RenderSettings settings)
+    {
+        shadowReady = false;
+        if (!settings.Shadows || shadowsBroken) return;
+        Light? sun = Light.GetSun(world);
+        if (sun == null || sun.ShadowStrength <= 0f || sun.Intensity <= 0f) return;
+        if (!EnsureShadowTarget()) return;
+
+        lightViewProjection = FitLight(cam, sun.Direction, MathF.Min(settings.ShadowDistance, cam.FarClipPlane), shadowSize, out float depthRange);
+        // About a texel and a half of world distance, in the map's 0..1 depth.
+        float texelWorld = 2f / (lightViewProjection.M11 * shadowSize);
+        shadowBias = texelWorld * 1.5f / depthRange;
+
+        Frustum lightFrustum = Frustum.FromMatrix(lightViewProjection);
+        IReadOnlyList<MeshRenderer> all = MeshRenderer.GetAll(world);
+        casters.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            MeshRenderer r = all[i];
+            if (!r.CastShadows || r.Mesh == null || r.Mesh.IsDestroyed || r.IsDestroyed || !r.IsActiveAndEnabled) continue;
+            if ((r.MaterialFor(0) ?? DefaultMaterial).Transparent) continue;
+            if (!lightFrustum.Intersects(r.WorldBounds)) continue;
+            casters.Add(r);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
+        Rlgl.ClearColor(255, 255, 255, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(depthShader.Id);
+        for (int i = 0; i < casters.Count; i++)
+        {
+            GpuMesh? gpu = GetGpuMesh(casters[i].Mesh!);
+            if (gpu == null) continue;
+            Rlgl.SetUniformMatrix(depthMvp, SpaceConversion.ForShader(casters[i].Transform.LocalToWorld * lightViewProjection));
+            foreach (GpuMesh.Piece p in gpu.Pieces)
+            {
+                Engine.Rendering.Material m = casters[i].MaterialFor(p.SubMesh) ?? DefaultMaterial;
+                if (!m.Transparent) DrawPiece(p.Mesh);
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        RebindSceneTarget();
+        Rlgl.EnableBackfaceCulling();
+        casters.Clear();
+        shadowReady = true;
+    }
+
+    /// <summary>Binds the depth map to the lit program's second texture unit, or switches shadows off in it.</summary>
+    private void BindShadowMap(Light? sun)
+    {
+        if (!shadowReady || sun == null)
+        {
+            Uniform(lit.ShadowParams, Vector4.Zero);
+            return;
+        }
+        Rlgl.SetUniformMatrix(lit.LightViewProjection, SpaceConversion.ForShader(lightViewProjection));
+        Uniform(lit.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
+        int unit = 1;
+        Rlgl.SetUniform(lit.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadowDepth);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void UnbindShadowMap()
+    {
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private bool EnsureShadowTarget()
+    {
+        int size = Math.Clamp(ShadowMapSize, 256, 8192);
+        if (shadowFramebuffer != 0 && size == shadowSize) return true;
+        FreeShadowTarget();
+        if (depthShader.Id == 0)
+        {
+            depthShader = Rl.LoadShaderFromMemory(ToonShaders.DepthVertex, ToonShaders.DepthFragment);
+            depthMvp = Rl.GetShaderLocation(depthShader, "mvp");
+            if (!Rl.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault())
+            {
+                shadowsBroken = true;
+                EngineLog.Error("renderer: the shadow shader did not compile; drawing without shadows");
+                return false;
+            }
+        }
+        shadowFramebuffer = Rlgl.LoadFramebuffer();
+        shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (shadowFramebuffer == 0 || shadowDepth == 0 || !Rlgl.FramebufferComplete(shadowFramebuffer))
+        {
+            shadowsBroken = true;
+            FreeShadowTarget();
+            EngineLog.Error("renderer: no depth framebuffer for shadows; drawing without them");
+            return false;
+        }
+        shadowSize = size;
+        return true;
+    }
+
+    private void FreeShadowTarget()
+    {
+        if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
+        if (shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(shadowFramebuffer);
+        shadowDepth = 0;
+        shadowFramebuffer = 0;
+    }
+
+    /// <summary>
+    /// The sun's world-to-clip matrix (row vectors): an orthographic box looking along the sun that holds the
+    /// sphere around the camera's view up to <paramref name="distance"/>, reaching further towards the sun for
+    /// casters out of view. Its centre moves in whole texels so shadow edges do not crawl as the camera moves.
+    /// </summary>
+    internal static Matrix4x4 FitLight(Camera cam, Vector3 sunDirection, float distance, int mapSize, out float depthRange)
+    {
+        float near = cam.NearClipPlane;
+        float far = MathF.Max(distance, near + 0.1f);
+        float t = MathF.Tan(cam.FieldOfView * Mathf.Deg2Rad * 0.5f);
+        float a = cam.Aspect;
+        // The bounding sphere of the view slice from near to far: centred on the axis, where it fits both ends.
+        float nearCorner2 = near * near * (1f + t * t * (1f + a * a));
+        float farCorner2 = far * far * (1f + t * t * (1f + a * a));
+        float zc = Math.Clamp((farCorner2 - nearCorner2) / (2f * (far - near)), near, far);
+        float radius = MathF.Sqrt(MathF.Max(farCorner2 - 2f * far * zc + zc * zc, nearCorner2 - 2f * near * zc + zc * zc));
+        Vector3 centre = cam.Transform.Position + cam.Transform.Forward * zc;
+
+        Vector3 dir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
+        Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Matrix4x4 rotation = Matrix4x4.CreateFromQuaternion(Quat.LookRotation(dir, up));
+        Matrix4x4.Invert(rotation, out Matrix4x4 toLight);
+        Vector3 c = Vector3.Transform(centre, toLight);
+        float texel = 2f * radius / mapSize;
+        c.X = MathF.Floor(c.X / texel) * texel;
+        c.Y = MathF.Floor(c.Y / texel) * texel;
+        const float towardsSun = 30f;
+        float zNear = c.Z - radius - towardsSun, zFar = c.Z + radius;
+        depthRange = zFar - zNear;
+        var ortho = new Matrix4x4(
+            1f / radius, 0, 0, 0,
+            0, 1f / radius, 0, 0,
+            0, 0, 2f / depthRange, 0,
+            -c.X / radius, -c.Y / radius, -(zFar + zNear) / depthRange, 1);
+        return toLight * ortho;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// raylib functions whose Raylib-cs 7.0.2 binding is missing or declared with the wrong parameters. The
+/// framebuffer blit is bound without its arguments there; this declares it as the native library has it.
+/// </summary>
+internal static partial class RlNative
+{
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int Framebuffer = 0x8D40;
+    public const int ColorBufferBit = 0x4000;
+
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    public static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    [LibraryImport("raylib", EntryPoint = "rlBindFramebuffer")]
+    public static partial void BindFramebuffer(uint target, uint framebuffer);
+}

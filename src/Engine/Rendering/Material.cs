@@ -1,0 +1,64 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a base colour (times the vertex colours and the texture), the shading, and an ink
+/// outline. Renderers share a material by reference; a per-renderer tint goes in
+/// <see cref="MeshRenderer.ColorOverride"/> instead of a copy.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name = "material") => Name = name;
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Optional texture, sampled with the mesh's UVs (v up from the texture's bottom).</summary>
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>Stepped sun light (soft bands) when on; smooth light when off.</summary>
+    public bool Toon { get; set; } = true;
+
+    /// <summary>When off, the surface shows its colour as it is (signs, glows); fog still applies.</summary>
+    public bool Lit { get; set; } = true;
+
+    /// <summary>Added on top of the lit colour: lantern paper, embers.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Draws an ink outline around the shape (opaque materials only).</summary>
+    public bool Outline { get; set; } = true;
+
+    public Color OutlineColor { get; set; } = new(0.24f, 0.15f, 0.12f, 1f);
+
+    /// <summary>Outline thickness in pixels at a 720-pixel-high window; it scales with the window.</summary>
+    public float OutlineWidth { get; set; } = 2.2f;
+
+    /// <summary>Blended over what is behind it, drawn after every opaque surface, furthest first.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Draws both sides of each triangle (leaves, cloth, paper).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>A separate copy with the same settings.</summary>
+    public Material Clone(string? name = null) => new(name ?? Name)
+    {
+        Color = Color,
+        Texture = Texture,
+        Toon = Toon,
+        Lit = Lit,
+        Emission = Emission,
+        Outline = Outline,
+        OutlineColor = OutlineColor,
+        OutlineWidth = OutlineWidth,
+        Transparent = Transparent,
+        DoubleSided = DoubleSided,
+    };
+
+    public override string ToString() => $"Material({Name})";
+}
