@@ -10,6 +10,7 @@ public static class SandboxScenes
     private static readonly (string Name, SceneBuilder Builder)[] All =
     {
         ("demo", Demo.DemoScene.Build),
+        ("people", PeopleSandbox.Scene),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -8,8 +8,11 @@ public sealed partial class Animator
     [NonCloned] private AnimatorController? bound;
     [NonCloned] private int boundVersion;
     [NonCloned] private LayerPlayback[] layers = Array.Empty<LayerPlayback>();
+    [NonCloned] private Func<float>[] weightGetters = Array.Empty<Func<float>>();
+    [NonCloned] private Action<float>[] weightSetters = Array.Empty<Action<float>>();
     [NonCloned] private float[] parameterValues = Array.Empty<float>();
     [NonCloned] private Transform?[] joints = Array.Empty<Transform?>();
+    [NonCloned] private string[] jointNames = Array.Empty<string>();
     [NonCloned] private Vector3[] restPosition = Array.Empty<Vector3>();
     [NonCloned] private Quaternion[] restRotation = Array.Empty<Quaternion>();
     [NonCloned] private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> restCache = new();
@@ -36,7 +39,18 @@ public sealed partial class Animator
         bound = c;
         boundVersion = c.Version;
 
-        var names = c.Joints;
+        // The humanoid joints are the animator's too even when no clip keys them: the look-at and limb passes
+        // turn them, so every frame they start again from the animated (or rest) pose.
+        var names = new List<string>(c.Joints);
+        foreach (string j in HumanJoint.All)
+        {
+            if (!names.Contains(j)) names.Add(j);
+        }
+        foreach (string j in new[] { LeftEye, RightEye })
+        {
+            if (!names.Contains(j)) names.Add(j);
+        }
+        jointNames = names.ToArray();
         joints = new Transform?[names.Count];
         restPosition = new Vector3[names.Count];
         restRotation = new Quaternion[names.Count];
@@ -61,6 +75,14 @@ public sealed partial class Animator
             if (c.Layers[l].States.Count > 0) p.Play(0, 0f);
             layers[l] = p;
         }
+        weightGetters = new Func<float>[layers.Length];
+        weightSetters = new Action<float>[layers.Length];
+        for (int l = 0; l < layers.Length; l++)
+        {
+            int layer = l;
+            weightGetters[l] = () => GetLayerWeight(layer);
+            weightSetters[l] = w => SetLayerWeight(layer, w);
+        }
         parameterValues = new float[c.ParameterCount];
         for (int i = 0; i < parameterValues.Length; i++) parameterValues[i] = c.ParameterDefault(i);
 
@@ -69,6 +91,16 @@ public sealed partial class Animator
         handlerScanCount = -1;
         extraJointNames.Clear();
         extraJoints.Clear();
+    }
+
+    internal bool TryLayerAccessors(int layer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Func<float>? get, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Action<float>? set)
+    {
+        get = null;
+        set = null;
+        if (!EnsureBound() || (uint)layer >= (uint)layers.Length) return false;
+        get = weightGetters[layer];
+        set = weightSetters[layer];
+        return true;
     }
 
     /// <summary>The IK handlers beside the animator, looked up again whenever the node's components change.</summary>
@@ -96,10 +128,9 @@ public sealed partial class Animator
     private Transform? FindJoint(string name)
     {
         if (bound == null) return null;
-        var names = bound.Joints;
-        for (int j = 0; j < names.Count; j++)
+        for (int j = 0; j < jointNames.Length; j++)
         {
-            if (names[j] == name) return joints[j];
+            if (jointNames[j] == name) return joints[j];
         }
         return GetJoint(name);
     }

@@ -19,7 +19,7 @@ public sealed partial class Animator
             bool[]? mask = bound!.Layers[l].JointMask;
             for (int j = 0; j < pose.Length; j++)
             {
-                if (mask != null && !mask[j]) continue;
+                if (mask != null && (j >= mask.Length || !mask[j])) continue;
                 pose.Rotation[j] = Quaternion.Slerp(pose.Rotation[j], layerPose.Rotation[j], w);
                 pose.Position[j] = Vector3.Lerp(pose.Position[j], layerPose.Position[j], w);
             }

@@ -113,4 +113,24 @@ public class LookAndLimbTests
         anim.Advance(0.02f);
         Assert.True(Vector3.Distance(new Vector3(-0.1f, 0.1f, 0f), foot.Position) < 1e-5f, $"foot at {foot.Position}");
     }
+
+    [Fact]
+    public void JointsNoClipKeysStartEachFrameFromRestSoTheLookDoesNotCreep()
+    {
+        using var host = new TestHost();
+        Node human = Rigs.Human();
+        var c = new AnimatorController();
+        c.AddLayer("Base").AddState("Sway", new AnimationClip("Sway", 1f, true).Rotate("hips", (0f, Vector3.Zero)));
+        Animator anim = human.AddComponent<Animator>();
+        anim.Controller = c;
+        GoalSetter goals = human.AddComponent<GoalSetter>();
+        Transform head = human.FindDeep("head")!.Transform;
+        goals.LookWeight = 0.5f;
+        goals.LookAt = head.Position + new Vector3(3f, 0f, 3f);
+        anim.Advance(0.02f);
+        float first = Facing(head).Yaw;
+        for (int i = 0; i < 30; i++) anim.Advance(0.02f);
+        Assert.Equal(first, Facing(head).Yaw, 2);
+        Assert.InRange(first, 15f, 30f);
+    }
 }
