@@ -59,7 +59,6 @@ public static class Program
             {
                 Multisample = options.Multisample,
                 VerboseLog = options.Dev,
-                TargetFrameRate = 0,
             });
         }
         catch (NoDisplayException ex)

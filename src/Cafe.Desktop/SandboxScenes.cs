@@ -10,10 +10,17 @@ public static class SandboxScenes
     private static readonly (string Name, SceneBuilder Builder)[] All =
     {
         ("demo", Demo.DemoScene.Build),
+        ("ui-gallery", BuildUIGallery),
         ("people", PeopleSandbox.Scene),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
+
+    private static System.Collections.IEnumerator BuildUIGallery(Scene scene)
+    {
+        Brask.UI.UIGallery.Build(scene.World);
+        yield break;
+    }
 
     public static void RegisterAll(World world)
     {

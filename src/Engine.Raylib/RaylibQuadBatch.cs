@@ -32,13 +32,18 @@ internal sealed class RaylibQuadBatch : IQuadBatch
 
     public void End()
     {
+        DropScissors();
         Rlgl.DrawRenderBatchActive();
-        if (scissors.Count > 0)
-        {
-            scissors.Clear();
-            Rlgl.DisableScissorTest();
-        }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Forgets scissors an overlay left pushed, so the next overlay starts unclipped.</summary>
+    public void DropScissors()
+    {
+        if (scissors.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        scissors.Clear();
+        Rlgl.DisableScissorTest();
     }
 
     public void DrawQuads(Engine.Rendering.Texture2D? texture, ReadOnlySpan<QuadVertex> vertices)

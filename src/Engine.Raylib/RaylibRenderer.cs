@@ -6,10 +6,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a world with raylib: for each enabled camera (by depth) the opaque renderers with the lit toon
-/// program, then the ink outlines (inverted hulls) of game cameras, then transparent renderers furthest
-/// first; then the overlays (UI) in 2D. Meshes and textures are uploaded on first use and again when their
-/// version grows. The frame is drawn into the window's back buffer; the host presents it.
+/// Draws a world with raylib. For each enabled camera, by depth: the sun's shadow map (game cameras), the
+/// opaque renderers nearest first with the lit toon program, the ink outlines (inverted hulls, game cameras
+/// only), then transparent renderers furthest first. Without multisampling the cameras draw off-screen and
+/// the picture reaches the window through an edge-smoothing pass. Then the overlays (UI) draw in 2D.
+/// Meshes and textures are uploaded on first use and again when their version grows. Everything lands in
+/// the window's back buffer; the host presents it.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
@@ -139,6 +141,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 for (int i = 0; i < transparent.Count; i++) DrawLit(transparent[i].Renderer, transparentPass: true);
                 Rlgl.EnableDepthMask();
             }
+            DrawWorldCanvases(world, cam);
         }
         finally
         {
@@ -262,7 +265,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 lastEmission = emission;
                 Uniform(lit.Emission, emission);
             }
-            var shading = new Vector3(m.Toon ? 1f : 0f, m.Lit ? 1f : 0f, m.DoubleSided ? 1f : 0f);
+            var shading = new Vector4(m.Toon ? 1f : 0f, m.Lit ? 1f : 0f, m.DoubleSided ? 1f : 0f, MathF.Max(m.Gloss, 0f));
             if (shading != lastShading)
             {
                 lastShading = shading;
@@ -345,6 +348,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 {
                     EngineLog.Exception(ex, $"overlay {drawers[i].GetType().Name}");
                 }
+                quads.DropScissors();
             }
         }
         finally
@@ -356,14 +360,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // ---- per-draw uniforms are sent only when they change -----------------------------------------
 
     private Vector4 lastBaseColor, lastOutlineColor;
-    private Vector3 lastEmission, lastShading;
+    private Vector4 lastShading;
+    private Vector3 lastEmission;
     private Vector2 lastOutlineScale;
 
     private void ResetUniformCache()
     {
         // NaN never equals anything, so the first draw of the frame always sends its values.
         lastBaseColor = lastOutlineColor = new Vector4(float.NaN);
-        lastEmission = lastShading = new Vector3(float.NaN);
+        lastShading = new Vector4(float.NaN);
+        lastEmission = new Vector3(float.NaN);
         lastOutlineScale = new Vector2(float.NaN);
     }
 

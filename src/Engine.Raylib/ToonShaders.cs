@@ -51,8 +51,8 @@ internal static class ToonShaders
         uniform vec4 shadowParams;   // strength, texel size, depth bias, on
         uniform vec4 baseColor;
         uniform vec3 emission;
-        // x: toon bands (1) or smooth light (0); y: lit (1) or shown as is (0); z: two-sided (1)
-        uniform vec3 shading;
+        // x: toon bands (1) or smooth light (0); y: lit (1) or shown as is (0); z: two-sided (1); w: gloss
+        uniform vec4 shading;
 
         uniform vec3 sunDirection;   // the way the sun's light travels
         uniform vec3 sunColor;       // colour times intensity; black without a sun
@@ -128,6 +128,13 @@ internal static class ToonShaders
                 vec3 viewDir = normalize(cameraPosition - fragPosition);
                 float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * toonBands.w * (0.35 + 0.65 * light);
                 color = albedo.rgb * (hemisphere(n) + sunColor * light) + albedo.rgb * ambientSky * rim;
+                if (shading.w > 0.0 && light > 0.0)
+                {
+                    // A small highlight with a soft but short edge, only where the sun reaches.
+                    float ndh = max(dot(n, normalize(viewDir - sunDirection)), 0.0);
+                    float spot = softStep(0.6, pow(ndh, 40.0));
+                    color += sunColor * spot * shading.w * light;
+                }
             }
             color += emission;
 

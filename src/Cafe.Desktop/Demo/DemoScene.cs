@@ -145,7 +145,7 @@ public static class DemoScene
     {
         Node cup = Prop(name, at);
         Mesh shape = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.12f, 0f), new(0.15f, 0.04f), new(0.17f, 0.3f), new(0.175f, 0.32f) }, capTop: false);
-        Part("Body", cup, shape, Flat("Cup", body), Vector3.Zero);
+        Part("Body", cup, shape, Glazed("Cup", body), Vector3.Zero);
         Part("Band", cup, DemoMeshes.Cylinder(0.172f, 0.07f, topRadius: 0.174f), Flat("Band", band), new Vector3(0f, 0.17f, 0f));
         var tea = new Material("Tea", new Color(0.62f, 0.36f, 0.14f)) { Outline = false };
         Part("Tea", cup, DemoMeshes.Cylinder(0.16f, 0.01f), tea, new Vector3(0f, 0.25f, 0f));
@@ -156,7 +156,7 @@ public static class DemoScene
     {
         Node bowl = Prop("Bowl", at);
         Mesh outside = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.16f, 0f), new(0.2f, 0.03f), new(0.33f, 0.13f), new(0.4f, 0.25f), new(0.42f, 0.3f) }, capTop: false);
-        Part("Outside", bowl, outside, Flat("Bowl", new Color(0.84f, 0.28f, 0.24f)), Vector3.Zero);
+        Part("Outside", bowl, outside, Glazed("Bowl", new Color(0.84f, 0.28f, 0.24f)), Vector3.Zero);
         var broth = new Material("Broth", new Color(0.98f, 0.8f, 0.5f)) { Outline = false };
         Part("Broth", bowl, DemoMeshes.Cylinder(0.39f, 0.01f), broth, new Vector3(0f, 0.25f, 0f));
         Part("Egg", bowl, DemoMeshes.Ball(0.09f), Flat("Egg", new Color(1f, 0.97f, 0.9f)), new Vector3(0.12f, 0.22f, 0.05f));
@@ -168,8 +168,8 @@ public static class DemoScene
     private static void Teapot(Vector3 at)
     {
         Node pot = Prop("Teapot", at);
-        Mesh body = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.18f, 0f), new(0.26f, 0.06f), new(0.3f, 0.18f), new(0.27f, 0.32f), new(0.16f, 0.4f), new(0.12f, 0.41f) });
-        Material glaze = Flat("Glaze", new Color(0.36f, 0.52f, 0.5f));
+        Mesh body = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.17f, 0f), new(0.23f, 0.025f), new(0.275f, 0.08f), new(0.3f, 0.16f), new(0.295f, 0.23f), new(0.27f, 0.3f), new(0.225f, 0.355f), new(0.17f, 0.392f), new(0.12f, 0.41f) });
+        Material glaze = Glazed("Glaze", new Color(0.36f, 0.52f, 0.5f));
         Part("Body", pot, body, glaze, Vector3.Zero);
         Part("Lid", pot, DemoMeshes.Cylinder(0.13f, 0.04f, topRadius: 0.1f), glaze, new Vector3(0f, 0.41f, 0f));
         Part("Knob", pot, DemoMeshes.Ball(0.045f), Flat("Knob", new Color(0.9f, 0.75f, 0.45f)), new Vector3(0f, 0.44f, 0f));
@@ -223,6 +223,8 @@ public static class DemoScene
     // ---- helpers ---------------------------------------------------------------------------------
 
     private static Material Flat(string name, Color color, float outline = 2.4f) => new(name, color) { OutlineColor = Ink, OutlineWidth = outline };
+
+    private static Material Glazed(string name, Color color) => new(name, color) { OutlineColor = Ink, OutlineWidth = 2.4f, Gloss = 0.55f };
 
     private static Node Prop(string name, Vector3 at)
     {

@@ -9,7 +9,7 @@ public enum CameraClearFlags
     /// <summary>Fill with <see cref="Camera.BackgroundColor"/> and clear depth.</summary>
     SolidColor,
 
-    /// <summary>Draw over what earlier cameras left.</summary>
+    /// <summary>Draw over what earlier cameras left, colour and depth alike.</summary>
     Nothing,
 }
 

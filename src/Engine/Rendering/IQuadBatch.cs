@@ -5,6 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// The 2D drawing surface that overlays (the UI canvases) draw through after the 3D picture. Coordinates
 /// are screen pixels with y up from the bottom-left of the window; drawing is alpha-blended in call order.
+/// A batch is handed to <see cref="IOverlayDrawer.DrawOverlay"/> and is valid only during that call; scissors
+/// still pushed when the call returns are dropped.
 /// </summary>
 public interface IQuadBatch
 {

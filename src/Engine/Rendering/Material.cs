@@ -28,6 +28,9 @@ public sealed class Material
     /// <summary>When off, the surface shows its colour as it is (signs, glows); fog still applies.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Strength of a small crisp sun highlight, as on glazed china (0 for none).</summary>
+    public float Gloss { get; set; }
+
     /// <summary>Added on top of the lit colour: lantern paper, embers.</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -52,6 +55,7 @@ public sealed class Material
         Texture = Texture,
         Toon = Toon,
         Lit = Lit,
+        Gloss = Gloss,
         Emission = Emission,
         Outline = Outline,
         OutlineColor = OutlineColor,

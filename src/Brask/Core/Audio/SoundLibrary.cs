@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using Engine.Audio;
+
+namespace Brask;
+
+/// <summary>
+/// The synthesized sounds that content may name. Code registers what each name builds; a clip is built
+/// once, on first use, and then shared (clips are plain sample data, the same in every world). The
+/// framework's own sounds are registered from the start (<see cref="FrameworkSounds"/>); a game adds
+/// its own. Music takes a moment to render, so a program can <see cref="Prepare"/> sounds on worker
+/// threads at start-up; whoever asks for one before it is done waits only for the rest of its build.
+/// </summary>
+public static class SoundLibrary
+{
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private static readonly List<string> names = [];
+    private static readonly Lock gate = new();
+
+    static SoundLibrary()
+    {
+        FrameworkSounds.RegisterAll();
+    }
+
+    /// <summary>The registered names in registration order.</summary>
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            lock (gate)
+                return [.. names];
+        }
+    }
+
+    /// <summary>Registers what a name builds; a second registration of a name replaces the first.</summary>
+    public static void Register(string name, Func<AudioClip> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        var lazy = new Lazy<AudioClip>(() =>
+        {
+            AudioClip clip = build();
+            clip.Name = name;
+            return clip;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        lock (gate)
+        {
+            if (!clips.ContainsKey(name))
+                names.Add(name);
+            clips[name] = lazy;
+        }
+    }
+
+    public static bool Contains(string? name) => name is not null && clips.ContainsKey(name);
+
+    /// <summary>The clip of this name, built on first use; null for an unknown name.</summary>
+    public static AudioClip? Get(string? name) =>
+        name is not null && clips.TryGetValue(name, out Lazy<AudioClip>? lazy) ? lazy.Value : null;
+
+    /// <summary>The clip of this name; an unknown name throws, listing the known ones.</summary>
+    public static AudioClip Require(string name)
+    {
+        AudioClip? clip = Get(name);
+        if (clip is not null)
+            return clip;
+        IReadOnlyList<string> known = Names;
+        string list = known.Count == 0 ? "none are registered" : "known: " + string.Join(", ", known);
+        throw new KeyNotFoundException($"Unknown sound '{name}' ({list}).");
+    }
+
+    /// <summary>Starts building the named sounds (every registered one when none are named) on worker threads.</summary>
+    public static Task Prepare(params string[] which)
+    {
+        IReadOnlyList<string> targets = which.Length == 0 ? Names : which;
+        var builds = new List<Task>(targets.Count);
+        foreach (string name in targets)
+        {
+            if (clips.TryGetValue(name, out Lazy<AudioClip>? lazy) && !lazy.IsValueCreated)
+                builds.Add(Task.Run(() => _ = lazy.Value));
+        }
+        return Task.WhenAll(builds);
+    }
+
+    /// <summary>The name a clip was built under; null for a clip not from the library.</summary>
+    public static string? NameOf(AudioClip? clip)
+    {
+        if (clip is null)
+            return null;
+        foreach (KeyValuePair<string, Lazy<AudioClip>> pair in clips)
+        {
+            if (pair.Value.IsValueCreated && ReferenceEquals(pair.Value.Value, clip))
+                return pair.Key;
+        }
+        return null;
+    }
+}

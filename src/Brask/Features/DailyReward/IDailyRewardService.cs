@@ -1,0 +1,23 @@
+namespace Brask;
+
+/// <summary>The daily reward: one entry of a cycle per calendar day.</summary>
+public interface IDailyRewardService
+{
+    int DayCount { get; }
+
+    Reward? RewardFor(int day);
+
+    int ClaimedCount { get; }
+
+    int NextDay { get; }
+
+    bool CanClaim { get; }
+
+    TimeSpan TimeUntilNext { get; }
+
+    bool OfferDouble { get; }
+
+    bool OpenAutomatically { get; }
+
+    Reward? Claim(int multiplier);
+}

@@ -1,0 +1,34 @@
+namespace Brask;
+
+/// <summary>The skins the player owns and has equipped, one per category.</summary>
+public interface ISkinService
+{
+    /// <summary>The configured skins; empty without configuration.</summary>
+    IReadOnlyList<SkinDefinition> All { get; }
+
+    /// <summary>The currency skins are priced in.</summary>
+    CurrencyDefinition? Currency { get; }
+
+    bool IsOwned(SkinDefinition? skin);
+
+    /// <summary>The equipped skin of a category, or null.</summary>
+    SkinDefinition? Equipped(string? category);
+
+    bool IsEquipped(SkinDefinition? skin);
+
+    /// <summary>Equips an owned skin; false for one not owned.</summary>
+    bool Equip(SkinDefinition? skin);
+
+    SkinPurchase TryBuy(SkinDefinition? skin);
+
+    /// <summary>Rewarded ads watched towards a skin.</summary>
+    int AdsWatched(SkinDefinition? skin);
+
+    /// <summary>Shows a rewarded ad towards a skin; true when it was watched to the end.</summary>
+    Task<bool> WatchAdFor(SkinDefinition? skin);
+
+    /// <summary>Grants a skin not yet owned, saves at once and reports it; an owned skin stays unchanged.</summary>
+    void Unlock(SkinDefinition? skin, string source);
+
+    event Action<SkinDefinition>? SkinEquipped;
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Told when the wheel turns over the node.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
