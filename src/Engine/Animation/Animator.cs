@@ -206,7 +206,7 @@ public sealed partial class Animator : Component
     /// <summary>Plays <paramref name="seconds"/> on: layers, pose, look-at and limbs. The world's pass calls it each frame.</summary>
     public void Advance(float seconds)
     {
-        if (!EnsureBound() || IsDestroyed) return;
+        if (!EnsureBound() || IsDestroyed || layers.Length == 0) return;
         float dt = seconds * Speed;
         pendingEvents = 0;
         for (int l = 0; l < layers.Length; l++) AdvanceLayer(l, dt);

@@ -53,9 +53,10 @@ internal sealed class LayerPlayback
     {
         if (Count == 0 || seconds <= 0f)
         {
-            float keep = 0f;
-            if (time == null && Count > 0 && Target.State == state) keep = Target.Time;
-            Play(state, time ?? keep);
+            int playing = time == null ? Find(state) : -1;
+            Slot kept = playing >= 0 ? Slots[playing] : default;
+            Play(state, time ?? kept.Time);
+            Slots[0].Loops = kept.Loops;
             return;
         }
         if (time == null && Target.State == state) return;

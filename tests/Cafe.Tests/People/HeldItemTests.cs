@@ -212,5 +212,24 @@ public class HeldItemTests
     [InlineData(HeldKind.Bottle, 2)]
     [InlineData(HeldKind.Goods, 1)]
     [InlineData(HeldKind.Other, 0)]
-    public void RanksPreferCupsAndBowls(HeldKind kind, int rank) => Assert.Equal(rank, HeldItem.Rank(kind));
+    public void RanksPreferCupsAndBowls(HeldKind kind, int rank)
+    {
+        Assert.Equal(rank, HeldItem.Rank(kind));
+        using var host = new TestHost();
+        var item = new Node("Item").AddComponent<Servable>();
+        item.Kind = kind;
+        Assert.Equal(rank, HeldItem.Rank(item));
+        Assert.Equal(0, HeldItem.Rank(new Node("Plain").AddComponent<PlainServable>()));
+        Assert.Equal(0, HeldItem.Rank((ServableItem?)null));
+    }
+
+    private sealed class Servable : ServableItem, IHoldable
+    {
+        public HeldKind Kind;
+        public HeldKind HeldKind => Kind;
+    }
+
+    private sealed class PlainServable : ServableItem
+    {
+    }
 }

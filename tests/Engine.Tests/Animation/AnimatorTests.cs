@@ -210,6 +210,11 @@ public class AnimatorTests
         Assert.Equal("Ghost", anim.GetCurrentStateName());
         Assert.Equal(10f, Rigs.YawOf(a), 1);
         Assert.False(anim.IsHuman);
+
+        anim.Controller = new AnimatorController("empty");
+        anim.Advance(0.1f);
+        Assert.Null(anim.GetCurrentStateName());
+        Assert.Equal(0, anim.LayerCount);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed partial class HeldItem
         return held;
     }
 
+    /// <summary>A still copy of a served item (see <see cref="Copy(Node, Node, float)"/>).</summary>
+    public static HeldItem Copy(ServableItem item, Node parent, float height) => Copy(item.Node, parent, height);
+
     /// <summary>
     /// A still copy of a served item's object: made inside an inactive holder so nothing on it starts; meshes
     /// rewritten in place (a liquid's surface) get copies of their own, kept as they are now; everything but

@@ -65,7 +65,7 @@ public static partial class PeopleClips
         c.Rotate(Spine, K(P(0f), 0f), K(P(0.22f), 16f), K(P(0.45f), -8f), K(P(0.75f), 10f), K(P(1f), 0f));
         c.Rotate(Head, K(P(0f), 0f), K(P(0.22f), 10f), K(P(0.45f), -16f, 0f, 6f), K(P(0.75f), 4f), K(P(1f), 0f));
         float endZ = armsStayUp ? -130f : -4f;
-        Both(c, LUpperArm, RUpperArm, K(P(0f), 0f, 0f, endZ * 0.6f), K(P(0.22f), 30f, 0f, -10f), K(P(0.45f), -12f, 0f, -140f), K(P(0.62f), -10f, 0f, -132f), K(P(0.75f), -12f, 0f, -96f), K(P(1f), 0f, 0f, endZ));
+        Both(c, LUpperArm, RUpperArm, K(P(0f), 0f, 0f, endZ * 0.6f), K(P(0.22f), 30f, 0f, -10f), K(P(0.45f), -12f, 0f, -156f), K(P(0.62f), -10f, 0f, -140f), K(P(0.75f), -12f, 0f, -104f), K(P(1f), 0f, 0f, endZ));
         Both(c, LLowerArm, RLowerArm, K(P(0f), -10f), K(P(0.22f), -20f), K(P(0.45f), 0f, 0f, 10f), K(P(0.75f), -24f, 0f, 16f), K(P(1f), -10f));
         Both(c, LHand, RHand, K(P(0f), 0f), K(P(0.45f), 0f, 0f, -25f), K(P(0.62f), 0f, 0f, 20f), K(P(0.75f), 0f, 0f, -10f), K(P(1f), 0f));
     }
@@ -90,9 +90,10 @@ public static partial class PeopleClips
         Both(c, LLowerLeg, RLowerLeg, knee);
         Both(c, LFoot, RFoot, ankle);
         c.Rotate(Spine, K(0f, 10f), K(0.42f, -8f), K(0.85f, 12f), K(1f, 10f));
-        c.Rotate(Head, K(0f, 6f, 0f, -6f), K(0.42f, -16f, 0f, 6f), K(0.85f, 6f, 0f, -6f), K(1f, 6f, 0f, -6f));
-        Both(c, LUpperArm, RUpperArm, K(0f, -16f, 0f, -100f), K(0.42f, -10f, 0f, -138f), K(0.85f, -16f, 0f, -104f), K(1f, -16f, 0f, -100f));
-        Both(c, LLowerArm, RLowerArm, K(0f, -20f, 0f, 18f), K(0.42f, -6f, 0f, 8f), K(0.85f, -24f, 0f, 20f), K(1f, -20f, 0f, 18f));
+        c.Rotate(Head, K(0f, -2f, 0f, -6f), K(0.42f, -14f, 0f, 6f), K(0.85f, 0f, 0f, -6f), K(1f, -2f, 0f, -6f));
+        // Arms up in a wide V all the time, flung higher at the top of each hop.
+        Both(c, LUpperArm, RUpperArm, K(0f, -12f, 0f, -132f), K(0.42f, -8f, 0f, -158f), K(0.85f, -12f, 0f, -136f), K(1f, -12f, 0f, -132f));
+        Both(c, LLowerArm, RLowerArm, K(0f, -10f, 0f, 8f), K(0.42f, -4f, 0f, 14f), K(0.85f, -12f, 0f, 10f), K(1f, -10f, 0f, 8f));
         Both(c, LHand, RHand, K(0f, 0f, 0f, 15f), K(0.3f, 0f, 0f, -25f), K(0.5f, 0f, 0f, 25f), K(0.7f, 0f, 0f, -15f), K(1f, 0f, 0f, 15f));
         return c;
     }

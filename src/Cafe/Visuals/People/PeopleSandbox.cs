@@ -8,7 +8,8 @@ namespace Cafe;
 
 /// <summary>
 /// A sandbox of the people: five customers of different looks in a row on a café floor under warm light, each
-/// in another mood, looking at the camera; one carries a take-away bag in the left hand.
+/// in another mood; the relaxed and waving ones look at the camera. The first carries a take-away bag in the
+/// left hand; a seated one sips now and then from a cup that otherwise rests on its little table.
 /// </summary>
 public static class PeopleSandbox
 {
@@ -32,14 +33,7 @@ public static class PeopleSandbox
     }
 
     /// <summary>Builds the sandbox in the world's active scene and returns the five people's animators, left to right.</summary>
-    public static Animator[] Build(World world)
-    {
-        string? dev = Environment.GetEnvironmentVariable("PEOPLE_CAST");
-        if (dev == null) return Build(world, Cast);
-        var list = new List<(string, string)>();
-        foreach (string pair in dev.Split(',')) list.Add((pair.Split(':')[0], pair.Split(':')[1]));
-        return Build(world, list);
-    }
+    public static Animator[] Build(World world) => Build(world, Cast);
 
     /// <summary>Builds the sandbox with the given looks and states.</summary>
     public static Animator[] Build(World world, IReadOnlyList<(string Look, string State)> cast)
@@ -54,7 +48,6 @@ public static class PeopleSandbox
             var spot = new Node("Spot " + i, row);
             spot.Transform.LocalPosition = new Vector3((i - (cast.Count - 1) * 0.5f) * spacing, 0f, 1.2f + (i % 2) * 0.25f);
             spot.Transform.LocalRotation = Quat.Euler(0f, 180f + (i - (cast.Count - 1) * 0.5f) * -6f, 0f);
-            if (Environment.GetEnvironmentVariable("PEOPLE_YAW") is string yaw) spot.Transform.LocalRotation = Quat.Euler(0f, float.Parse(yaw, System.Globalization.CultureInfo.InvariantCulture), 0f);
             Node template = templates.Named(cast[i].Look) ?? templates.RegularLooks[i % templates.RegularLooks.Length];
             string state = cast[i].State;
             if (state == PeopleAnimation.Sit) SeatAt(spot);

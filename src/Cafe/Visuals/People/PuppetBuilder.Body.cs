@@ -104,8 +104,12 @@ public static partial class PuppetBuilder
         }
         if (x.HasFlag(PuppetExtras.Apron))
         {
-            parts.Add(rig.Spine, PuppetMeshes.Block(new Vector3(0.2f, 0.2f, 0.018f), 0.008f), M(look.Accent), new Vector3(0f, -0.12f, 0.112f * look.Girth), new Vector3(-4f, 0f, 0f));
-            parts.Add(rig.Chest, PuppetMeshes.Block(new Vector3(0.14f, 0.09f, 0.016f), 0.006f), M(look.Accent), new Vector3(0f, -0.01f, front + 0.006f), new Vector3(-6f, 0f, 0f));
+            // A bib over the chest on a neck strap, and a long front tied round the waist.
+            Color apron = look.Accent;
+            parts.Add(rig.Chest, PuppetMeshes.Block(new Vector3(0.12f, 0.09f, 0.016f), 0.006f), M(apron), new Vector3(0f, -0.02f, front + 0.004f), new Vector3(-6f, 0f, 0f));
+            parts.Add(rig.Chest, PuppetMeshes.Loop(0.062f, 0.007f), M(apron), new Vector3(0f, 0.106f, 0.018f), new Vector3(18f, 0f, 0f));
+            parts.Add(rig.Spine, PuppetMeshes.Block(new Vector3(0.19f, 0.25f, 0.016f), 0.007f), M(apron), new Vector3(0f, -0.15f, 0.116f * look.Girth), new Vector3(-5f, 0f, 0f));
+            parts.Add(rig.Spine, PuppetMeshes.Loop(0.134f, 0.011f), M(PuppetPalette.Darker(apron, 0.15f)), new Vector3(0f, 0.05f, 0f), default, new Vector3(look.Girth * 1.01f, 1f, 0.84f * look.Girth));
         }
         if (x.HasFlag(PuppetExtras.Camera))
         {

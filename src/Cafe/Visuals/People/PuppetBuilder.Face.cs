@@ -62,7 +62,7 @@ public static partial class PuppetBuilder
         }
         if (x.HasFlag(PuppetExtras.Beard))
         {
-            parts.Blob(rig.Head, M(look.HairColor), c + new Vector3(0f, -0.16f, 0.065f), new Vector3(0.13f, 0.07f, 0.115f));
+            parts.Blob(rig.Head, M(look.HairColor), c + new Vector3(0f, -0.14f, 0.085f), new Vector3(0.12f, 0.075f, 0.1f));
         }
         if (x.HasFlag(PuppetExtras.Glasses)) Glasses(parts, rig.Head, c, PuppetPalette.Darker(look.Accent, 0.35f), dark: false);
         if (x.HasFlag(PuppetExtras.Sunglasses)) Glasses(parts, rig.Head, c, PuppetPalette.Charcoal, dark: true);

@@ -91,7 +91,8 @@ public static partial class PuppetBuilder
     private static void BaseHair(PuppetParts parts, PuppetLook look, Node head, Vector3 c, Material hair, bool hat)
     {
         if (!hat) parts.Add(head, PuppetMeshes.Dome, hair, c + new Vector3(0f, 0.035f, -0.004f), default, new Vector3(0.224f, 0.162f, 0.205f));
-        parts.Add(head, PuppetMeshes.Dome, hair, c + new Vector3(0f, 0.0f, -0.012f), new Vector3(-90f, 0f, 0f), new Vector3(0.224f, 0.206f, 0.205f));
+        // The back of the head; its flat face sits just inside the head so it never shows beside the face.
+        parts.Add(head, PuppetMeshes.Dome, hair, c + new Vector3(0f, 0.0f, -0.03f), new Vector3(-90f, 0f, 0f), new Vector3(0.216f, 0.19f, 0.205f));
         // The fringe: a soft roll across the forehead with a little parting (under a hat the brim takes its place).
         if (!hat) parts.Blob(head, hair, c + new Vector3(-0.05f, 0.115f, 0.1f), new Vector3(0.13f, 0.045f, 0.075f), new Vector3(-18f, 0f, -8f));
         if (!hat) parts.Blob(head, hair, c + new Vector3(0.08f, 0.11f, 0.1f), new Vector3(0.1f, 0.042f, 0.072f), new Vector3(-18f, 0f, 12f));

@@ -106,7 +106,5 @@ public static partial class PuppetBuilder
     /// <summary>One side's arm and leg; <see cref="Side"/> is −1 for the left, +1 for the right.</summary>
     private readonly record struct Limb(Node UpperArm, Node LowerArm, Node Hand, Node UpperLeg, Node LowerLeg, Node Foot, float Side);
 
-    private static PuppetMaterials.Kind Solid => PuppetMaterials.Kind.Solid;
-
     private static Engine.Rendering.Material M(Color c, PuppetMaterials.Kind kind = PuppetMaterials.Kind.Solid) => PuppetMaterials.Get(c, kind);
 }
