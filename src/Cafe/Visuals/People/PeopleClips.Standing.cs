@@ -41,7 +41,7 @@ public static partial class PeopleClips
         c.Rotate(Head, K(0f, -4f, 4f, -8f), K(0.5f, -2f, 4f, -4f), K(1f, -4f, 4f, -8f));
         // Elbow out at shoulder height, forearm up, swinging from side to side.
         c.Rotate(RUpperArm, K(0f, -22f, 0f, 76f), K(0.5f, -22f, 0f, 80f), K(1f, -22f, 0f, 76f));
-        c.Rotate(RLowerArm, K(0f, 0f, 0f, 64f), K(0.25f, 0f, 0f, 108f), K(0.5f, 0f, 0f, 64f), K(0.75f, 0f, 0f, 108f), K(1f, 0f, 0f, 64f));
+        c.Rotate(RLowerArm, K(0f, 0f, 0f, 58f), K(0.25f, 0f, 0f, 98f), K(0.5f, 0f, 0f, 58f), K(0.75f, 0f, 0f, 98f), K(1f, 0f, 0f, 58f));
         c.Rotate(RHand, K(0f, 0f, 0f, -10f), K(0.25f, 0f, 0f, 18f), K(0.5f, 0f, 0f, -10f), K(0.75f, 0f, 0f, 18f), K(1f, 0f, 0f, -10f));
         c.Rotate(LUpperArm, K(0f, 4f, 0f, -6f), K(0.5f, 0f, 0f, -9f), K(1f, 4f, 0f, -6f));
         Hold(c, LLowerArm, -18f);

@@ -98,7 +98,9 @@ public static partial class PuppetBuilder
         if (!hat) parts.Blob(head, hair, c + new Vector3(0.08f, 0.11f, 0.1f), new Vector3(0.1f, 0.042f, 0.072f), new Vector3(-18f, 0f, 12f));
         for (int side = -1; side <= 1; side += 2)
         {
-            parts.Blob(head, hair, c + new Vector3(side * 0.185f, 0.03f, 0.06f), new Vector3(0.04f, 0.08f, 0.06f), new Vector3(0f, 0f, -side * 8f));
+            // Shorter under a hat so they do not poke through its sides.
+            float rise = hat ? 0f : 0.03f, reach = hat ? 0.06f : 0.08f;
+            parts.Blob(head, hair, c + new Vector3(side * 0.185f, rise, 0.06f), new Vector3(0.04f, reach, 0.06f), new Vector3(0f, 0f, -side * 8f));
         }
     }
 
@@ -109,7 +111,7 @@ public static partial class PuppetBuilder
         {
             case HatStyle.Cap:
                 parts.Add(head, PuppetMeshes.Dome, main, c + new Vector3(0f, 0.05f, 0f), default, new Vector3(0.226f, 0.17f, 0.212f));
-                parts.Add(head, PuppetMeshes.Plate, trim, c + new Vector3(0f, 0.06f, 0.19f), new Vector3(-14f, 0f, 0f), new Vector3(0.15f, 0.22f, 0.13f));
+                parts.Add(head, PuppetMeshes.Plate, M(PuppetPalette.Darker(look.HatColor, 0.12f)), c + new Vector3(0f, 0.055f, 0.2f), new Vector3(6f, 0f, 0f), new Vector3(0.15f, 0.22f, 0.14f));
                 parts.Blob(head, trim, c + new Vector3(0f, 0.218f, 0f), new Vector3(0.022f, 0.014f, 0.022f));
                 break;
             case HatStyle.Beanie:
