@@ -13,13 +13,13 @@ public static class CafeNotifications
     public const string TextKey = "notif.challenge_text";
 
     private static INotificationService? service;
-    private static IShopDay? day;
+    private static IReminderDay? day;
 
     /// <summary>
     /// Remembers the current day and moves the reminder onto this service's scheduling hook (off an
     /// earlier service first); binding the same service again only replaces the day.
     /// </summary>
-    public static void Bind(INotificationService? notifications, IShopDay? current)
+    public static void Bind(INotificationService? notifications, IReminderDay? current)
     {
         day = current;
         if (notifications == null || ReferenceEquals(notifications, service))

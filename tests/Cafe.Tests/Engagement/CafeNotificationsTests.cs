@@ -54,5 +54,5 @@ public sealed class CafeNotificationsTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 11, 9, 0, 0), Assert.Single(second.BuildSchedule(Evening)).FireTime);
     }
 
-    private sealed record Day(CafeConfig? Config, int DayNumber) : IShopDay;
+    private sealed record Day(CafeConfig? Config, int DayNumber) : IReminderDay;
 }

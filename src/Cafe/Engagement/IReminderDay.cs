@@ -1,7 +1,7 @@
 namespace Cafe;
 
 /// <summary>What the game's reminders read of the current shop day.</summary>
-public interface IShopDay
+public interface IReminderDay
 {
     /// <summary>The day's tuning asset, or none.</summary>
     CafeConfig? Config { get; }
