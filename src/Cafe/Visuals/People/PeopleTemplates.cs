@@ -5,8 +5,8 @@ namespace Cafe;
 
 /// <summary>
 /// The character templates of one world, each built on first use and kept inactive in the world's template
-/// scene: a template holds one person made by <see cref="PuppetBuilder"/> and is spawned with
-/// <see cref="PeopleAnimation.Spawn"/>.
+/// scene: a template, named by its look id, holds one person made by <see cref="PuppetBuilder"/> and is
+/// spawned with <see cref="PeopleAnimation.Spawn"/> (or <see cref="PeoplePuppet.Spawn"/> for a customer).
 /// </summary>
 public sealed class PeopleTemplates
 {
@@ -14,7 +14,7 @@ public sealed class PeopleTemplates
 
     private readonly World world;
     private readonly Dictionary<string, Node> built = new(StringComparer.Ordinal);
-    private Node[]? regular, hurry, vip;
+    private Node[]? regular, hurry, vip, named;
 
     private PeopleTemplates(World world) => this.world = world;
 
@@ -29,6 +29,9 @@ public sealed class PeopleTemplates
     /// <summary>Templates of VIPs (also for gourmets and celebrities).</summary>
     public Node[] VipLooks => vip ??= Make(PeopleLooks.Vip);
 
+    /// <summary>Templates of the regulars and special visitors, each named by its look id.</summary>
+    public Node[] NamedLooks => named ??= Make(PeopleLooks.Named);
+
     /// <summary>The template of a look by id (a regular's or visitor's <c>look</c>), or null for an unknown or empty id.</summary>
     public Node? Named(string? id)
     {
@@ -41,7 +44,8 @@ public sealed class PeopleTemplates
     public Node Template(PuppetLook look)
     {
         if (built.TryGetValue(look.Id, out Node? t) && !t.IsDestroyed) return t;
-        t = world.CreateTemplate("Look " + look.Id);
+        // Named by the look id, the name a regular's or visitor's record asks for.
+        t = world.CreateTemplate(look.Id);
         PuppetBuilder.Build(look, t);
         built[look.Id] = t;
         return t;
