@@ -3,17 +3,20 @@ using Engine;
 
 namespace Brask.UI;
 
-/// <summary>The hint hand that shows the player where to tap.</summary>
+/// <summary>The hint hand that shows where to tap or swipe, with an optional message and spotlight.</summary>
 public interface ITutorialHand
 {
-    /// <summary>True while the hand shows.</summary>
     bool IsVisible { get; }
 
-    /// <summary>Points at a scene object, following it on screen.</summary>
+    void Tap(RectTransform target, string? message = null, bool spotlight = false);
+
     void Tap(Node worldTarget, string? message = null, bool spotlight = false);
 
-    /// <summary>Points at a fixed world point.</summary>
     void Tap(Vector3 worldPosition, string? message = null, bool spotlight = false);
+
+    void Swipe(RectTransform from, RectTransform to, string? message = null);
+
+    void Swipe(Vector3 fromWorld, Vector3 toWorld, string? message = null);
 
     void Hide();
 }
