@@ -12,6 +12,7 @@ public static class SandboxScenes
         ("demo", Demo.DemoScene.Build),
         ("ui-gallery", BuildUIGallery),
         (ShopSandbox.SceneName, ShopSandbox.Build),
+        ("people", PeopleSandbox.Scene),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
