@@ -13,6 +13,7 @@ public static class SandboxScenes
         ("ui-gallery", BuildUIGallery),
         (ShopSandbox.SceneName, ShopSandbox.Build),
         ("people", PeopleSandbox.Scene),
+        (CustomerSandbox.SceneName, CustomerSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
