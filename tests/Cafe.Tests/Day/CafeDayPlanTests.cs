@@ -120,3 +120,39 @@ public sealed class CafeDayPlanTests : IDisposable
         Assert.Same(config.bowls[0], day.FestivalSpecialDish(new Festival { special = FestivalSpecial.HotDrink }));
     }
 }
+
+/// <summary>Which serving tray a point on the bar belongs to.</summary>
+public sealed class CafeDayTrayTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static ServingTray TrayAt(Node parent, float x)
+    {
+        ServingTray tray = new Node("Tray").AddComponent<ServingTray>();
+        tray.Node.SetParent(parent, worldPositionStays: false);
+        tray.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+        return tray;
+    }
+
+    [Fact]
+    public void APointGetsTheTrayOfItsCounterSectionAndTheMainTrayOtherwise()
+    {
+        CafeDay day = new Node("Day").AddComponent<CafeDay>();
+        ServingTray main = TrayAt(day.Node, 0f);
+        day.tray = main;
+        Assert.Same(main, day.TrayFor(new System.Numerics.Vector3(9f, 0f, 0f)));
+
+        CafeDay fresh = new Node("Day2").AddComponent<CafeDay>();
+        ServingTray first = TrayAt(fresh.Node, 0f), second = TrayAt(fresh.Node, 10f);
+        fresh.tray = first;
+        CounterPager pager = fresh.Node.AddComponent<CounterPager>();
+        foreach (float x in new[] { 0f, 10f, 20f }) pager.sections.Add(new CounterPager.Section { x = x });
+
+        Assert.Same(second, fresh.TrayFor(new System.Numerics.Vector3(11f, 0f, 0f)));
+        Assert.Same(first, fresh.TrayFor(new System.Numerics.Vector3(-3f, 0f, 0f)));
+        // A section without a tray of its own falls back to the main tray.
+        Assert.Same(first, fresh.TrayFor(new System.Numerics.Vector3(21f, 0f, 0f)));
+    }
+}
