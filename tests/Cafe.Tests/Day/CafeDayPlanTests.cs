@@ -98,6 +98,17 @@ public sealed class CafeDayPlanTests : IDisposable
     }
 
     [Fact]
+    public void ATargetThatRoundsToNothingStillDividesAsOne()
+    {
+        CafeDay day = Day(1);
+        Assert.True(day.Target > 1);
+        Assert.Equal(day.Target, day.TargetDivisor);
+        day.ForceEvent(new DayEvent { targetScale = 0.0001f });
+        Assert.Equal(0, day.Target);
+        Assert.Equal(1, day.TargetDivisor);
+    }
+
+    [Fact]
     public void AForecastNeedsTwoOpenCounters()
     {
         config.sides.Clear();
