@@ -22,6 +22,23 @@ public sealed class CafeDayLoadingTests
         Assert.True(day.TargetDivisor >= 1);
     }
 
+    [Fact]
+    public void AQueueUnderTheDayTakesItsOrdersFromTodaysMenu()
+    {
+        using var rig = new DayRig();
+        CafeDay day = rig.Day;
+        CustomerQueue queue = new Node("Queue").AddComponent<CustomerQueue>();
+        queue.Node.SetParent(day.Node, worldPositionStays: false);
+        Assert.Same(day, queue.Day);
+
+        ICustomerDay seam = day;
+        Assert.Same(day.config, seam.Config);
+        Assert.Same(day.door, seam.Door);
+        Order order = seam.MakeOrder(1f);
+        Assert.NotEmpty(order.Lines);
+        Assert.All(order.Lines, l => Assert.True(day.IsUnlocked(l.item)));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
