@@ -43,6 +43,22 @@ public sealed class CafeDayPlanTests : IDisposable
     }
 
     [Fact]
+    public void TheMenuKeepsCatalogueOrderSkipsLockedAndEmptyEntriesAndStaysTheSameList()
+    {
+        CafeDay day = Day(1);
+        IReadOnlyList<DrinkData> drinks = day.Menu;
+        Assert.Equal(["sencha", "hojicha", "iced"], drinks.Select(d => d.id));
+        Assert.Equal(["kappa"], day.Rolls.Select(r => r.id));
+
+        config.drinks.Insert(0, null);
+        config.drinks[2]!.startsUnlocked = false;
+        config.drinks.Add(new DrinkData { id = "matcha", startsUnlocked = true });
+        day.RefreshMenu();
+        Assert.Same(drinks, day.Menu);
+        Assert.Equal(["sencha", "iced", "matcha"], drinks.Select(d => d.id));
+    }
+
+    [Fact]
     public void ACounterOpensWithItsFirstItemAndIsReadyWithEnough()
     {
         CafeDay day = Day(3);
