@@ -17,6 +17,36 @@ internal sealed class ToastRecorder : IUIService
     public List<string> Shown { get; } = [];
 
     public void ShowToast(string message) => Shown.Add(message);
+
+    public UIScreen? CurrentScreen => null;
+    public UIPopup? TopPopup => null;
+    public bool IsAnyPopupOpen => false;
+    public Engine.RectTransform? OverlayLayer => null;
+    public Engine.UI.Canvas? Canvas => null;
+    public bool IsInputBlocked => false;
+
+    public T Get<T>() where T : UIView => throw new InvalidOperationException($"No {typeof(T).Name} in the test rig.");
+    public T ShowScreen<T>(Action<T>? setup = null, bool instant = false) where T : UIScreen => Get<T>();
+    public T OpenPopup<T>(Action<T>? setup = null) where T : UIPopup => Get<T>();
+
+    public void OpenPopup(UIPopup? popup)
+    {
+    }
+
+    public Task Close(UIPopup? popup) => Task.CompletedTask;
+    public bool IsOnStack(UIPopup? popup) => false;
+
+    public void CloseAllPopups(bool instant = false)
+    {
+    }
+
+    public void BlockInput(object? holder)
+    {
+    }
+
+    public void UnblockInput(object? holder)
+    {
+    }
 }
 
 internal sealed class DayRig : IDisposable
