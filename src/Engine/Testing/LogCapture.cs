@@ -1,9 +1,7 @@
-using Engine;
-
-namespace Cafe.Tests.Data;
+namespace Engine.Testing;
 
 /// <summary>Collects the engine log's lines while it lives and puts the previous sink back after.</summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly Action<LogLevel, string> previous;
 
