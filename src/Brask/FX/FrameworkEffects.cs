@@ -264,7 +264,9 @@ public static class FrameworkEffects
 
     private static ParticleSimulation Emitter(Node node, int maxParticles)
     {
-        ParticleSimulation s = node.AddComponent<FxEmitter>().Simulation;
+        var system = node.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        ParticleSimulation s = system.Simulation;
         s.MaxParticles = maxParticles;
         s.Space = SimulationSpace.World;
         return s;

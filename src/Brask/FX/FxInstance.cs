@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Particles;
 
 namespace Brask;
 
@@ -10,7 +11,7 @@ namespace Brask;
 public sealed class FxInstance : Component
 {
     /// <summary>The effect's main particle system: the one on the object, else the first among its children.</summary>
-    public FxEmitter? root;
+    public ParticleSystem? root;
 
     /// <summary>Returns the copy to its pool; set by the effects service.</summary>
     [NonCloned] public Action<FxInstance>? release;
@@ -40,7 +41,7 @@ public sealed class FxInstance : Component
 
     protected override void Update()
     {
-        if (GameTime >= releaseAt || (root.Alive() && !FxParticles.IsAliveWithChildren(root!)))
+        if (GameTime >= releaseAt || (root.Alive() && !root!.IsAlive(withChildren: true)))
             release?.Invoke(this);
     }
 

@@ -15,7 +15,7 @@ public sealed class FxServiceTests : IDisposable
     {
         Node t = host.World.CreateTemplate(name);
         t.SetActive(false);
-        var s = t.AddComponent<FxEmitter>().Simulation;
+        var s = t.AddComponent<Engine.Particles.ParticleSystem>().Simulation;
         s.Looping = endless;
         s.Duration = 0.1f;
         s.EmissionRate = endless ? 20f : 0f;
@@ -170,7 +170,7 @@ public sealed class FxServiceTests : IDisposable
             Node copy = fx.Play(id, Vector3.Zero)!;
             host.RunSeconds(0.1f);
             // Every framework effect shows particles at once and is gone well before the time-out.
-            Assert.True(copy.GetComponentsInChildren<FxEmitter>().Any(s => s.Simulation.ParticleCount > 0), id);
+            Assert.True(copy.GetComponentsInChildren<Engine.Particles.ParticleSystem>().Any(s => s.Simulation.ParticleCount > 0), id);
             Assert.True(host.RunUntil(() => !copy.ActiveSelf, 7f), id);
         }
     }
