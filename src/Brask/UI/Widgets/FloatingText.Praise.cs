@@ -34,7 +34,11 @@ public sealed partial class FloatingText
         praiseLabel.Color = praiseLabel.Color.WithAlpha(1f);
 
         if (praiseRays != null) praiseRays.Color = top.WithAlpha(0f);
-        // SPARKLES if (praiseSparkles != null) PlaySparkles(praiseSparkles);
+        if (praiseSparkles.Alive())
+        {
+            praiseSparkles!.Clear(withChildren: true);
+            praiseSparkles.Play(withChildren: true);
+        }
 
         audioService?.Play(audioService.Config.Praise, 1f, 1f + 0.06f * tier);
         hapticService?.Play(tier >= (int)PraiseTier.Perfect ? HapticType.Success : HapticType.Medium);
@@ -56,22 +60,4 @@ public sealed partial class FloatingText
     {
         if (praise != null && praise.Node.Alive()) praise.Node.SetActive(false);
     }
-
-/* SPARKLES
-    /// <summary>Clears the sparkles and their children's, then plays them all.</summary>
-    private static void PlaySparkles(UIParticleSystem sparkles)
-    {
-        if (!sparkles.Alive()) return;
-        sparkles.Node.SetActive(true);
-        List<UIParticleSystem> all = SparkleBuffer;
-        all.Clear();
-        sparkles.Node.GetComponentsInChildren(all, includeInactive: true);
-        for (int i = 0; i < all.Count; i++) all[i].Play();
-        all.Clear();
-    }
-
-    [ThreadStatic] private static List<UIParticleSystem>? sparkleBuffer;
-
-    private static List<UIParticleSystem> SparkleBuffer => sparkleBuffer ??= new List<UIParticleSystem>(4);
-*/
 }

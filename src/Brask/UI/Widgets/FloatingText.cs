@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.DI;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -33,7 +34,9 @@ public sealed partial class FloatingText : Component, IFloatingText
     public RectTransform? praise;
     public Label? praiseLabel;
     public Image? praiseRays;
-    // SPARKLES public UIParticleSystem? praiseSparkles;
+
+    /// <summary>A sparkle burst in screen space (drawn by a particle overlay above it), optional.</summary>
+    public ParticleSystem? praiseSparkles;
 
     /// <summary>Seconds the banner stays at full size.</summary>
     public float praiseHold = 0.6f;
