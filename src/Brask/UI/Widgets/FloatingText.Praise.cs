@@ -34,11 +34,7 @@ public sealed partial class FloatingText
         praiseLabel.Color = praiseLabel.Color.WithAlpha(1f);
 
         if (praiseRays != null) praiseRays.Color = top.WithAlpha(0f);
-        if (praiseSparkles.Alive())
-        {
-            praiseSparkles!.Clear(withChildren: true);
-            praiseSparkles.Play(withChildren: true);
-        }
+        if (praiseSparkles.Alive()) PlaySparkles(praiseSparkles!);
 
         audioService?.Play(audioService.Config.Praise, 1f, 1f + 0.06f * tier);
         hapticService?.Play(tier >= (int)PraiseTier.Perfect ? HapticType.Success : HapticType.Medium);
@@ -60,4 +56,16 @@ public sealed partial class FloatingText
     {
         if (praise != null && praise.Node.Alive()) praise.Node.SetActive(false);
     }
+
+    /// <summary>Clears and plays the sparkles and every system under them.</summary>
+    private static void PlaySparkles(UIParticleSystem sparkles)
+    {
+        List<UIParticleSystem> all = sparkleBuffer ??= new List<UIParticleSystem>(4);
+        all.Clear();
+        sparkles.Node.GetComponentsInChildren(all, includeInactive: true);
+        for (int i = 0; i < all.Count; i++) all[i].Play();
+        all.Clear();
+    }
+
+    [ThreadStatic] private static List<UIParticleSystem>? sparkleBuffer;
 }

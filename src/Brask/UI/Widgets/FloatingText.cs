@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.DI;
-using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -35,8 +34,8 @@ public sealed partial class FloatingText : Component, IFloatingText
     public Label? praiseLabel;
     public Image? praiseRays;
 
-    /// <summary>A sparkle burst in screen space (drawn by a particle overlay above it), optional.</summary>
-    public ParticleSystem? praiseSparkles;
+    /// <summary>An optional sparkle burst drawn in the interface with the banner.</summary>
+    public UIParticleSystem? praiseSparkles;
 
     /// <summary>Seconds the banner stays at full size.</summary>
     public float praiseHold = 0.6f;

@@ -3,16 +3,16 @@ using Engine;
 
 namespace Brask.UI;
 
-/// <summary>The hand an interface without one gets: every call does nothing, so callers never test for absence.</summary>
+/// <summary>The hand a scene without one gets: every call does nothing, so callers never test for absence.</summary>
 public sealed class NoTutorialHand : ITutorialHand
 {
     public bool IsVisible => false;
 
-    public void Tap(RectTransform? target, string? message = null, bool spotlight = false)
+    public void Tap(RectTransform target, string? message = null, bool spotlight = false)
     {
     }
 
-    public void Tap(Node? worldTarget, string? message = null, bool spotlight = false)
+    public void Tap(Node worldTarget, string? message = null, bool spotlight = false)
     {
     }
 
@@ -20,7 +20,7 @@ public sealed class NoTutorialHand : ITutorialHand
     {
     }
 
-    public void Swipe(RectTransform? from, RectTransform? to, string? message = null)
+    public void Swipe(RectTransform from, RectTransform to, string? message = null)
     {
     }
 

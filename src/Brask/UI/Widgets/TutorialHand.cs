@@ -92,13 +92,13 @@ public sealed partial class TutorialHand : Component, ITutorialHand
 
     // ---- hints ------------------------------------------------------------------------------
 
-    public void Tap(RectTransform? target, string? message = null, bool spotlight = false)
+    public void Tap(RectTransform target, string? message = null, bool spotlight = false)
     {
         if (target == null) return;
         Begin(Gesture.Tap, () => CenterOf(target), null, () => UIRadius(target), message, spotlight, target);
     }
 
-    public void Tap(Node? worldTarget, string? message = null, bool spotlight = false)
+    public void Tap(Node worldTarget, string? message = null, bool spotlight = false)
     {
         if (worldTarget == null) return;
         Begin(Gesture.Tap, () => worldTarget.Alive() && worldTarget.ActiveInHierarchy ? WorldToLocal(worldTarget.Transform.Position) : null,
@@ -108,7 +108,7 @@ public sealed partial class TutorialHand : Component, ITutorialHand
     public void Tap(Vector3 worldPosition, string? message = null, bool spotlight = false)
         => Begin(Gesture.Tap, () => WorldToLocal(worldPosition), null, static () => DefaultHoleRadius, message, spotlight, null);
 
-    public void Swipe(RectTransform? from, RectTransform? to, string? message = null)
+    public void Swipe(RectTransform from, RectTransform to, string? message = null)
     {
         if (from == null || to == null) return;
         Begin(Gesture.Swipe, () => CenterOf(from), () => CenterOf(to), static () => DefaultHoleRadius, message, false, from);

@@ -185,8 +185,8 @@ public sealed class TutorialHandTests : IDisposable
         rig.Host.Frame();
         Assert.False(hand.IsVisible);
 
-        hand.Tap((RectTransform?)null);
-        hand.Tap((Node?)null);
+        hand.Tap((RectTransform)null!);
+        hand.Tap((Node)null!);
         Assert.False(hand.IsVisible);
         // No camera: a world hint has no point and ends at once.
         hand.Tap(new Vector3(0, 0, 5));
