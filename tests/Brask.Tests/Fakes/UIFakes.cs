@@ -25,6 +25,8 @@ internal sealed class FakeUIService : IUIService
 
     public void Add(UIView view) => views[view.GetType()] = view;
 
+    public void Remove<T>() where T : UIView => views.Remove(typeof(T));
+
     public T Get<T>() where T : UIView
         => views.TryGetValue(typeof(T), out UIView? v) ? (T)v : throw new InvalidOperationException("No " + typeof(T).Name + " under the UI root.");
 
