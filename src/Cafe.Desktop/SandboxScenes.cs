@@ -10,9 +10,16 @@ public static class SandboxScenes
     private static readonly (string Name, SceneBuilder Builder)[] All =
     {
         ("demo", Demo.DemoScene.Build),
+        ("ui-gallery", BuildUIGallery),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
+
+    private static System.Collections.IEnumerator BuildUIGallery(Scene scene)
+    {
+        Brask.UI.UIGallery.Build(scene.World);
+        yield break;
+    }
 
     public static void RegisterAll(World world)
     {

@@ -141,6 +141,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 for (int i = 0; i < transparent.Count; i++) DrawLit(transparent[i].Renderer, transparentPass: true);
                 Rlgl.EnableDepthMask();
             }
+            DrawWorldCanvases(world, cam);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -26,7 +27,7 @@ public sealed class Canvas : Component
     private bool overrideSorting;
     private float scaleFactor = 1f;
     private float referencePixelsPerUnit = 100f;
-    private IUICamera? worldCamera;
+    private Camera? worldCamera;
 
     [NonCloned] private readonly UIDrawList drawList = new();
     [NonCloned] internal Canvas? parentCanvas;
@@ -67,7 +68,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The camera a world-space canvas is seen and hit through (null: the UI system's main camera).</summary>
-    public IUICamera? WorldCamera
+    public Camera? WorldCamera
     {
         get => worldCamera;
         set => worldCamera = value;

@@ -152,7 +152,7 @@ public abstract class Graphic : Component, IColorTweenable
     /// Whether a screen point hits this graphic: inside its rect and accepted by every enabled raycast filter
     /// on its node. Canvas groups and masks are honoured by the event system's walk, not here.
     /// </summary>
-    public virtual bool IsRaycastHit(Vector2 screenPoint, IUICamera? eventCamera)
+    public virtual bool IsRaycastHit(Vector2 screenPoint, Camera? eventCamera)
     {
         RectTransform? rt = Node.RectTransform;
         if (rt == null) return false;

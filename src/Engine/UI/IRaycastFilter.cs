@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -10,5 +11,5 @@ public interface IRaycastFilter
 {
     /// <param name="screenPoint">Pixels, y up from the bottom-left.</param>
     /// <param name="eventCamera">The camera of a world-space canvas; null for an overlay.</param>
-    bool IsRaycastLocationValid(Vector2 screenPoint, IUICamera? eventCamera);
+    bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -13,7 +15,7 @@ public static class RectTransformUtility
     /// The point of the rect's plane under a screen point, in the rect's local space (pivot at the origin).
     /// False when the plane is edge-on to the ray or behind the camera.
     /// </summary>
-    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, IUICamera? camera, out Vector2 localPoint)
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         localPoint = default;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, camera, out Vector3 world)) return false;
@@ -23,7 +25,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>The world point of the rect's plane under a screen point.</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, IUICamera? camera, out Vector3 worldPoint)
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
     {
         worldPoint = default;
         rect.EnsureLayout();
@@ -42,7 +44,9 @@ public static class RectTransformUtility
         }
         else
         {
-            camera.ScreenPointToRay(screenPoint, out origin, out dir);
+            PickRay ray = camera.ScreenPointToRay(screenPoint);
+            origin = ray.Origin;
+            dir = ray.Direction;
         }
         var ax = new Vector3(m.M11, m.M12, m.M13);
         var ay = new Vector3(m.M21, m.M22, m.M23);
@@ -57,7 +61,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>True when the screen point falls inside the rect.</summary>
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, IUICamera? camera = null)
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null)
     {
         if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out Vector2 p)) return false;
         Rect r = rect.Rect;
@@ -65,7 +69,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>A world point on the screen: itself for an overlay (no camera), else the camera's projection.</summary>
-    public static Vector2 WorldToScreenPoint(IUICamera? camera, Vector3 worldPoint)
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
     {
         if (camera == null) return new Vector2(worldPoint.X, worldPoint.Y);
         Vector3 s = camera.WorldToScreenPoint(worldPoint);
@@ -73,7 +77,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>The camera a rect is seen through: null for an overlay canvas, else its canvas's or the main camera.</summary>
-    public static IUICamera? EventCameraOf(RectTransform rect)
+    public static Camera? EventCameraOf(RectTransform rect)
     {
         Canvas? c = rect.Node.GetComponentInParent<Canvas>(includeInactive: true);
         if (c == null) return null;

@@ -46,7 +46,8 @@ public sealed partial class UISystem
             ctxLayer = layer;
             ctxWorld = true;
             ctxInverse = layer.Transform.WorldToLocal;
-            ctxScale = 1f;
+            // A world canvas's scale factor is how many texels text gets per canvas unit.
+            ctxScale = layer.ScaleFactor;
             ctxPixelsPerUnit = layer.ReferencePixelsPerUnit;
             DrawNode(layer.Node, layer, 1f, false, default);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -29,12 +30,11 @@ public sealed partial class UISystem
         {
             Canvas layer = worldLayers[i];
             if (!layer.IsActiveAndEnabled) continue;
-            IUICamera? cam = layer.WorldCamera ?? MainCamera;
+            Camera? cam = layer.WorldCamera ?? MainCamera;
             if (cam == null) continue;
             RaycastResult hit = default;
             if (!RaycastNode(layer.Node, layer, screenPoint, cam, true, ref hit)) continue;
-            cam.ScreenPointToRay(screenPoint, out Vector3 origin, out _);
-            float d = Vector3.Distance(origin, hit.WorldPosition);
+            float d = Vector3.Distance(cam.ScreenPointToRay(screenPoint).Origin, hit.WorldPosition);
             if (!found || layer.SortingOrder > bestOrder || (layer.SortingOrder == bestOrder && d < bestWorldDistance))
             {
                 found = true;
@@ -47,7 +47,7 @@ public sealed partial class UISystem
         return found;
     }
 
-    private static bool RaycastNode(Node n, Canvas layer, Vector2 p, IUICamera? cam, bool blocks, ref RaycastResult result)
+    private static bool RaycastNode(Node n, Canvas layer, Vector2 p, Camera? cam, bool blocks, ref RaycastResult result)
     {
         if (!n.ActiveInHierarchy || n.IsDestroyed) return false;
         RectTransform? rt = n.RectTransform;

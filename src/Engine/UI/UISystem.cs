@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -20,21 +21,33 @@ public sealed partial class UISystem
     private readonly UIDrawList overlay = new();
     private int registrations;
 
+    private int preparedFrame = -1;
+
     private UISystem(World world)
     {
         this.world = world;
+        OverlayDrawers.For(world).Add(new UIOverlayDrawer(this));
     }
 
     /// <summary>The UI of a world, made on first use.</summary>
     public static UISystem Of(World world) => Systems.GetValue(world, w => new UISystem(w));
+
+    /// <summary>The UI of a world when it has one (a renderer asks without making it).</summary>
+    public static bool TryGet(World world, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UISystem? ui) => Systems.TryGetValue(world, out ui);
 
     public World World => world;
 
     /// <summary>The screen size of the last prepared frame, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
-    /// <summary>The camera world-space canvases without their own camera are seen and hit through.</summary>
-    public IUICamera? MainCamera { get; set; }
+    private Camera? mainCamera;
+
+    /// <summary>The camera world-space canvases without their own camera are seen and hit through: the world's main camera unless set.</summary>
+    public Camera? MainCamera
+    {
+        get => mainCamera != null && !mainCamera.IsDestroyed ? mainCamera : Camera.GetMain(world);
+        set => mainCamera = value;
+    }
 
     /// <summary>Every overlay canvas's geometry for this frame, in screen pixels y up, in draw order.</summary>
     public UIDrawList Overlay => overlay;
@@ -74,6 +87,17 @@ public sealed partial class UISystem
     {
         UpdateLayout(screenSize);
         BuildDrawLists();
+        preparedFrame = world.Clock.FrameCount;
+    }
+
+    /// <summary>
+    /// Prepares once per frame: the renderer's 3D pass (world canvases) and its 2D pass (overlays) both ask,
+    /// and the second finds the lists already built.
+    /// </summary>
+    public void PrepareFrame(Vector2 screenSize)
+    {
+        if (preparedFrame == world.Clock.FrameCount && screenSize == ScreenSize) return;
+        Prepare(screenSize);
     }
 
     /// <summary>Applies canvas scalers and screen sizes, then runs the layout groups and fitters.</summary>

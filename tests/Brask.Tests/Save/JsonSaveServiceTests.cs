@@ -62,6 +62,17 @@ public sealed class JsonSaveServiceTests
         Assert.Contains("\"day\":\"2026-03-01\"", f.Data.Read());
     }
 
+    [Fact]
+    public void AMemberWrittenAsNullKeepsItsDefault()
+    {
+        using var f = new SaveFixture();
+        f.Data.Write("", "{\"version\":1,\"sections\":{\"progress\":{\"marks\":null,\"day\":null,\"level\":3}}}");
+        Progress p = f.Save.Get<Progress>("progress");
+        Assert.Equal(new[] { 7, 8 }, p.marks);
+        Assert.Equal("", p.day);
+        Assert.Equal(3, p.level);
+    }
+
     public static TheoryData<string> UnusableSaveFiles => new()
     {
         "{ not json",

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 
@@ -8,11 +11,18 @@ public class ButtonTests
 {
     private static readonly Vector2 Centre = new(640, 360);
 
-    private sealed class UpRecorder : Component, IPointerUpHandler
+    private sealed class UpRecorder : Component, Engine.UI.IPointerUpHandler
     {
         public int Ups;
 
-        public void OnPointerUp(PointerEventData eventData) => Ups++;
+        public void OnPointerUp(Engine.UI.PointerEventData eventData) => Ups++;
+    }
+
+    private sealed class SceneTaps : Component, IPointerTapHandler
+    {
+        public int Taps;
+
+        public void OnPointerTap(Engine.Input.PointerEventData e) => Taps++;
     }
 
     private static (Button button, UpRecorder ups, Func<int> clicks) MakeButton(UIFixture f, Vector2 at, Node? parent = null)
@@ -103,6 +113,11 @@ public class ButtonTests
     public void A_top_most_blocker_takes_the_pointer_from_the_button_and_from_3d_picking()
     {
         using var f = new UIFixture();
+        new Node("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var box = new Node("Box");
+        box.Transform.Position = new Vector3(0, 0, 10);
+        box.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 1);
+        var scene = box.AddComponent<SceneTaps>();
         var (_, _, clicks) = MakeButton(f, Centre);
         Canvas overlay = f.NewCanvas("Blocker", sortingOrder: 100);
         Node blocker = Node.CreateUI("Full", overlay.Node);
@@ -112,11 +127,15 @@ public class ButtonTests
         f.Host.Tap(Centre);
         Assert.Equal(0, clicks());
         Assert.True(f.Events.PointerOverUI);
+        Assert.Equal(0, scene.Taps);
         blocker.SetActive(false);
         f.Host.Tap(Centre);
         Assert.Equal(1, clicks());
-        f.Host.Tap(new Vector2(5, 5));
+        Assert.Equal(0, scene.Taps);
+        // Away from every graphic the tap reaches the scene.
+        f.Host.Tap(Centre + new Vector2(0, 200));
         Assert.False(f.Events.PointerOverUI);
+        Assert.Equal(1, scene.Taps);
     }
 
     [Fact]

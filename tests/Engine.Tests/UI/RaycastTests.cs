@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -12,7 +13,7 @@ public class RaycastTests
     {
         public float Radius = 10f;
 
-        public bool IsRaycastLocationValid(Vector2 screenPoint, IUICamera? eventCamera)
+        public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
         {
             RectTransformUtility.ScreenPointToLocalPointInRectangle(Node.RectTransform!, screenPoint, eventCamera, out Vector2 p);
             return p.Length() <= Radius;
@@ -117,5 +118,35 @@ public class RaycastTests
         var own = b.AddComponent<CanvasGroup>();
         own.IgnoreParentGroups = true;
         Assert.True(button.IsInteractable());
+    }
+
+    [Fact]
+    public void World_canvases_are_hit_through_the_main_camera()
+    {
+        using var f = new UIFixture();
+        new Node("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Node ticket = Node.CreateUI("Ticket");
+        ticket.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        ticket.RectTransform!.SizeDelta = new Vector2(200, 100);
+        ticket.Transform.LocalPosition = new Vector3(0, 0, 5);
+        ticket.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        Image left = UIFixture.Rect("Left", ticket, new Vector2(-50, 0), new Vector2(100, 100)).AddComponent<Image>();
+        Image right = UIFixture.Rect("Right", ticket, new Vector2(50, 0), new Vector2(100, 100)).AddComponent<Image>();
+
+        Camera cam = Camera.GetMain(f.World)!;
+        Vector3 rightCentre = right.RectTransform.WorldCenter;
+        Vector3 onScreen = cam.WorldToScreenPoint(rightCentre);
+        Assert.Same(right.Node, f.HitAt(new Vector2(onScreen.X, onScreen.Y)));
+        Vector3 leftOnScreen = cam.WorldToScreenPoint(left.RectTransform.WorldCenter);
+        Assert.Same(left.Node, f.HitAt(new Vector2(leftOnScreen.X, leftOnScreen.Y)));
+        Assert.Null(f.HitAt(new Vector2(onScreen.X, onScreen.Y + 200)));
+        // A nearer ticket in front takes the hit.
+        Node front = Node.CreateUI("Front");
+        front.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        front.RectTransform!.SizeDelta = new Vector2(400, 400);
+        front.Transform.LocalPosition = new Vector3(0, 0, 3);
+        front.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        front.AddComponent<Image>();
+        Assert.Same(front, f.HitAt(new Vector2(onScreen.X, onScreen.Y)));
     }
 }

@@ -49,5 +49,16 @@ internal static class SaveJson
         {
             if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
         }
+        // A member written as null keeps the constructor's default, as an absent one does.
+        foreach (JsonPropertyInfo property in info.Properties)
+        {
+            if (property.PropertyType.IsValueType && Nullable.GetUnderlyingType(property.PropertyType) == null) continue;
+            Action<object, object?>? set = property.Set;
+            if (set == null) continue;
+            property.Set = (target, value) =>
+            {
+                if (value != null) set(target, value);
+            };
+        }
     }
 }

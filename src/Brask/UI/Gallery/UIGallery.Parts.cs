@@ -63,7 +63,7 @@ public sealed partial class UIGallery
 
     private Node Card(string name, Vector2 topLeft, Vector2 size, string title)
     {
-        Node card = Rect(name, Root, new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size, new Vector2(0, 1));
+        Node card = Rect(name, stage, new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size, new Vector2(0, 1));
         Framed(card, "card_r24", Color.White);
         Node head = Rect("Title", card, new Vector2(0, 1), new Vector2(36, -26), new Vector2(size.X - 72, 56), new Vector2(0, 1));
         Label(head, title, 40, Ink, TextAnchor.MiddleLeft, bold: true);

@@ -10,7 +10,7 @@ namespace Brask.UI;
 /// A sandbox screen with every widget of the UI toolkit on one overlay canvas, drawn with the art library:
 /// cards with soft shadows, pills, buttons in their normal, pressed and disabled looks, a switch and a
 /// slider, a radial fill, a progress bar and stars, a scroll list clipped by its mask, and wrapped rich text
-/// in English and Japanese. Laid out for a 1920 × 1080 reference that matches the window's height.
+/// in English and Japanese. Laid out for a 1920 × 1080 reference that always fits the window.
 /// </summary>
 public sealed partial class UIGallery
 {
@@ -26,6 +26,7 @@ public sealed partial class UIGallery
     private static readonly Color Track = Color.Hex("#F1E2CF");
 
     private readonly ArtLibrary art;
+    private Node stage = null!;
 
     public Node Root { get; }
     public Canvas Canvas { get; }
@@ -49,7 +50,8 @@ public sealed partial class UIGallery
         var scaler = Root.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
+        // The whole reference always fits: a narrower window gains room below rather than losing the right column.
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
     }
 
     /// <summary>Builds the gallery in <paramref name="world"/>'s active scene, with an event system when it has none.</summary>
@@ -62,6 +64,10 @@ public sealed partial class UIGallery
             if (UIEventSystem.Of(world) == null) new Node("EventSystem").AddComponent<UIEventSystem>();
             var g = new UIGallery(art ?? new ArtLibrary());
             g.BuildBackground();
+            // Everything else sits on a stage of the reference size, centred, so other shapes of window
+            // show the same screen with more backdrop around it.
+            g.stage = Node.CreateUI("Stage", g.Root);
+            g.stage.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
             g.BuildHeader();
             g.BuildButtonsCard(new Vector2(60, 170), new Vector2(560, 850));
             g.BuildProgressCard(new Vector2(660, 170), new Vector2(600, 380));
@@ -96,7 +102,7 @@ public sealed partial class UIGallery
 
     private void BuildHeader()
     {
-        Node title = Rect("TitlePill", Root, new Vector2(0, 1), new Vector2(60, -40), new Vector2(420, 96), new Vector2(0, 1));
+        Node title = Rect("TitlePill", stage, new Vector2(0, 1), new Vector2(60, -40), new Vector2(420, 96), new Vector2(0, 1));
         Framed(title, "pill_shadow", Color.White);
         Node icon = Rect("Icon", title, new Vector2(0, 0.5f), new Vector2(58, 2), new Vector2(68, 68), new Vector2(0.5f, 0.5f));
         Img(icon, "circle_button", Orange);
@@ -110,7 +116,7 @@ public sealed partial class UIGallery
 
     private void CurrencyPill(string name, Vector2 position, string icon, string amount)
     {
-        Node pill = Rect(name, Root, new Vector2(1, 1), position, new Vector2(240, 76), new Vector2(1, 1));
+        Node pill = Rect(name, stage, new Vector2(1, 1), position, new Vector2(240, 76), new Vector2(1, 1));
         Framed(pill, "pill_shadow", Color.White);
         Node iconNode = Rect("Icon", pill, new Vector2(0, 0.5f), new Vector2(14, 2), new Vector2(84, 84), new Vector2(0.5f, 0.5f));
         Img(iconNode, icon, Color.White);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -46,10 +47,10 @@ public sealed class PointerEventData
     public int ClickCount { get; internal set; }
 
     /// <summary>The camera of the canvas hit at the press (null for an overlay).</summary>
-    public IUICamera? PressEventCamera => PointerPressRaycast.Camera;
+    public Camera? PressEventCamera => PointerPressRaycast.Camera;
 
     /// <summary>The camera of the canvas the pointer is over (null for an overlay).</summary>
-    public IUICamera? EnterEventCamera => PointerCurrentRaycast.Camera;
+    public Camera? EnterEventCamera => PointerCurrentRaycast.Camera;
 
     /// <summary>Set by a handler that consumed the event.</summary>
     public bool Used { get; private set; }

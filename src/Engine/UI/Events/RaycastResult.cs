@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -7,7 +8,7 @@ public struct RaycastResult
 {
     public Graphic? Graphic;
     public Canvas? Canvas;
-    public IUICamera? Camera;
+    public Camera? Camera;
     public Vector2 ScreenPosition;
     public Vector3 WorldPosition;
 

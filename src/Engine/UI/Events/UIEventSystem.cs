@@ -1,47 +1,45 @@
 using System.Numerics;
+using Engine.Input;
+using GestureData = Engine.Input.PointerEventData;
 
 namespace Engine.UI;
 
 /// <summary>
-/// Turns the pointer into UI events: enter and exit for hover, down, up and click, potential-drag, begin,
-/// drag and end, and scroll. Each frame it brings the layout up to date, hits the top-most graphic, and
-/// delivers each event to the first handler up the tree from it. A release always reaches the handler that
-/// took the press; a click needs the release over that same handler and no drag since the press.
-/// While the pointer is over a UI graphic, or a press that began on one is held, the UI owns the pointer and
-/// 3D picking must not see it (<see cref="PointerOverUI"/>, <see cref="OwnsPointer"/>).
-/// Until the input system drives it, the component processes the world's input in its own update.
+/// Turns the pointer into UI events. It is the world input system's UI raycaster: the input system offers
+/// it every press first, and when a raycast-target graphic lies under the press the UI takes the whole
+/// gesture (3D picking never sees it) and delivers down, up, click, potential-drag, begin, drag and end to
+/// the first handler up the tree from what was hit. Each frame it also follows the pointer for enter and
+/// exit. A release always reaches the handler that took the press; a click needs the release over that
+/// same handler and no UI drag since the press (a small wobble on a plain button still clicks). Before it
+/// hits anything it brings the layout up to date, so input meets what the player sees, headless too.
 /// </summary>
-public sealed class UIEventSystem : Component
+public sealed class UIEventSystem : Component, IUIRaycaster
 {
     private readonly PointerEventData data = new();
     [NonCloned] private readonly List<Node> hovered = new();
     [NonCloned] private readonly List<Node> nextHovered = new();
     [NonCloned] private Node? clickNode;
-    [NonCloned] private bool wasHeld;
-    [NonCloned] private bool pressOnUI;
+    [NonCloned] private bool pressed;
     [NonCloned] private Vector2 lastPosition;
     [NonCloned] private bool hasLastPosition;
     [NonCloned] private double lastClickTime = double.NegativeInfinity;
     [NonCloned] private Vector2 lastClickPosition;
-    [NonCloned] private int processedFrame = -1;
+    [NonCloned] private World? registeredWith;
 
-    private float dragThreshold = 10f;
+    private int sortOrder;
 
-    /// <summary>Pixels the pressed pointer must move before a drag begins.</summary>
-    public float DragThreshold
+    /// <summary>Where the UI stands among the input system's raycasters (higher is asked first).</summary>
+    public int SortOrder
     {
-        get => dragThreshold;
-        set => dragThreshold = MathF.Max(0f, value);
+        get => sortOrder;
+        set => sortOrder = value;
     }
 
-    /// <summary>When set, something else (the input system) calls <see cref="Process"/> and the update does not.</summary>
-    public bool DrivenExternally { get; set; }
-
-    /// <summary>True when the last processed pointer position was over a raycast-target graphic.</summary>
+    /// <summary>True when the pointer was over a raycast-target graphic at the last hover check.</summary>
     public bool PointerOverUI { get; private set; }
 
-    /// <summary>True while a press that began over the UI is held, and in the frame it is released.</summary>
-    public bool OwnsPointer { get; private set; }
+    /// <summary>True while a press the UI took is held.</summary>
+    public bool OwnsPointer => pressed;
 
     /// <summary>The event data of the pointer, as last delivered.</summary>
     public PointerEventData PointerData => data;
@@ -54,85 +52,65 @@ public sealed class UIEventSystem : Component
 
     protected internal override void OnEnable()
     {
-        if (Node.World != null) UISystem.Of(Node.World).EventSystem = this;
+        World? w = Node.World;
+        if (w == null) return;
+        UISystem.Of(w).EventSystem = this;
+        w.Input.AddUIRaycaster(this);
+        registeredWith = w;
     }
 
     protected internal override void OnDisable()
     {
-        if (Node.World != null && UISystem.Of(Node.World).EventSystem == this) UISystem.Of(Node.World).EventSystem = null;
+        if (registeredWith != null)
+        {
+            registeredWith.Input.RemoveUIRaycaster(this);
+            if (UISystem.Of(registeredWith).EventSystem == this) UISystem.Of(registeredWith).EventSystem = null;
+            registeredWith = null;
+        }
         ClearHover();
         CancelPress();
     }
 
+    /// <summary>Follows the pointer for hover every frame, pressed or not.</summary>
     protected internal override void Update()
     {
-        if (DrivenExternally || Node.World == null) return;
-        var input = Node.World.Input;
-        Process(input.PointerPosition, input.Source.PointerHeld, input.Source.ScrollDelta);
-    }
-
-    /// <summary>
-    /// Processes one frame of the pointer. Returns true when the UI owns the pointer this frame (it is over a
-    /// graphic, or a press that began on the UI is held or just released), so 3D picking must skip it.
-    /// </summary>
-    public bool Process(Vector2 position, bool held, float scroll)
-    {
-        World? world = Node.World;
-        if (world == null) return false;
-        int frame = world.Clock.FrameCount;
-        if (frame == processedFrame) return OwnsPointer || PointerOverUI;
-        processedFrame = frame;
-
-        UISystem ui = UISystem.Of(world);
+        World? w = Node.World;
+        if (w == null) return;
+        Vector2 p = w.Input.PointerPosition;
+        UISystem ui = UISystem.Of(w);
         ui.UpdateLayout();
-        ui.Raycast(position, out RaycastResult hit);
-        Node? over = hit.Node;
-        PointerOverUI = over != null;
-
-        data.Reset();
-        data.Position = position;
-        data.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
-        data.ScrollDelta = new Vector2(0f, scroll);
-        data.PointerCurrentRaycast = hit;
-        lastPosition = position;
-        hasLastPosition = true;
-
-        UpdateHover(over);
-
-        bool pressed = held && !wasHeld;
-        bool released = !held && wasHeld;
-        wasHeld = held;
-        bool owned = pressOnUI;
-
-        if (pressed) Press(over, hit, world);
-        if (held) Move();
-        if (released)
+        ui.Raycast(p, out RaycastResult hit);
+        PointerOverUI = hit.IsValid;
+        if (!pressed)
         {
-            owned = pressOnUI;
-            Release(over);
+            data.Reset();
+            data.Position = p;
+            data.PointerCurrentRaycast = hit;
         }
-        if (scroll != 0f && over != null)
-        {
-            UIEvents.ExecuteHierarchy<IScrollHandler>(over, data, static (h, d) => h.OnScroll(d));
-        }
-        OwnsPointer = owned || pressOnUI;
-        return OwnsPointer || PointerOverUI;
+        UpdateHover(hit.Node);
     }
 
-    private void Press(Node? over, in RaycastResult hit, World world)
+    // ---- the input system's raycaster ----------------------------------------------------------
+
+    public bool Raycast(Vector2 screenPoint) => Hit(screenPoint, out _);
+
+    public bool OnPointerDown(GestureData e)
     {
-        pressOnUI = over != null;
-        data.PressPosition = data.Position;
+        if (!Hit(e.Position, out RaycastResult hit)) return false;
+        Node over = hit.Node!;
+        pressed = true;
+        Begin(e.Position, hit);
+        data.PressPosition = e.Position;
         data.PointerPressRaycast = hit;
         data.EligibleForClick = true;
         data.Dragging = false;
-        data.Delta = Vector2.Zero;
         data.RawPointerPress = over;
 
-        double now = world.Clock.UnscaledTime;
-        if (now - lastClickTime < 0.35 && Vector2.Distance(lastClickPosition, data.Position) < 24f) data.ClickCount++;
+        double now = Node.World?.Clock.UnscaledTime ?? 0;
+        if (now - lastClickTime < 0.35 && Vector2.Distance(lastClickPosition, e.Position) < 24f) data.ClickCount++;
         else data.ClickCount = 1;
 
+        UpdateHover(over);
         Node? down = UIEvents.ExecuteHierarchy<IPointerDownHandler>(over, data, static (h, d) => h.OnPointerDown(d));
         clickNode = UIEvents.GetEventHandler<IPointerClickHandler>(over);
         data.PointerPress = down ?? clickNode;
@@ -140,67 +118,137 @@ public sealed class UIEventSystem : Component
         Node? drag = UIEvents.GetEventHandler<IDragHandler>(over);
         data.PointerDrag = drag;
         if (drag != null) UIEvents.Execute<IInitializePotentialDragHandler>(drag, data, static (h, d) => h.OnInitializePotentialDrag(d));
+        // The UI takes every press on one of its graphics, handled or not: a panel swallows taps.
+        return true;
     }
 
-    private void Move()
+    public void OnBeginDrag(GestureData e)
     {
+        if (!pressed) return;
+        Step(e);
         Node? drag = data.PointerDrag;
         if (drag == null || drag.IsDestroyed) return;
-        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= dragThreshold)
+        data.Dragging = true;
+        data.EligibleForClick = false;
+        UIEvents.Execute<IBeginDragHandler>(drag, data, static (h, d) => h.OnBeginDrag(d));
+        // A press on something other than the dragged handler (a button in a scroll list) lets go now.
+        Node? press = data.PointerPress;
+        if (press != null && press != drag)
         {
-            data.Dragging = true;
-            data.EligibleForClick = false;
-            UIEvents.Execute<IBeginDragHandler>(drag, data, static (h, d) => h.OnBeginDrag(d));
-            // A press on something other than the dragged handler (a button in a scroll list) lets go now.
-            Node? press = data.PointerPress;
-            if (press != null && press != drag)
-            {
-                UIEvents.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
-                data.PointerPress = null;
-                clickNode = null;
-            }
-        }
-        if (data.Dragging && data.Delta != Vector2.Zero)
-        {
-            UIEvents.Execute<IDragHandler>(drag, data, static (h, d) => h.OnDrag(d));
+            UIEvents.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
+            data.PointerPress = null;
+            clickNode = null;
         }
     }
 
-    private void Release(Node? over)
+    public void OnDrag(GestureData e)
     {
+        if (!pressed) return;
+        Step(e);
+        data.Delta = e.Delta;
+        if (data.Dragging && data.PointerDrag != null && data.Delta != Vector2.Zero)
+        {
+            UIEvents.Execute<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    public void OnEndDrag(GestureData e)
+    {
+        if (!pressed) return;
+        Step(e);
+        if (data.Dragging && data.PointerDrag != null)
+        {
+            UIEvents.Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
+        }
+        data.Dragging = false;
+    }
+
+    public void OnPointerUp(GestureData e)
+    {
+        if (!pressed) return;
+        Step(e);
+        Hit(e.Position, out RaycastResult hit);
+        data.PointerCurrentRaycast = hit;
         Node? press = data.PointerPress;
         if (press != null) UIEvents.Execute<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
-        Node? clickUnder = UIEvents.GetEventHandler<IPointerClickHandler>(over);
+        Node? clickUnder = UIEvents.GetEventHandler<IPointerClickHandler>(hit.Node);
         if (clickNode != null && clickNode == clickUnder && data.EligibleForClick)
         {
             UIEvents.Execute<IPointerClickHandler>(clickNode, data, static (h, d) => h.OnPointerClick(d));
             lastClickTime = Node.World?.Clock.UnscaledTime ?? 0;
-            lastClickPosition = data.Position;
+            lastClickPosition = e.Position;
         }
         if (data.Dragging && data.PointerDrag != null)
         {
             UIEvents.Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
+        EndPress();
+    }
+
+    /// <summary>Clicks are decided on the release (<see cref="OnPointerUp"/>), which always comes first.</summary>
+    public void OnTap(GestureData e)
+    {
+    }
+
+    public bool OnScroll(GestureData e)
+    {
+        if (!Hit(e.Position, out RaycastResult hit)) return false;
+        Begin(e.Position, hit);
+        data.ScrollDelta = new Vector2(0f, e.ScrollDelta);
+        UIEvents.ExecuteHierarchy<IScrollHandler>(hit.Node, data, static (h, d) => h.OnScroll(d));
+        data.ScrollDelta = Vector2.Zero;
+        return true;
+    }
+
+    // ---- helpers ------------------------------------------------------------------------------
+
+    private bool Hit(Vector2 p, out RaycastResult hit)
+    {
+        hit = default;
+        World? w = Node.World;
+        if (w == null || !IsActiveAndEnabled) return false;
+        UISystem ui = UISystem.Of(w);
+        ui.UpdateLayout();
+        return ui.Raycast(p, out hit);
+    }
+
+    private void Begin(Vector2 p, in RaycastResult hit)
+    {
+        data.Reset();
+        data.Position = p;
+        data.Delta = Vector2.Zero;
+        data.PointerCurrentRaycast = hit;
+        lastPosition = p;
+        hasLastPosition = true;
+    }
+
+    private void Step(GestureData e)
+    {
+        data.Reset();
+        data.Delta = hasLastPosition ? e.Position - lastPosition : Vector2.Zero;
+        data.Position = e.Position;
+        lastPosition = e.Position;
+        hasLastPosition = true;
+    }
+
+    private void EndPress()
+    {
         data.PointerPress = null;
         data.PointerDrag = null;
         data.RawPointerPress = null;
         data.Dragging = false;
         data.EligibleForClick = false;
         clickNode = null;
-        pressOnUI = false;
+        pressed = false;
     }
 
     /// <summary>Ends a press without a click (the system was switched off mid-press).</summary>
     private void CancelPress()
     {
+        if (!pressed) return;
         if (data.PointerPress != null) UIEvents.Execute<IPointerUpHandler>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         if (data.Dragging && data.PointerDrag != null) UIEvents.Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
-        data.PointerPress = null;
-        data.PointerDrag = null;
-        data.Dragging = false;
-        clickNode = null;
-        pressOnUI = false;
-        wasHeld = false;
+        EndPress();
     }
 
     // ---- hover ---------------------------------------------------------------------------------

@@ -1,0 +1,18 @@
+using Brask;
+
+namespace Cafe;
+
+/// <summary>
+/// Names the game offers to its data: the installers the framework configuration may list. The program
+/// calls this once before it builds the project scope.
+/// </summary>
+public static class CafeRegistrations
+{
+    public static void RegisterAll()
+    {
+        if (!ScriptableInstaller.Registry.Contains(CafeAnalyticsInstaller.InstallerName))
+        {
+            ScriptableInstaller.Registry.Register(CafeAnalyticsInstaller.InstallerName, () => new CafeAnalyticsInstaller());
+        }
+    }
+}

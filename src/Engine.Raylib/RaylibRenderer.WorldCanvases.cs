@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// World-space UI canvases (order tickets, cards, gauges) inside a camera's 3D pass: after the transparent
+/// renderers, furthest canvas first, depth-tested against the scene but not writing depth, both faces drawn.
+/// Each canvas's draw list is in its local plane; its vertices are carried to world space here.
+/// </summary>
+public sealed partial class RaylibRenderer
+{
+    private readonly List<(Canvas Canvas, float Depth)> worldCanvases = new();
+
+    private void DrawWorldCanvases(World world, Camera cam)
+    {
+        if (!UISystem.TryGet(world, out UISystem? ui)) return;
+        ui.PrepareFrame(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+        IReadOnlyList<Canvas> canvases = ui.WorldCanvases;
+        if (canvases.Count == 0) return;
+
+        worldCanvases.Clear();
+        Vector3 camPos = cam.Transform.Position, camForward = cam.Transform.Forward;
+        int mask = cam.CullingMask;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            if (c.DrawList.IndexCount == 0 || (mask & (1 << (c.Node.Layer & 31))) == 0) continue;
+            worldCanvases.Add((c, Vector3.Dot(c.LocalToWorld.Translation - camPos, camForward)));
+        }
+        if (worldCanvases.Count == 0) return;
+        worldCanvases.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableShader();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(SpaceConversion.ForShader(projection));
+        Rlgl.SetMatrixModelView(SpaceConversion.ForShader(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            for (int i = 0; i < worldCanvases.Count; i++) DrawCanvas(worldCanvases[i].Canvas);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.SetTexture(0);
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>
+    /// Sends a canvas's triangles as quads (a quad's two triangles as one, a lone triangle with its last
+    /// corner twice): raylib's batch keeps a texture only across draws of the same mode, and its textured
+    /// 2D drawing is all quads.
+    /// </summary>
+    private void DrawCanvas(Canvas canvas)
+    {
+        UIDrawList list = canvas.DrawList;
+        Matrix4x4 m = canvas.LocalToWorld;
+        ReadOnlySpan<UIVertex> v = list.Vertices;
+        ReadOnlySpan<int> ix = list.Indices;
+        foreach (UIDrawCommand cmd in list.Commands)
+        {
+            uint id = TextureFor(cmd.Texture).Id;
+            int end = cmd.IndexStart + cmd.IndexCount;
+            int i = cmd.IndexStart;
+            while (i + 2 < end)
+            {
+                Rlgl.CheckRenderBatchLimit(4 * 256);
+                Rlgl.SetTexture(id);
+                Rlgl.Begin(DrawMode.Quads);
+                for (int quads = 0; quads < 256 && i + 2 < end; quads++)
+                {
+                    int a = ix[i], b = ix[i + 1], c = ix[i + 2];
+                    CanvasVertex(v[a], m);
+                    CanvasVertex(v[b], m);
+                    CanvasVertex(v[c], m);
+                    if (i + 5 < end && ix[i + 3] == c && ix[i + 5] == a)
+                    {
+                        CanvasVertex(v[ix[i + 4]], m);
+                        i += 6;
+                    }
+                    else
+                    {
+                        CanvasVertex(v[c], m);
+                        i += 3;
+                    }
+                }
+                Rlgl.End();
+            }
+        }
+    }
+
+    private static void CanvasVertex(in UIVertex p, in Matrix4x4 m)
+    {
+        Vector3 w = Vector3.Transform(new Vector3(p.Position, 0f), m);
+        Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
+        Rlgl.TexCoord2f(p.Uv.X, SpaceConversion.TexV(p.Uv.Y));
+        Rlgl.Vertex3f(w.X, w.Y, w.Z);
+    }
+}
