@@ -11,6 +11,9 @@ public static class SandboxScenes
     {
         ("demo", Demo.DemoScene.Build),
         ("ui-gallery", BuildUIGallery),
+        (ShopSandbox.SceneName, ShopSandbox.Build),
+        ("people", PeopleSandbox.Scene),
+        (CustomerSandbox.SceneName, CustomerSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -12,9 +12,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    private readonly List<MeshRenderer> casters = new();
+    private readonly List<DrawItem> casters = new();
     private Shader depthShader;
-    private int depthMvp = -1;
+    private int depthViewProjection = -1;
     private uint shadowFramebuffer;
     private uint shadowDepth;
     private int shadowSize;
@@ -47,9 +47,8 @@ public sealed unsafe partial class RaylibRenderer
         {
             MeshRenderer r = all[i];
             if (!r.CastShadows || r.Mesh == null || r.Mesh.IsDestroyed || r.IsDestroyed || !r.IsActiveAndEnabled) continue;
-            if ((r.MaterialFor(0) ?? DefaultMaterial).Transparent) continue;
             if (!lightFrustum.Intersects(r.WorldBounds)) continue;
-            casters.Add(r);
+            casters.Add(new DrawItem(r, 0f));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -62,18 +61,8 @@ public sealed unsafe partial class RaylibRenderer
         // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depthShader.Id);
-        for (int i = 0; i < casters.Count; i++)
-        {
-            GpuMesh? gpu = GetGpuMesh(casters[i].Mesh!);
-            if (gpu == null) continue;
-            Rlgl.SetUniformMatrix(depthMvp, SpaceConversion.ForShader(casters[i].Transform.LocalToWorld * lightViewProjection));
-            foreach (GpuMesh.Piece p in gpu.Pieces)
-            {
-                Engine.Rendering.Material m = casters[i].MaterialFor(p.SubMesh) ?? DefaultMaterial;
-                if (!m.Transparent) DrawPiece(p.Mesh);
-            }
-        }
-        Rlgl.DisableVertexArray();
+        Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
+        DrawItems(casters, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
         Rlgl.DisableShader();
         RebindSceneTarget();
         Rlgl.EnableBackfaceCulling();
@@ -81,21 +70,23 @@ public sealed unsafe partial class RaylibRenderer
         shadowReady = true;
     }
 
-    /// <summary>Binds the depth map to the lit program's second texture unit, or switches shadows off in it.</summary>
-    private void BindShadowMap(Light? sun)
+    /// <summary>Binds the depth map to the second texture unit for the lit pass; false when the pass goes without shadows.</summary>
+    private bool BindShadowMap(Light? sun)
     {
-        if (!shadowReady || sun == null)
-        {
-            Uniform(lit.ShadowParams, Vector4.Zero);
-            return;
-        }
-        Rlgl.SetUniformMatrix(lit.LightViewProjection, SpaceConversion.ForShader(lightViewProjection));
-        Uniform(lit.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
-        int unit = 1;
-        Rlgl.SetUniform(lit.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        if (!shadowReady || sun == null) return false;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadowDepth);
         Rlgl.ActiveTextureSlot(0);
+        return true;
+    }
+
+    /// <summary>Sends the shadow's matrix and parameters to a lit variant that samples the map.</summary>
+    private void SendShadowUniforms(LitProgram program, Light sun)
+    {
+        Rlgl.SetUniformMatrix(program.LightViewProjection, SpaceConversion.ForShader(lightViewProjection));
+        Uniform(program.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
+        int unit = 1;
+        Rlgl.SetUniform(program.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void UnbindShadowMap()
@@ -113,7 +104,7 @@ public sealed unsafe partial class RaylibRenderer
         if (depthShader.Id == 0)
         {
             depthShader = Rl.LoadShaderFromMemory(ToonShaders.DepthVertex, ToonShaders.DepthFragment);
-            depthMvp = Rl.GetShaderLocation(depthShader, "mvp");
+            depthViewProjection = Rl.GetShaderLocation(depthShader, "viewProjection");
             if (!Rl.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault())
             {
                 shadowsBroken = true;

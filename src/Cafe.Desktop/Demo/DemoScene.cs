@@ -52,7 +52,7 @@ public static class DemoScene
         s.SetFog(true, new Color(0.99f, 0.9f, 0.78f), 10f, 34f);
         s.Outlines = true;
         s.ShadowDistance = 16f;
-        OverlayDrawers.For(world).Add(new VignetteOverlay(new Color(0.42f, 0.22f, 0.12f), 0.32f));
+        s.Vignette = new Color(0.42f, 0.22f, 0.12f, 0.32f);
     }
 
     private static void BuildRoom()

@@ -44,11 +44,18 @@ public sealed class GameLifetimeScope : Component
         builder.Register<LevelSession>().AsSelf();
         builder.Register<LevelLoader>().AsSelf();
         builder.Register<GamePause>().AsSelf();
+        builder.RegisterEntryPoint<FxService>();
+        builder.RegisterEntryPoint<CameraShake>();
         builder.RegisterEntryPoint<GameFlow>().AsSelf().AsImplementedInterfaces();
         builder.RegisterComponent(root);
+        CoinFly? coinFly = root.Node.GetComponentInChildren<CoinFly>(includeInactive: true);
+        if (coinFly != null) builder.RegisterComponent(coinFly);
 
         ConfettiCannons? confetti = root.Node.GetComponentInChildren<ConfettiCannons>(includeInactive: true);
         if (confetti != null) builder.RegisterComponent(confetti);
+        FloatingText? floating = root.Node.GetComponentInChildren<FloatingText>(includeInactive: true);
+        if (floating != null) builder.RegisterInstance<IFloatingText>(floating);
+        else builder.Register<IFloatingText, NoFloatingText>();
         ITutorialHand? hand = root.Node.GetComponentInChildren<ITutorialHand>(includeInactive: true);
         if (hand != null) builder.RegisterInstance(hand);
         else builder.Register<ITutorialHand, NoTutorialHand>();

@@ -78,6 +78,7 @@ public sealed partial class GameUIBuilder
         Settings = BuildSettings(root.popupLayer.Node);
         yield return 0.9f;
         BuildOverlay(root.overlayLayer!.Node);
+        BuildFeedback(root);
         rootNode.AddComponent<LandscapeUI>();
         yield return 1f;
     }

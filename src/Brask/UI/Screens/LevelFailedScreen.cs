@@ -79,7 +79,16 @@ public sealed class LevelFailedScreen : UIScreen
         if (working || flow == null) return;
         working = true;
         SetButtons(false);
-        await flow.Retry();
+        try
+        {
+            await flow.Retry();
+        }
+        catch (Exception ex)
+        {
+            // A failed retry must not leave the screen without buttons.
+            BraskLog.Error("UI", "Level failed: the retry failed: " + ex.Message);
+            SetButtons(true);
+        }
         working = false;
     }
 
@@ -88,7 +97,18 @@ public sealed class LevelFailedScreen : UIScreen
         if (working || flow == null) return;
         working = true;
         SetButtons(false);
-        bool ok = await action();
+        bool ok;
+        try
+        {
+            ok = await action();
+        }
+        catch (Exception ex)
+        {
+            BraskLog.Error("UI", "Level failed: the action failed: " + ex.Message);
+            SetButtons(true);
+            working = false;
+            return;
+        }
         if (!ok)
         {
             ui?.ShowToast(Loc.Get("toast.ad_unavailable"));

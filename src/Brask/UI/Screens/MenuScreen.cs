@@ -70,12 +70,13 @@ public sealed class MenuScreen : UIScreen
         if (difficultyLabel != null) difficultyLabel.Value = Loc.Get(difficulty == LevelDifficulty.VeryHard ? "level.very_hard" : "level.hard");
     }
 
-    /// <summary>Half a second after the screen came in, a first-time player is shown where to tap.</summary>
+    /// <summary>Half a second after the screen came in, a first-time player is shown where to tap, with a word and a spotlight on the button.</summary>
     public async Task PointAtPlay()
     {
         if (config is not { PointAtPlay: true } || progress == null || progress.CurrentLevel > 1 || progress.Attempts != 0) return;
         await TaskExtensions.DelayRealtime(0.5f);
-        if (IsVisible && flow?.State == GameState.Menu && playButton?.Node.RectTransform is { } target) tutorial?.Tap(target);
+        if (IsVisible && flow?.State == GameState.Menu && playButton?.Node.RectTransform is { } target)
+            tutorial?.Tap(target, Loc.Get("tutorial.play"), spotlight: true);
     }
 
     public override bool OnBackPressed()

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Cafe;
+
+public sealed partial class ShopBuilder
+{
+    private const float Wall = ShopLayout.FrontWall;
+    private const float Half = ShopLayout.RoomHalfWidth;
+    private const float Height = ShopLayout.RoomHeight;
+    private const float SillY = 0.9f;
+    private const float LintelY = 2.25f;
+
+    // The front wall's openings (x from, x to): the big window with the lucky cat, the door, the small window.
+    private static readonly (float From, float To) BigWindow = (-3.9f, -1.1f);
+    private static readonly (float From, float To) SmallWindow = (3.35f, 4.45f);
+    private static float DoorFrom => ShopLayout.DoorX - ShopLayout.DoorHalfWidth;
+    private static float DoorTo => ShopLayout.DoorX + ShopLayout.DoorHalfWidth;
+
+    /// <summary>Floor, walls, posts and beams, and the windows of the front wall.</summary>
+    private void BuildShell(Node room)
+    {
+        var floor = new MeshBatch();
+        Floor(floor);
+        // Wall faces go without ink (their edges are hidden in corners and behind the timber); the timber
+        // in front of them carries the outlines.
+        var walls = new MeshBatch();
+        var timber = new MeshBatch();
+        FrontWallPieces(walls, timber);
+        SideWalls(walls, timber);
+        var glass = new MeshBatch();
+        Window(timber, glass, BigWindow.From, BigWindow.To, lattice: true);
+        Window(timber, glass, SmallWindow.From, SmallWindow.To, lattice: false);
+        Bake(room, "Timber", timber, mats.Solid);
+        Bake(room, "Walls", walls, mats.Flat);
+        Bake(room, "Floor", floor, mats.Flat);
+        Bake(room, "Glass", glass, mats.Glass);
+
+        // Soft shadows on the floor along the walls.
+        shadows.AddPainted(ShopShapes.ShadowBand(Half * 2f, -0.7f, 0.42f), MeshBatch.Pose(new Vector3(0f, 0.003f, Wall)));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float zc = (Wall - 1.2f) * 0.5f;
+            shadows.AddPainted(ShopShapes.ShadowBand(Wall + 1.2f, 0.6f, 0.38f), MeshBatch.Pose(new Vector3(side * Half, 0.003f, zc), new Vector3(0f, -side * 90f, 0f)));
+        }
+    }
+
+    /// <summary>Planks running toward the door, in two lengths and tones, with dark joints between them.</summary>
+    private static void Floor(MeshBatch b)
+    {
+        const float plank = 0.4f, joint = 0.014f;
+        int count = (int)MathF.Round(Half * 2f / plank);
+        const float from = -1.2f;
+        float to = Wall + 0.1f, depth = to - from;
+        b.Add(ShopShapes.Tile(Half * 2f, depth), ShopPalette.Cedar, new Vector3(0f, -0.002f, from + depth * 0.5f));
+        for (int i = 0; i < count; i++)
+        {
+            // Staggered joints, as a real floor is laid.
+            float x = -Half + plank * (i + 0.5f);
+            float split = from + depth * (i % 3 == 0 ? 0.38f : i % 3 == 1 ? 0.63f : 0.5f);
+            Color c0 = ShopPalette.Vary(i % 2 == 0 ? ShopPalette.Oak : ShopPalette.OakShade, i, 0.05f);
+            Color c1 = ShopPalette.Vary(c0, i + 31, 0.04f);
+            b.Add(ShopShapes.Tile(plank - joint, split - from - joint), c0, new Vector3(x, 0f, (from + split) * 0.5f));
+            b.Add(ShopShapes.Tile(plank - joint, to - split - joint), c1, new Vector3(x, 0f, (split + to) * 0.5f));
+        }
+    }
+
+    /// <summary>
+    /// The front wall round its openings: dark wooden panels below the sills, cream plaster above, posts at
+    /// the ends and between the openings, a rail at sill height and a beam over the lintels.
+    /// </summary>
+    private static void FrontWallPieces(MeshBatch b, MeshBatch timber)
+    {
+        const float t = 0.2f;
+        float z = Wall + t * 0.5f;
+        void Plaster(float x0, float x1, float y0, float y1)
+        {
+            if (x1 - x0 < 0.01f || y1 - y0 < 0.01f) return;
+            b.AddShaded(ShopShapes.Block(x1 - x0, y1 - y0, t), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3((x0 + x1) * 0.5f, y0, z));
+        }
+        void Panel(float x0, float x1)
+        {
+            if (x1 - x0 < 0.01f) return;
+            b.Add(ShopShapes.Block(x1 - x0, SillY, t), ShopPalette.Walnut, new Vector3((x0 + x1) * 0.5f, 0f, z));
+            // Vertical battens over the panelling.
+            for (float x = x0 + 0.3f; x < x1 - 0.1f; x += 0.45f)
+            {
+                timber.Add(ShopShapes.Block(0.05f, SillY - 0.1f, 0.03f), ShopPalette.Cedar, new Vector3(x, 0.05f, Wall - 0.012f));
+            }
+        }
+
+        // Below the sills (the door gap left open).
+        Panel(-Half, DoorFrom);
+        Panel(DoorTo, Half);
+        // Between the sills and the lintel.
+        Plaster(-Half, BigWindow.From, SillY, LintelY);
+        Plaster(BigWindow.To, DoorFrom, SillY, LintelY);
+        Plaster(DoorTo, SmallWindow.From, SillY, LintelY);
+        Plaster(SmallWindow.To, Half, SillY, LintelY);
+        // Above the lintel, and over the door.
+        Plaster(-Half, DoorFrom, LintelY, Height);
+        Plaster(DoorTo, Half, LintelY, Height);
+        Plaster(DoorFrom, DoorTo, ShopLayout.DoorHeight, Height);
+
+        // Rail, beam and posts.
+        timber.Add(ShopShapes.Board(DoorFrom + Half, 0.07f, 0.08f, 0.02f), ShopPalette.Cedar, new Vector3((DoorFrom - Half) * 0.5f, SillY - 0.03f, Wall - 0.03f));
+        timber.Add(ShopShapes.Board(Half - DoorTo, 0.07f, 0.08f, 0.02f), ShopPalette.Cedar, new Vector3((DoorTo + Half) * 0.5f, SillY - 0.03f, Wall - 0.03f));
+        timber.Add(ShopShapes.Board(Half * 2f, 0.16f, 0.14f, 0.025f), ShopPalette.Cedar, new Vector3(0f, LintelY, Wall - 0.06f));
+        foreach (float x in new[] { -Half + 0.06f, -0.85f, Half - 0.06f })
+        {
+            timber.Add(ShopShapes.Board(0.14f, Height, 0.14f, 0.02f), ShopPalette.Cedar, new Vector3(x, 0f, Wall - 0.06f));
+        }
+    }
+
+    /// <summary>The side walls: panelling below, plaster above, posts and a beam.</summary>
+    private static void SideWalls(MeshBatch b, MeshBatch timber)
+    {
+        const float from = -1.2f;
+        float len = Wall - from;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = side * (Half + 0.1f);
+            float zc = from + len * 0.5f;
+            b.Add(ShopShapes.Block(0.2f, SillY, len), ShopPalette.Walnut, new Vector3(x, 0f, zc));
+            b.AddShaded(ShopShapes.Block(0.2f, Height - SillY, len), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3(x, SillY, zc));
+            float inner = side * (Half - 0.02f);
+            timber.Add(ShopShapes.Board(0.08f, 0.07f, len, 0.02f), ShopPalette.Cedar, new Vector3(inner, SillY - 0.03f, zc));
+            timber.Add(ShopShapes.Board(0.12f, 0.16f, len, 0.025f), ShopPalette.Cedar, new Vector3(inner - side * 0.02f, LintelY, zc));
+            foreach (float z in new[] { 1.4f, 3.3f })
+            {
+                timber.Add(ShopShapes.Board(0.14f, Height, 0.14f, 0.02f), ShopPalette.Cedar, new Vector3(inner - side * 0.04f, 0f, z));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A window in the front wall: a dark frame with a middle mullion, a sill, and (for the big one) a lattice
+    /// of thin bars over its upper part. The panes go in the glass batch.
+    /// </summary>
+    private static void Window(MeshBatch b, MeshBatch glass, float x0, float x1, bool lattice)
+    {
+        float w = x1 - x0, cx = (x0 + x1) * 0.5f, h = LintelY - SillY;
+        float z = Wall + 0.02f;
+        Color frame = ShopPalette.Cedar;
+        b.Add(ShopShapes.Board(w + 0.1f, 0.08f, 0.12f, 0.02f), frame, new Vector3(cx, SillY - 0.02f, z));
+        b.Add(ShopShapes.Board(w + 0.1f, 0.08f, 0.12f, 0.02f), frame, new Vector3(cx, LintelY - 0.06f, z));
+        b.Add(ShopShapes.Board(0.08f, h, 0.12f, 0.02f), frame, new Vector3(x0 - 0.01f, SillY, z));
+        b.Add(ShopShapes.Board(0.08f, h, 0.12f, 0.02f), frame, new Vector3(x1 + 0.01f, SillY, z));
+        b.Add(ShopShapes.Board(0.05f, h, 0.06f, 0.015f), frame, new Vector3(cx, SillY, z + 0.02f));
+        if (lattice)
+        {
+            float top = LintelY - 0.06f, bottom = SillY + h * 0.62f;
+            b.Add(ShopShapes.Board(w, 0.035f, 0.04f, 0.01f), frame, new Vector3(cx, bottom, z + 0.03f));
+            for (float x = x0 + 0.25f; x < x1 - 0.1f; x += 0.25f)
+            {
+                b.Add(ShopShapes.Board(0.022f, top - bottom, 0.03f, 0.008f), frame, new Vector3(x, bottom, z + 0.03f));
+            }
+            b.Add(ShopShapes.Board(w, 0.022f, 0.03f, 0.008f), frame, new Vector3(cx, (top + bottom) * 0.5f, z + 0.03f));
+        }
+        glass.Add(MeshFactory.Quad("Pane", w, h), Color.White, new Vector3(cx, SillY + h * 0.5f, z + 0.05f));
+    }
+}

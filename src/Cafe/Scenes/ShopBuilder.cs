@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Cafe;
+
+/// <summary>
+/// Builds the shop-day template: a small Japanese-style café seen from behind its counter. The counter
+/// runs along x with five sections (ramen, sushi, izakaya, tea, sweets), each with an empty named place
+/// for every station; across it stand the customers' bar spots, then the dine-in tables, the front wall
+/// with its windows, the door and its curtain, and the street with the shops across it. The room (with
+/// the street) is one subtree that the counter pager carries along with the camera, so only the counter
+/// slides. The root carries the counter camera, the daylight moods and the pager.
+/// </summary>
+public sealed partial class ShopBuilder
+{
+    private readonly ShopMaterials mats = new();
+    private readonly List<Node> sections = [];
+    private readonly List<Node> spots = [];
+    private readonly List<Node> tables = [];
+    private readonly List<Node> trays = [];
+    private readonly List<Node> lanterns = [];
+    private readonly MeshBatch shadows = new();
+
+    /// <summary>The materials the shop is drawn with.</summary>
+    public ShopMaterials Materials => mats;
+
+    /// <summary>Builds the template, inactive, in the world's template scene.</summary>
+    public static ShopTemplate Build(World world) => new ShopBuilder().BuildInto(world.CreateTemplate(ShopNames.Root));
+
+    /// <summary>Builds the shop under an existing (empty) root node.</summary>
+    public ShopTemplate BuildInto(Node root)
+    {
+        BarCamera framing = root.AddComponent<BarCamera>();
+        DayLight light = root.AddComponent<DayLight>();
+        ShopMoods.Apply(light);
+        light.veilMaterial = mats.Veil;
+        CounterPager pager = root.AddComponent<CounterPager>();
+
+        Node counter = new(ShopNames.Counter, root);
+        BuildCounter(counter);
+        Node cupRoot = new(ShopNames.CupRoot, root);
+
+        // Built near to far: the renderer draws in this order, so what is behind is mostly hidden before it is shaded.
+        Node room = new(ShopNames.Room, root);
+        BuildBar(room);
+        BuildTables(room);
+        BuildDecor(room);
+        CafeDoor door = BuildDoor(room);
+        BuildShell(room);
+        BuildStreet(room);
+        BuildDragSurface(room);
+        Bake(room, "Contact Shadows", shadows, mats.Shadow);
+
+        pager.framing = framing;
+        pager.room = room.Transform;
+        for (int i = 0; i < ShopNames.Sections.Length; i++)
+        {
+            pager.sections.Add(new CounterPager.Section
+            {
+                id = ShopNames.SectionIds[i],
+                nameKey = "counter." + ShopNames.SectionIds[i],
+                x = ShopLayout.SectionX(i),
+            });
+        }
+
+        return new ShopTemplate
+        {
+            Root = root,
+            Framing = framing,
+            DayLight = light,
+            Pager = pager,
+            Door = door,
+            Counter = counter,
+            Room = room,
+            CupRoot = cupRoot,
+            Sections = sections,
+            Spots = spots,
+            Tables = tables,
+            Trays = trays,
+            Lanterns = lanterns,
+        };
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    /// <summary>An empty named place: a position and a facing (yaw in degrees; 0 faces away from the player).</summary>
+    private static Node Place(Node parent, string name, Vector3 at, float yaw = 0f)
+    {
+        var n = new Node(name, parent);
+        n.Transform.SetLocalPositionAndRotation(at, Quat.Euler(0f, yaw, 0f));
+        return n;
+    }
+
+    /// <summary>A node that draws one mesh.</summary>
+    private static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? euler = null)
+    {
+        var n = new Node(name, parent);
+        n.Transform.LocalPosition = at;
+        if (euler is { } e) n.Transform.LocalRotation = Quat.Euler(e);
+        MeshRenderer r = n.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
+
+    /// <summary>Merges a batch into one mesh drawn by a child of <paramref name="parent"/> at its origin; nothing for an empty batch.</summary>
+    private static MeshRenderer? Bake(Node parent, string name, MeshBatch batch, Material material)
+    {
+        if (batch.Count == 0) return null;
+        return Draw(parent, name, batch.Build(name), material, Vector3.Zero);
+    }
+
+    /// <summary>A soft shadow on the floor under something, in the room's space.</summary>
+    private void ShadowAt(Vector3 at, float rx, float rz, float alpha = 0.28f)
+        => shadows.AddPainted(ShopShapes.Shadow(rx, rz, alpha), MeshBatch.Pose(at + new Vector3(0f, 0.004f, 0f)));
+
+    /// <summary>A box collider on a node, so taps and drags find it.</summary>
+    private static BoxCollider Collide(Node node, Vector3 size, Vector3 center)
+    {
+        BoxCollider box = node.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        return box;
+    }
+
+    /// <summary>
+    /// The surface that takes drags on the shop: a wide, invisible wall behind the shops across the street,
+    /// reaching so far below the floor that a ray through any point of the window meets it, and behind
+    /// everything a player may tap. It sits in the room, so it follows the view; the pager on the root
+    /// receives the drags that reach it.
+    /// </summary>
+    private static void BuildDragSurface(Node room)
+    {
+        Node surface = Place(room, ShopNames.DragSurface, new Vector3(0f, 0f, ShopLayout.ShopFronts + 1.2f));
+        Collide(surface, new Vector3(80f, 70f, 0.2f), new Vector3(0f, -25f, 0f));
+    }
+}
