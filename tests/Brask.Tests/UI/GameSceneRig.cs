@@ -35,7 +35,8 @@ internal sealed class GameSceneRig : IDisposable
         Host.World.Audio = Backend;
         Config = GameConfig.Load();
         var loader = new ContentLoader();
-        Config.levels ??= LevelCatalog.Load(loader);
+        // The shipped catalogue names the game's own shop day, which the framework's tests cannot see.
+        Config.levels = Levels.FixtureCatalogue.Create();
         Config.audio ??= AudioConfig.Load(loader);
         configure?.Invoke(Config);
         Project = ProjectLifetimeScope.Create(Host.World, data.Folder, Config);
