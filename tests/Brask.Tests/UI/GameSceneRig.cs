@@ -36,7 +36,7 @@ internal sealed class GameSceneRig : IDisposable
         Brask.Tests.Config.ShippedInstallerNames.Register();
         Config = GameConfig.Load();
         var loader = new ContentLoader();
-        // The framework's screens are tested over the placeholder level, not the game's shop day.
+        // The shipped catalogue names the game's own shop day, which the framework's tests cannot see.
         Config.levels = Levels.FixtureCatalogue.Create();
         Config.audio ??= AudioConfig.Load(loader);
         configure?.Invoke(Config);
