@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --seed N           seed the random rolls
           --dev              development run: debug tools and verbose logs
           --msaa             ask for 4x multisampling (edges are smoothed either way)
+          --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
         """;
 
     public string? DataDir { get; private set; }
@@ -25,6 +26,7 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Dev { get; private set; }
     public bool Multisample { get; private set; }
+    public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
@@ -52,6 +54,7 @@ public sealed class DesktopOptions
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--dev": o.Dev = true; break;
                 case "--msaa": o.Multisample = true; break;
+                case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

@@ -1,6 +1,11 @@
 using System.Diagnostics;
+using System.Numerics;
+using Cafe.Desktop.Demo;
 using Engine;
+using Engine.Audio;
+using Engine.Physics;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace Cafe.Desktop;
 
@@ -82,20 +87,26 @@ public static class Program
         bool screenshotFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
+        // Sound when a device opens; silent (and saying so once) when none does.
+        using (IAudioBackend audio = RaylibAudioBackend.CreateOrSilent())
         {
-            var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
+            var input = new DemoTapInput(new RaylibInput());
+            var world = new World(input) { Renderer = renderer, Window = host, Audio = audio };
             world.MakeCurrent();
             try
             {
                 LoadScene(world, options.Scene);
                 int frame = 0;
+                long drawCalls = 0;
                 var busy = new Stopwatch();
                 var wall = Stopwatch.StartNew();
                 while (!host.ShouldClose)
                 {
+                    if (options.DemoTapFrame == frame + 1) QueueDemoTap(world, input);
                     busy.Start();
                     world.Step(host.FrameDelta);
                     busy.Stop();
+                    drawCalls += renderer.DrawCalls;
                     frame++;
                     bool last = options.Frames is int n && frame >= n;
                     // Taken before presenting, while the finished frame is still in the back buffer.
@@ -104,7 +115,10 @@ public static class Program
                     if (last) break;
                 }
                 // The time the frames took to update and draw, without the wait for the next frame.
-                if (options.Dev && frame > 0) Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames");
+                if (options.Dev && frame > 0)
+                {
+                    Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames, {drawCalls / (double)frame:0.#} mesh draw calls a frame");
+                }
             }
             finally
             {
@@ -114,8 +128,23 @@ public static class Program
         return screenshotFailed ? 1 : 0;
     }
 
+    /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
+    private static void QueueDemoTap(World world, DemoTapInput input)
+    {
+        Camera? cam = Camera.GetMain(world);
+        Collider? target = world.Find(DemoScene.TapTarget)?.GetComponent<Collider>();
+        if (cam == null || target == null)
+        {
+            Console.Error.WriteLine($"demo tap skipped: no camera or no '{DemoScene.TapTarget}' in the scene");
+            return;
+        }
+        Vector3 screen = cam.WorldToScreenPoint(target.Transform.TransformPoint(target.Center));
+        input.Tap(new Vector2(screen.X, screen.Y));
+    }
+
     private static int RunHeadless(DesktopOptions options)
     {
+        // No window and no sound: the world keeps the silent audio backend it starts with.
         var world = new World();
         world.Clock.SimulatedRealtime = true;
         world.MakeCurrent();
