@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
         EventBus.ClearAll();
         AppQuit.ResetStatics();
         SoundLibrary.Prepare();
+        Cafe.CafeRegistrations.RegisterAll();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
 
         var data = new DataFolder(GameName, options.DataDir);
@@ -73,8 +74,15 @@ public sealed class GameSession : IDisposable
     {
         GameConfig cfg = config.GetAwaiter().GetResult();
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
-        BraskScenes.RegisterGame(world, source, cfg, Demo.DemoScene.Build);
+        BraskScenes.RegisterGame(world, source, cfg, ShopStageBackdrop);
         source.Set(project);
+    }
+
+    // The shop-day level brings the café itself; the game scene holds the main camera and the sun it is seen by.
+    private static System.Collections.IEnumerator ShopStageBackdrop(Scene scene)
+    {
+        Cafe.ShopStage.Create(scene.World);
+        yield break;
     }
 
     /// <summary>The menu is shown and takes taps, and no loading screen covers it.</summary>

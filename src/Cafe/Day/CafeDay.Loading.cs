@@ -16,7 +16,6 @@ public sealed partial class CafeDay
 
     protected override void OnLoaded()
     {
-        Story = Node.GetComponentInChildren<StoryDirector>(includeInactive: true);
         Visitors = Node.GetComponentInChildren<CafeVisitors>(includeInactive: true);
         EnsureWorldInput();
         Pager?.Jump(0);

@@ -88,6 +88,7 @@ public sealed partial class CafeDay : Level, IShopDay
     private DailyChallenge? daily;
     private ShopDecor? decor;
     private IUserSettings? userSettings;
+    private StoryDirector? story;
 
     static CafeDay()
     {
@@ -115,7 +116,8 @@ public sealed partial class CafeDay : Level, IShopDay
     public bool InputEnabled { get; set; }
     public bool Holding { get; set; }
     public ITutorialHand? Hand { get; private set; }
-    public StoryDirector? Story { get; private set; }
+    /// <summary>The story of the shop scene, found on first use and again if it was replaced.</summary>
+    public StoryDirector? Story => story.Alive() ? story : story = Node.GetComponentInChildren<StoryDirector>(includeInactive: true);
     public CafeVisitors? Visitors { get; private set; }
     public int Earned { get; set; }
     public bool IsRush { get; private set; }

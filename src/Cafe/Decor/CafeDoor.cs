@@ -9,7 +9,7 @@ namespace Cafe;
 /// sound whenever somebody passes, a spoken welcome with a minimum gap between two, and the hanging
 /// open/closed plaque that turns when the shop opens or closes.
 /// </summary>
-public sealed class CafeDoor : Component
+public sealed class CafeDoor : Component, ICustomerDoor
 {
     /// <summary>The swinging door leaf.</summary>
     public Transform? leaf;

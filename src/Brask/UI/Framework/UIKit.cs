@@ -224,6 +224,9 @@ public sealed class UIKit
         star.goldStar = player;
         Node sparkleNode = Rect("Sparkle", n, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.45f, size * 0.45f));
         star.sparkle = Img(sparkleNode, "sparkle", Color.White);
+        // The star woke before its parts were linked: the template and the glow start switched off here.
+        sparkleNode.SetActive(false);
+        glowNode.SetActive(false);
         gold.SetActive(false);
         return star;
     }

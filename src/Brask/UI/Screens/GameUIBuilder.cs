@@ -137,13 +137,14 @@ public sealed partial class GameUIBuilder
         s.EmissionRate = 0f;
         s.Bursts.Add(new ParticleBurst(0f, 70));
         s.Bursts.Add(new ParticleBurst(0.08f, 40));
-        s.StartLifetime = new FloatRange(2.2f, 3.2f);
+        s.StartLifetime = new FloatRange(3f, 4.2f);
         s.StartSpeed = new FloatRange(1500f, 2500f);
         s.StartSize = new FloatRange(24f, 40f);
         s.StartRotation = new FloatRange(0f, 360f);
         s.AngularVelocity = new FloatRange(-420f, 420f);
-        s.Gravity = new Vector3(0f, -2200f, 0f);
-        s.Drag = 1.3f;
+        // Strong air drag and light gravity: the paper shoots up, then flutters down slowly.
+        s.Gravity = new Vector3(0f, -900f, 0f);
+        s.Drag = 2.2f;
         s.EmitterShape = EmitterShape.Cone;
         s.ShapeAngle = 18f;
         s.ShapeRadius = 20f;

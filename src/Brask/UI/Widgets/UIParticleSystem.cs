@@ -30,6 +30,9 @@ public sealed class UIParticleSystem : Graphic
 
     public bool playOnEnable;
 
+    /// <summary>Seconds the system is run ahead when it starts playing, so a looping one starts full.</summary>
+    public float prewarm;
+
     private bool hadParticles;
 
     public UIParticleSystem()
@@ -48,6 +51,11 @@ public sealed class UIParticleSystem : Graphic
         simulation.Clear();
         simulation.Stop();
         simulation.Play();
+        if (prewarm > 0f)
+        {
+            // In small steps, so drag and gravity play out as they would frame by frame.
+            for (float t = 0f; t < prewarm; t += 0.1f) simulation.Step(0.1f);
+        }
         SetVerticesDirty();
     }
 
