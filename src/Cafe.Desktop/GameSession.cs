@@ -11,9 +11,9 @@ namespace Cafe.Desktop;
 /// The real run's composition. The framework's statics are reset, its sounds and the screens' art start
 /// drawing on worker threads, and the configuration loads off the main thread (its audio asset waits for
 /// the music to render) while the boot scene already shows the loading screen. Once the configuration is
-/// in, the project scope is built over the world (its boot tasks start) and the game scene is registered,
-/// with the demo café standing behind the interface until the shop scene exists; the boot scope then
-/// builds and the boot flow takes over. Disposing the session tells the application it is quitting (so
+/// in, the project scope is built over the world (its boot tasks start) and the game scene is registered;
+/// the boot scope then builds and the boot flow takes over. The game scene holds the shop's camera and sun;
+/// the shop itself comes with the level, the shop-day template, loaded in menu mode behind the menu. Disposing the session tells the application it is quitting (so
 /// the save is written) and ends the project scope.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -46,11 +46,13 @@ public sealed class GameSession : IDisposable
         EventBus.ClearAll();
         AppQuit.ResetStatics();
         SoundLibrary.Prepare();
-        Cafe.CafeRegistrations.RegisterAll();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
+        // The game's names (its installers and the shop-day level) are known before the configuration reads them.
+        CafeRegistrations.RegisterAll();
 
         var data = new DataFolder(GameName, options.DataDir);
         var session = new GameSession(world, data, Task.Run(GameConfig.Load));
+        LoadingScreenBuilder.PrepareArt();
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
         return session;
@@ -74,14 +76,14 @@ public sealed class GameSession : IDisposable
     {
         GameConfig cfg = config.GetAwaiter().GetResult();
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
-        BraskScenes.RegisterGame(world, source, cfg, ShopStageBackdrop);
+        BraskScenes.RegisterGame(world, source, cfg, ShopContent);
         source.Set(project);
     }
 
-    // The shop-day level brings the café itself; the game scene holds the main camera and the sun it is seen by.
-    private static System.Collections.IEnumerator ShopStageBackdrop(Scene scene)
+    /// <summary>The game's own part of the game scene: the main camera and the sun the shop day is seen and lit by.</summary>
+    private static System.Collections.IEnumerator ShopContent(Scene scene)
     {
-        Cafe.ShopStage.Create(scene.World);
+        ShopStage.Create(scene.World);
         yield break;
     }
 

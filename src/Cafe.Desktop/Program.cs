@@ -95,7 +95,6 @@ public static class Program
             try
             {
                 game = LoadContent(world, options);
-                Brask.UI.CanvasOverlay.Install(world);
                 int frame = 0;
                 int nextShot = 0;
                 var busy = new Stopwatch();

@@ -33,9 +33,11 @@ internal sealed class GameSceneRig : IDisposable
         SynchronizationContext.SetSynchronizationContext(Host.World.MainThread);
         Host.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
         Host.World.Audio = Backend;
+        Brask.Tests.Config.ShippedInstallerNames.Register();
         Config = GameConfig.Load();
         var loader = new ContentLoader();
-        Config.levels ??= LevelCatalog.Load(loader);
+        // The shipped catalogue names the game's own shop day, which the framework's tests cannot see.
+        Config.levels = Levels.FixtureCatalogue.Create();
         Config.audio ??= AudioConfig.Load(loader);
         configure?.Invoke(Config);
         Project = ProjectLifetimeScope.Create(Host.World, data.Folder, Config);

@@ -98,7 +98,7 @@ public sealed class GameSceneTests
         rig.Host.Frame(2);
         rig.Host.Press(Key.W);
         rig.Host.RunSeconds(0.3f);
-        Assert.IsType<NoTutorialHand>(rig.Game.Resolve<ITutorialHand>());
+        Assert.IsType<TutorialHand>(rig.Game.Resolve<ITutorialHand>());
         ConfettiCannons confetti = rig.Game.Resolve<ConfettiCannons>();
         Assert.True(confetti.IsPlaying);
         Assert.True(rig.UI.IsInputBlocked);

@@ -10,7 +10,7 @@ namespace Brask;
 /// scene): the boot scene ("Boot"), with the loading screen and the boot scope, and the game scene (the
 /// configuration's game scene name, "Game" by default), with the interface, the level root and the game
 /// scope. The game adds its own objects to the game scene through its content builder, built first, so
-/// its camera and 3D scene sit under the interface.
+/// its camera and 3D scene sit under the interface; the catalogue's level templates are built last.
 /// </summary>
 public static class BraskScenes
 {
@@ -35,7 +35,7 @@ public static class BraskScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(project);
-        world.Scenes.Register(config.GameSceneName, scene => BuildGame(scene, project, gameContent));
+        world.Scenes.Register(config.GameSceneName, scene => BuildGame(scene, project, gameContent, config.Levels));
     }
 
     public static IEnumerator BuildBoot(Scene scene, ProjectScopeSource project)
@@ -47,7 +47,7 @@ public static class BraskScenes
         yield return 1f;
     }
 
-    public static IEnumerator BuildGame(Scene scene, ProjectScopeSource project, SceneBuilder? gameContent)
+    public static IEnumerator BuildGame(Scene scene, ProjectScopeSource project, SceneBuilder? gameContent, LevelCatalog? levels = null)
     {
         Node scopeNode = new("GameLifetimeScope");
         GameLifetimeScope scope = scopeNode.AddComponent<GameLifetimeScope>();
@@ -62,17 +62,24 @@ public static class BraskScenes
             }
         }
 
-        if (UIEventSystemMissing(scene.World))
-        {
-            Node events = new("EventSystem");
-            events.AddComponent<Engine.UI.UIEventSystem>();
-            events.AddComponent<UIInputShield>();
-        }
+        if (UIEventSystemMissing(scene.World)) new Node("EventSystem").AddComponent<Engine.UI.UIEventSystem>();
         scope.levelRoot = new Node("LevelRoot").AddComponent<LevelRoot>();
 
         var ui = new GameUIBuilder();
-        foreach (float share in ui.Build()) yield return 0.5f + share * 0.5f;
+        foreach (float share in ui.Build()) yield return 0.4f + share * 0.4f;
         scope.uiRoot = ui.Root;
+
+        // The level templates are built now, while the loading screen shows, so the first level loads
+        // at once when the scene wakes (each template is built once per world and kept).
+        if (levels != null)
+        {
+            foreach (LevelData? level in levels.levels)
+            {
+                if (level == null) continue;
+                LevelTemplates.Get(level.TemplateName, scene.World);
+                yield return 0.9f;
+            }
+        }
     }
 
     private static bool UIEventSystemMissing(World world) => world.FindObjectOfType<Engine.UI.UIEventSystem>(includeInactive: true) == null;

@@ -168,6 +168,11 @@ public sealed partial class GameUIBuilder
         hand.bubble = bubble.RectTransform;
         Text message = UIKit.Label(bubble, "", 44f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(44f, 30f, 44f, 30f));
         hand.bubbleLabel = message;
+        // Only the veil takes taps (and lets them through its hole); the hand, ripple and bubble never hide the target.
+        foreach (Graphic g in n.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            if (g != spot) g.RaycastTarget = false;
+        }
         bubble.SetActive(false);
         n.SetActive(false);
         return hand;

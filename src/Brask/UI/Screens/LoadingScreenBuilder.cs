@@ -17,6 +17,16 @@ namespace Brask.UI;
 /// </summary>
 public static class LoadingScreenBuilder
 {
+    /// <summary>The sprites the loading screen is drawn with.</summary>
+    public static readonly string[] Sprites = { "circle", "panel_wood", "pill_shadow", "bar_track", "bar_fill" };
+
+    /// <summary>Draws the loading screen's sprites side by side on worker threads and waits for them.</summary>
+    public static void PrepareArt(UIKit? kit = null)
+    {
+        kit ??= new UIKit();
+        Parallel.ForEach(Sprites, name => kit.Art.Get(name));
+    }
+
     public static LoadingScreen Build(UIKit? kit = null)
     {
         kit ??= new UIKit();
