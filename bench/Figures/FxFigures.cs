@@ -13,8 +13,8 @@ namespace Bench.Figures;
 
 /// <summary>
 /// "win_sequence_alloc_bytes_per_frame": bytes allocated per frame while a level's win plays out, after its
-/// first frame. The real game scene (project scope, interface, game scope, placeholder level) runs headless;
-/// each win shows the level-complete screen, whose three stars fly into their slots and land with sparkles
+/// first frame. The real game scene (project scope, interface, game scope) runs headless over the framework's
+/// placeholder level; each win shows the level-complete screen, whose three stars fly into their slots and land with sparkles
 /// and confetti, and in the same first frame the reward's coins start to fly into the pill, a praise banner
 /// and three floating labels pop, three effects burst in the scene and the camera shakes. The next three
 /// seconds of frames (updates, tweens, and the interface's layout and draw lists) are measured. The first
@@ -74,10 +74,11 @@ internal sealed class WinSequenceFixture : IDisposable
         EventBus.ClearAll();
         Loc.ResetStatics();
         host.Input.ScreenSize = new Vector2(1280, 720);
+        Cafe.CafeRegistrations.RegisterAll();
         GameConfig config = GameConfig.Load();
-        var loader = new ContentLoader();
-        config.levels ??= LevelCatalog.Load(loader);
-        config.audio ??= AudioConfig.Load(loader);
+        // The framework's win over its placeholder level, which plays to three stars by itself.
+        config.levels = new LevelCatalog { levels = { new LevelData { name = "Day", template = LevelTemplates.Placeholder } } };
+        config.audio ??= AudioConfig.Load(new ContentLoader());
         project = ProjectLifetimeScope.Create(host.World, new DataFolder("bench", root), config);
         BraskScenes.Register(host.World, project, config, Camera);
         host.World.Scenes.LoadAdditive(BraskScenes.Boot);
