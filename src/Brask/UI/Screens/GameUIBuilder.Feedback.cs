@@ -34,7 +34,7 @@ public sealed partial class GameUIBuilder
     }
 
     /// <summary>A soft-currency pill at the top-left corner of a screen: icon, count, glow and the plus button.</summary>
-    private CurrencyPill CoinPill(Node screen, Vector2 topLeft)
+    internal CurrencyPill CoinPill(Node screen, Vector2 topLeft)
     {
         var size = new Vector2(300f, 96f);
         Node n = UIKit.Rect("CoinPill", screen, new Vector2(0f, 1f), topLeft + new Vector2(size.X * 0.5f, -size.Y * 0.5f), size);
@@ -54,7 +54,7 @@ public sealed partial class GameUIBuilder
         return pill;
     }
 
-    private CoinFly BuildCoinFly(Node overlay)
+    internal CoinFly BuildCoinFly(Node overlay)
     {
         Node n = UIKit.Stretch("CoinFly", overlay);
         n.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
@@ -72,7 +72,7 @@ public sealed partial class GameUIBuilder
         return fly;
     }
 
-    private FloatingText BuildFloatingText(Node overlay)
+    internal FloatingText BuildFloatingText(Node overlay)
     {
         Node n = UIKit.Stretch("FloatingText", overlay);
         n.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
@@ -135,7 +135,7 @@ public sealed partial class GameUIBuilder
         return ps;
     }
 
-    private TutorialHand BuildTutorialHand(Node overlay)
+    internal TutorialHand BuildTutorialHand(Node overlay)
     {
         Node n = UIKit.Stretch("TutorialHand", overlay);
         n.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
@@ -265,7 +265,7 @@ public sealed partial class GameUIBuilder
         ParticleSimulation s = ps.Simulation;
         s.Looping = false;
         s.Duration = 3.2f;
-        s.EmissionRate = 70f;
+        s.EmissionRate = 48f;
         s.StartLifetime = new FloatRange(3.2f, 4.6f);
         s.StartSpeed = new FloatRange(120f, 260f);
         s.Gravity = new Vector3(0f, -220f, 0f);
@@ -290,6 +290,9 @@ public sealed partial class GameUIBuilder
         s.SizeOverLife = new Curve(new CurveKey(0f, 1f), new CurveKey(0.85f, 1f), new CurveKey(1f, 0f));
         return ps;
     }
+
+    /// <summary>The authoring kit the builder draws with.</summary>
+    internal UIKit Kit => kit;
 
     private SpriteSheetArt CoinSheet() => kit.CoinSheet();
 

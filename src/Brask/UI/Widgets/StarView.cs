@@ -23,6 +23,10 @@ public sealed class StarView : Component
     public UIParticleSystem? shine;
 
     private readonly List<Image> sparkles = new();
+
+    // Made once, so a landing builds no closures.
+    [NonCloned] private readonly List<Action> sparkleHides = new();
+    [NonCloned] private Action? hideGlow;
     private Sequence sequence;
 
     public bool IsOn { get; private set; }
@@ -125,7 +129,8 @@ public sealed class StarView : Component
         g.Color = g.Color.WithAlpha(0.95f);
         sequence.Insert(0f, g.Transform.TweenScale(1.5f, d).SetEase(Ease.OutCubic));
         sequence.Insert(0f, g.TweenFade(0f, d).SetEase(Ease.InQuad));
-        sequence.InsertCallback(d, () => g.Node.SetActive(false));
+        hideGlow ??= () => glow?.Node.SetActive(false);
+        sequence.InsertCallback(d, hideGlow);
     }
 
     private void SparkleBurst()
@@ -136,6 +141,11 @@ public sealed class StarView : Component
         {
             Node copy = Node.World!.Instantiate(sparkle.Node, parent);
             sparkles.Add(copy.GetComponent<Image>()!);
+        }
+        while (sparkleHides.Count < sparkles.Count)
+        {
+            Image hidden = sparkles[sparkleHides.Count];
+            sparkleHides.Add(() => hidden.Node.SetActive(false));
         }
         float reach = (Node.RectTransform?.Size.X ?? 100f) * 0.75f;
         float baseAngle = Rng.Range(0f, 360f);
@@ -156,7 +166,7 @@ public sealed class StarView : Component
             sequence.Insert(0f, rt.TweenAnchorPos(u * reach * Rng.Range(0.9f, 1.25f), d).SetEase(Ease.OutCubic));
             sequence.Insert(0f, rt.TweenLocalRotate(new Vector3(0f, 0f, Rng.Range(-160f, 160f)), d, RotateMode.Add));
             sequence.Insert(0.4f * d, rt.TweenScale(0f, 0.6f * d).SetEase(Ease.InQuad));
-            sequence.InsertCallback(d, () => s.Node.SetActive(false));
+            sequence.InsertCallback(d, sparkleHides[i]);
         }
     }
 }
