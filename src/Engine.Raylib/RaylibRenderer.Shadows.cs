@@ -8,15 +8,26 @@ namespace Engine.Raylib;
 /// <summary>
 /// Sun shadows: before a game camera draws, the opaque casters are drawn into a depth map seen from the sun,
 /// through an orthographic box around what the camera shows up to the shadow distance. The lit program
-/// compares each point's depth from the sun with the map.
+/// compares each point's depth from the sun with the map. Still casters (furniture, the room) are drawn into a
+/// map of their own that is kept while none of them changes and the sun's view stays; each frame the moving
+/// casters are drawn over a copy of it, or, when nothing moves, the kept map is used as it is. Software
+/// rasterisers shade every vertex on one thread, so a room that stands still then costs no shadow drawing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
     private readonly List<DrawItem> casters = new();
+    private readonly List<DrawItem> stillCasters = new();
+    private readonly List<DrawItem> movingCasters = new();
+    private readonly ShadowCasterCache casterCache = new();
     private Shader depthShader;
     private int depthViewProjection = -1;
     private uint shadowFramebuffer;
     private uint shadowDepth;
+    private uint stillFramebuffer;
+    private uint stillDepth;
+    private ulong stillDrawn;
+    private bool stillValid;
+    private uint sampledDepth;
     private int shadowSize;
     private bool shadowsBroken;
     private Matrix4x4 lightViewProjection;
@@ -52,22 +63,51 @@ public sealed unsafe partial class RaylibRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        casterCache.Split(casters, stillCasters, movingCasters, lightViewProjection, shadowSize);
+        if (!stillValid || casterCache.StillSignature != stillDrawn)
+        {
+            DrawCasters(stillFramebuffer, stillCasters);
+            stillDrawn = casterCache.StillSignature;
+            stillValid = true;
+        }
+        if (movingCasters.Count == 0)
+        {
+            sampledDepth = stillDepth;
+        }
+        else
+        {
+            RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillFramebuffer);
+            RlNative.BindFramebuffer(RlNative.DrawFramebuffer, shadowFramebuffer);
+            RlNative.BlitFramebuffer(0, 0, shadowSize, shadowSize, 0, 0, shadowSize, shadowSize, RlNative.DepthBufferBit);
+            DrawCasters(shadowFramebuffer, movingCasters, clear: false);
+            sampledDepth = shadowDepth;
+        }
+        RebindSceneTarget();
+        Rlgl.EnableBackfaceCulling();
+        casters.Clear();
+        stillCasters.Clear();
+        movingCasters.Clear();
+        shadowReady = true;
+    }
+
+    /// <summary>Draws casters into a depth map, cleared first unless it already holds the still casters.</summary>
+    private void DrawCasters(uint framebuffer, List<DrawItem> list, bool clear = true)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, shadowSize, shadowSize);
-        Rlgl.ClearColor(255, 255, 255, 255);
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearColor(255, 255, 255, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depthShader.Id);
         Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
-        DrawItems(casters, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
+        DrawItems(list, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
         Rlgl.DisableShader();
-        RebindSceneTarget();
-        Rlgl.EnableBackfaceCulling();
-        casters.Clear();
-        shadowReady = true;
     }
 
     /// <summary>Binds the depth map to the second texture unit for the lit pass; false when the pass goes without shadows.</summary>
@@ -75,7 +115,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (!shadowReady || sun == null) return false;
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shadowDepth);
+        Rlgl.EnableTexture(sampledDepth);
         Rlgl.ActiveTextureSlot(0);
         return true;
     }
@@ -112,10 +152,7 @@ public sealed unsafe partial class RaylibRenderer
                 return false;
             }
         }
-        shadowFramebuffer = Rlgl.LoadFramebuffer();
-        shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (shadowFramebuffer == 0 || shadowDepth == 0 || !Rlgl.FramebufferComplete(shadowFramebuffer))
+        if (!MakeDepthTarget(size, out shadowFramebuffer, out shadowDepth) || !MakeDepthTarget(size, out stillFramebuffer, out stillDepth))
         {
             shadowsBroken = true;
             FreeShadowTarget();
@@ -123,15 +160,26 @@ public sealed unsafe partial class RaylibRenderer
             return false;
         }
         shadowSize = size;
+        stillValid = false;
         return true;
+    }
+
+    private static bool MakeDepthTarget(int size, out uint framebuffer, out uint depth)
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
     }
 
     private void FreeShadowTarget()
     {
         if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
         if (shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(shadowFramebuffer);
-        shadowDepth = 0;
-        shadowFramebuffer = 0;
+        if (stillDepth != 0) Rlgl.UnloadTexture(stillDepth);
+        if (stillFramebuffer != 0) Rlgl.UnloadFramebuffer(stillFramebuffer);
+        shadowDepth = shadowFramebuffer = stillDepth = stillFramebuffer = 0;
+        stillValid = false;
     }
 
     /// <summary>
