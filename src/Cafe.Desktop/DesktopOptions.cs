@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
+          --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
         """;
 
     public string? DataDir { get; private set; }
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Dev { get; private set; }
     public bool Multisample { get; private set; }
+    public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
     public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
     public string ShotPrefix { get; private set; } = "shot";
@@ -65,6 +67,7 @@ public sealed class DesktopOptions
                 case "--shot-prefix": o.ShotPrefix = Value(args, ref i, a); break;
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
                 case "--until-menu": o.UntilMenu = true; break;
+                case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }

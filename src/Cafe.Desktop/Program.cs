@@ -1,7 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
+using Cafe.Desktop.Demo;
 using Engine;
 using Engine.Input;
+using Engine.Audio;
+using Engine.Physics;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace Cafe.Desktop;
 
@@ -85,25 +90,30 @@ public static class Program
         bool screenshotFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
+        // Sound when a device opens; silent (and saying so once) when none does.
+        using (IAudioBackend audio = RaylibAudioBackend.CreateOrSilent())
         {
             ScriptedInputSource? script = options.Script != null ? new ScriptedInputSource(new RaylibInput(), options.Script) : null;
-            var world = new World(script ?? (IInputSource)new RaylibInput()) { Renderer = renderer, Window = host };
+            var input = new DemoTapInput(script ?? (IInputSource)new RaylibInput());
+            var world = new World(input) { Renderer = renderer, Window = host, Audio = audio };
             if (script != null) script.World = world;
             world.MakeCurrent();
-            if (options.Scene == null) world.Audio = RaylibAudioBackend.CreateOrSilent();
             GameSession? game = null;
             try
             {
                 game = LoadContent(world, options);
                 int frame = 0;
                 int nextShot = 0;
+                long drawCalls = 0;
                 var busy = new Stopwatch();
                 var wall = Stopwatch.StartNew();
                 while (!host.ShouldClose)
                 {
+                    if (options.DemoTapFrame == frame + 1) QueueDemoTap(world, input);
                     busy.Start();
                     world.Step(host.FrameDelta);
                     busy.Stop();
+                    drawCalls += renderer.DrawCalls;
                     frame++;
                     game?.AfterFrame();
                     bool last = options.Frames is int n && frame >= n;
@@ -120,7 +130,10 @@ public static class Program
                 }
                 ReportBoot(game, options);
                 // The time the frames took to update and draw, without the wait for the next frame.
-                if (options.Dev && frame > 0) Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames");
+                if (options.Dev && frame > 0)
+                {
+                    Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames, {drawCalls / (double)frame:0.#} mesh draw calls a frame");
+                }
             }
             finally
             {
@@ -130,6 +143,20 @@ public static class Program
             }
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
+    private static void QueueDemoTap(World world, DemoTapInput input)
+    {
+        Camera? cam = Camera.GetMain(world);
+        Collider? target = world.Find(DemoScene.TapTarget)?.GetComponent<Collider>();
+        if (cam == null || target == null)
+        {
+            Console.Error.WriteLine($"demo tap skipped: no camera or no '{DemoScene.TapTarget}' in the scene");
+            return;
+        }
+        Vector3 screen = cam.WorldToScreenPoint(target.Transform.TransformPoint(target.Center));
+        input.Tap(new Vector2(screen.X, screen.Y));
     }
 
     private static int RunHeadless(DesktopOptions options)

@@ -73,7 +73,7 @@ public static class ParticleSprites
                 break;
             case ParticleShape.Confetti:
             {
-                var strip = new Rect(mid.X - r * 0.45f, mid.Y - r, r * 0.9f, 2f * r);
+                var strip = new Rect(mid.X - r * 0.55f, mid.Y - r, r * 1.1f, 2f * r);
                 c.FillRoundRect(strip, 2f, Paint.Linear(new Vector2(strip.XMin, 0f), new Vector2(strip.XMax, 0f), white, new Color(0.88f, 0.88f, 0.9f)));
                 break;
             }
