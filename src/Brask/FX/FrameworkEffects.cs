@@ -167,40 +167,51 @@ public static class FrameworkEffects
         return root;
     }
 
-    /// <summary>A ball of fire that cools to smoke, with sparks flying out.</summary>
+    /// <summary>A bright flash and a ball of small flames that cool to smoke, with sparks flying out.</summary>
     public static Node Explosion(World world)
     {
         Node root = Template(world, "Explosion");
-        ParticleSimulation fire = Emitter(root, 48);
-        OneShot(fire, 0.05f, 40);
-        fire.StartLifetime = new FloatRange(0.5f, 0.9f);
-        fire.StartSpeed = new FloatRange(3f, 7f);
-        fire.StartSize = new FloatRange(0.3f, 0.55f);
+        ParticleSimulation flash = Emitter(root, 2);
+        OneShot(flash, 0.05f, 1);
+        flash.StartLifetime = 0.16f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 1.6f;
+        flash.StartColor = new Color(1f, 0.97f, 0.8f, 0.9f);
+        flash.SizeOverLife = Curve.Linear(0f, 0.5f, 1f, 1.1f);
+        flash.ColorOverLife = new Gradient(Color.White, Color.White.WithAlpha(0f));
+        flash.ParticleShape = ParticleShape.Circle;
+
+        ParticleSimulation fire = Emitter(new Node("Fire", root), 72);
+        OneShot(fire, 0.05f, 60);
+        fire.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fire.StartSpeed = new FloatRange(2.5f, 6f);
+        fire.StartSize = new FloatRange(0.16f, 0.32f);
         fire.StartColor = Color.White;
-        fire.Drag = 3.5f;
+        fire.Drag = 4f;
         fire.EmitterShape = EmitterShape.Sphere;
-        fire.ShapeRadius = 0.2f;
+        fire.ShapeRadius = 0.15f;
         fire.ColorOverLife = new Gradient(
-            new GradientKey(0f, new Color(1f, 0.95f, 0.7f)),
-            new GradientKey(0.25f, new Color(1f, 0.6f, 0.15f)),
-            new GradientKey(0.6f, new Color(0.85f, 0.2f, 0.08f, 0.8f)),
-            new GradientKey(1f, new Color(0.25f, 0.22f, 0.22f, 0f)));
-        fire.SizeOverLife = Curve.Linear(0f, 0.6f, 1f, 1.3f);
+            new GradientKey(0f, new Color(1f, 0.98f, 0.8f)),
+            new GradientKey(0.2f, new Color(1f, 0.8f, 0.3f)),
+            new GradientKey(0.55f, new Color(1f, 0.45f, 0.12f, 0.85f)),
+            new GradientKey(1f, new Color(0.9f, 0.3f, 0.1f, 0f)));
+        fire.SizeOverLife = new Curve(new CurveKey(0f, 0.7f), new CurveKey(0.3f, 1.2f), new CurveKey(1f, 0.4f));
         fire.ParticleShape = ParticleShape.Circle;
 
         ParticleSimulation smoke = Emitter(new Node("Smoke", root), 16);
-        OneShot(smoke, 0.05f, 14);
-        smoke.StartDelay = 0.1f;
-        smoke.StartLifetime = new FloatRange(1f, 1.6f);
-        smoke.StartSpeed = new FloatRange(0.8f, 2f);
-        smoke.StartSize = new FloatRange(0.5f, 0.9f);
-        smoke.StartColor = new ColorRange(new Color(0.42f, 0.4f, 0.4f, 0.7f), new Color(0.6f, 0.58f, 0.56f, 0.6f));
-        smoke.Gravity = new Vector3(0f, 0.8f, 0f);
+        OneShot(smoke, 0.05f, 12);
+        smoke.StartDelay = 0.15f;
+        smoke.StartLifetime = new FloatRange(0.9f, 1.4f);
+        smoke.StartSpeed = new FloatRange(0.6f, 1.6f);
+        smoke.StartSize = new FloatRange(0.35f, 0.6f);
+        smoke.StartColor = new ColorRange(new Color(0.6f, 0.57f, 0.55f, 0.45f), new Color(0.75f, 0.72f, 0.7f, 0.4f));
+        smoke.Gravity = new Vector3(0f, 0.9f, 0f);
         smoke.Drag = 2f;
         smoke.EmitterShape = EmitterShape.Sphere;
-        smoke.ShapeRadius = 0.3f;
-        smoke.ColorOverLife = FadeOut(0.3f);
-        smoke.SizeOverLife = Curve.Linear(0f, 0.8f, 1f, 1.6f);
+        smoke.ShapeRadius = 0.25f;
+        smoke.ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.2f, Color.White),
+            new GradientKey(1f, Color.White.WithAlpha(0f)));
+        smoke.SizeOverLife = Curve.Linear(0f, 0.7f, 1f, 1.5f);
         smoke.ParticleShape = ParticleShape.Circle;
 
         ParticleSimulation sparks = Emitter(new Node("Sparks", root), 32);

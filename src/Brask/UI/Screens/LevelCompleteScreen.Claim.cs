@@ -62,9 +62,16 @@ public sealed partial class LevelCompleteScreen
     private async Task OpenChestIfReady()
     {
         if (chest == null || !chest.IsReady || ui == null) return;
-        UIPopup? popup = PopupLookup.Find(ui, ChestPopupName);
-        if (popup == null) return;
-        ui.OpenPopup(popup);
+        ChestPopup popup;
+        try
+        {
+            popup = ui.OpenPopup<ChestPopup>();
+        }
+        catch (InvalidOperationException)
+        {
+            // An interface without the chest popup goes straight on to the next level.
+            return;
+        }
         await popup.WaitClosed;
     }
 

@@ -17,7 +17,6 @@ namespace Brask.UI;
 public sealed partial class LevelCompleteScreen : UIScreen
 {
     private const string LogTag = "UI";
-    private const string ChestPopupName = "ChestPopup";
 
     public Text? titleLabel;
 

@@ -16,8 +16,6 @@ namespace Brask.UI;
 /// </summary>
 public sealed class CurrencyPill : Component
 {
-    private const string CoinShopPopupName = "CoinShopPopup";
-
     private static readonly List<CurrencyPill> active = [];
 
     /// <summary>The currency shown; none means the soft currency.</summary>
@@ -199,8 +197,19 @@ public sealed class CurrencyPill : Component
     private void OpenCoinShop()
     {
         if (ui == null || coinShop == null) return;
-        if (coinShop.IsUnlocked) PopupLookup.Open(ui, CoinShopPopupName);
-        else ui.ShowToast(Loc.Format("feature.locked", coinShop.UnlockLevel));
+        if (!coinShop.IsUnlocked)
+        {
+            ui.ShowToast(Loc.Format("feature.locked", coinShop.UnlockLevel));
+            return;
+        }
+        try
+        {
+            ui.OpenPopup<CoinShopPopup>();
+        }
+        catch (InvalidOperationException)
+        {
+            // An interface without the coin shop's popup simply has no shop to open.
+        }
     }
 
     /// <summary>

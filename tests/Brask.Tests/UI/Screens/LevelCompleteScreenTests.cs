@@ -1,5 +1,6 @@
 using Brask.UI;
 using Engine;
+using Engine.UI;
 
 namespace Brask.Tests.UI.Screens;
 
@@ -119,6 +120,29 @@ public sealed class LevelCompleteScreenTests
     {
         using var rig = new LevelCompleteRig(reward: 0, chest: new ReadyChest()).Won(1);
         Task claim = rig.Press(rig.Screen.ClaimAndContinue);
+        Assert.True(rig.Host.RunUntil(() => claim.IsCompleted, 2f));
+        Assert.Equal(GameState.Menu, rig.Flow.State);
+    }
+
+    [Fact]
+    public void A_ready_chest_opens_after_the_coins_and_the_next_level_waits_for_it_to_close()
+    {
+        using var rig = new LevelCompleteRig(chest: new ReadyChest()).Won(1);
+        Node n = Node.CreateUI("ChestPopup");
+        n.SetActive(false);
+        var popup = n.AddComponent<ChestPopup>();
+        popup.showTransition = UITransition.None;
+        popup.hideTransition = UITransition.None;
+        rig.UI.Add(popup);
+
+        Task claim = rig.Press(rig.Screen.ClaimAndContinue);
+        Assert.True(rig.Host.RunUntil(() => rig.UI.Opened.Count > 0, 4f));
+        Assert.Equal(25, rig.Pill.Shown);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(GameState.Won, rig.Flow.State);
+        Assert.False(claim.IsCompleted);
+
+        popup.Close();
         Assert.True(rig.Host.RunUntil(() => claim.IsCompleted, 2f));
         Assert.Equal(GameState.Menu, rig.Flow.State);
     }
