@@ -11,21 +11,32 @@ public sealed class DesktopOptions
           --frames N         run N frames, then exit
           --screenshot FILE  save the last frame as a PNG
           --headless         no window and no sound
-          --scene NAME       open a sandbox scene instead of the game (default: demo)
+          --scene NAME       open a sandbox scene instead of the game (demo)
           --seed N           seed the random rolls
-          --dev              development run: debug tools and verbose logs
+          --dev              development run: debug keys and verbose logs
           --msaa             ask for 4x multisampling (edges are smoothed either way)
+          --screenshot-at LIST   save screenshots at these frames (comma-separated)
+          --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
+          --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
+          --until-menu       boot, print the seconds to an interactive menu, then exit
+          --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
         """;
 
     public string? DataDir { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
-    public string Scene { get; private set; } = "demo";
+    /// <summary>The sandbox scene to open, or null for the game itself.</summary>
+    public string? Scene { get; private set; }
     public int? Seed { get; private set; }
     public bool Dev { get; private set; }
     public bool Multisample { get; private set; }
+    public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
+    public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
+    public string ShotPrefix { get; private set; } = "shot";
+    public InputScript? Script { get; private set; }
+    public bool UntilMenu { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -52,6 +63,11 @@ public sealed class DesktopOptions
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--dev": o.Dev = true; break;
                 case "--msaa": o.Multisample = true; break;
+                case "--screenshot-at": o.ScreenshotFrames = FrameList(Value(args, ref i, a), a); break;
+                case "--shot-prefix": o.ShotPrefix = Value(args, ref i, a); break;
+                case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
+                case "--until-menu": o.UntilMenu = true; break;
+                case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
@@ -65,6 +81,15 @@ public sealed class DesktopOptions
             throw new ArgumentException($"{option} needs a value");
         }
         return args[++i];
+    }
+
+    private static int[] FrameList(string s, string option)
+    {
+        var frames = new List<int>();
+        foreach (string part in s.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) frames.Add(PositiveInt(part, option));
+        if (frames.Count == 0) throw new ArgumentException($"{option} needs at least one frame number");
+        frames.Sort();
+        return frames.ToArray();
     }
 
     private static int Int(string s, string option)

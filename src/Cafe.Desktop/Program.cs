@@ -1,6 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
+using Cafe.Desktop.Demo;
 using Engine;
+using Engine.Input;
+using Engine.Audio;
+using Engine.Physics;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace Cafe.Desktop;
 
@@ -31,7 +37,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (!SandboxScenes.Names.Contains(options.Scene))
+        if (options.Scene != null && !SandboxScenes.Names.Contains(options.Scene))
         {
             Console.Error.WriteLine($"error: no scene named '{options.Scene}' (known: {string.Join(", ", SandboxScenes.Names)})");
             return 2;
@@ -53,13 +59,15 @@ public static class Program
     private static int RunWindowed(DesktopOptions options, string[] args)
     {
         RaylibWindowHost host;
+        var windowOptions = new WindowOptions
+        {
+            Multisample = options.Multisample,
+            VerboseLog = options.Dev,
+        };
+        Brask.AppInfo.ProductName = windowOptions.Title;
         try
         {
-            host = new RaylibWindowHost(new WindowOptions
-            {
-                Multisample = options.Multisample,
-                VerboseLog = options.Dev,
-            });
+            host = new RaylibWindowHost(windowOptions);
         }
         catch (NoDisplayException ex)
         {
@@ -82,42 +90,81 @@ public static class Program
         bool screenshotFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
+        // Sound when a device opens; silent (and saying so once) when none does.
+        using (IAudioBackend audio = RaylibAudioBackend.CreateOrSilent())
         {
-            var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
+            ScriptedInputSource? script = options.Script != null ? new ScriptedInputSource(new RaylibInput(), options.Script) : null;
+            var input = new DemoTapInput(script ?? (IInputSource)new RaylibInput());
+            var world = new World(input) { Renderer = renderer, Window = host, Audio = audio };
+            if (script != null) script.World = world;
             world.MakeCurrent();
+            GameSession? game = null;
             try
             {
-                LoadScene(world, options.Scene);
+                game = LoadContent(world, options);
                 int frame = 0;
+                int nextShot = 0;
+                long drawCalls = 0;
                 var busy = new Stopwatch();
                 var wall = Stopwatch.StartNew();
                 while (!host.ShouldClose)
                 {
+                    if (options.DemoTapFrame == frame + 1) QueueDemoTap(world, input);
                     busy.Start();
                     world.Step(host.FrameDelta);
                     busy.Stop();
+                    drawCalls += renderer.DrawCalls;
                     frame++;
+                    game?.AfterFrame();
                     bool last = options.Frames is int n && frame >= n;
+                    if (options.UntilMenu && game?.BootToMenuSeconds != null) last = true;
                     // Taken before presenting, while the finished frame is still in the back buffer.
-                    if (last && options.Screenshot != null) screenshotFailed = !SaveScreenshot(renderer, options.Screenshot);
+                    while (nextShot < options.ScreenshotFrames.Count && options.ScreenshotFrames[nextShot] <= frame)
+                    {
+                        if (options.ScreenshotFrames[nextShot] == frame) screenshotFailed |= !SaveScreenshot(renderer, $"{options.ShotPrefix}-{frame:D4}.png");
+                        nextShot++;
+                    }
+                    if (last && options.Screenshot != null) screenshotFailed |= !SaveScreenshot(renderer, options.Screenshot);
                     host.EndFrame();
                     if (last) break;
                 }
+                ReportBoot(game, options);
                 // The time the frames took to update and draw, without the wait for the next frame.
-                if (options.Dev && frame > 0) Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames");
+                if (options.Dev && frame > 0)
+                {
+                    Console.WriteLine($"frames: {frame}, update and draw {busy.Elapsed.TotalMilliseconds / frame:0.00} ms a frame, {wall.Elapsed.TotalMilliseconds / frame:0.00} ms between frames, {drawCalls / (double)frame:0.#} mesh draw calls a frame");
+                }
             }
             finally
             {
+                game?.Dispose();
                 world.Dispose();
+                (world.Audio as IDisposable)?.Dispose();
             }
         }
         return screenshotFailed ? 1 : 0;
     }
 
+    /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
+    private static void QueueDemoTap(World world, DemoTapInput input)
+    {
+        Camera? cam = Camera.GetMain(world);
+        Collider? target = world.Find(DemoScene.TapTarget)?.GetComponent<Collider>();
+        if (cam == null || target == null)
+        {
+            Console.Error.WriteLine($"demo tap skipped: no camera or no '{DemoScene.TapTarget}' in the scene");
+            return;
+        }
+        Vector3 screen = cam.WorldToScreenPoint(target.Transform.TransformPoint(target.Center));
+        input.Tap(new Vector2(screen.X, screen.Y));
+    }
+
     private static int RunHeadless(DesktopOptions options)
     {
-        var world = new World();
-        world.Clock.SimulatedRealtime = true;
+        ScriptedInputSource? script = options.Script != null ? new ScriptedInputSource(new NullInputSource(), options.Script) : null;
+        var world = new World(script);
+        if (script != null) script.World = world;
+        world.Clock.SimulatedRealtime = options.Frames != null && !options.UntilMenu;
         world.MakeCurrent();
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
@@ -125,34 +172,49 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
+        GameSession? game = null;
         try
         {
-            LoadScene(world, options.Scene);
+            game = LoadContent(world, options);
             var clock = Stopwatch.StartNew();
-            for (int frame = 0; !stop.IsCancellationRequested; frame++)
+            for (int frame = 0; !stop.IsCancellationRequested && !Brask.AppQuit.IsRequested; frame++)
             {
                 if (options.Frames is int n && frame >= n) break;
                 world.Step(HeadlessStep);
+                game?.AfterFrame();
+                if (options.UntilMenu && game?.BootToMenuSeconds != null) break;
                 // Without a frame count a headless run keeps real time; with one it runs as fast as it can.
-                if (options.Frames == null)
+                if (options.Frames == null || options.UntilMenu)
                 {
                     double ahead = (frame + 1) * HeadlessStep - clock.Elapsed.TotalSeconds;
                     if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
-            if (options.Screenshot != null) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
+            ReportBoot(game, options);
+            if (options.Screenshot != null || options.ScreenshotFrames.Count > 0) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
         }
         finally
         {
+            game?.Dispose();
             world.Dispose();
         }
         return 0;
     }
 
-    private static void LoadScene(World world, string name)
+    /// <summary>Opens the game (the boot scene) or the sandbox scene the options name.</summary>
+    private static GameSession? LoadContent(World world, DesktopOptions options)
     {
+        if (options.Scene == null) return GameSession.Start(world, options);
         SandboxScenes.RegisterAll(world);
-        world.Scenes.LoadAdditive(name);
+        world.Scenes.LoadAdditive(options.Scene);
+        return null;
+    }
+
+    private static void ReportBoot(GameSession? game, DesktopOptions options)
+    {
+        if (!options.UntilMenu) return;
+        if (game?.BootToMenuSeconds is double s) Console.WriteLine($"boot_to_menu_s: {s:0.000}");
+        else Console.Error.WriteLine("error: the menu did not become interactive");
     }
 
     private static bool SaveScreenshot(RaylibRenderer renderer, string path)

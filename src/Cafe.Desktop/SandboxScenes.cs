@@ -11,7 +11,10 @@ public static class SandboxScenes
     {
         ("demo", Demo.DemoScene.Build),
         ("ui-gallery", BuildUIGallery),
+        ("fx-gallery", BuildFxGallery),
         (ShopSandbox.SceneName, ShopSandbox.Build),
+        ("people", PeopleSandbox.Scene),
+        (CustomerSandbox.SceneName, CustomerSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -20,6 +23,14 @@ public static class SandboxScenes
     {
         Brask.UI.UIGallery.Build(scene.World);
         yield break;
+    }
+
+    /// <summary>The rewarding moments over the demo café.</summary>
+    private static System.Collections.IEnumerator BuildFxGallery(Scene scene)
+    {
+        System.Collections.IEnumerator cafe = Demo.DemoScene.Build(scene);
+        while (cafe.MoveNext()) yield return cafe.Current;
+        Brask.UI.FxGallery.Build(scene.World);
     }
 
     public static void RegisterAll(World world)

@@ -3,7 +3,8 @@ using Brask;
 namespace Cafe;
 
 /// <summary>
-/// Names the game offers to its data: the installers the framework configuration may list. The program
+/// Names the game offers to its data: the installers the framework configuration may list and the shop-day
+/// level template. The program
 /// calls this once before it builds the project scope.
 /// </summary>
 public static class CafeRegistrations
@@ -14,5 +15,6 @@ public static class CafeRegistrations
         {
             ScriptableInstaller.Registry.Register(CafeAnalyticsInstaller.InstallerName, () => new CafeAnalyticsInstaller());
         }
+        ShopDayTemplate.Register();
     }
 }

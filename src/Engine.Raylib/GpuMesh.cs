@@ -33,10 +33,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         this.owner = owner;
         Version = version;
         Pieces = pieces;
+        InstancingPrepared = new bool[pieces.Count];
     }
 
     public int Version { get; }
     public List<Piece> Pieces { get; }
+
+    /// <summary>Per piece: its vertex array has the instance attributes switched on (see <see cref="InstanceBuffer.Bind"/>).</summary>
+    public bool[] InstancingPrepared { get; }
     public bool Unloaded { get; private set; }
 
     /// <summary>Frees the video memory (and raylib's own copies of the arrays).</summary>

@@ -3,12 +3,11 @@ namespace Engine.Raylib;
 /// <summary>
 /// GLSL 330 programs that run over the finished 3D picture. The edge smoothing finds where the brightness
 /// jumps between neighbouring pixels and blends along the edge, which softens the stair steps of silhouettes,
-/// ink outlines and shadow borders when the window has no multisampling.
+/// ink outlines and shadow borders when the window has no multisampling; the vignette darkens the corners.
 /// </summary>
 internal static class PostShaders
 {
     public const string FullscreenVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
@@ -22,41 +21,86 @@ internal static class PostShaders
         }
         """;
 
+    /// <summary>How much of the vignette colour covers a point of the picture (0..1 across it).</summary>
+    private const string VignetteFunction = """
+        uniform vec4 vignette;       // colour, strength at the corners
+
+        float vignetteCover(vec2 uv)
+        {
+            float r = length(uv * 2.0 - 1.0) * 0.70710678;
+            return smoothstep(0.0, 1.0, clamp((r - 0.45) / 0.55, 0.0, 1.0)) * vignette.a;
+        }
+        """;
+
+    /// <summary>
+    /// The copy of the picture to the window, compiled with edge smoothing (SMOOTH) and the vignette
+    /// (VIGNETTE) switched on or off: a software rasteriser runs both sides of every branch, so what is not
+    /// wanted is left out of the program rather than skipped in it.
+    /// </summary>
     public const string EdgeSmoothFragment = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texelSize;
         out vec4 finalColor;
+        """ + "\n" + VignetteFunction + "\n" + """
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
-        void main()
+        vec3 smoothed(vec2 uv)
         {
-            vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb;
-            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb;
-            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb;
+            // The pixel and its four diagonal neighbours are read exactly, without filtering.
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            ivec2 top = size - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+        #ifndef SMOOTH
+            return m;
+        #else
+            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), top), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), top), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), top), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), top), 0).rgb;
             float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            // Flat areas keep their pixel: most of the picture stops here.
-            if (hi - lo < max(0.04, hi * 0.12))
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
             // The edge runs across the steepest change of brightness; sample along it.
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            vec2 c = (vec2(p) + 0.5) * texelSize;
+            vec3 a = 0.5 * (texture(texture0, c - dir / 6.0).rgb + texture(texture0, c + dir / 6.0).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, c - dir * 0.5).rgb + texture(texture0, c + dir * 0.5).rgb);
             float lb = luma(b);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            vec3 edge = lb < lo || lb > hi ? a : b;
+            // Flat areas keep their pixel.
+            return hi - lo < max(0.04, hi * 0.12) ? m : edge;
+        #endif
+        }
+
+        void main()
+        {
+            vec3 color = smoothed(fragTexCoord);
+        #ifdef VIGNETTE
+            color = mix(color, vignette.rgb, vignetteCover(fragTexCoord));
+        #endif
+            finalColor = vec4(color, 1.0);
         }
         """;
+
+    /// <summary>The vignette alone, blended over a picture drawn straight to the window.</summary>
+    public const string VignetteFragment = """
+        uniform vec2 screenSize;
+        out vec4 finalColor;
+        """ + "\n" + VignetteFunction + "\n" + """
+
+        void main()
+        {
+            finalColor = vec4(vignette.rgb, vignetteCover(gl_FragCoord.xy / screenSize));
+        }
+        """;
+
+    /// <summary>A program's source under the version line, with the given switches defined.</summary>
+    public static string With(string source, bool smooth = false, bool vignette = false)
+        => "#version 330\n" + (smooth ? "#define SMOOTH 1\n" : "") + (vignette ? "#define VIGNETTE 1\n" : "") + source;
 }

@@ -1,38 +1,49 @@
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Edge smoothing for windows without multisampling: the cameras draw into an off-screen picture, which is
-/// then copied to the window through the smoothing program; overlays (the UI) draw afterwards, crisp.
+/// The copy to the window. Without multisampling the cameras draw into an off-screen picture, which reaches
+/// the window through a program that smooths its edges and lays the vignette; overlays (the UI) draw
+/// afterwards, crisp. A multisampled window is drawn straight into and gets the vignette as a blended
+/// full-window quad instead.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
+    private readonly Dictionary<(bool Smooth, bool Vignette), PostProgram?> postPrograms = new();
     private RenderTexture2D sceneTarget;
     private bool sceneTargetBound;
-    private Shader smoothShader;
-    private int smoothTexel = -1;
-    private bool smoothBroken;
+    private PostProgram? vignetteOverlay;
+    private bool vignetteOverlayTried;
+
+    private sealed class PostProgram
+    {
+        public PostProgram(Shader shader)
+        {
+            Shader = shader;
+            TexelSize = Rl.GetShaderLocation(shader, "texelSize");
+            Vignette = Rl.GetShaderLocation(shader, "vignette");
+            ScreenSize = Rl.GetShaderLocation(shader, "screenSize");
+        }
+
+        public Shader Shader { get; }
+        public int TexelSize { get; }
+        public int Vignette { get; }
+        public int ScreenSize { get; }
+    }
 
     /// <summary>Smooth edges in a post pass when the window is not multisampled.</summary>
     public bool EdgeSmoothing { get; set; } = true;
 
+    private bool HasVignette => settings.Vignette.A > 0f;
+
     private bool BeginScene(int width, int height)
     {
-        if (!EdgeSmoothing || host.Multisampled || smoothBroken || width <= 0 || height <= 0) return false;
-        if (smoothShader.Id == 0)
-        {
-            smoothShader = Rl.LoadShaderFromMemory(PostShaders.FullscreenVertex, PostShaders.EdgeSmoothFragment);
-            smoothTexel = Rl.GetShaderLocation(smoothShader, "texelSize");
-            if (!Rl.IsShaderValid(smoothShader) || smoothShader.Id == Rlgl.GetShaderIdDefault())
-            {
-                smoothBroken = true;
-                EngineLog.Error("renderer: the edge smoothing shader did not compile; drawing without it");
-                return false;
-            }
-        }
+        if (host.Multisampled || width <= 0 || height <= 0 || !(EdgeSmoothing || HasVignette)) return false;
+        if (PostProgramFor(EdgeSmoothing, HasVignette) == null) return false;
         if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
         {
             if (sceneTarget.Id != 0) Rl.UnloadRenderTexture(sceneTarget);
@@ -49,11 +60,50 @@ public sealed unsafe partial class RaylibRenderer
     {
         Rl.EndTextureMode();
         sceneTargetBound = false;
+        PostProgram post = PostProgramFor(EdgeSmoothing, HasVignette)!;
         int w = sceneTarget.Texture.Width, h = sceneTarget.Texture.Height;
-        Rl.SetShaderValue(smoothShader, smoothTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        Rl.BeginShaderMode(smoothShader);
+        Rl.SetShaderValue(post.Shader, post.TexelSize, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        Rl.SetShaderValue(post.Shader, post.Vignette, VignetteUniform(), ShaderUniformDataType.Vec4);
+        Rl.BeginShaderMode(post.Shader);
         // Render textures are stored bottom row first; a negative source height turns them the right way up.
         Rl.DrawTextureRec(sceneTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        Rl.EndShaderMode();
+    }
+
+    /// <summary>The copy program with these switches, compiled on first use; none when it does not compile (logged once).</summary>
+    private PostProgram? PostProgramFor(bool smooth, bool vignette)
+    {
+        if (postPrograms.TryGetValue((smooth, vignette), out PostProgram? program)) return program;
+        Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.With(PostShaders.EdgeSmoothFragment, smooth, vignette));
+        program = Valid(shader) ? new PostProgram(shader) : null;
+        if (program == null) EngineLog.Error("renderer: the picture's copy shader did not compile; drawing straight to the window");
+        postPrograms[(smooth, vignette)] = program;
+        return program;
+    }
+
+    private Vector4 VignetteUniform()
+    {
+        Engine.Color v = settings.Vignette;
+        return new Vector4(v.R, v.G, v.B, Math.Clamp(v.A, 0f, 1f));
+    }
+
+    /// <summary>Lays the vignette over a picture drawn straight to the window.</summary>
+    private void DrawVignetteOverlay()
+    {
+        if (!HasVignette) return;
+        if (!vignetteOverlayTried)
+        {
+            vignetteOverlayTried = true;
+            Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.With(PostShaders.VignetteFragment));
+            vignetteOverlay = Valid(shader) ? new PostProgram(shader) : null;
+            if (vignetteOverlay == null) EngineLog.Error("renderer: the vignette shader did not compile; drawing without it");
+        }
+        if (vignetteOverlay == null) return;
+        int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
+        Rl.SetShaderValue(vignetteOverlay.Shader, vignetteOverlay.Vignette, VignetteUniform(), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(vignetteOverlay.Shader, vignetteOverlay.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        Rl.BeginShaderMode(vignetteOverlay.Shader);
+        Rl.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
         Rl.EndShaderMode();
     }
 
@@ -76,7 +126,12 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (sceneTarget.Id != 0) Rl.UnloadRenderTexture(sceneTarget);
         sceneTarget = default;
-        if (smoothShader.Id != 0) Rl.UnloadShader(smoothShader);
-        smoothShader = default;
+        foreach (PostProgram? p in postPrograms.Values)
+        {
+            if (p != null) Rl.UnloadShader(p.Shader);
+        }
+        postPrograms.Clear();
+        if (vignetteOverlay != null) Rl.UnloadShader(vignetteOverlay.Shader);
+        vignetteOverlay = null;
     }
 }

@@ -78,11 +78,9 @@ public sealed unsafe partial class RaylibRenderer
         foreach (var (_, gpu) in tracked) gpu.Dispose();
         tracked.Clear();
         if (captureValid || capture.Id != 0) Rl.UnloadRenderTexture(capture);
-        if (shadersReady)
-        {
-            Rl.UnloadShader(litShader);
-            Rl.UnloadShader(outlineShader);
-        }
+        UnloadShaders();
+        instances.Dispose();
+        FreeParticleBuffers();
         FreeShadowTarget();
         FreeSceneTarget();
         if (depthShader.Id != 0) Rl.UnloadShader(depthShader);

@@ -8,15 +8,26 @@ namespace Engine.Raylib;
 /// <summary>
 /// Sun shadows: before a game camera draws, the opaque casters are drawn into a depth map seen from the sun,
 /// through an orthographic box around what the camera shows up to the shadow distance. The lit program
-/// compares each point's depth from the sun with the map.
+/// compares each point's depth from the sun with the map. Still casters (furniture, the room) are drawn into a
+/// map of their own that is kept while none of them changes and the sun's view stays; each frame the moving
+/// casters are drawn over a copy of it, or, when nothing moves, the kept map is used as it is. Software
+/// rasterisers shade every vertex on one thread, so a room that stands still then costs no shadow drawing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
-    private readonly List<MeshRenderer> casters = new();
+    private readonly List<DrawItem> casters = new();
+    private readonly List<DrawItem> stillCasters = new();
+    private readonly List<DrawItem> movingCasters = new();
+    private readonly ShadowCasterCache casterCache = new();
     private Shader depthShader;
-    private int depthMvp = -1;
+    private int depthViewProjection = -1;
     private uint shadowFramebuffer;
     private uint shadowDepth;
+    private uint stillFramebuffer;
+    private uint stillDepth;
+    private ulong stillDrawn;
+    private bool stillValid;
+    private uint sampledDepth;
     private int shadowSize;
     private bool shadowsBroken;
     private Matrix4x4 lightViewProjection;
@@ -47,55 +58,75 @@ public sealed unsafe partial class RaylibRenderer
         {
             MeshRenderer r = all[i];
             if (!r.CastShadows || r.Mesh == null || r.Mesh.IsDestroyed || r.IsDestroyed || !r.IsActiveAndEnabled) continue;
-            if ((r.MaterialFor(0) ?? DefaultMaterial).Transparent) continue;
             if (!lightFrustum.Intersects(r.WorldBounds)) continue;
-            casters.Add(r);
+            casters.Add(new DrawItem(r, 0f));
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        casterCache.Split(casters, stillCasters, movingCasters, lightViewProjection, shadowSize);
+        if (!stillValid || casterCache.StillSignature != stillDrawn)
+        {
+            DrawCasters(stillFramebuffer, stillCasters);
+            stillDrawn = casterCache.StillSignature;
+            stillValid = true;
+        }
+        if (movingCasters.Count == 0)
+        {
+            sampledDepth = stillDepth;
+        }
+        else
+        {
+            RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillFramebuffer);
+            RlNative.BindFramebuffer(RlNative.DrawFramebuffer, shadowFramebuffer);
+            RlNative.BlitFramebuffer(0, 0, shadowSize, shadowSize, 0, 0, shadowSize, shadowSize, RlNative.DepthBufferBit);
+            DrawCasters(shadowFramebuffer, movingCasters, clear: false);
+            sampledDepth = shadowDepth;
+        }
+        RebindSceneTarget();
+        Rlgl.EnableBackfaceCulling();
+        casters.Clear();
+        stillCasters.Clear();
+        movingCasters.Clear();
+        shadowReady = true;
+    }
+
+    /// <summary>Draws casters into a depth map, cleared first unless it already holds the still casters.</summary>
+    private void DrawCasters(uint framebuffer, List<DrawItem> list, bool clear = true)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, shadowSize, shadowSize);
-        Rlgl.ClearColor(255, 255, 255, 255);
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearColor(255, 255, 255, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(depthShader.Id);
-        for (int i = 0; i < casters.Count; i++)
-        {
-            GpuMesh? gpu = GetGpuMesh(casters[i].Mesh!);
-            if (gpu == null) continue;
-            Rlgl.SetUniformMatrix(depthMvp, SpaceConversion.ForShader(casters[i].Transform.LocalToWorld * lightViewProjection));
-            foreach (GpuMesh.Piece p in gpu.Pieces)
-            {
-                Engine.Rendering.Material m = casters[i].MaterialFor(p.SubMesh) ?? DefaultMaterial;
-                if (!m.Transparent) DrawPiece(p.Mesh);
-            }
-        }
-        Rlgl.DisableVertexArray();
+        Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
+        DrawItems(list, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
         Rlgl.DisableShader();
-        RebindSceneTarget();
-        Rlgl.EnableBackfaceCulling();
-        casters.Clear();
-        shadowReady = true;
     }
 
-    /// <summary>Binds the depth map to the lit program's second texture unit, or switches shadows off in it.</summary>
-    private void BindShadowMap(Light? sun)
+    /// <summary>Binds the depth map to the second texture unit for the lit pass; false when the pass goes without shadows.</summary>
+    private bool BindShadowMap(Light? sun)
     {
-        if (!shadowReady || sun == null)
-        {
-            Uniform(lit.ShadowParams, Vector4.Zero);
-            return;
-        }
-        Rlgl.SetUniformMatrix(lit.LightViewProjection, SpaceConversion.ForShader(lightViewProjection));
-        Uniform(lit.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
-        int unit = 1;
-        Rlgl.SetUniform(lit.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        if (!shadowReady || sun == null) return false;
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(shadowDepth);
+        Rlgl.EnableTexture(sampledDepth);
         Rlgl.ActiveTextureSlot(0);
+        return true;
+    }
+
+    /// <summary>Sends the shadow's matrix and parameters to a lit variant that samples the map.</summary>
+    private void SendShadowUniforms(LitProgram program, Light sun)
+    {
+        Rlgl.SetUniformMatrix(program.LightViewProjection, SpaceConversion.ForShader(lightViewProjection));
+        Uniform(program.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
+        int unit = 1;
+        Rlgl.SetUniform(program.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void UnbindShadowMap()
@@ -113,7 +144,7 @@ public sealed unsafe partial class RaylibRenderer
         if (depthShader.Id == 0)
         {
             depthShader = Rl.LoadShaderFromMemory(ToonShaders.DepthVertex, ToonShaders.DepthFragment);
-            depthMvp = Rl.GetShaderLocation(depthShader, "mvp");
+            depthViewProjection = Rl.GetShaderLocation(depthShader, "viewProjection");
             if (!Rl.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault())
             {
                 shadowsBroken = true;
@@ -121,10 +152,7 @@ public sealed unsafe partial class RaylibRenderer
                 return false;
             }
         }
-        shadowFramebuffer = Rlgl.LoadFramebuffer();
-        shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (shadowFramebuffer == 0 || shadowDepth == 0 || !Rlgl.FramebufferComplete(shadowFramebuffer))
+        if (!MakeDepthTarget(size, out shadowFramebuffer, out shadowDepth) || !MakeDepthTarget(size, out stillFramebuffer, out stillDepth))
         {
             shadowsBroken = true;
             FreeShadowTarget();
@@ -132,15 +160,26 @@ public sealed unsafe partial class RaylibRenderer
             return false;
         }
         shadowSize = size;
+        stillValid = false;
         return true;
+    }
+
+    private static bool MakeDepthTarget(int size, out uint framebuffer, out uint depth)
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
     }
 
     private void FreeShadowTarget()
     {
         if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
         if (shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(shadowFramebuffer);
-        shadowDepth = 0;
-        shadowFramebuffer = 0;
+        if (stillDepth != 0) Rlgl.UnloadTexture(stillDepth);
+        if (stillFramebuffer != 0) Rlgl.UnloadFramebuffer(stillFramebuffer);
+        shadowDepth = shadowFramebuffer = stillDepth = stillFramebuffer = 0;
+        stillValid = false;
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ internal static partial class RlNative
     public const int DrawFramebuffer = 0x8CA9;
     public const int Framebuffer = 0x8D40;
     public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x100;
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);

@@ -4,68 +4,60 @@ namespace Engine.Raylib;
 /// The GLSL 330 programs of the 3D passes. Positions, normals and light directions reach them in the game's
 /// own world frame; only the view matrix (set by the renderer) turns that frame right-handed, so no shader
 /// needs to know about handedness except where it reads <c>gl_FrontFacing</c> (see the lit program).
-/// Attribute and uniform names are raylib's defaults where raylib fills them (mvp, matModel, matNormal,
-/// matView, matProjection, texture0).
+/// Every mesh is drawn instanced: each instance brings its model matrix, its normal matrix and a colour
+/// (see <see cref="InstanceBuffer"/>), so drawing many copies of a mesh costs one call and a lone mesh sends
+/// no per-draw matrices either. Mesh attribute names are raylib's, which it binds to fixed locations.
 /// </summary>
 internal static class ToonShaders
 {
+    /// <summary>The per-instance attributes, at locations clear of raylib's own (0 to 7).</summary>
+    private const string InstanceInputs = """
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceColor;
+        """;
+
+    /// <summary>The linear fog's share of the surface colour at a camera depth (1 clear, 0 all fog).</summary>
+    private const string FogFunction = """
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraForward;
+        uniform vec3 fogParams;      // start, end, on
+
+        float fogKeep(vec3 position)
+        {
+            float depth = dot(position - cameraPosition, cameraForward);
+            return clamp((fogParams.y - depth) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The lit program. It is compiled in variants by the features a material and the frame use (lit or
+    /// shown as is, toon bands, gloss, two sides, shadows, fog), because a software rasteriser runs both
+    /// sides of every branch: a variant without fog or gloss does none of that work. What varies smoothly
+    /// over a surface (the sky light, the fog, the turn from the viewer that lights the rim) is worked out
+    /// per vertex; the sun's bands, the shadow and the highlight are per pixel.
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        """ + "\n" + InstanceInputs + "\n" + FogFunction + "\n" + """
 
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragShadow;
-
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragShadow = lightViewProjection * vec4(fragPosition, 1.0);
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec4 fragShadow;
-
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform vec4 shadowParams;   // strength, texel size, depth bias, on
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        // x: toon bands (1) or smooth light (0); y: lit (1) or shown as is (0); z: two-sided (1); w: gloss
-        uniform vec4 shading;
-
-        uniform vec3 sunDirection;   // the way the sun's light travels
-        uniform vec3 sunColor;       // colour times intensity; black without a sun
-        uniform vec3 ambientSky;
-        uniform vec3 ambientEquator;
-        uniform vec3 ambientGround;
-        uniform vec3 cameraPosition;
-        uniform vec3 cameraForward;
-        uniform vec3 fogParams;      // start, end, on
-        uniform vec3 fogColor;
-        uniform vec4 toonBands;      // first edge, second edge, share of the first step, rim strength
-
-        out vec4 finalColor;
+        out vec3 fragAmbient;
+        out float fragFog;
+        out float fragEdge;
 
         vec3 hemisphere(vec3 n)
         {
@@ -73,19 +65,66 @@ internal static class ToonShaders
             return up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
         }
 
-        // A step whose edge is blurred over about a pixel, so band borders stay smooth at any distance.
-        float softStep(float edge, float x)
+        void main()
         {
-            float w = max(fwidth(x), 0.002) * 1.5;
-            return smoothstep(edge - w, edge + w, x);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            vec3 n = normalize(instanceNormal * vertexNormal);
+            fragNormal = n;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * instanceColor;
+        #ifdef SHADOWS
+            fragShadow = lightViewProjection * world;
+        #else
+            fragShadow = vec4(0.0);
+        #endif
+        #ifdef LIT
+            fragAmbient = hemisphere(n);
+            // How far the surface turns from the viewer: the soft rim light grows toward silhouettes.
+            fragEdge = 1.0 - clamp(dot(n, normalize(cameraPosition - world.xyz)), 0.0, 1.0);
+        #else
+            fragAmbient = vec3(0.0);
+            fragEdge = 0.0;
+        #endif
+        #ifdef FOG
+            fragFog = fogKeep(world.xyz);
+        #else
+            fragFog = 1.0;
+        #endif
+            gl_Position = viewProjection * world;
         }
+        """;
+
+    public const string LitFragment = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        in vec3 fragAmbient;
+        in float fragFog;
+        in float fragEdge;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;   // strength, texel size, depth bias
+        uniform vec3 emission;
+        uniform float gloss;
+        uniform vec3 sunDirection;   // the way the sun's light travels
+        uniform vec3 sunColor;       // colour times intensity; black without a sun
+        uniform vec3 ambientSky;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform vec4 toonBands;      // first edge, second edge, share of the first step, rim strength
+
+        out vec4 finalColor;
 
         // How much of the sun reaches this point: 1 in the open, down to 1 - strength in full shadow.
         // The four nearest texels of the map are compared and blended by the point's place between them,
         // so a shadow's edge is a smooth ramp one texel wide rather than a staircase.
         float sunVisibility(float ndl)
         {
-            if (shadowParams.w < 0.5) return 1.0;
+        #ifdef SHADOWS
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float texel = shadowParams.y;
@@ -100,50 +139,52 @@ internal static class ToonShaders
             float s11 = z > texture(shadowMap, t + vec2(texel, texel)).r ? 0.0 : 1.0;
             float open = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             return mix(1.0 - shadowParams.x, 1.0, open);
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
-            vec3 n = normalize(fragNormal);
-            // The game's front faces wind the other way round from the graphics library's, so what the
-            // library calls front facing is the game's back face: turn the normal for the inside of a
-            // two-sided surface.
-            if (shading.z > 0.5 && gl_FrontFacing) n = -n;
-
+        #ifdef TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 albedo = fragColor;
+        #endif
             vec3 color = albedo.rgb;
-            if (shading.y > 0.5)
-            {
-                float ndl = dot(n, -sunDirection);
-                float light;
-                if (shading.x > 0.5)
-                {
-                    light = toonBands.z * softStep(toonBands.x, ndl) + (1.0 - toonBands.z) * softStep(toonBands.y, ndl);
-                }
-                else
-                {
-                    light = max(ndl, 0.0);
-                }
-                if (light > 0.0) light *= sunVisibility(ndl);
-                vec3 viewDir = normalize(cameraPosition - fragPosition);
-                float rim = pow(1.0 - clamp(dot(n, viewDir), 0.0, 1.0), 3.0) * toonBands.w * (0.35 + 0.65 * light);
-                color = albedo.rgb * (hemisphere(n) + sunColor * light) + albedo.rgb * ambientSky * rim;
-                if (shading.w > 0.0 && light > 0.0)
-                {
-                    // A small highlight with a soft but short edge, only where the sun reaches.
-                    float ndh = max(dot(n, normalize(viewDir - sunDirection)), 0.0);
-                    float spot = softStep(0.6, pow(ndh, 40.0));
-                    color += sunColor * spot * shading.w * light;
-                }
-            }
+        #ifdef LIT
+            vec3 n = normalize(fragNormal);
+        #ifdef TWO_SIDED
+            // The game's front faces wind the other way round from the graphics library's, so what the
+            // library calls front facing is the game's back face: turn the normal for the inside.
+            if (gl_FrontFacing) n = -n;
+        #endif
+            float ndl = dot(n, -sunDirection);
+        #ifdef TOON
+            // Two soft steps whose edges are blurred over about a pixel, so band borders stay smooth at any distance.
+            float w = max(fwidth(ndl), 0.002) * 1.5;
+            float light = toonBands.z * smoothstep(toonBands.x - w, toonBands.x + w, ndl)
+                + (1.0 - toonBands.z) * smoothstep(toonBands.y - w, toonBands.y + w, ndl);
+        #else
+            float light = max(ndl, 0.0);
+        #endif
+            light *= sunVisibility(ndl);
+            float rim = fragEdge * fragEdge * fragEdge * toonBands.w * (0.35 + 0.65 * light);
+            color = albedo.rgb * (fragAmbient + sunColor * light) + albedo.rgb * ambientSky * rim;
+        #ifdef GLOSS
+            // A small highlight with a soft but short edge, only where the sun reaches.
+            vec3 viewDir = normalize(cameraPosition - fragPosition);
+            float ndh = max(dot(n, normalize(viewDir - sunDirection)), 0.0);
+            float h2 = ndh * ndh, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8 * h8 * h8;
+            float spec = h32 * h8;
+            float sw = max(fwidth(spec), 0.002) * 1.5;
+            color += sunColor * smoothstep(0.6 - sw, 0.6 + sw, spec) * gloss * light;
+        #endif
+        #endif
             color += emission;
-
-            if (fogParams.z > 0.5)
-            {
-                float depth = dot(fragPosition - cameraPosition, cameraForward);
-                float keep = clamp((fogParams.y - depth) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                color = mix(fogColor, color, keep);
-            }
+        #ifdef FOG
+            color = mix(fogColor, color, fragFog);
+        #endif
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -151,11 +192,13 @@ internal static class ToonShaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
+        """ + "\n" + InstanceInputs + "\n" + """
+
+        uniform mat4 viewProjection;
 
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -169,58 +212,110 @@ internal static class ToonShaders
         }
         """;
 
+    /// <summary>
+    /// The outline pass: each mesh again with its front faces culled, pushed out along the smoothed normals
+    /// by a fixed number of pixels. The instance colour carries the ink colour and, in alpha, the width in pixels.
+    /// </summary>
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexTangent;       // xyz: the normal averaged over every vertex at this position
+        """ + "\n" + InstanceInputs + "\n" + FogFunction + "\n" + """
 
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 viewProjection;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform vec2 outlineScale;   // outline width as a fraction of the viewport, per axis, times two
+        uniform vec2 pixelToClip;    // two over the viewport's size in pixels, per axis
+        uniform vec3 fogColor;
 
-        out vec3 fragPosition;
+        flat out vec3 fragInk;
 
         void main()
         {
             vec3 n = vertexTangent.xyz;
             if (dot(n, n) < 1e-8) n = vertexNormal;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec4 clip = mvp * vec4(vertexPosition, 1.0);
-            vec3 viewNormal = mat3(matView) * normalize(mat3(matNormal) * n);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // Ink fades into the fog like the surface under it; the fog is taken per vertex.
+            fragInk = fogParams.z > 0.5 ? mix(fogColor, instanceColor.rgb, fogKeep(world.xyz)) : instanceColor.rgb;
+            vec4 clip = viewProjection * world;
+            vec3 viewNormal = mat3(matView) * normalize(instanceNormal * n);
             vec2 dir = (matProjection * vec4(viewNormal, 0.0)).xy;
             float len = length(dir);
             // Push the hull out by a fixed number of pixels, whatever the distance.
-            if (len > 1e-5) clip.xy += dir / len * outlineScale * clip.w;
+            if (len > 1e-5) clip.xy += dir / len * pixelToClip * instanceColor.a * clip.w;
             gl_Position = clip;
         }
         """;
 
     public const string OutlineFragment = """
         #version 330
-        in vec3 fragPosition;
+        flat in vec3 fragInk;
+        out vec4 finalColor;
 
-        uniform vec4 outlineColor;
-        uniform vec3 cameraPosition;
-        uniform vec3 cameraForward;
-        uniform vec3 fogParams;
+        void main()
+        {
+            finalColor = vec4(fragInk, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Particles: camera-facing quads built on the CPU in world space, a sprite times the particle's colour,
+    /// with the scene's fog. Blended over the picture, depth-tested but leaving depth alone.
+    /// </summary>
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        """ + "\n" + FogFunction + "\n" + """
+
+        uniform mat4 viewProjection;
+
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragFog;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragFog = fogParams.z > 0.5 ? fogKeep(vertexPosition) : 1.0;
+            gl_Position = viewProjection * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+
+        uniform sampler2D texture0;
         uniform vec3 fogColor;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 color = outlineColor.rgb;
-            if (fogParams.z > 0.5)
-            {
-                float depth = dot(fragPosition - cameraPosition, cameraForward);
-                float keep = clamp((fogParams.y - depth) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                color = mix(fogColor, color, keep);
-            }
-            finalColor = vec4(color, 1.0);
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a < 0.004) discard;
+            c.rgb = mix(fogColor, c.rgb, fragFog);
+            finalColor = c;
         }
         """;
+
+    /// <summary>The lit program's source for one set of features, each a preprocessor switch.</summary>
+    public static string WithFeatures(string source, LitFeatures features)
+    {
+        var head = new System.Text.StringBuilder("#version 330\n");
+        if ((features & LitFeatures.Lit) != 0) head.Append("#define LIT 1\n");
+        if ((features & LitFeatures.Toon) != 0) head.Append("#define TOON 1\n");
+        if ((features & LitFeatures.Gloss) != 0) head.Append("#define GLOSS 1\n");
+        if ((features & LitFeatures.TwoSided) != 0) head.Append("#define TWO_SIDED 1\n");
+        if ((features & LitFeatures.Shadows) != 0) head.Append("#define SHADOWS 1\n");
+        if ((features & LitFeatures.Fog) != 0) head.Append("#define FOG 1\n");
+        if ((features & LitFeatures.Textured) != 0) head.Append("#define TEXTURED 1\n");
+        return head.Append(source).ToString();
+    }
 }

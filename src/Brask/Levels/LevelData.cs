@@ -22,6 +22,9 @@ public class LevelData
     /// <summary>Coins for winning this level; 0 or less means the configured level reward.</summary>
     public int rewardOverride;
 
+    /// <summary>The level's own lighting; none means the game scene's default.</summary>
+    public LightingPreset? lighting;
+
     public string Name => name;
 
     public string TemplateName => template;
@@ -34,6 +37,8 @@ public class LevelData
     public bool IsTutorial => isTutorial;
 
     public int RewardOverride => rewardOverride;
+
+    public LightingPreset? Lighting => lighting;
 
     public override string ToString() => string.IsNullOrEmpty(name) ? template : name;
 }

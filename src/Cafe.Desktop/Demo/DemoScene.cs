@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Brask;
 using Engine;
+using Engine.Content;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -8,24 +11,34 @@ namespace Cafe.Desktop.Demo;
 
 /// <summary>
 /// A sandbox of the drawing pipeline until the game's own scenes exist: a little café counter with cups,
-/// a bowl, a teapot, a plant and stools on a plank floor, a paper lantern, morning light and a soft fog.
-/// Tapping a prop makes it hop.
+/// a bowl, a teapot, a plant and stools on a plank floor, paper lanterns, morning light and a soft fog, ink
+/// outlines and a warm vignette. Tapping a prop makes it hop, burst into confetti and chime. Once built,
+/// the still parts are merged into a few meshes.
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>The lighting preset of the scene, in the content folder.</summary>
+    public const string LightingAsset = "Lighting/WarmMorning";
+
+    /// <summary>The prop a development tap aims at: the bowl in the middle of the counter.</summary>
+    public const string TapTarget = "Bowl";
+
     private static readonly Color Ink = new(0.26f, 0.15f, 0.11f);
+    private static Node root = null!;
+    private static Node confetti = null!;
 
     public static IEnumerator Build(Scene scene)
     {
         World world = scene.World;
-        ApplyLighting(world);
+        root = new Node("Cafe");
+        confetti = DemoEffects.ConfettiTemplate(world);
 
         var cameraNode = new Node("Main Camera") { Tag = Camera.MainCameraTag };
         cameraNode.Transform.Position = new Vector3(0f, 3.45f, -5.1f);
         cameraNode.Transform.EulerAngles = new Vector3(24f, 0f, 0f);
         Camera camera = cameraNode.AddComponent<Camera>();
         camera.FieldOfView = 37f;
-        camera.BackgroundColor = new Color(0.99f, 0.9f, 0.78f);
+        ApplyLighting(world);
         yield return 0.1f;
 
         BuildRoom();
@@ -33,42 +46,48 @@ public static class DemoScene
         BuildCounter();
         yield return 0.7f;
         BuildProps();
+        yield return 0.9f;
+        StaticBatch? batch = StaticBatch.Combine(root);
+        EngineLog.Info($"demo: {batch?.Parts ?? 0} parts merged into {batch?.Renderers ?? 0} meshes");
         yield return 1f;
     }
 
-    /// <summary>Morning sun, warm and low; ambient from a peach sky over a wooden floor; a gentle cream fog.</summary>
+    /// <summary>
+    /// Morning sun, warm and low; ambient from a peach sky over a wooden floor; a gentle cream fog; ink
+    /// outlines and a soft warm darkening toward the corners.
+    /// </summary>
     private static void ApplyLighting(World world)
     {
-        var sunNode = new Node("Sun");
-        sunNode.Transform.EulerAngles = new Vector3(48f, 28f, 0f);
+        var sunNode = new Node("Sun", root);
         Light sun = sunNode.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.8f, 0.58f);
-        sun.Intensity = 0.6f;
-        sun.ShadowStrength = 0.55f;
+        var lightingNode = new Node("Lighting", root);
+        lightingNode.SetActive(false);
+        SceneLighting lighting = lightingNode.AddComponent<SceneLighting>();
+        lighting.sun = sun;
+        lighting.defaultPreset = LightingPreset.Load(new ContentLoader(), LightingAsset);
+        lightingNode.SetActive(true);
+        new Node("Ink Outlines", root).AddComponent<InkOutlines>();
 
         RenderSettings s = RenderSettings.For(world);
-        s.Sun = sun;
-        s.SetAmbient(new Color(0.64f, 0.63f, 0.7f), new Color(0.62f, 0.55f, 0.5f), new Color(0.42f, 0.34f, 0.3f));
-        s.SetFog(true, new Color(0.99f, 0.9f, 0.78f), 10f, 34f);
-        s.Outlines = true;
         s.ShadowDistance = 16f;
-        OverlayDrawers.For(world).Add(new VignetteOverlay(new Color(0.42f, 0.22f, 0.12f), 0.32f));
+        s.Vignette = new Color(0.42f, 0.22f, 0.12f, 0.32f);
     }
 
     private static void BuildRoom()
     {
-        var room = new Node("Room");
+        var room = new Node("Room", root);
         Material plankA = Flat("Plank A", new Color(0.9f, 0.74f, 0.55f), 1.4f);
         Material plankB = Flat("Plank B", new Color(0.85f, 0.68f, 0.5f), 1.4f);
         Mesh plank = DemoMeshes.Box(new Vector3(0.9f, 0.2f, 14f));
         for (int i = 0; i < 18; i++)
         {
-            Part("Plank", room, plank, i % 2 == 0 ? plankA : plankB, new Vector3(-8.1f + i * 0.9f, -0.1f, 3f));
+            // Nothing lies under the floor, so it only takes shadows.
+            Part("Plank", room, plank, i % 2 == 0 ? plankA : plankB, new Vector3(-8.1f + i * 0.9f, -0.1f, 3f)).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         Material plaster = Flat("Plaster", new Color(1f, 0.95f, 0.87f));
         plaster.Outline = false;
-        Part("Back Wall", room, DemoMeshes.Box(new Vector3(18f, 6f, 0.3f)), plaster, new Vector3(0f, 3f, 3.4f));
+        Part("Back Wall", room, DemoMeshes.Box(new Vector3(18f, 6f, 0.3f)), plaster, new Vector3(0f, 3f, 3.4f)).GetComponent<MeshRenderer>()!.CastShadows = false;
         Material wainscot = Flat("Wainscot", new Color(0.33f, 0.55f, 0.5f), 1.6f);
         Part("Wainscot", room, DemoMeshes.Box(new Vector3(18f, 1.1f, 0.12f)), wainscot, new Vector3(0f, 0.55f, 3.2f));
         Part("Rail", room, DemoMeshes.Box(new Vector3(18f, 0.1f, 0.2f)), Flat("Rail", new Color(0.58f, 0.37f, 0.25f), 1.6f), new Vector3(0f, 1.12f, 3.18f));
@@ -114,7 +133,7 @@ public static class DemoScene
 
     private static void BuildCounter()
     {
-        var counter = new Node("Counter");
+        var counter = new Node("Counter", root);
         counter.Transform.Position = new Vector3(0f, 0f, 0.9f);
         Part("Body", counter, DemoMeshes.Box(new Vector3(5.8f, 1.0f, 1.0f), new Vector3(0f, 0.5f, 0f)), Flat("Counter Wood", new Color(0.55f, 0.34f, 0.23f)), Vector3.Zero);
         Material panel = Flat("Counter Panel", new Color(0.66f, 0.43f, 0.29f), 1.6f);
@@ -129,21 +148,22 @@ public static class DemoScene
     private static void BuildProps()
     {
         const float top = 1.12f;
-        Cup("Cup", new Vector3(-1.1f, top, 0.75f), new Color(0.98f, 0.94f, 0.86f), new Color(0.86f, 0.32f, 0.26f));
-        Cup("Cup", new Vector3(-0.55f, top, 0.95f), new Color(0.72f, 0.85f, 0.78f), new Color(0.98f, 0.94f, 0.86f));
+        Cup("Red Cup", new Vector3(-1.1f, top, 0.75f), new Color(0.98f, 0.94f, 0.86f), new Color(0.86f, 0.32f, 0.26f), 1.12f);
+        Cup("Green Cup", new Vector3(-0.55f, top, 0.95f), new Color(0.72f, 0.85f, 0.78f), new Color(0.98f, 0.94f, 0.86f), 1.26f);
         Bowl(new Vector3(0.45f, top, 0.8f));
         Teapot(new Vector3(1.55f, top, 1.0f));
         Plant(new Vector3(2.55f, top, 1.05f));
-        Lantern(new Vector3(-1.9f, 2.15f, 0.6f), 0f);
-        Lantern(new Vector3(0.95f, 2.3f, 0.75f), 0.37f);
-        for (int i = 0; i < 3; i++) Stool(new Vector3(-1.8f + i * 1.8f, 0f, -0.35f));
+        Lantern(new Vector3(-1.9f, 2.15f, 0.6f), 0f, 1.5f);
+        Lantern(new Vector3(0.95f, 2.3f, 0.75f), 0.37f, 1.33f);
+        float[] stoolPitch = { 0.67f, 0.75f, 0.84f };
+        for (int i = 0; i < 3; i++) Stool(new Vector3(-1.8f + i * 1.8f, 0f, -0.35f), stoolPitch[i]);
     }
 
     // ---- props -----------------------------------------------------------------------------------
 
-    private static void Cup(string name, Vector3 at, Color body, Color band)
+    private static void Cup(string name, Vector3 at, Color body, Color band, float pitch)
     {
-        Node cup = Prop(name, at);
+        Node cup = Prop(name, at, pitch);
         Mesh shape = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.12f, 0f), new(0.15f, 0.04f), new(0.17f, 0.3f), new(0.175f, 0.32f) }, capTop: false);
         Part("Body", cup, shape, Glazed("Cup", body), Vector3.Zero);
         Part("Band", cup, DemoMeshes.Cylinder(0.172f, 0.07f, topRadius: 0.174f), Flat("Band", band), new Vector3(0f, 0.17f, 0f));
@@ -154,7 +174,7 @@ public static class DemoScene
 
     private static void Bowl(Vector3 at)
     {
-        Node bowl = Prop("Bowl", at);
+        Node bowl = Prop("Bowl", at, 1f);
         Mesh outside = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.16f, 0f), new(0.2f, 0.03f), new(0.33f, 0.13f), new(0.4f, 0.25f), new(0.42f, 0.3f) }, capTop: false);
         Part("Outside", bowl, outside, Glazed("Bowl", new Color(0.84f, 0.28f, 0.24f)), Vector3.Zero);
         var broth = new Material("Broth", new Color(0.98f, 0.8f, 0.5f)) { Outline = false };
@@ -167,7 +187,7 @@ public static class DemoScene
 
     private static void Teapot(Vector3 at)
     {
-        Node pot = Prop("Teapot", at);
+        Node pot = Prop("Teapot", at, 0.89f);
         Mesh body = DemoMeshes.Lathe(stackalloc Vector2[] { new(0.17f, 0f), new(0.23f, 0.025f), new(0.275f, 0.08f), new(0.3f, 0.16f), new(0.295f, 0.23f), new(0.27f, 0.3f), new(0.225f, 0.355f), new(0.17f, 0.392f), new(0.12f, 0.41f) });
         Material glaze = Glazed("Glaze", new Color(0.36f, 0.52f, 0.5f));
         Part("Body", pot, body, glaze, Vector3.Zero);
@@ -180,7 +200,7 @@ public static class DemoScene
 
     private static void Plant(Vector3 at)
     {
-        Node plant = Prop("Plant", at);
+        Node plant = Prop("Plant", at, 1.19f);
         Part("Pot", plant, DemoMeshes.Cylinder(0.15f, 0.28f, topRadius: 0.2f), Flat("Terracotta", new Color(0.82f, 0.47f, 0.32f)), Vector3.Zero);
         Material leaves = Flat("Leaves", new Color(0.44f, 0.68f, 0.38f));
         Part("Bush", plant, DemoMeshes.Ball(0.24f, 8, 16), leaves, new Vector3(0f, 0.22f, 0f));
@@ -188,10 +208,10 @@ public static class DemoScene
         Collide(plant, new Vector3(0.5f, 0.75f, 0.5f), new Vector3(0f, 0.37f, 0f));
     }
 
-    private static void Lantern(Vector3 at, float phase)
+    private static void Lantern(Vector3 at, float phase, float pitch)
     {
-        Node lantern = Prop("Lantern", at);
-        lantern.GetComponent<HopOnTap>()!.Height = 0.15f;
+        Node lantern = Prop("Lantern", at, pitch);
+        lantern.GetComponent<TapCelebration>()!.Height = 0.15f;
         var sway = lantern.AddComponent<Sway>();
         sway.Degrees = 2.5f;
         sway.Phase = phase;
@@ -206,9 +226,9 @@ public static class DemoScene
         Collide(lantern, new Vector3(0.6f, 0.75f, 0.6f), Vector3.Zero);
     }
 
-    private static void Stool(Vector3 at)
+    private static void Stool(Vector3 at, float pitch)
     {
-        Node stool = Prop("Stool", at);
+        Node stool = Prop("Stool", at, pitch);
         Material wood = Flat("Stool Legs", new Color(0.5f, 0.31f, 0.2f));
         for (int i = 0; i < 4; i++)
         {
@@ -226,11 +246,14 @@ public static class DemoScene
 
     private static Material Glazed(string name, Color color) => new(name, color) { OutlineColor = Ink, OutlineWidth = 2.4f, Gloss = 0.55f };
 
-    private static Node Prop(string name, Vector3 at)
+    /// <summary>A tappable prop: it hops, bursts into its own copy of the confetti and chimes at <paramref name="pitch"/>.</summary>
+    private static Node Prop(string name, Vector3 at, float pitch)
     {
-        var n = new Node(name);
+        var n = new Node(name, root);
         n.Transform.Position = at;
-        n.AddComponent<HopOnTap>();
+        TapCelebration tap = n.AddComponent<TapCelebration>();
+        tap.Pitch = pitch;
+        tap.Confetti = n.World!.Instantiate(confetti, n).GetComponent<ParticleSystem>();
         return n;
     }
 

@@ -32,7 +32,7 @@ public sealed partial class CounterPager : Component, IDragHandler
     /// <summary>A drag of this share of the window width or longer pages to the next section.</summary>
     public float swipeShare = 0.1f;
 
-    private ISceneDay? day;
+    private IShopDay? day;
     private int current;
     private float offset;
     private float dragFrom;
@@ -47,7 +47,7 @@ public sealed partial class CounterPager : Component, IDragHandler
     public BarCamera? Framing => framing;
 
     /// <summary>The shop day on the same object, looked up on first use.</summary>
-    public ISceneDay? Day => day ??= Node.GetComponent<ISceneDay>();
+    public IShopDay? Day => day ??= Node.GetComponent<IShopDay>();
 
     public int Current => current;
 
@@ -74,7 +74,7 @@ public sealed partial class CounterPager : Component, IDragHandler
         if ((uint)index >= (uint)sections.Count) return false;
         List<MenuItemData?> menu = sections[index].menu;
         if (menu.Count == 0) return true;
-        ISceneDay? d = Day;
+        IShopDay? d = Day;
         if (d == null) return false;
         foreach (MenuItemData? item in menu)
         {
@@ -141,7 +141,7 @@ public sealed partial class CounterPager : Component, IDragHandler
         current = index;
         SlideTo(sections[index].x, instant);
         if (index == previous) return;
-        if (!instant && Day is { } d) d.Feedback.Play(d.Config?.pickup, 0.9f);
+        if (!instant && Day is { } d) d.PlayCue(ShopCue.Pickup, 0.9f);
         Moved?.Invoke(index);
     }
 

@@ -26,7 +26,7 @@ public sealed class CafeDoor : Component, ICustomerDoor
     /// <summary>The open/closed sign.</summary>
     public Transform? plaque;
 
-    private ISceneDay? day;
+    private IShopDay? day;
     private float lastWelcome = -99f;
     private Tween welcomeCall;
 
@@ -44,12 +44,12 @@ public sealed class CafeDoor : Component, ICustomerDoor
 
     public CafeNoren? Noren => noren;
 
-    private ISceneDay? Day => day ??= Node.GetComponentInParent<ISceneDay>(includeInactive: true);
+    private IShopDay? Day => day ??= Node.GetComponentInParent<IShopDay>(includeInactive: true);
 
     /// <summary>Somebody passes: the arrival sound, the curtain kicked aside, the leaf swung open and shut.</summary>
     public void Swing()
     {
-        if (Day is { } d) d.Feedback.Play(d.Config?.arrive, 1f);
+        Day?.PlayCue(ShopCue.Arrive, 1f);
         noren?.Part();
         if (leaf == null) return;
         leaf.KillTweens();
@@ -65,13 +65,12 @@ public sealed class CafeDoor : Component, ICustomerDoor
     /// <summary>The spoken welcome, a moment after the door opens, at most once per welcome gap.</summary>
     public void Welcome()
     {
-        ISceneDay? d = Day;
-        CafeConfig? config = d?.Config;
-        if (d == null || config == null || CafeCues.Of(config.welcome) == null) return;
+        IShopDay? d = Day;
+        if (d == null || !d.HasCue(ShopCue.Welcome)) return;
         float now = GameTime;
-        if (now - lastWelcome < config.welcomeGap) return;
+        if (now - lastWelcome < d.WelcomeGap) return;
         lastWelcome = now;
-        welcomeCall = Tween.Delay(0.45f, () => d.Feedback.Play(config.welcome, 1f)).SetUpdate(true).SetTarget(this);
+        welcomeCall = Tween.Delay(0.45f, () => Day?.PlayCue(ShopCue.Welcome, 1f)).SetUpdate(true).SetTarget(this);
     }
 
     /// <summary>Turns the plaque to "open" or "closed"; an instant call always sets the angle.</summary>

@@ -9,7 +9,7 @@ namespace Cafe;
 /// lets a developer look round: the arrow keys page, 1 to 5 jump to a section, M, N, C and E set morning,
 /// noon, closing time and evening, T lets the day run, D swings the door and O turns the door's plaque.
 /// </summary>
-public sealed class SandboxDay : Component, ISceneDay
+public sealed class SandboxDay : Component, IShopDay
 {
     /// <summary>The share of the day shown.</summary>
     public float share;
@@ -20,15 +20,17 @@ public sealed class SandboxDay : Component, ISceneDay
     /// <summary>The day's clock runs by itself.</summary>
     public bool running;
 
-    private BarFeedback? feedback;
     private CounterPager? pager;
     private CafeDoor? door;
     private DayLight? light;
 
     public CafeConfig? Config => null;
-    public BarFeedback Feedback => feedback ??= new BarFeedback();
+    public int DayNumber => 1;
     public bool InputEnabled => true;
-    public bool IsUnlocked(MenuItemData? item) => item != null;
+    public float WelcomeGap => 3f;
+    public bool IsUnlocked(object? item) => item != null;
+    public bool HasCue(ShopCue cue) => false;
+    public void PlayCue(ShopCue cue, float pitch) { }
 
     protected override void Update()
     {

@@ -190,9 +190,9 @@ public sealed class InputSystem
         Camera? cam = Camera.GetMain(world);
         if (cam == null) return;
         e.Camera = cam;
-        if (!Engine.Physics.Physics.Raycast(world, cam.ScreenPointToRay(pos), out PickHit hit, cam.FarClipPlane, PickingLayerMask & cam.CullingMask)) return;
+        if (!Engine.Physics.Physics.Raycast(world, cam.ScreenPointToRay(pos), out RaycastHit hit, cam.FarClipPlane, PickingLayerMask & cam.CullingMask)) return;
         e.Hit = hit;
-        Node node = hit.Node;
+        Node node = hit.Node!;
         downTarget = FindHandler<IPointerDownHandler>(node);
         upTarget = FindHandler<IPointerUpHandler>(node);
         tapTarget = FindHandler<IPointerTapHandler>(node);

@@ -29,7 +29,7 @@ public sealed class PointerEventData
     public float ScrollDelta { get; internal set; }
 
     /// <summary>The 3D hit under the press, when the press went to the scene rather than the UI.</summary>
-    public PickHit? Hit { get; internal set; }
+    public RaycastHit? Hit { get; internal set; }
 
     /// <summary>The node the press hit in the scene (the collider's node), if any.</summary>
     public Node? PressedNode => Hit?.Node;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shapes = Engine.Physics.Raycast;
 
 namespace Engine.Physics;
 
@@ -21,7 +22,7 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set; } = 2f;
     public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
 
-    public override bool Raycast(in PickRay ray, out float distance, out Vector3 normal)
+    protected override bool Intersect(in Ray ray, out RaycastHit hit, float maxDistance)
     {
         Vector3 s = Transform.LossyScale;
         int axis = (int)Direction;
@@ -37,6 +38,6 @@ public sealed class CapsuleCollider : Collider
         float halfSegment = MathF.Max(Height * axisScale * 0.5f - r, 0f);
         Vector3 c = Transform.TransformPoint(Center);
         Vector3 up = Transform.TransformDirection(localAxis);
-        return PickMath.RayCapsule(ray.Origin, ray.Direction, c - up * halfSegment, c + up * halfSegment, r, out distance, out normal);
+        return Shapes.Capsule(ray, c - up * halfSegment, c + up * halfSegment, r, out hit, maxDistance);
     }
 }

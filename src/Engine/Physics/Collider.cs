@@ -15,8 +15,19 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => LiveComponents<Collider>.Add(this);
     protected internal override void OnDisable() => LiveComponents<Collider>.Remove(this);
 
-    /// <summary>Where <paramref name="ray"/> (unit direction, world space) first enters this shape.</summary>
-    public abstract bool Raycast(in PickRay ray, out float distance, out Vector3 normal);
+    /// <summary>
+    /// Where <paramref name="ray"/> (world space) first enters this shape within <paramref name="maxDistance"/>;
+    /// the hit names this collider.
+    /// </summary>
+    public bool Raycast(in Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        if (!Intersect(ray, out hit, maxDistance)) return false;
+        hit = hit with { Collider = this };
+        return true;
+    }
+
+    /// <summary>The shape's own test, with the shape placed by the node's transform.</summary>
+    protected abstract bool Intersect(in Ray ray, out RaycastHit hit, float maxDistance);
 
     /// <summary>Every enabled collider of a world on an active node.</summary>
     public static IReadOnlyList<Collider> GetAll(World? world) => LiveComponents<Collider>.For(world);

@@ -7,7 +7,7 @@ public static class Physics
     /// The nearest enabled collider on an active node that <paramref name="ray"/> enters within
     /// <paramref name="maxDistance"/>, among the layers in <paramref name="layerMask"/>.
     /// </summary>
-    public static bool Raycast(World world, PickRay ray, out PickHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    public static bool Raycast(World world, Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         hit = default;
         bool found = false;
@@ -18,16 +18,16 @@ public static class Physics
             Collider c = all[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << (c.Node.Layer & 31))) == 0) continue;
-            if (!c.Raycast(ray, out float d, out System.Numerics.Vector3 n) || d > best) continue;
-            best = d;
-            hit = new PickHit(c, d, ray.GetPoint(d), n);
+            if (!c.Raycast(ray, out RaycastHit h, best)) continue;
+            best = h.Distance;
+            hit = h;
             found = true;
         }
         return found;
     }
 
-    /// <summary><see cref="Raycast(World, PickRay, out PickHit, float, int)"/> in the current world.</summary>
-    public static bool Raycast(PickRay ray, out PickHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    /// <summary><see cref="Raycast(World, Ray, out RaycastHit, float, int)"/> in the current world.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         hit = default;
         return World.Current is { } w && Raycast(w, ray, out hit, maxDistance, layerMask);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shapes = Engine.Physics.Raycast;
 
 namespace Engine.Physics;
 
@@ -7,10 +8,10 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    public override bool Raycast(in PickRay ray, out float distance, out Vector3 normal)
+    protected override bool Intersect(in Ray ray, out RaycastHit hit, float maxDistance)
     {
         Vector3 s = Transform.LossyScale;
         float r = Radius * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
-        return PickMath.RaySphere(ray.Origin, ray.Direction, Transform.TransformPoint(Center), r, out distance, out normal);
+        return Shapes.Sphere(ray, Transform.TransformPoint(Center), r, out hit, maxDistance);
     }
 }

@@ -192,18 +192,18 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the near plane through a screen point (pixels, y up), in world space.</summary>
-    public PickRay ScreenPointToRay(Vector2 screen)
+    public Ray ScreenPointToRay(Vector2 screen)
     {
         Vector2 size = PixelSize;
         return ViewportPointToRay(new Vector2(screen.X / size.X, screen.Y / size.Y));
     }
 
-    public PickRay ViewportPointToRay(Vector2 viewport)
+    public Ray ViewportPointToRay(Vector2 viewport)
     {
         Vector3 d = ViewDirection(viewport.X, viewport.Y);
         Quaternion rot = Transform.Rotation;
         Vector3 origin = Transform.Position + Vector3.Transform(d * NearClipPlane, rot);
-        return new PickRay(origin, Vector3.Transform(d, rot));
+        return new Ray(origin, Vector3.Transform(d, rot));
     }
 
     /// <summary>Camera-space direction through a viewport point, with z = 1.</summary>

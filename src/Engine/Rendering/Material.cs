@@ -7,6 +7,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>What a renderer without a material draws with: plain white toon shading.</summary>
+    public static readonly Material Default = new("default");
+
+    /// <summary>Opaque surfaces draw in queue 2000, blended ones in 3000.</summary>
+    public const int OpaqueQueue = 2000;
+
+    public const int TransparentQueue = 3000;
+
     public Material(string name = "material") => Name = name;
 
     public Material(string name, Color color)
@@ -47,6 +55,21 @@ public sealed class Material
 
     /// <summary>Draws both sides of each triangle (leaves, cloth, paper).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>The render queue the material draws in; queues up to 2500 are the opaque ones.</summary>
+    public int RenderQueue => Transparent ? TransparentQueue : OpaqueQueue;
+
+    /// <summary>
+    /// Whether the material's shader has the named pass: every material is lit; opaque ones cast shadows;
+    /// those with an outline of some width, drawn one-sided, carry the outline pass.
+    /// </summary>
+    public bool HasPass(ShaderPassTag pass)
+    {
+        if (pass == ShaderPassTag.Lit) return true;
+        if (pass == ShaderPassTag.ShadowCaster) return !Transparent;
+        if (pass == ShaderPassTag.Outline) return Outline && OutlineWidth > 0f && !DoubleSided;
+        return false;
+    }
 
     /// <summary>A separate copy with the same settings.</summary>
     public Material Clone(string? name = null) => new(name ?? Name)

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// carries its vertices into the combined mesh's space.
 /// </summary>
 /// <param name="SubMesh">The sub-mesh to take, or -1 for all of them.</param>
-public readonly record struct MeshCombine(Mesh Mesh, Matrix4x4 Transform, int SubMesh = -1);
+/// <param name="Tint">Multiplies this input's vertex colours (white where it has none); none leaves them.</param>
+public readonly record struct MeshCombine(Mesh Mesh, Matrix4x4 Transform, int SubMesh = -1, Color? Tint = null);
 
 public sealed partial class Mesh
 {
@@ -15,7 +16,8 @@ public sealed partial class Mesh
     /// Merges several meshes into a new one. Only the vertices that the chosen triangles use are
     /// copied. With <paramref name="mergeSubMeshes"/> the result has one sub-mesh; otherwise each
     /// input becomes one sub-mesh, in order. Attributes that some inputs lack are filled (normals
-    /// zero, UVs zero, colours white, tangents zero) so every array stays one per vertex.
+    /// zero, UVs zero, colours white, tangents zero) so every array stays one per vertex. An input's tint
+    /// multiplies its colours on the way (a material's colour baked into the vertices).
     /// A mirroring matrix flips that input's winding so it still faces outward.
     /// </summary>
     public static Mesh Combine(string name, IReadOnlyList<MeshCombine> parts, bool mergeSubMeshes = true)
@@ -29,7 +31,7 @@ public sealed partial class Mesh
             Mesh m = part.Mesh;
             anyNormals |= m.normals.Length > 0;
             anyUv |= m.uv.Length > 0;
-            anyColors |= m.colors.Length > 0;
+            anyColors |= m.colors.Length > 0 || part.Tint.HasValue;
             anyTangents |= m.tangents.Length > 0;
             vertexTotal += m.vertices.Length;
             indexTotal += SelectedIndexCount(part);
@@ -51,6 +53,7 @@ public sealed partial class Mesh
             var map = new int[m.vertices.Length];
             Array.Fill(map, -1);
             Matrix4x4 nm = NormalMatrix(part.Transform);
+            Color? tint = part.Tint;
             bool mirror = part.Transform.GetDeterminant() < 0f;
 
             int first = part.SubMesh < 0 ? 0 : part.SubMesh;
@@ -75,7 +78,8 @@ public sealed partial class Mesh
                 vs.Add(Vector3.Transform(m.vertices[v], part.Transform));
                 ns?.Add(m.normals.Length > 0 ? SafeNormalize(Vector3.TransformNormal(m.normals[v], nm)) : Vector3.Zero);
                 us?.Add(m.uv.Length > 0 ? m.uv[v] : Vector2.Zero);
-                cs?.Add(m.colors.Length > 0 ? m.colors[v] : white);
+                Color32 colour = m.colors.Length > 0 ? m.colors[v] : white;
+                cs?.Add(tint is { } k ? (colour.ToColor() * k).ToColor32() : colour);
                 if (ts != null)
                 {
                     if (m.tangents.Length > 0)

@@ -41,8 +41,18 @@ public sealed class RenderSettings
     /// <summary>Shadows are drawn up to this depth from the camera; further away everything is in the open.</summary>
     public float ShadowDistance { get; set; } = 22f;
 
-    /// <summary>Whether the ink outline pass runs after opaque drawing (game cameras only).</summary>
-    public bool Outlines { get; set; } = true;
+    /// <summary>
+    /// Draws the materials' ink outlines after the opaque surfaces of every game camera without a render pass
+    /// having to ask for them: a shortcut for sandboxes. Off by default; scenes queue an outline pass of
+    /// their own through <see cref="RenderPipeline.BeginCameraRendering"/>. Either way they are drawn once.
+    /// </summary>
+    public bool Outlines { get; set; }
+
+    /// <summary>
+    /// A soft darkening of the picture toward its corners, in this colour; the alpha is its strength at the
+    /// corners (0 for none). Laid over the 3D picture, under the UI.
+    /// </summary>
+    public Color Vignette { get; set; } = Color.Clear;
 
     /// <summary>Grows on <see cref="RefreshEnvironment"/>: caches of the environment compare against it.</summary>
     public int EnvironmentVersion { get; private set; }

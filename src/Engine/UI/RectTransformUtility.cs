@@ -44,7 +44,7 @@ public static class RectTransformUtility
         }
         else
         {
-            PickRay ray = camera.ScreenPointToRay(screenPoint);
+            var ray = camera.ScreenPointToRay(screenPoint);
             origin = ray.Origin;
             dir = ray.Direction;
         }

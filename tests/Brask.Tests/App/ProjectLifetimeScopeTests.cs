@@ -48,6 +48,7 @@ public sealed class ProjectLifetimeScopeTests : IDisposable
     [Fact]
     public void TheProjectScopeBootsHeadlessAndOffersEveryService()
     {
+        Config.ShippedInstallerNames.Register();
         using var log = new LogCapture();
         using LifetimeScope scope = ProjectLifetimeScope.Create(host.World, data.Folder);
         var app = scope.Resolve<IAppState>();

@@ -21,6 +21,7 @@ public sealed class GameConfigTests
     [Fact]
     public void TheShippedAssetLoadsWithoutErrors()
     {
+        ShippedInstallerNames.Register();
         using var log = new LogCapture();
         GameConfig config = GameConfig.Load();
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
@@ -29,7 +30,7 @@ public sealed class GameConfigTests
         Assert.Equal(new[] { 0.33f, 0.66f, 1f }, config.StarThresholds);
         Assert.Equal(0.06f, config.Haptics!.MinInterval);
         Assert.False(config.Ads!.HasKeys);
-        Assert.Empty(config.ProjectInstallers);
+        Assert.Equal(new[] { "CafeAnalyticsInstaller" }, config.ProjectInstallers.Select(i => i?.Name));
     }
 
     [Fact]

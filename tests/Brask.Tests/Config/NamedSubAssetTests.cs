@@ -11,7 +11,10 @@ public class NamedSubAssetTests
         GameConfig? config = loader.Parse<GameConfig>("""{ "levels": "LevelCatalog", "audio": "AudioConfig" }""", "GameConfig.json");
         Assert.NotNull(config);
         Assert.True(config!.Levels is { Count: > 0 });
-        Assert.Equal(LevelTemplates.Placeholder, config.Levels!.Resolve(1)!.TemplateName);
+        // The named catalogue is the content folder's own asset, whichever template the game ships in it.
+        LevelCatalog asset = LevelCatalog.Load(loader)!;
+        Assert.Equal(asset.Count, config.Levels!.Count);
+        Assert.Equal(asset.Resolve(1)!.TemplateName, config.Levels.Resolve(1)!.TemplateName);
         Assert.NotNull(config.Audio?.ButtonClick);
         Assert.Same(SoundLibrary.Require("music.menu"), config.Audio!.MenuMusic);
     }

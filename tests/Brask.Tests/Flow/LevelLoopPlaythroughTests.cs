@@ -36,12 +36,12 @@ public sealed class LevelLoopPlaythroughTests : IDisposable
         Loc.ResetStatics();
     }
 
-    /// <summary>The shipped configuration with the shipped level catalogue and audio asset.</summary>
+    /// <summary>The shipped configuration and audio asset, playing the framework's placeholder day.</summary>
     private static GameConfig ShippedConfig()
     {
         GameConfig config = GameConfig.Load();
         var loader = new ContentLoader();
-        config.levels ??= LevelCatalog.Load(loader);
+        config.levels = Levels.FixtureCatalogue.Create();
         config.audio ??= AudioConfig.Load(loader);
         return config;
     }
@@ -76,7 +76,7 @@ public sealed class LevelLoopPlaythroughTests : IDisposable
 
         Assert.True(host.RunUntil(() => flow.State == GameState.Menu, 2f));
         Assert.Equal(1, flow.LevelNumber);
-        Assert.Equal("Level 1 (ShopDay)", root.Node.GetChild(0).Name);
+        Assert.Equal($"Level 1 ({Levels.FixtureCatalogue.LevelName})", root.Node.GetChild(0).Name);
         Assert.Equal("Day 1", Loc.Format("menu.level", flow.LevelNumber));
         host.RunSeconds(1f);
         Assert.Single(backend.VoicesPlaying(menuMusic));

@@ -104,9 +104,12 @@ public class LevelCatalogTests
     }
 
     [Fact]
-    public void ShippedCatalogueLoadsAndResolvesEveryDayToAPlayableTemplate()
+    public void ACatalogueAssetLoadsAndResolvesEveryDayToAPlayableTemplate()
     {
-        LevelCatalog? catalog = LevelCatalog.Load(new ContentLoader());
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.Root);
+        File.WriteAllText(Path.Combine(folder.Root, LevelCatalog.AssetName + ".json"), FixtureCatalogue.Json);
+        LevelCatalog? catalog = LevelCatalog.Load(new ContentLoader(folder.Root));
         Assert.NotNull(catalog);
         Assert.True(catalog!.Count > 0);
         foreach (int day in new[] { 1, 2, 10, 365 })

@@ -97,8 +97,10 @@ public sealed class AnalyticsLogTests : IDisposable
     {
         EventBus.ClearAll();
         using var host = new TestHost(0.1f);
+        CafeRegistrations.RegisterAll();
+        // The shipped configuration lists the game's installer by name, as the program boots it.
         GameConfig config = GameConfig.Load();
-        config.projectInstallers.Add(new CafeAnalyticsInstaller());
+        Assert.Contains(config.projectInstallers, i => i is CafeAnalyticsInstaller);
         using LifetimeScope scope = ProjectLifetimeScope.Create(host.World, folder, config);
         try
         {

@@ -180,8 +180,7 @@ public class CounterPagerTests
         f.Pager.Jump(3);               // the current section: nothing
 
         Assert.Equal([2, 3], f.Moves);
-        Assert.Equal(1, f.Day.Count(FakeSceneDay.Pickup));
-        Assert.Single(f.Day.Played, c => c.EndsWith("p0.9", StringComparison.Ordinal));
+        Assert.Equal([(ShopCue.Pickup, 0.9f)], f.Day.Played);
     }
 
     [Fact]

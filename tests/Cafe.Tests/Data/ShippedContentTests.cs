@@ -1,4 +1,5 @@
 using Engine.Content;
+using Brask;
 
 namespace Cafe.Tests.Data;
 
@@ -19,6 +20,20 @@ public class ShippedContentTests
         Assert.NotNull(config);
         Assert.Empty(log.Errors);
         Assert.Empty(ContentValidator.Validate(config, Texts));
+    }
+
+    [Fact]
+    public void TheShippedLevelCatalogueResolvesEveryDayToTheShopDay()
+    {
+        CafeRegistrations.RegisterAll();
+        LevelCatalog? catalog = LevelCatalog.Load(new ContentLoader());
+        Assert.NotNull(catalog);
+        foreach (int day in new[] { 1, 2, 10, 365 })
+        {
+            LevelData? data = catalog!.Resolve(day);
+            Assert.Equal(ShopDayTemplate.Name, data?.TemplateName);
+            Assert.True(LevelTemplates.Contains(data!.TemplateName));
+        }
     }
 
     [Fact]

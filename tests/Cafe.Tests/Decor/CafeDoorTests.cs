@@ -58,20 +58,20 @@ public class CafeDoorTests
         f.Door.Swing();
         f.Door.Welcome();
         f.Host.RunSeconds(0.3f);
-        Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome)); // the welcome comes a moment after the door opens
+        Assert.Equal(0, f.Day.Count(ShopCue.Welcome)); // the welcome comes a moment after the door opens
         f.Host.RunSeconds(0.7f);
         f.Door.Swing();
         f.Door.Welcome();
         f.Host.RunSeconds(1f);
 
-        Assert.Equal(2, f.Day.Count(FakeSceneDay.Arrive));
-        Assert.Equal(1, f.Day.Count(FakeSceneDay.Welcome));
+        Assert.Equal(2, f.Day.Count(ShopCue.Arrive));
+        Assert.Equal(1, f.Day.Count(ShopCue.Welcome));
 
         // Once the gap has passed since the last welcome, the next arrival is welcomed again.
         f.Host.RunSeconds(1.2f);
         f.Door.Welcome();
         f.Host.RunSeconds(0.6f);
-        Assert.Equal(2, f.Day.Count(FakeSceneDay.Welcome));
+        Assert.Equal(2, f.Day.Count(ShopCue.Welcome));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class CafeDoorTests
         f.Door.Welcome();
         f.Host.RunSeconds(0.5f);
 
-        Assert.Equal(1, f.Day.Count(FakeSceneDay.Welcome));
+        Assert.Equal(1, f.Day.Count(ShopCue.Welcome));
     }
 
     [Fact]
@@ -98,17 +98,17 @@ public class CafeDoorTests
         }
         using (var f = new Fixture())
         {
-            f.Day.Config!.welcome = "";
+            f.Day.Cues = false;
             f.Door.Welcome();
             f.Host.RunSeconds(1f);
-            Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome));
+            Assert.Equal(0, f.Day.Count(ShopCue.Welcome));
         }
         using (var f = new Fixture())
         {
             f.Door.Welcome();
             Node.Destroy(f.Door.Node);
             f.Host.RunSeconds(1f);
-            Assert.Equal(0, f.Day.Count(FakeSceneDay.Welcome));
+            Assert.Equal(0, f.Day.Count(ShopCue.Welcome));
         }
     }
 

@@ -54,5 +54,12 @@ public sealed class CafeNotificationsTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 11, 9, 0, 0), Assert.Single(second.BuildSchedule(Evening)).FireTime);
     }
 
-    private sealed record Day(CafeConfig? Config, int DayNumber) : IShopDay;
+    private sealed record Day(CafeConfig? Config, int DayNumber) : IShopDay
+    {
+        public bool InputEnabled => false;
+        public float WelcomeGap => 0f;
+        public bool IsUnlocked(object? item) => false;
+        public bool HasCue(ShopCue cue) => false;
+        public void PlayCue(ShopCue cue, float pitch) { }
+    }
 }

@@ -75,7 +75,7 @@ public class CameraTests
         using var host = new TestHost();
         Camera cam = MakeCamera(host, new Vector3(0, 3.45f, -5.1f), new Vector3(24, 10, 0), fov: 37f);
 
-        PickRay ray = cam.ScreenPointToRay(new Vector2(x, y));
+        Ray ray = cam.ScreenPointToRay(new Vector2(x, y));
         Vector3 far = ray.GetPoint(20f);
         Vector3 back = cam.WorldToScreenPoint(far);
         Vector3 viaDepth = cam.ScreenToWorldPoint(new Vector3(x, y, back.Z));
@@ -93,9 +93,9 @@ public class CameraTests
         using var host = new TestHost();
         Camera cam = MakeCamera(host, Vector3.Zero, new Vector3(0, 45, 0), fov: 60f);
 
-        PickRay centre = cam.ScreenPointToRay(new Vector2(640, 360));
-        PickRay topLeft = cam.ScreenPointToRay(new Vector2(0, 720));
-        PickRay bottomRight = cam.ScreenPointToRay(new Vector2(1280, 0));
+        Ray centre = cam.ScreenPointToRay(new Vector2(640, 360));
+        Ray topLeft = cam.ScreenPointToRay(new Vector2(0, 720));
+        Ray bottomRight = cam.ScreenPointToRay(new Vector2(1280, 0));
 
         Assert.True(Vector3.Distance(centre.Direction, cam.Transform.Forward) < 1e-4f);
         Vector3 tl = Vector3.Transform(topLeft.Direction, Quaternion.Inverse(cam.Transform.Rotation));

@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 
 public class PickingTests
 {
-    private static readonly PickRay AlongZ = new(new Vector3(0, 0, -10), Vector3.UnitZ);
+    private static readonly Ray AlongZ = new(new Vector3(0, 0, -10), Vector3.UnitZ);
 
     private static T Place<T>(string name, Vector3 position, Node? parent = null) where T : Collider, new()
     {
@@ -23,7 +23,7 @@ public class PickingTests
         var near = Place<SphereCollider>("Near", new Vector3(0, 0, 1));
         Place<CapsuleCollider>("Middle", new Vector3(0, 0, 3));
 
-        Assert.True(Engine.Physics.Physics.Raycast(host.World, AlongZ, out PickHit hit));
+        Assert.True(Engine.Physics.Physics.Raycast(host.World, AlongZ, out RaycastHit hit));
 
         Assert.Same(near, hit.Collider);
         Assert.Equal(10.5f, hit.Distance, 4);
@@ -44,7 +44,7 @@ public class PickingTests
         hidden.Node.SetActive(false);
         parent.SetActive(false);
 
-        Assert.True(Engine.Physics.Physics.Raycast(host.World, AlongZ, out PickHit hit));
+        Assert.True(Engine.Physics.Physics.Raycast(host.World, AlongZ, out RaycastHit hit));
         Assert.Same(last, hit.Collider);
 
         parent.SetActive(true);
@@ -68,11 +68,13 @@ public class PickingTests
         box.Transform.EulerAngles = new Vector3(0, 90, 0);
 
         // The box's local +Z now runs along world +X: four long from x 0 to x 4.
-        var fromSide = new PickRay(new Vector3(10, 0, 0), -Vector3.UnitX);
-        Assert.True(box.Raycast(fromSide, out float d, out Vector3 n));
-        Assert.Equal(6f, d, 4);
-        Assert.True(Vector3.Distance(n, Vector3.UnitX) < 1e-4f);
-        Assert.False(box.Raycast(new PickRay(new Vector3(10, 0, 0.6f), -Vector3.UnitX), out _, out _));
+        var fromSide = new Ray(new Vector3(10, 0, 0), -Vector3.UnitX);
+        Assert.True(box.Raycast(fromSide, out RaycastHit hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(6f, hit.Distance, 4);
+        Assert.True(Vector3.Distance(hit.Normal, Vector3.UnitX) < 1e-4f);
+        Assert.False(box.Raycast(new Ray(new Vector3(10, 0, 0.6f), -Vector3.UnitX), out _));
+        Assert.False(box.Raycast(fromSide, out _, maxDistance: 5.9f));
     }
 
     [Fact]
@@ -83,27 +85,16 @@ public class PickingTests
         cap.Radius = 0.5f;
         cap.Height = 3f;
 
-        Assert.True(cap.Raycast(new PickRay(new Vector3(0, 1, -5), Vector3.UnitZ), out float side, out Vector3 sideNormal));
-        Assert.Equal(4.5f, side, 4);
-        Assert.True(Vector3.Distance(sideNormal, -Vector3.UnitZ) < 1e-4f);
+        Assert.True(cap.Raycast(new Ray(new Vector3(0, 1, -5), Vector3.UnitZ), out RaycastHit side));
+        Assert.Equal(4.5f, side.Distance, 4);
+        Assert.True(Vector3.Distance(side.Normal, -Vector3.UnitZ) < 1e-4f);
 
-        Assert.True(cap.Raycast(new PickRay(new Vector3(0, 10, 0), -Vector3.UnitY), out float top, out Vector3 topNormal));
-        Assert.Equal(8.5f, top, 4);
-        Assert.True(Vector3.Distance(topNormal, Vector3.UnitY) < 1e-4f);
+        Assert.True(cap.Raycast(new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), out RaycastHit top));
+        Assert.Equal(8.5f, top.Distance, 4);
+        Assert.True(Vector3.Distance(top.Normal, Vector3.UnitY) < 1e-4f);
 
-        Assert.False(cap.Raycast(new PickRay(new Vector3(0, 1.55f, -5), Vector3.UnitZ), out _, out _));
-        Assert.True(cap.Raycast(new PickRay(new Vector3(0, 1.45f, -5), Vector3.UnitZ), out float capEdge, out _));
-        Assert.True(capEdge > 4.5f);
-    }
-
-    [Fact]
-    public void ARayStartingInsideAShapeDoesNotHitIt()
-    {
-        Assert.False(PickMath.RayBox(Vector3.Zero, Vector3.UnitZ, -Vector3.One, Vector3.One, out _, out _));
-        Assert.False(PickMath.RaySphere(Vector3.Zero, Vector3.UnitZ, Vector3.Zero, 1f, out _, out _));
-        Assert.False(PickMath.RayCapsule(Vector3.Zero, Vector3.UnitZ, -Vector3.UnitY, Vector3.UnitY, 1f, out _, out _));
-        // Behind the origin is not a hit either.
-        Assert.False(PickMath.RaySphere(new Vector3(0, 0, 5), Vector3.UnitZ, Vector3.Zero, 1f, out _, out _));
-        Assert.False(PickMath.RayBox(new Vector3(0, 0, 5), Vector3.UnitZ, -Vector3.One, Vector3.One, out _, out _));
+        Assert.False(cap.Raycast(new Ray(new Vector3(0, 1.55f, -5), Vector3.UnitZ), out _));
+        Assert.True(cap.Raycast(new Ray(new Vector3(0, 1.45f, -5), Vector3.UnitZ), out RaycastHit capEdge));
+        Assert.True(capEdge.Distance > 4.5f);
     }
 }

@@ -1,12 +1,13 @@
 using System.Text.Json.Serialization;
+using Brask.Core.Art;
 using Engine.Rendering;
 using Engine.Content;
 
 namespace Brask;
 
 /// <summary>
-/// One currency of the game, authored as data. Other records may name it by its id. The icon is drawn by
-/// the art library at start-up and attached in code, so it is not part of the data.
+/// One currency of the game, authored as data. Other records may name it by its id. The icon and the spin
+/// sheet are drawn by the art library at start-up and attached in code, so they are not part of the data.
 /// </summary>
 public class CurrencyDefinition : IHasId
 {
@@ -16,6 +17,10 @@ public class CurrencyDefinition : IHasId
     [JsonIgnore]
     public Sprite? icon;
 
+    /// <summary>Frames of the coin spinning, for coin flights and pills; none shows the still icon.</summary>
+    [JsonIgnore]
+    public SpriteSheet? spinSheet;
+
     /// <summary>Granted once, the first time the economy meets this currency.</summary>
     public long startAmount;
 
@@ -24,6 +29,8 @@ public class CurrencyDefinition : IHasId
     public string NameKey => nameKey;
 
     public Sprite? Icon => icon;
+
+    public SpriteSheet? SpinSheet => spinSheet;
 
     public long StartAmount => startAmount;
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Brask.Core.Art;
+using Engine;
+using Engine.UI;
+using Engine.UI.Text;
+
+namespace Brask.UI;
+
+public sealed partial class GameUIBuilder
+{
+    /// <summary>A popup's frame: the full-screen dim backdrop (which closes it) and the paper panel named "Panel".</summary>
+    private Node PopupFrame(UIPopup popup, Vector2 size)
+    {
+        popup.background = kit.Veil(popup.Node);
+        Node panel = UIKit.Rect("Panel", popup.Node, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), size);
+        kit.Framed(panel, "panel_paper", Color.White);
+        popup.showTransition = UITransition.Pop;
+        popup.content = panel.RectTransform;
+        return panel;
+    }
+
+    private ConfirmPopup BuildConfirm(Node layer)
+    {
+        ConfirmPopup popup = View<ConfirmPopup>(layer, "ConfirmPopup");
+        Node panel = PopupFrame(popup, new Vector2(860f, 640f));
+
+        Node head = UIKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 110f));
+        popup.titleLabel = UIKit.Label(head, "", 64f, Ink, TextAnchor.MiddleCenter, bold: true);
+        Node accent = UIKit.Rect("Accent", panel, new Vector2(0.5f, 1f), new Vector2(0f, -192f), new Vector2(120f, 12f));
+        kit.Img(accent, "pill", Palette.LanternOrange, ImageType.Sliced);
+        Node body = UIKit.Rect("Message", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(720f, 160f));
+        popup.messageLabel = UIKit.Label(body, "", 44f, InkSoft, TextAnchor.MiddleCenter);
+
+        ButtonParts no = kit.Button(panel, "NoButton", "button_cream", Palette.WoodDark, new Vector2(0.5f, 0f), new Vector2(-190f, 130f),
+            new Vector2(330f, 140f), "", 54f);
+        no.Label!.Color = Palette.WoodDeep;
+        no.Label.OutlineWidth = 0f;
+        popup.noButton = no.Button;
+        popup.noLabel = no.Label;
+        ButtonParts yes = kit.Button(panel, "YesButton", "button_red", Palette.LanternRedDeep, new Vector2(0.5f, 0f), new Vector2(190f, 130f),
+            new Vector2(330f, 140f), "", 54f);
+        popup.yesButton = yes.Button;
+        popup.yesLabel = yes.Label;
+        return popup;
+    }
+
+    private SettingsPopup BuildSettings(Node layer)
+    {
+        SettingsPopup popup = View<SettingsPopup>(layer, "SettingsPopup");
+        Node panel = PopupFrame(popup, new Vector2(860f, 760f));
+        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(940f, 150f));
+        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
+        popup.titleLabel = UIKit.Lettering(ribbon, "", 66f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
+
+        Node close = UIKit.Rect("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
+        close.AddComponent<Image>().Color = Color.Clear;
+        Image closeFace = kit.Img(UIKit.Stretch("Face", close), "button_close", Color.White);
+        Button closeButton = close.AddComponent<Button>();
+        closeButton.TargetGraphic = closeFace;
+        close.AddComponent<ButtonFeedback>();
+        popup.closeButton = closeButton;
+
+        Node gear = UIKit.Rect("Icon", panel, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(130f, 130f));
+        kit.Img(gear, "icon_gear", Palette.WoodLight);
+        UIMotion spin = gear.AddComponent<UIMotion>();
+        spin.type = UIMotionType.Rotate;
+        spin.amount = 20f;
+        Node body = UIKit.Rect("Message", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(720f, 170f));
+        popup.messageLabel = UIKit.Label(body, "", 42f, InkSoft, TextAnchor.MiddleCenter);
+
+        Node row = UIKit.Rect("InGameRow", panel, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(700f, 150f));
+        popup.homeButton = kit.RoundButton(row, "HomeButton", "icon_home", Palette.Indigo, new Vector2(0.5f, 0.5f), new Vector2(-220f, 0f), 140f).Button;
+        popup.restartButton = kit.RoundButton(row, "RestartButton", "icon_restart", Palette.LanternOrange, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 140f).Button;
+        popup.resumeButton = kit.RoundButton(row, "ResumeButton", "icon_play", Palette.Matcha, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), 140f).Button;
+        popup.inGameRow = row;
+        return popup;
+    }
+
+    /// <summary>A stand-in card for a feature still to come: a ribbon title, an icon, a line of text and an OK button.</summary>
+    private T BuildComingSoon<T>(Node layer, string name, string icon) where T : ComingSoonPopup, new()
+    {
+        T popup = View<T>(layer, name);
+        Node panel = PopupFrame(popup, new Vector2(820f, 700f));
+        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(900f, 150f));
+        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
+        popup.titleLabel = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
+        Node art = UIKit.Rect("Icon", panel, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(190f, 190f));
+        kit.Img(art, icon, Color.White);
+        UIMotion bob = art.AddComponent<UIMotion>();
+        bob.type = UIMotionType.Float;
+        bob.amount = 10f;
+        bob.period = 2f;
+        Node body = UIKit.Rect("Message", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(700f, 150f));
+        popup.messageLabel = UIKit.Label(body, "", 42f, InkSoft, TextAnchor.MiddleCenter);
+        ButtonParts ok = kit.Button(panel, "OkButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 120f),
+            new Vector2(400f, 140f), "", 56f);
+        ok.Label!.Node.AddComponent<LocalizedText>().key = "common.ok";
+        ok.Label.Node.AddComponent<UITextTarget>();
+        popup.closeButton = ok.Button;
+        return popup;
+    }
+}

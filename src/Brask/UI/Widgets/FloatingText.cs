@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Engine.DI;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Engine.UI.Text;
+using Label = Engine.UI.Text.Text;
+
+namespace Brask.UI;
+
+/// <summary>
+/// The overlay of short feedback labels that pop, rise and fade (a payment over a served customer, a gift,
+/// a refusal over a station) and of the praise banner: one big tilted word in a two-colour gradient with an
+/// optional shine and sparkles, a sound and a haptic pulse. Labels are laid out in this component's own
+/// rectangle, origin at its centre, in canvas units; labels come from a pool that grows to the most alive
+/// at once. All motion runs on unscaled time.
+/// </summary>
+public sealed partial class FloatingText : Component, IFloatingText
+{
+    /// <summary>The word of each praise tier, by tier.</summary>
+    public static readonly IReadOnlyList<string> PraiseKeys = ["praise.good", "praise.great", "praise.awesome", "praise.perfect"];
+
+    /// <summary>An inactive label, copied (and pooled) for every floating text.</summary>
+    public Label? labelTemplate;
+
+    /// <summary>How far a label rises, canvas units.</summary>
+    public float rise = 150f;
+
+    /// <summary>A label's life in seconds.</summary>
+    public float duration = 0.9f;
+
+    public RectTransform? praise;
+    public Label? praiseLabel;
+    public Image? praiseRays;
+
+    /// <summary>An optional sparkle burst drawn in the interface with the banner.</summary>
+    public UIParticleSystem? praiseSparkles;
+
+    /// <summary>Seconds the banner stays at full size.</summary>
+    public float praiseHold = 0.6f;
+
+    /// <summary>Top and bottom gradient colour per tier: Good, Great, Awesome, Perfect.</summary>
+    public Color[] tierColors =
+    [
+        new(0.80f, 1.00f, 0.90f, 1f), new(0.15f, 0.86f, 0.58f, 1f),
+        new(0.82f, 0.95f, 1.00f, 1f), new(0.33f, 0.60f, 0.95f, 1f),
+        new(1.00f, 0.85f, 0.93f, 1f), new(1.00f, 0.36f, 0.66f, 1f),
+        new(1.00f, 0.97f, 0.72f, 1f), new(1.00f, 0.66f, 0.10f, 1f),
+    ];
+
+    [NonCloned] private readonly Stack<Floating> pool = new();
+    [NonCloned] private IAudioService? audioService;
+    [NonCloned] private IHapticService? hapticService;
+    [NonCloned] private Canvas? rootCanvas;
+    [NonCloned] private Sequence praiseSequence;
+    [NonCloned] private Action? hidePraise;
+    private Vector2 praiseHome;
+
+    /// <summary>Labels waiting in the pool (tests and tools).</summary>
+    internal int PooledCount => pool.Count;
+
+    [Inject]
+    public void Construct(IAudioService audioService, IHapticService hapticService)
+    {
+        this.audioService = audioService;
+        this.hapticService = hapticService;
+    }
+
+    protected override void Awake()
+    {
+        labelTemplate?.Node.SetActive(false);
+        if (praise != null)
+        {
+            praiseHome = praise.AnchoredPosition;
+            praise.Node.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        praiseSequence.Kill();
+        if (praise != null && praise.Node.Alive()) praise.Node.SetActive(false);
+    }
+
+    // ---- labels ----------------------------------------------------------------------------
+
+    public void Show(string text, Vector3 worldPosition, Color? color = null, float scale = 1f)
+    {
+        Camera? cam = Camera.Main;
+        RectTransform? own = RectTransform;
+        if (cam == null || own == null) return;
+        Vector3 screen = cam.WorldToScreenPoint(worldPosition);
+        if (screen.Z < 0f) return;
+        Camera? eventCamera = CanvasCamera();
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(own, new Vector2(screen.X, screen.Y), eventCamera, out Vector2 local)) return;
+        Spawn(text, local - own.Rect.Center, color, scale);
+    }
+
+    public void Show(string text, RectTransform? uiTarget, Color? color = null, float scale = 1f)
+    {
+        RectTransform? own = RectTransform;
+        if (uiTarget == null || own == null) return;
+        Spawn(text, UIFlight.LocalCenter(own, uiTarget), color, scale);
+    }
+
+    /// <summary>The camera of the root canvas above: none for a screen overlay.</summary>
+    private Camera? CanvasCamera()
+    {
+        if (!rootCanvas.Alive()) rootCanvas = Node.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
+        if (rootCanvas == null || rootCanvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) return null;
+        return rootCanvas.WorldCamera;
+    }
+
+    private void Spawn(string text, Vector2 at, Color? color, float scale)
+    {
+        if (labelTemplate == null || !IsActiveAndEnabled) return;
+        Floating f = Rent();
+        Label label = f.Label;
+        RectTransform rt = label.RectTransform;
+        label.Value = text;
+        label.Color = (color ?? Color.White).WithAlpha(1f);
+        rt.AnchoredPosition = at;
+        rt.LocalScale = Vector3.Zero;
+        label.Node.SetActive(true);
+        label.Node.SetAsLastSibling();
+        f.Returned = false;
+
+        float dx = Rng.Range(-30f, 30f);
+        Tween.Sequence().SetUpdate(true).SetTarget(label.Node).SetLink(label.Node)
+            .Append(rt.TweenScale(1.18f * scale, 0.14f).SetEase(Ease.OutQuad))
+            .Append(rt.TweenScale(scale, 0.1f).SetEase(Ease.InQuad))
+            .Insert(0f, rt.TweenAnchorPos(new Vector2(at.X + dx, at.Y + rise), duration).SetEase(Ease.OutCubic))
+            .Insert(0.55f * duration, label.TweenFade(0f, 0.45f * duration))
+            .OnKill(f.Done);
+    }
+
+    private Floating Rent()
+    {
+        while (pool.Count > 0)
+        {
+            Floating f = pool.Pop();
+            if (f.Label.Alive() && f.Label.Node.Alive()) return f;
+        }
+        World world = Node.World ?? World.Current ?? throw new InvalidOperationException("No world to show floating text in.");
+        Label copy = world.Instantiate(labelTemplate!, Node);
+        copy.Node.SetActive(false);
+        return new Floating(this, copy);
+    }
+
+    private void Return(Floating f)
+    {
+        if (f.Returned) return;
+        f.Returned = true;
+        if (!f.Label.Alive() || !f.Label.Node.Alive()) return;
+        f.Label.Node.SetActive(false);
+        pool.Push(f);
+    }
+
+    /// <summary>One pooled label with its once-only return, made once so a show allocates nothing.</summary>
+    private sealed class Floating
+    {
+        public Floating(FloatingText owner, Label label)
+        {
+            Label = label;
+            Done = () => owner.Return(this);
+        }
+
+        public Label Label { get; }
+
+        public Action Done { get; }
+
+        public bool Returned { get; set; } = true;
+    }
+}

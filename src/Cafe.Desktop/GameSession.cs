@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Brask;
+using Brask.UI;
+using Engine;
+using Engine.Content;
+using Engine.DI;
+
+namespace Cafe.Desktop;
+
+/// <summary>
+/// The real run's composition. The framework's statics are reset, its sounds and the screens' art start
+/// drawing on worker threads, and the configuration loads off the main thread (its audio asset waits for
+/// the music to render) while the boot scene already shows the loading screen. Once the configuration is
+/// in, the project scope is built over the world (its boot tasks start) and the game scene is registered;
+/// the boot scope then builds and the boot flow takes over. The game scene holds the shop's camera and sun;
+/// the shop itself comes with the level, the shop-day template, loaded in menu mode behind the menu. Disposing the session tells the application it is quitting (so
+/// the save is written) and ends the project scope.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string GameName = "cafe-game";
+
+    private readonly World world;
+    private readonly DataFolder data;
+    private readonly Task<GameConfig> config;
+    private readonly ProjectScopeSource source = new();
+    private bool disposed;
+    private bool warming;
+
+    private GameSession(World world, DataFolder data, Task<GameConfig> config)
+    {
+        this.world = world;
+        this.data = data;
+        this.config = config;
+    }
+
+    /// <summary>The project scope, once the configuration was in.</summary>
+    public LifetimeScope? Project => source.Scope;
+
+    /// <summary>Seconds from the process's start to the first frame with an interactive menu; null until then.</summary>
+    public double? BootToMenuSeconds { get; private set; }
+
+    public static GameSession Start(World world, DesktopOptions options)
+    {
+        Loc.ResetStatics();
+        EventBus.ClearAll();
+        AppQuit.ResetStatics();
+        SoundLibrary.Prepare();
+        if (options.Dev) BuildInfo.IsDebugBuild = true;
+        // The game's names (its installers and the shop-day level) are known before the configuration reads them.
+        CafeRegistrations.RegisterAll();
+
+        var data = new DataFolder(GameName, options.DataDir);
+        var session = new GameSession(world, data, Task.Run(GameConfig.Load));
+        LoadingScreenBuilder.PrepareArt();
+        BraskScenes.RegisterBoot(world, session.source);
+        world.Scenes.LoadAdditive(BraskScenes.Boot);
+        return session;
+    }
+
+    /// <summary>Runs after each frame: builds the project scope once the configuration is in, and notes when the menu became interactive.</summary>
+    public void AfterFrame()
+    {
+        if (!warming)
+        {
+            // After the first frame, which built the loading screen: the game's screens draw meanwhile.
+            warming = true;
+            UIKit.WarmUp();
+        }
+        if (source.Scope == null && config.IsCompleted) BuildProject();
+        if (BootToMenuSeconds == null && IsMenuInteractive(world))
+            BootToMenuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+    }
+
+    private void BuildProject()
+    {
+        GameConfig cfg = config.GetAwaiter().GetResult();
+        LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
+        BraskScenes.RegisterGame(world, source, cfg, ShopContent);
+        source.Set(project);
+    }
+
+    /// <summary>The game's own part of the game scene: the main camera and the sun the shop day is seen and lit by.</summary>
+    private static System.Collections.IEnumerator ShopContent(Scene scene)
+    {
+        ShopStage.Create(scene.World);
+        yield break;
+    }
+
+    /// <summary>The menu is shown and takes taps, and no loading screen covers it.</summary>
+    public static bool IsMenuInteractive(World world)
+    {
+        MenuScreen? menu = world.FindObjectOfType<MenuScreen>(includeInactive: true);
+        if (menu == null || !menu.IsVisible || menu.Group is not { Interactable: true }) return false;
+        LoadingScreen? loading = world.FindObjectOfType<LoadingScreen>();
+        return loading == null || !loading.Group.BlocksRaycasts;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        LifetimeScope? project = source.Scope;
+        if (project == null) return;
+        try
+        {
+            if (project.TryResolve(out AppLifecycle lifecycle)) lifecycle.OnApplicationQuit();
+        }
+        finally
+        {
+            project.Dispose();
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Cafe;
+
+/// <summary>A cup of a drink on its way from a machine to a customer.</summary>
+public sealed class Cup : TrayItem
+{
+    public DrinkData? drink;
+
+    public DrinkData? Drink => drink;
+
+    public override MenuItemData? Item => drink;
+
+    public bool HasTopping(ToppingData? topping) => topping != null && Toppings.Contains(topping);
+
+    /// <summary>Finished, not in flight, without that topping yet, and a lid only goes on a cup that has none.</summary>
+    public bool CanTake(ToppingData? topping)
+    {
+        if (topping == null || !IsFinished || IsMoving || HasTopping(topping)) return false;
+        return topping.kind == ToppingKind.Lid || !Toppings.Exists(t => t.kind == ToppingKind.Lid);
+    }
+}

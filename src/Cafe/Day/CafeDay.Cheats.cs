@@ -1,0 +1,53 @@
+using Brask;
+
+namespace Cafe;
+
+/// <summary>The day's debug cheats, added while loading and removed again at unloading.</summary>
+public sealed partial class CafeDay
+{
+    public const string CheatGroup = "Cafe";
+
+    public IReadOnlyList<CheatCommand> CheatCommands => cheatCommands;
+
+    private void AddCheats()
+    {
+        if (cheats == null) return;
+        cheatCommands.Add(cheats.Add(CheatGroup, "Unlock whole menu", () =>
+        {
+            CafeProgress.UnlockAll = true;
+            RefreshMenu();
+            ApplyUnlocks(true);
+        }));
+        cheatCommands.Add(cheats.Add(CheatGroup, "Max all upgrades", () =>
+        {
+            CafeProgress.MaxUpgrades = true;
+            ApplyUpgrades(true);
+        }));
+        cheatCommands.Add(cheats.Add(CheatGroup, "Customer now", () => queue?.Spawn(null)));
+        cheatCommands.Add(cheats.Add(CheatGroup, "Rush hour now", StartRush));
+        cheatCommands.Add(cheats.Add(CheatGroup, "Close the cafe", CloseCafe));
+    }
+
+    private void RemoveCheats()
+    {
+        if (cheats != null)
+        {
+            foreach (CheatCommand command in cheatCommands) cheats.Remove(command);
+        }
+        cheatCommands.Clear();
+    }
+
+    /// <summary>Forces a rush that lasts until closing.</summary>
+    public void StartRush()
+    {
+        rushForced = true;
+        IsRush = true;
+    }
+
+    /// <summary>Calls last orders: no more arrivals.</summary>
+    public void CloseCafe()
+    {
+        closed = true;
+        queue?.Close();
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Cafe;
+
+/// <summary>
+/// What the customer queue asks of the day: its tuning, clock state, arrival and patience bonuses, and the
+/// orders it makes. Regulars, special visitors, seating and the greeting reactions answer as a day without
+/// them until those are in the game.
+/// </summary>
+public sealed partial class CafeDay : ICustomerDay
+{
+    /// <summary>A day loaded without its tuning asset plays the defaults rather than failing its customers.</summary>
+    CafeConfig ICustomerDay.Config => config ??= new CafeConfig();
+
+    /// <summary>The decor's arrival bonus; no decor piece speeds arrivals yet.</summary>
+    public float DecorArrivals => 1f;
+
+    /// <summary>The special visitors' arrival-interval scale; 1 without them.</summary>
+    public float VisitorIntervalScale => 1f;
+
+    public float PatienceScale =>
+        Upgrade(UpgradeKind.Patience) * Upgrade(UpgradeKind.DecorPatience) * StreetBonus(StreetEffect.Patience) * BoostPatience;
+
+    ICustomerDoor? ICustomerDay.Door => door.Alive() ? door : null;
+
+    /// <summary>Where customers look while they wait; the shop has no barista figure yet.</summary>
+    public Transform? Barista => null;
+
+    public bool HasVisitors => false;
+
+    public Order? DueRegularOrder() => null;
+
+    public Order MakeOrder(float patienceScale)
+    {
+        CafeConfig c = ((ICustomerDay)this).Config;
+        return OrderGenerator.Make(c, DayNumber, menu, pastries, toppings, bottles, bowls, rolls, sides, patienceScale, Event, ShelfPlaces);
+    }
+
+    public void Greet(Customer customer) { }
+
+    public void VisitorTalk(Customer customer) { }
+
+    public void VisitorGone(Customer customer) { }
+
+    public bool TrySeat(Customer customer, bool perfect) => false;
+}

@@ -1,0 +1,25 @@
+using Brask;
+using Engine;
+
+namespace Cafe;
+
+/// <summary>The shop-day level template: the shop scene with the day on its root, reading the tuning asset.</summary>
+public static class ShopDayTemplate
+{
+    public const string Name = "ShopDay";
+
+    /// <summary>The tuning asset the template hands its day; loaded from content on first use.</summary>
+    public static CafeConfig? Config { get; set; }
+
+    public static void Register() => LevelTemplates.Register(Name, Build);
+
+    public static Node Build(World world)
+    {
+        ShopTemplate shop = ShopBuilder.Build(world);
+        CafeDay day = shop.Root.AddComponent<CafeDay>();
+        day.config = Config ??= CafeConfig.Load();
+        day.door = shop.Door;
+        day.cupRoot = shop.CupRoot.Transform;
+        return shop.Root;
+    }
+}

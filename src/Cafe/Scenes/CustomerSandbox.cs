@@ -1,0 +1,73 @@
+using System.Collections;
+using Brask.Core.Art;
+using Engine;
+
+namespace Cafe;
+
+/// <summary>
+/// The sandbox scene "customers": the shop with five customers walking up to the bar, each with an order
+/// ticket of one to three lines, so the people, their tickets and the icons can be looked at together.
+/// </summary>
+public static class CustomerSandbox
+{
+    public const string SceneName = "customers";
+
+    public static IEnumerator Build(Scene scene)
+    {
+        World world = scene.World;
+        ShopStage.Create(world);
+        yield return 0.1f;
+        ShopTemplate template = ShopBuilder.Build(world);
+        Node shop = world.Instantiate(template.Root);
+        ShopSandbox.Show(shop, Environment.GetEnvironmentVariable(ShopSandbox.ViewVariable));
+        yield return 0.2f;
+        Populate(world, shop);
+        yield return 0.5f;
+    }
+
+    /// <summary>Adds a queue to a shop copy and seats five customers with sample orders.</summary>
+    public static CustomerQueue? Populate(World world, Node shop)
+    {
+        Node? queueNode = shop.Find(ShopNames.Queue) ?? FindDeep(shop, ShopNames.Queue);
+        if (queueNode is null) return null;
+        var art = new ArtLibrary();
+        FoodIcons.Install();
+        PeoplePuppet.Install();
+        PeopleTemplates looks = PeopleTemplates.For(world);
+        CustomerQueue queue = queueNode.AddComponent<CustomerQueue>();
+        queue.customerTemplate = CustomerBuilder.Build(world, art);
+        queue.regularLooks.AddRange(looks.RegularLooks);
+        queue.hurryLooks.AddRange(looks.HurryLooks);
+        queue.vipLooks.AddRange(looks.VipLooks);
+        for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
+        foreach (Order order in Orders()) queue.Spawn(order);
+        return queue;
+    }
+
+    private static IEnumerable<Order> Orders()
+    {
+        var ramen = new BowlData { id = "shoyu_ramen" };
+        var maki = new RollData { id = "kappa_maki" };
+        var skewer = new SideData { id = "yakitori" };
+        var balls = new SideData { id = "takoyaki" };
+        var latte = new DrinkData { id = "matcha_latte" };
+        var tea = new DrinkData { id = "sencha" };
+        var waffle = new PastryData { id = "waffle" };
+        var bottle = new BottleData { id = "ramune" };
+        yield return new Order(new[] { Order.Line.Several(ramen, 1), Order.Line.Several(tea, 1) }, 30f, CustomerKind.Regular, 1f);
+        yield return new Order(new[] { Order.Line.Several(latte, 2) }, 20f, CustomerKind.Hurry, 1f);
+        yield return new Order(new[] { Order.Line.Several(maki, 1), Order.Line.Several(skewer, 1), Order.Line.Several(bottle, 1) }, 40f, CustomerKind.Vip, 1f);
+        yield return new Order(new[] { Order.Line.Several(balls, 1) }, 30f, CustomerKind.Regular, 1f);
+        yield return new Order(new[] { Order.Line.Several(waffle, 1), Order.Line.Several(latte, 1) }, 30f, CustomerKind.Regular, 1f);
+    }
+
+    private static Node? FindDeep(Node root, string name)
+    {
+        foreach (Node child in root.Children)
+        {
+            if (child.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine.Raylib;
+
+/// <summary>The switches of the lit program's variants.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+    Lit = 1,
+    Toon = 2,
+    Gloss = 4,
+    TwoSided = 8,
+    Shadows = 16,
+    Fog = 32,
+    Textured = 64,
+}

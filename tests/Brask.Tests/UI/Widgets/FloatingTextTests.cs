@@ -1,0 +1,144 @@
+using System.Numerics;
+using Brask.Tests.Fakes;
+using Brask.UI;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Text;
+
+namespace Brask.Tests.UI.Widgets;
+
+public sealed class FloatingTextTests : IDisposable
+{
+    private readonly WidgetRig rig = new();
+    private readonly FakeAudioService audio = new();
+    private readonly FakeHaptics haptics = new();
+    private readonly FloatingText floating;
+    private readonly Text word;
+
+    public FloatingTextTests()
+    {
+        // Built inactive, as a scene is, so the overlay wakes with its parts in place.
+        Node overlay = WidgetRig.Overlay("FloatingText", rig.Root);
+        overlay.SetActive(false);
+        Node template = WidgetRig.Rect("Label", overlay, Vector2.Zero, new Vector2(300, 60));
+        Node banner = WidgetRig.Rect("Praise", overlay, new Vector2(0, 120), new Vector2(600, 160));
+        word = WidgetRig.Overlay("Word", banner).AddComponent<Text>();
+        floating = overlay.AddComponent<FloatingText>();
+        floating.labelTemplate = template.AddComponent<Text>();
+        floating.praise = banner.RectTransform;
+        floating.praiseLabel = word;
+        floating.praiseRays = WidgetRig.Overlay("Rays", banner).AddComponent<Image>();
+        floating.Construct(audio, haptics);
+        overlay.SetActive(true);
+        rig.Host.Frame();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    private Text[] LiveLabels() => floating.Node.Children
+        .Where(n => n.Name.StartsWith("Label", StringComparison.Ordinal) && n.ActiveSelf)
+        .Select(n => n.GetComponent<Text>()!).ToArray();
+
+    [Fact]
+    public void Two_labels_at_once_rise_apart_and_both_return_to_the_pool()
+    {
+        floating.Show("+25", floating.labelTemplate!.RectTransform, Color.Yellow);
+        floating.Show("+40", floating.labelTemplate!.RectTransform);
+        Text[] live = LiveLabels();
+        Assert.Equal(2, live.Length);
+        Assert.Equal(Color.Yellow, live[0].Color);
+        Assert.Equal(Vector3.Zero, live[0].Transform.LocalScale);
+
+        rig.Host.RunSeconds(0.14f);
+        Assert.Equal(1.18f, live[0].Transform.LocalScale.X, 2);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(live[0].RectTransform.AnchoredPosition.Y > 100f);
+        Assert.InRange(live[0].RectTransform.AnchoredPosition.X, -30f, 30f);
+
+        rig.Host.RunSeconds(0.4f);
+        Assert.Empty(LiveLabels());
+        Assert.Equal(2, floating.PooledCount);
+        floating.Show("again", floating.labelTemplate!.RectTransform);
+        Assert.Equal(1, floating.PooledCount);
+    }
+
+    [Fact]
+    public void Nothing_shows_for_a_point_behind_the_camera_a_missing_element_or_a_disabled_overlay()
+    {
+        var cam = new Node("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        floating.Show("behind", new Vector3(0, 0, -5));
+        floating.Show("none", (RectTransform?)null);
+        Assert.Empty(LiveLabels());
+        floating.Show("ahead", new Vector3(0, 0, 5));
+        Assert.Single(LiveLabels());
+
+        floating.Enabled = false;
+        floating.Show("off", floating.labelTemplate!.RectTransform);
+        floating.Praise(PraiseTier.Great);
+        Assert.Single(LiveLabels());
+        Assert.False(floating.praise!.Node.ActiveSelf);
+        Assert.Empty(audio.Plays);
+        Assert.NotNull(cam);
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(2, 2)]
+    public void Tiers_outside_the_table_take_the_nearest_one(int tier, int shown)
+    {
+        floating.Praise((PraiseTier)tier);
+        Assert.Equal(Loc.Get(FloatingText.PraiseKeys[shown]), word.Value);
+        Assert.Equal(TextGradient.Vertical(floating.tierColors[2 * shown], floating.tierColors[2 * shown + 1]), word.Gradient);
+        Assert.Equal(1f + 0.06f * shown, audio.Plays[^1].Pitch, 4);
+        Assert.Equal(shown == 3 ? HapticType.Success : HapticType.Medium, haptics.Pulses[^1]);
+    }
+
+    [Fact]
+    public void A_short_colour_table_falls_back_to_the_top_colour_then_to_white()
+    {
+        floating.tierColors = floating.tierColors[..5];
+        floating.Praise(PraiseTier.Awesome);
+        Assert.Equal(TextGradient.Vertical(floating.tierColors[4], floating.tierColors[4]), word.Gradient);
+        floating.Praise(PraiseTier.Perfect);
+        Assert.Equal(TextGradient.Vertical(Color.White, Color.White), word.Gradient);
+    }
+
+    [Fact]
+    public void Own_words_cheer_like_great_and_the_banner_pops_tilts_and_leaves_in_its_time()
+    {
+        var top = new Color(1, 0, 0);
+        floating.Praise("Combo!", top, Color.Blue);
+        Assert.Equal("Combo!", word.Value);
+        Assert.Equal((1.06f, HapticType.Medium), (audio.Plays[^1].Pitch, haptics.Pulses[^1]));
+        Assert.Same(audio.Config.Praise, audio.Plays[^1].Cue);
+        RectTransform banner = floating.praise!;
+        Assert.Equal(0.3f, banner.LocalScale.X, 4);
+        Assert.Equal(top.WithAlpha(0f), floating.praiseRays!.Color);
+
+        rig.Host.RunSeconds(0.3f);
+        Assert.Equal(-5f, Mathf.DeltaAngle(0f, banner.LocalEulerAngles.Z), 1);
+        Assert.Equal(0.6f, floating.praiseRays.Color.A, 2);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, banner.LocalScale.X, 3);
+        Assert.True(banner.Node.ActiveSelf);
+        rig.Host.RunSeconds(0.5f);
+        Assert.False(banner.Node.ActiveSelf);
+        Assert.Equal(new Vector2(0, 200), banner.AnchoredPosition);
+
+        // A new praise starts again from the banner's home.
+        floating.Praise(PraiseTier.Good);
+        Assert.Equal(new Vector2(0, 120), banner.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_do_nothing_twin_takes_every_call()
+    {
+        IFloatingText none = new NoFloatingText();
+        none.Show("x", Vector3.Zero);
+        none.Show("x", (RectTransform?)null);
+        none.Praise(PraiseTier.Perfect);
+        none.Praise("x", Color.White, Color.White);
+    }
+}

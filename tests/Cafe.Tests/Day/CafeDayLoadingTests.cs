@@ -1,0 +1,63 @@
+using Brask;
+using Engine;
+
+namespace Cafe.Tests.Day;
+
+/// <summary>The shop day loaded through the container and the level flow, in menu mode.</summary>
+public sealed class CafeDayLoadingTests
+{
+    [Fact]
+    public void TheContainerHandsTheDayItsServicesAndDayOneLoadsShutInTheMorning()
+    {
+        using var rig = new DayRig();
+        Assert.True(rig.Errors.Count == 0, string.Join("\n", rig.Errors));
+        CafeDay day = rig.Day;
+        Assert.Equal(1, day.DayNumber);
+        Assert.NotNull(day.Hand);
+        Assert.NotNull(day.Node.GetComponentInChildren<BarLoops>(includeInactive: true));
+        Assert.False(day.InputEnabled);
+        Assert.True(day.door.Alive());
+        Assert.False(day.door!.IsOpen);
+        Assert.NotEmpty(day.Bowls);
+        Assert.True(day.TargetDivisor >= 1);
+    }
+
+    [Fact]
+    public void AQueueUnderTheDayTakesItsOrdersFromTodaysMenu()
+    {
+        using var rig = new DayRig();
+        CafeDay day = rig.Day;
+        CustomerQueue queue = new Node("Queue").AddComponent<CustomerQueue>();
+        queue.Node.SetParent(day.Node, worldPositionStays: false);
+        Assert.Same(day, queue.Day);
+
+        ICustomerDay seam = day;
+        Assert.Same(day.config, seam.Config);
+        Assert.Same(day.door, seam.Door);
+        Order order = seam.MakeOrder(1f);
+        Assert.NotEmpty(order.Lines);
+        Assert.All(order.Lines, l => Assert.True(day.IsUnlocked(l.item)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void UnloadingOrDestroyingTheDayRemovesItsCheatsAndKillsItsDelayedCalls(bool unload)
+    {
+        using var rig = new DayRig();
+        CafeDay day = rig.Day;
+        ICheatRegistry registry = rig.Resolve<ICheatRegistry>();
+        Assert.Equal(5, registry.Commands.Count(c => c.Group == CafeDay.CheatGroup));
+        Assert.All(day.CheatCommands, c => Assert.Contains(c, registry.Commands));
+        Engine.Tweening.Tween.Delay(30f, () => { }).SetTarget(day);
+        Assert.True(Engine.Tweening.Tween.IsTweening(day));
+
+        if (unload) rig.Game.Resolve<LevelLoader>().Unload();
+        else Node.Destroy(day.Node);
+        rig.Host.Frame(2);
+
+        Assert.DoesNotContain(registry.Commands, c => c.Group == CafeDay.CheatGroup);
+        Assert.Empty(day.CheatCommands);
+        Assert.False(Engine.Tweening.Tween.IsTweening(day));
+    }
+}
