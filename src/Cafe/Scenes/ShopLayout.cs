@@ -26,7 +26,7 @@ public static class ShopLayout
 
     /// <summary>Where customers stand at the bar, and the spots' x from left to right.</summary>
     public const float SpotZ = 0.78f;
-    public static readonly float[] SpotX = [-3f, -1.5f, 0f, 1.5f, 3f];
+    public static readonly float[] SpotX = [-2.8f, -1.4f, 0f, 1.4f, 2.8f];
 
     /// <summary>The room's walls: half its width and the front wall's inner face (with the door and windows).</summary>
     public const float RoomHalfWidth = 5f;
