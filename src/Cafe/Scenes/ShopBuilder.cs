@@ -61,11 +61,13 @@ public sealed partial class ShopBuilder
         BuildStreet(room);
         BuildDragSurface(room);
         Bake(room, "Structure", structure, mats.Solid);
-        Bake(room, "Surfaces", surfaces, mats.Flat);
+        // The side walls and the lanterns would lay big, slow shadows for little: the sun's map keeps to the
+        // furniture, the counter and the timber.
+        NoShadow(Bake(room, "Surfaces", surfaces, mats.Flat));
         // The floor and the front wall cast no shadow on anything the player sees (the sun comes from behind
         // the counter), and in the sun's map they would fill most of the texels.
         NoShadow(Bake(room, "Backdrop", backdrop, mats.Flat));
-        Bake(room, "LanternPaper", lanternPaper, mats.Paper);
+        NoShadow(Bake(room, "LanternPaper", lanternPaper, mats.Paper));
         Bake(room, "LanternGlow", lanternGlow, mats.Halo);
         Bake(room, "Glass", glass, mats.Glass);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
