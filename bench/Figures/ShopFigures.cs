@@ -17,7 +17,8 @@ namespace Bench.Figures;
 /// The window opens without multisampling: on software GL the 4× multisampled framebuffer alone costs
 /// more than a 60 Hz frame (an empty frame takes about 19 ms with it, 4 ms without), so a run that must
 /// hold 60 frames a second there runs without it. SHOP_BENCH_MSAA=1 measures with it, and SHOP_BENCH_VIEW
-/// takes the sandbox's view settings (for instance "hide=Room/Street") to find what a part costs.
+/// takes the sandbox's view settings (for instance "hide=Room/Street") to find what a part costs;
+/// SHOP_BENCH_CPU=1 also prints the processor time a frame takes (all threads of the process).
 /// </remarks>
 internal static class ShopSceneMeasure
 {
