@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -39,8 +40,9 @@ public sealed unsafe partial class RaylibRenderer
         public int Group { get; }
     }
 
-    private static readonly IComparer<DrawGroup> NearestGroupFirst = Comparer<DrawGroup>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
-    private static readonly IComparer<DrawGroup> FurthestGroupFirst = Comparer<DrawGroup>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    // Sorted through a span with a cached comparison: sorting a list through a comparer makes a delegate each time.
+    private static readonly Comparison<DrawGroup> NearestGroupFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<DrawGroup> FurthestGroupFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<DrawGroup> groups = new();
     private readonly List<DrawRecord> records = new();
@@ -69,7 +71,7 @@ public sealed unsafe partial class RaylibRenderer
         bool grouped = drawing.Sorting == SortingCriteria.CommonOpaque;
         if (!Group(items, drawing, filtering, grouped, keyByMaterial: !outline && !shadow)) return;
         WriteInstances(outline ? OutlineScale() : 0f, colours: !shadow);
-        groups.Sort(grouped ? NearestGroupFirst : FurthestGroupFirst);
+        CollectionsMarshal.AsSpan(groups).Sort(grouped ? NearestGroupFirst : FurthestGroupFirst);
 
         if (outline)
         {

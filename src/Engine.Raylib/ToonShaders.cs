@@ -176,9 +176,9 @@ internal static class ToonShaders
             vec3 viewDir = normalize(cameraPosition - fragPosition);
             float ndh = max(dot(n, normalize(viewDir - sunDirection)), 0.0);
             float h2 = ndh * ndh, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8 * h8 * h8;
-            float spec = h32 * h8;
-            float sw = max(fwidth(spec), 0.002) * 1.5;
-            color += sunColor * smoothstep(0.6 - sw, 0.6 + sw, spec) * gloss * light;
+            float glint = h32 * h8;
+            float sw = max(fwidth(glint), 0.002) * 1.5;
+            color += sunColor * smoothstep(0.6 - sw, 0.6 + sw, glint) * gloss * light;
         #endif
         #endif
             color += emission;

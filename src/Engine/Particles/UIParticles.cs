@@ -6,8 +6,8 @@ namespace Engine.Particles;
 /// <summary>
 /// Draws the screen-space particle systems on its node and below it over the picture, as 2D quads through
 /// the overlay hook: confetti over a popup, sparkles round a coin counter. Those systems' positions and
-/// sizes are screen pixels (y up from the bottom-left); they are marked <see cref="ParticleSystem.ScreenSpace"/>
-/// while this drawer is live so the scene pass leaves them alone.
+/// sizes are screen pixels (y up from the bottom-left); the drawer marks them
+/// <see cref="ParticleSystem.ScreenSpace"/> (systems added below it later too) so the scene pass leaves them alone.
 /// </summary>
 public sealed class UIParticles : Component, IOverlayDrawer
 {
@@ -58,7 +58,8 @@ public sealed class UIParticles : Component, IOverlayDrawer
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (ParticleSystem system in systems)
         {
-            if (!system.IsActiveAndEnabled || !system.ScreenSpace) continue;
+            system.ScreenSpace = true;
+            if (!system.IsActiveAndEnabled) continue;
             ParticleSimulation sim = system.Simulation;
             if (sim.ParticleCount == 0) continue;
             Texture2D texture = system.Texture ?? ParticleSprites.Atlas;
