@@ -6,48 +6,66 @@ namespace Cafe;
 /// A serving tray: a row of places where finished cups and bowls wait to be served. Only the places in
 /// use (its capacity) take items.
 /// </summary>
-public sealed class ServingTray : Component
+public sealed class ServingTray : Component, ICupHolder
 {
-    /// <summary>The places of the tray, left to right.</summary>
+    // TEMPORARY shim until the station base lands.
     public List<Transform> places = [];
+    public float itemScale = 1f;
+    private TrayItem?[]? items;
+    private readonly List<TrayItem> placed = [];
+    private int capacity = -1;
 
-    private readonly List<TrayItem> items = [];
+    public int MaxPlaces => places.Count;
+    public int Capacity => capacity < 0 ? MaxPlaces : capacity;
+    private TrayItem?[] Slots => items ??= new TrayItem?[places.Count];
 
-    public int Capacity { get; private set; } = 1;
+    public IEnumerable<TrayItem> Items => Slots.Where(i => i.Alive()).Cast<TrayItem>();
+    public IEnumerable<Cup> Cups => Items.OfType<Cup>();
+    public IEnumerable<Bowl> Bowls => Items.OfType<Bowl>();
+    public IEnumerable<TrayItem> NewestFirst => Enumerable.Reverse(placed).Where(i => i.Alive());
 
-    public int MaxPlaces => Math.Max(1, places.Count);
+    public void SetCapacity(int count, bool celebrate) => capacity = count <= 0 ? 1 : Math.Min(count, MaxPlaces);
 
-    public IEnumerable<Cup> Cups => items.OfType<Cup>();
-
-    public IEnumerable<Bowl> Bowls => items.OfType<Bowl>();
-
-    /// <summary>The items from the newest to the oldest.</summary>
-    public IEnumerable<TrayItem> NewestFirst => Enumerable.Reverse(items);
-
-    public void SetCapacity(int count, bool celebrate) => Capacity = Math.Clamp(count, 1, MaxPlaces);
-
-    /// <summary>Puts an item in the next free place; false when every usable place is taken.</summary>
-    public bool Add(TrayItem item)
+    public int FreeSlot
     {
-        if (items.Count >= Capacity || items.Contains(item)) return false;
-        items.Add(item);
-        item.Holder = this;
+        get
+        {
+            for (int i = 0; i < Math.Min(Capacity, Slots.Length); i++)
+            {
+                if (!Slots[i].Alive()) return i;
+            }
+            return -1;
+        }
+    }
+
+    public bool HasRoom => FreeSlot >= 0;
+
+    public bool Place(TrayItem item)
+    {
+        int i = FreeSlot;
+        if (i < 0) return false;
+        Slots[i] = item;
+        placed.Add(item);
+        item.HopTo(this, places[i].Position, 0.6f, 0.36f, itemScale);
         return true;
     }
 
-    internal void Forget(TrayItem item)
+    public void Release(TrayItem item)
     {
-        if (items.Remove(item) && item.Holder == this) item.Holder = null;
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            if (ReferenceEquals(Slots[i], item)) Slots[i] = null;
+        }
+        placed.Remove(item);
     }
 
-    /// <summary>Destroys every item on the tray.</summary>
     public void Clear()
     {
-        foreach (TrayItem item in items)
+        for (int i = 0; i < Slots.Length; i++)
         {
-            item.Holder = null;
-            if (item.Alive()) Node.Destroy(item.Node);
+            if (Slots[i].Alive()) Node.Destroy(Slots[i]!.Node);
+            Slots[i] = null;
         }
-        items.Clear();
+        placed.Clear();
     }
 }
