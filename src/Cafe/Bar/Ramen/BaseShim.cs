@@ -110,3 +110,38 @@ public abstract class RecipeBoard : Component
 
     public void RaiseRejected() => Rejected?.Invoke();
 }
+
+public sealed class StationGauge : Component
+{
+    public float Progress { get; private set; }
+    public bool IsReady { get; private set; }
+    public bool IsEmpty { get; private set; }
+
+    public void Show(float progress)
+    {
+        Node.SetActive(true);
+        IsReady = IsEmpty = false;
+        Progress = progress;
+    }
+
+    public void Ready()
+    {
+        Node.SetActive(true);
+        IsReady = true;
+        IsEmpty = false;
+        Progress = 1f;
+    }
+
+    public void ShowEmpty()
+    {
+        Node.SetActive(true);
+        IsEmpty = true;
+        IsReady = false;
+    }
+
+    public void Hide()
+    {
+        IsReady = IsEmpty = false;
+        Node.SetActive(false);
+    }
+}
