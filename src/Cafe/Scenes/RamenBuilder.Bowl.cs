@@ -24,14 +24,16 @@ public sealed partial class RamenBuilder
     /// A bowl's shell under <paramref name="parent"/>: the glazed body, the foot and the band, each a part a
     /// bowl design may restyle, and a hidden wrap slot.
     /// </summary>
-    private Node Shell(Node parent, string name, float scale = 1f)
+    private Node Shell(Node parent, string name, float scale = 1f, bool plain = false)
     {
         var shell = new Node(name, parent);
         shell.Transform.LocalScale = Vector3.One * scale;
-        Draw(shell, "Body", MeshBatch.Paint(RamenShapes.BowlBody(R, H), Color.White), china);
-        Draw(shell, "Foot", MeshBatch.Paint(RamenShapes.BowlFoot(R), new Color(0.92f, 0.88f, 0.8f)), china);
-        Draw(shell, "Band", RamenShapes.BowlBand(new Color(0.78f, 0.2f, 0.16f), new Color(0.2f, 0.25f, 0.45f), R, H), band);
-        Draw(shell, "Wrap", MeshBatch.Paint(RamenShapes.BowlBand(Color.White, Color.White, R * 1.01f, H), Color.White), band).Node.SetActive(false);
+        // The stacks' bowls are seen small and many: fewer facets, no foot or fine line.
+        int segments = plain ? 12 : 24;
+        Draw(shell, "Body", MeshBatch.Paint(RamenShapes.BowlBody(R, H, plain ? 2 : 6, segments), Color.White), china);
+        if (!plain) Draw(shell, "Foot", MeshBatch.Paint(RamenShapes.BowlFoot(R), new Color(0.92f, 0.88f, 0.8f)), china);
+        Draw(shell, "Band", RamenShapes.BowlBand(new Color(0.78f, 0.2f, 0.16f), new Color(0.2f, 0.25f, 0.45f), R, H, segments, !plain), band);
+        if (!plain) Draw(shell, "Wrap", MeshBatch.Paint(RamenShapes.BowlBand(Color.White, Color.White, R * 1.01f, H, segments, false), Color.White), band).Node.SetActive(false);
         return shell;
     }
 
@@ -82,7 +84,7 @@ public sealed partial class RamenBuilder
     {
         var nest = new Node("Noodles", bowl);
         nest.Transform.LocalPosition = new Vector3(0f, surfaceY - 0.006f, 0f);
-        Draw(nest, "Nest", RamenShapes.NoodleNest(R * 0.7f), food);
+        Draw(nest, "Nest", RamenShapes.NoodleNest(R * 0.7f, 6, 5), food);
         NoodleBoiler.Tint(nest.Transform, new Color(0.96f, 0.83f, 0.48f));
         return nest.Transform;
     }

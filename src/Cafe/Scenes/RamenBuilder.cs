@@ -31,7 +31,10 @@ public sealed partial class RamenBuilder
         Node? boardPlace = s.Find(ShopNames.PrepBoard);
         if (boardPlace == null) return;
         PrepBoard board = boardPlace.AddComponent<PrepBoard>();
-        board.bowlTemplate = BowlTemplate(boardPlace, catalogue);
+        // The bowl template is never drawn: it waits, inactive, beside the counter rather than in the section.
+        var templates = new Node("RamenTemplates", s.Parent?.Parent ?? s);
+        templates.SetActive(false);
+        board.bowlTemplate = BowlTemplate(templates, catalogue);
         Collide(boardPlace, new Vector3(1.1f, 0.05f, 0.7f), Vector3.Zero);
 
         EnsureTray(s);
@@ -39,7 +42,7 @@ public sealed partial class RamenBuilder
         if (s.Find(ShopNames.BrothPot) is { } pots) Pots(pots, board);
         if (s.Find(ShopNames.BowlStacks) is { } stacks) Stacks(stacks, board);
         if (s.Find(ShopNames.StockBins) is { } bins) Bins(bins, board, boiler);
-        Otoshi(s);
+        Otoshi(s, templates);
     }
 
     private List<BowlData> Dishes => (catalogue?.bowls ?? []).Where(b => b != null).Cast<BowlData>().ToList();
@@ -80,17 +83,16 @@ public sealed partial class RamenBuilder
             stack.board = board;
             stack.dish = dishes[i];
             Node? top = null;
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < 2; k++)
             {
-                top = Shell(place, "Bowl", 0.9f);
+                top = Shell(place, "Bowl", 0.9f, plain: true);
                 top.Transform.LocalPosition = new Vector3(0f, k * 0.03f, 0f);
             }
             stack.top = top!.Transform;
             Color brothColor = dishes[i].Broth?.color ?? Color.White;
             var tag = new MeshBatch();
             tag.Add(ShopShapes.Board(0.13f, 0.012f, 0.08f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -0.2f));
-            tag.Add(MeshFactory.Disc("Dot", 0.024f, 0.006f, 16), brothColor, new Vector3(0f, 0.012f, -0.2f));
-            tag.Add(MeshFactory.Ring("DotRim", 0.024f, 0.004f, 0.6f, 16), ShopPalette.Walnut, new Vector3(0f, 0.012f, -0.2f));
+            tag.Add(MeshFactory.Disc("Dot", 0.024f, 0.006f, 10), brothColor, new Vector3(0f, 0.012f, -0.2f));
             Draw(place, "Tag", tag.Build("Tag"), mats.Solid);
             Collide(place, new Vector3(0.32f, 0.22f, 0.44f), new Vector3(0f, 0.08f, -0.06f));
         }
@@ -113,10 +115,10 @@ public sealed partial class RamenBuilder
             var soupNode = new Node("Soup", pot);
             soupNode.Transform.LocalPosition = new Vector3(0f, height - 0.022f, 0f);
             soupNode.Transform.LocalScale = new Vector3(radius - 0.014f, 1f, radius - 0.014f);
-            MeshRenderer soupDraw = Draw(soupNode, "Surface", RamenShapes.BrothSurface(), soup);
+            MeshRenderer soupDraw = Draw(soupNode, "Surface", RamenShapes.BrothSurface(14, 3), soup);
             soupDraw.ColorOverride = broth.color;
             soupDraw.CastShadows = false;
-            Steam(pot, new Vector3(0f, height, 0f), radius * 0.6f, rate: 4f, size: 0.09f).PlayOnAwake = true;
+            Steam(pot, new Vector3(0f, height, 0f), radius * 0.6f, rate: 2.5f, size: 0.09f).PlayOnAwake = true;
 
             // The ladle rests with its cup in the broth and its handle over the rim toward the cook.
             var ladle = new Node("Ladle", pot);
@@ -130,7 +132,7 @@ public sealed partial class RamenBuilder
 
             var streamNode = new Node("Stream", pot);
             BrothStream stream = streamNode.AddComponent<BrothStream>();
-            MeshRenderer streamDraw = Draw(streamNode, "Pour", MeshBatch.Paint(MeshFactory.Cylinder("Pour", 1f, 1f, 10), Color.White), soup);
+            MeshRenderer streamDraw = Draw(streamNode, "Pour", MeshBatch.Paint(MeshFactory.Cylinder("Pour", 1f, 1f, 6, capped: false), Color.White), soup);
             streamDraw.CastShadows = false;
             streamNode.SetActive(false);
             station.stream = stream;
@@ -138,7 +140,7 @@ public sealed partial class RamenBuilder
             // A wooden name plate in front, a dot of the broth's colour on it.
             var plate = new MeshBatch();
             plate.Add(ShopShapes.Board(0.13f, 0.012f, 0.06f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -radius - 0.06f));
-            plate.Add(MeshFactory.Disc("Dot", 0.02f, 0.006f, 16), broth.color, new Vector3(0f, 0.012f, -radius - 0.06f));
+            plate.Add(MeshFactory.Disc("Dot", 0.02f, 0.006f, 10), broth.color, new Vector3(0f, 0.012f, -radius - 0.06f));
             Draw(pot, "Plate", plate.Build("Plate"), mats.Solid);
             Collide(pot, new Vector3(radius * 2f, height + 0.1f, radius * 2f + 0.2f), new Vector3(0f, height * 0.5f, -0.08f));
         }
@@ -150,17 +152,17 @@ public sealed partial class RamenBuilder
         NoodleBoiler boiler = place.AddComponent<NoodleBoiler>();
         boiler.board = board;
         const float radius = 0.3f, height = 0.2f;
-        Draw(place, "Pot", RamenShapes.Stockpot(radius, height, ShopPalette.Lighten(ShopPalette.Steel, 0.05f)), steel);
+        Draw(place, "Pot", RamenShapes.Stockpot(radius, height, ShopPalette.Lighten(ShopPalette.Steel, 0.05f), 20), steel);
         var water = new Node("Water", place);
         water.Transform.LocalPosition = new Vector3(0f, height - 0.035f, 0f);
         water.Transform.LocalScale = new Vector3(radius - 0.014f, 1f, radius - 0.014f);
-        MeshRenderer waterDraw = Draw(water, "Surface", RamenShapes.BrothSurface(), soup);
+        MeshRenderer waterDraw = Draw(water, "Surface", RamenShapes.BrothSurface(20, 4), soup);
         waterDraw.ColorOverride = new Color(0.74f, 0.84f, 0.86f);
         waterDraw.CastShadows = false;
         boiler.steam = Steam(place, new Vector3(0f, height, 0f), radius * 0.7f, rate: 9f, size: 0.1f);
 
         Mesh basketMesh = RamenShapes.WireBasket(0.075f, 0.1f, 0.22f);
-        Mesh clumpMesh = RamenShapes.NoodleNest(0.06f);
+        Mesh clumpMesh = RamenShapes.NoodleNest(0.06f, 2, 4);
         for (int k = 0; k < 3; k++)
         {
             var basket = new Node(ShopNames.Numbered("Basket", k), place);
@@ -207,7 +209,7 @@ public sealed partial class RamenBuilder
             box.Add(ShopShapes.Block(0.012f, 0.06f, 0.3f), ShopPalette.Darken(ShopPalette.Steel, 0.2f), new Vector3(-0.125f, 0f, 0f));
             box.Add(ShopShapes.Block(0.012f, 0.06f, 0.3f), ShopPalette.Darken(ShopPalette.Steel, 0.2f), new Vector3(0.125f, 0f, 0f));
             box.Add(ShopShapes.Board(0.12f, 0.01f, 0.05f, 0.004f), ShopPalette.Hinoki, new Vector3(0f, 0.035f, -0.175f), new Vector3(-30f, 0f, 0f));
-            box.Add(MeshFactory.Disc("Dot", 0.016f, 0.005f, 14), t.color, new Vector3(0f, 0.04f, -0.172f), new Vector3(-30f, 0f, 0f));
+            box.Add(MeshFactory.Disc("Dot", 0.016f, 0.005f, 8), t.color, new Vector3(0f, 0.04f, -0.172f), new Vector3(-30f, 0f, 0f));
             Draw(place, "Bin", box.Build("Bin"), steel);
             for (int k = 0; k < 4; k++)
             {
@@ -225,53 +227,65 @@ public sealed partial class RamenBuilder
     private Node BinPiece(Node bin, ToppingData t, int k)
     {
         var node = new Node(ShopNames.Numbered("Piece", k), bin);
+        // Bin pieces are seen small and many: a few facets each.
         switch (t.kind == ToppingKind.Noodles ? "noodles" : t.id)
         {
             case "noodles":
-                MeshRenderer nest = Draw(node, "Nest", RamenShapes.NoodleNest(0.05f), food);
-                nest.ColorOverride = new Color(0.97f, 0.92f, 0.72f);
+                Draw(node, "Nest", RamenShapes.NoodleNest(0.05f, 2, 3), food).ColorOverride = new Color(0.97f, 0.92f, 0.72f);
                 break;
             case "chashu":
-                for (int s = 0; s < 3; s++)
+                var slices = new MeshBatch();
+                for (int s = 0; s < 2; s++)
                 {
-                    Draw(node, "Slice", RamenShapes.ChashuSlice(0.032f), food).Transform.SetLocalPositionAndRotation(
-                        new Vector3(0.006f * s, 0.01f * s, -0.004f * s), Quat.Euler(-8f, s * 40f, 4f));
+                    var at = new Vector3(0.008f * s, 0.012f * s, -0.004f * s);
+                    slices.Add(MeshFactory.Cylinder("Rim", 0.032f, 0.01f, 10, capped: false), new Color(0.6f, 0.32f, 0.18f), at);
+                    slices.Add(MeshFactory.Lathe("Meat", [[new(0f, 0.01f), new(0.03f, 0.01f)]], 10), new Color(0.94f, 0.7f, 0.58f), at);
+                    slices.Add(MeshFactory.Lathe("Fat", [[new(0.014f, 0.0102f), new(0.019f, 0.0102f)]], 10), new Color(1f, 0.9f, 0.82f), at);
                 }
+                Draw(node, "Slices", slices.Build("Slices"), food);
                 break;
             case "ajitama":
                 Draw(node, "Egg", RamenShapes.WholeEgg(0.022f), food).Transform.LocalRotation = Quat.Euler(0f, k * 40f, 80f);
-                node.Transform.LocalScale = Vector3.One;
                 break;
             case "negi":
-                Draw(node, "Heap", RamenShapes.Scallion(9, 40 + k), food);
+                var heap = new MeshBatch();
+                heap.Add(MeshFactory.Dome("Heap", 0.03f, 0.018f, 1f, 1f, 8), new Color(0.45f, 0.74f, 0.28f), Vector3.Zero);
+                for (int s = 0; s < 3; s++)
+                {
+                    float a = s * 2.1f + k;
+                    heap.Add(MeshFactory.Lathe("Heart", [[new(0f, 0f), new(0.006f, 0f)]], 6), new Color(0.88f, 0.96f, 0.72f),
+                        new Vector3(MathF.Cos(a) * 0.012f, 0.017f, MathF.Sin(a) * 0.012f));
+                }
+                Draw(node, "Heap", heap.Build("Heap"), food);
                 break;
             default:
-                Draw(node, "Piece", MeshBatch.Paint(ShopShapes.Blob(0.025f, new Vector3(1.2f, 0.6f, 1f)), t.color), food);
+                Draw(node, "Piece", MeshBatch.Paint(ShopShapes.Blob(0.025f, new Vector3(1.2f, 0.6f, 1f), 6, 4), t.color), food);
                 break;
         }
         return node;
     }
 
     /// <summary>The free appetiser: a small lacquer bowl heaped with edamame, and the little dish that flies out.</summary>
-    private void Otoshi(Node s)
+    private void Otoshi(Node s, Node templates)
     {
         var place = new Node("Otoshi", s);
         place.Transform.LocalPosition = new Vector3(-2.08f, ShopLayout.WorkTop, -1.3f);
         OtoshiBowl bowl = place.AddComponent<OtoshiBowl>();
         var shell = new MeshBatch();
         shell.Add(ShopShapes.Bowl(0.09f, 0.07f), new Color(0.16f, 0.1f, 0.09f), Vector3.Zero);
-        shell.Add(MeshFactory.Ring("Lip", 0.086f, 0.006f, 0.8f, 24), new Color(0.75f, 0.18f, 0.14f), new Vector3(0f, 0.066f, 0f));
+        shell.Add(MeshFactory.Ring("Lip", 0.086f, 0.006f, 0.8f, 12), new Color(0.75f, 0.18f, 0.14f), new Vector3(0f, 0.066f, 0f));
         Draw(place, "Bowl", shell.Build("OtoshiBowl"), mats.Solid);
         var heap = new Node("Heap", place);
         heap.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        Draw(heap, "Beans", Edamame(10, 0.055f, 3), food);
+        Draw(heap, "Beans", Edamame(7, 0.055f, 3), food);
         bowl.heap = heap.Transform;
 
-        var dish = new Node("Dish", place);
-        dish.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        // The dish that flies out waits, hidden, with the other templates; it leaves from over the bowl.
+        var dish = new Node("OtoshiDish", templates);
+        dish.Transform.LocalPosition = place.Transform.LocalPosition + s.Transform.LocalPosition + new Vector3(0f, 0.08f, 0f);
         var saucer = new MeshBatch();
-        saucer.Add(MeshFactory.Disc("Saucer", 0.05f, 0.01f, 20), ShopPalette.Cream, Vector3.Zero);
-        saucer.Add(MeshFactory.Ring("Rim", 0.048f, 0.004f, 0.8f, 20), ShopPalette.Indigo, new Vector3(0f, 0.008f, 0f));
+        saucer.Add(MeshFactory.Disc("Saucer", 0.05f, 0.01f, 12), ShopPalette.Cream, Vector3.Zero);
+        saucer.Add(MeshFactory.Ring("Rim", 0.048f, 0.004f, 0.8f, 10), ShopPalette.Indigo, new Vector3(0f, 0.008f, 0f));
         Draw(dish, "Saucer", saucer.Build("Saucer"), mats.Solid);
         Draw(dish, "Beans", Edamame(4, 0.03f, 9), food).Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
         dish.SetActive(false);
@@ -289,7 +303,7 @@ public sealed partial class RamenBuilder
             float a = (float)rng.NextDouble() * MathF.Tau, r = spread * MathF.Sqrt((float)rng.NextDouble());
             var at = new Vector3(MathF.Cos(a) * r, 0.008f * (1f - r / spread) + 0.004f * (i % 3), MathF.Sin(a) * r);
             Color c = i % 3 == 0 ? new Color(0.5f, 0.74f, 0.3f) : new Color(0.42f, 0.66f, 0.26f);
-            b.Add(MeshFactory.Capsule("Pod", 0.045f, 0.011f, 10), c, at, new Vector3(0f, (float)rng.NextDouble() * 180f, 8f));
+            b.Add(ShopShapes.Blob(0.012f, new Vector3(2f, 0.8f, 1f), 6, 4), c, at, new Vector3(0f, (float)rng.NextDouble() * 180f, 8f));
         }
         return b.Build("Edamame");
     }
