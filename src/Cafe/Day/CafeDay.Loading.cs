@@ -222,14 +222,8 @@ public sealed partial class CafeDay
         }
     }
 
-    // Parts of the day that later work fills in: the build spots, the prize check, payment and decor tiers.
-    private void RefreshSpots() { }
-
+    // Parts of the day that later work fills in: the prize check and decor tiers.
     private void WaitForPrize() => prizeTries++;
-
-    private void OnOrderPaid(Customer customer) { }
-
-    private void OnCustomerLost(Customer customer) { }
 
     private void OnDecorTier(int tier) => OrderGenerator.ShopTier = tier;
 
