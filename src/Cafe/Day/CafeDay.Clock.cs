@@ -22,6 +22,11 @@ public sealed partial class CafeDay
 
     protected override void Update() => Step(Time.DeltaTime);
 
+    /// <summary>Loads and opens the day as the level session would, for a day built outside the level flow.</summary>
+    internal void LoadForTest() => OnLoaded();
+
+    internal void OpenForTest() => OnStarted();
+
     /// <summary>One frame of the day, with the frame's scaled seconds.</summary>
     internal void Step(float delta)
     {
