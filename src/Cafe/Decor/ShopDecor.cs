@@ -31,6 +31,7 @@ public sealed partial class ShopDecor
     private readonly Dictionary<string, DecorItem> index = new(StringComparer.Ordinal);
     private readonly List<DecorItem> ordered = [];
     private int charmCache = -1;
+    private CafeSave? normalised;
 
     public ShopDecor(CafeConfig config, CafeProgress progress)
     {
@@ -43,7 +44,7 @@ public sealed partial class ShopDecor
             else ordered.Add(item);
             index[item.id] = item;
         }
-        Normalise(progress.Raw);
+        _ = Record;
     }
 
     /// <summary>Raised when what a place shows, owns or tints changes.</summary>
@@ -61,7 +62,23 @@ public sealed partial class ShopDecor
     /// <summary>The Monday that starts showcase week 0.</summary>
     public static readonly DateTime WeekZero = new(2024, 1, 1);
 
-    private CafeSave Record => progress.Raw;
+    /// <summary>
+    /// The live record, normalised the first time each record object is met: a cloud restore or a reset can
+    /// put a fresh record behind the progress facade while this model lives.
+    /// </summary>
+    private CafeSave Record
+    {
+        get
+        {
+            CafeSave r = progress.Raw;
+            if (!ReferenceEquals(r, normalised))
+            {
+                Normalise(r);
+                normalised = r;
+            }
+            return r;
+        }
+    }
 
     /// <summary>
     /// Makes a saved record safe to index: absent lists become empty and the shown items are padded to the
@@ -178,6 +195,8 @@ public sealed partial class ShopDecor
         {
             r.decorOwned.Add(key);
             progress.MarkDirty();
+            // Ownership can make a piece already saved at the place count again.
+            charmCache = -1;
         }
         if (put) Place(place, item);
         else Changed?.Invoke();

@@ -116,6 +116,13 @@ public sealed class ShopDecorTests : IDisposable
         Assert.Equal(ShopDecor.Result.Bought, decor.TryBuy("lamp", lamp, 1, 100, 0, DecorRig.Pay, DecorRig.Pay));
         Assert.Equal("paper", decor.Shows("lamp"));
         Assert.Equal(0, decor.TintOf("lamp"));
+
+        // A record put in its place while the model lives (a restored save) is made safe as well.
+        rig.Save.Remove(CafeProgress.SaveKey);
+        rig.Record.decorOwned = null!;
+        rig.Record.decorPlaces = ["table_a"];
+        Assert.Equal(ShopDecor.Result.Bought, decor.TryBuy("table_a", oak, 1, 100, 0, DecorRig.Pay, DecorRig.Pay));
+        Assert.Equal("oak", decor.Shows("table_a"));
     }
 
     [Fact]
