@@ -52,9 +52,4 @@ public sealed partial class CafeDay
         }
         return product;
     }
-
-    /// <summary>
-    /// The decor's perk for tips or patience. The decor model does not give perks yet, so every kind is 1.
-    /// </summary>
-    public float DecorBonus(UpgradeKind kind) => 1f;
 }
