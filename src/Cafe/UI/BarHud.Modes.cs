@@ -27,6 +27,7 @@ public sealed partial class BarHud
         SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
 
         if (mode == Mode.Menu) RefreshBadge();
+        else RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
     }
 

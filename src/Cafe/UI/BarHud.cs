@@ -95,10 +95,18 @@ public sealed partial class BarHud : Component
     /// <summary>The prologue still has to play: the day's story says so.</summary>
     private bool PrologueDue => Day != null && Day.Story is { } story && story.Alive() && story.Due;
 
-    protected override void Awake()
+    protected override void Awake() => Created();
+
+    /// <summary>
+    /// The creation steps: the combo badge and the summary hidden, the button actions attached, the daily
+    /// pill hidden and the calm clock. A builder that links the parts after adding the component runs them
+    /// again once the parts are in place; the second run changes nothing.
+    /// </summary>
+    internal void Created()
     {
         SetShown(comboBadge, false);
         if (summary.Alive()) summary!.Node.SetActive(false);
+        decorButton?.OnClick.RemoveListener(OpenDecorate);
         decorButton?.OnClick.AddListener(OpenDecorate);
         SetShown(dailyPill, false);
         SetRush(false);

@@ -50,6 +50,7 @@ public static partial class BarHudBuilder
         Node letter = UIKit.Stretch("LetterCard", root);
         hud.letter = letter.AddComponent<LetterCard>();
         letter.SetActive(false);
+        hud.Created();
         return hud;
     }
 

@@ -70,15 +70,25 @@ public sealed class DaySummary : Component
     public bool IsDoubling => doubling;
     public float AutoAt => autoAt;
 
-    protected override void Awake()
+    [NonCloned] private bool wired;
+
+    protected override void Awake() => Wire();
+
+    /// <summary>Attaches the button actions once the buttons are linked (a builder links them after adding the card).</summary>
+    private void Wire()
     {
+        if (wired || (continueButton == null && doubleButton == null)) return;
+        wired = true;
         continueButton?.OnClick.AddListener(Continue);
-        doubleButton?.OnClick.AddListener(() => Double().Forget());
+        doubleButton?.OnClick.AddListener(OnDoubleTapped);
     }
+
+    private void OnDoubleTapped() => Double().Forget();
 
     /// <summary>Fills the card with the day's numbers and plays its timeline.</summary>
     public void Show(int day, DayStats stats, int starCount, float autoSeconds, Action? continued, Func<Task<bool>>? doubleOffer)
     {
+        Wire();
         DayStats s = (stats ?? new DayStats()).Copy();
         shownStats = s;
         onContinue = continued;
