@@ -222,8 +222,7 @@ public sealed partial class CafeDay
         }
     }
 
-    // Parts of the day that later work fills in: the prize check and decor tiers.
-    private void WaitForPrize() => prizeTries++;
+    // Parts of the day that later work fills in: decor tiers.
 
     private void OnDecorTier(int tier) => OrderGenerator.ShopTier = tier;
 

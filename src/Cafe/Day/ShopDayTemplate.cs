@@ -22,6 +22,7 @@ public static class ShopDayTemplate
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
         day.queue = Queue(world, shop);
+        day.hud = BarHudBuilder.Build(shop.Root);
         return shop.Root;
     }
 
