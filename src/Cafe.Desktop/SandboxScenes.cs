@@ -16,6 +16,7 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (HudSandbox.SceneName, HudSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -33,10 +33,14 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
     /// <summary>The share of the bowl the broth fills.</summary>
     public float brothFill = 0.72f;
 
-    private BowlData? dish;
+    /// <summary>The dish the bowl is for.</summary>
+    public BowlData? dish;
+
     private PrepBoard? board;
-    private readonly List<ToppingData> steps = [];
-    private int step;
+    /// <summary>The recipe's steps (a copy of the dish's), and how many were taken.</summary>
+    public List<ToppingData> steps = [];
+    public int step;
+
     private int landing;
     private readonly List<Transform> sauces = [];
 

@@ -18,7 +18,7 @@ public class PrepBoard : RecipeBoard, ICupHolder
     private bool trayFullSaid;
 
     /// <summary>The bowl on the board, or none.</summary>
-    public Bowl? Current { get; private set; }
+    public Bowl? Current { get; protected set; }
 
     public override IRecipeItem? Making => Current.Alive() ? Current : null;
     public override string EmptyKey => "board.pick_bowl";

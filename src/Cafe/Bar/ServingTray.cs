@@ -50,6 +50,17 @@ public sealed class ServingTray : Component, ICupHolder
         return true;
     }
 
+    /// <summary>Puts an item in the first free place at once, without a hop.</summary>
+    public bool Add(TrayItem item)
+    {
+        int i = FreeSlot;
+        if (i < 0) return false;
+        Slots[i] = item;
+        placed.Add(item);
+        item.SetHolder(this, places.Count > i ? places[i].Position : Transform.Position);
+        return true;
+    }
+
     public void Release(TrayItem item)
     {
         for (int i = 0; i < Slots.Length; i++)

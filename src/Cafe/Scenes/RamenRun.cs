@@ -89,9 +89,11 @@ public sealed class RamenRun : Component
 
             yield return new WaitUntil(() => !bowl.Alive() || (bowl.IsFinished && !ReferenceEquals(board.Current, bowl) && !bowl.IsMoving));
             yield return Shot(name, "8-tray");
+            Customer? wanting = day.Queue?.Wanting(dish, bowl.Toppings.Cast<ToppingData?>().ToList(), -1);
             day.ServeTapped(bowl);
-            yield return new WaitWhile(() => bowl.Alive());
-            Served++;
+            // Served once the bowl has been taken, or its customer has no unserved line for the dish left.
+            yield return new WaitWhile(() => bowl.Alive() && wanting != null && wanting.Order!.Lines.Any(l => !l.served && ReferenceEquals(l.item, dish)));
+            if (wanting != null && wanting.Order!.Lines.All(l => l.served || !ReferenceEquals(l.item, dish))) Served++;
             yield return Shot(name, "9-served");
         }
         Done = true;

@@ -49,17 +49,9 @@ public static class RamenSandbox
     {
         Node? queueNode = shop.FindDeep(ShopNames.Queue);
         if (queueNode == null) return null;
-        CustomerQueue queue = queueNode.AddComponent<CustomerQueue>();
-        if (people)
-        {
-            var art = new ArtLibrary();
-            FoodIcons.Install();
-            PeoplePuppet.Install();
-            PeopleTemplates looks = PeopleTemplates.For(world);
-            queue.customerTemplate = CustomerBuilder.Build(world, art);
-            queue.regularLooks.AddRange(looks.RegularLooks);
-        }
-        else
+        // The shop-day template brings its own queue with people; without one (or without people) the sandbox makes it.
+        CustomerQueue queue = queueNode.GetComponent<CustomerQueue>() ?? queueNode.AddComponent<CustomerQueue>();
+        if (!people)
         {
             var template = new Node("Customer");
             template.SetActive(false);
@@ -67,7 +59,18 @@ public static class RamenSandbox
             template.AddComponent<Customer>().puppet = pup.Transform;
             queue.customerTemplate = template.GetComponent<Customer>();
         }
-        for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
+        else if (queue.customerTemplate == null)
+        {
+            FoodIcons.Install();
+            PeoplePuppet.Install();
+            PeopleTemplates looks = PeopleTemplates.For(world);
+            queue.customerTemplate = CustomerBuilder.Build(world, new ArtLibrary());
+            queue.regularLooks.AddRange(looks.RegularLooks);
+        }
+        if (queue.spots.Count == 0)
+        {
+            for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
+        }
         foreach (BowlData? dish in config?.bowls ?? [])
         {
             if (dish != null) queue.Spawn(new Order(new MenuItemData?[] { dish }, 400f));

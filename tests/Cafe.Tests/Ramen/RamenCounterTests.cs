@@ -195,7 +195,7 @@ public sealed class RamenCounterTests
         int paid = 0;
         f.day.Queue!.OrderPaid += _ => paid++;
         RamenRun run = f.shop.AddComponent<RamenRun>();
-        Assert.True(f.host.RunUntil(() => run.Done, 120f));
+        Assert.True(f.host.RunUntil(() => run.Done, 120f), string.Join(", ", run.Log));
         int dishes = f.Config.bowls.Count;
         Assert.Equal(dishes, run.Served);
         Assert.Equal(dishes, paid);
