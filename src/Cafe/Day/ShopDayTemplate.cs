@@ -20,6 +20,7 @@ public static class ShopDayTemplate
         day.config = Config ??= CafeConfig.Load();
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
+        day.queue = ShopCustomers.Install(world, shop.Root);
         return shop.Root;
     }
 }

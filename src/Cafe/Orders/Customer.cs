@@ -44,6 +44,12 @@ public sealed partial class Customer : Component, IServeTarget
     public float walkDistance = 4.2f;
     public OrderTicket? ticket;
 
+    /// <summary>
+    /// How far the ticket leans in towards the middle of the bar, per metre the place stands from it, so the
+    /// outer tickets stay in the counter camera's view.
+    /// </summary>
+    public float ticketLean;
+
     /// <summary>Builds the animated character for a look under the given body; the people animation sets it.</summary>
     public static Func<Node, Node, float, ICustomerPuppet?>? LookSpawner { get; set; }
 
@@ -156,7 +162,11 @@ public sealed partial class Customer : Component, IServeTarget
         state = State.Arriving;
         standPoint = Pup.LocalPosition;
         floorY = standPoint.Y - barLift;
-        if (ticket.Alive()) ticket!.Node.SetActive(false);
+        if (ticket.Alive())
+        {
+            ticket!.Node.SetActive(false);
+            LeanTicket(owner);
+        }
         live.Add(this);
 
         body = new Node("Body", Pup.Node);
@@ -167,6 +177,15 @@ public sealed partial class Customer : Component, IServeTarget
             if (animator is not null) height = animator.Height;
         }
         WalkIn(fromSide);
+    }
+
+    private void LeanTicket(CustomerQueue owner)
+    {
+        if (ticketLean == 0f) return;
+        Transform row = owner.Transform;
+        float fromMiddle = row.InverseTransformPoint(Transform.Position).X;
+        Vector3 right = Vector3.Normalize(row.TransformDirection(Vector3.UnitX));
+        ticket!.Transform.Position -= right * (fromMiddle * ticketLean);
     }
 
     private void WalkIn(float fromSide)
