@@ -71,7 +71,7 @@ public sealed partial class Customer
         Vector3 center = ReceivePoint;
         d.Feedback.Float(Loc.Get("customer.left"), center - new Vector3(0f, 0.4f, 0f), BarFeedback.Warning, 0.9f);
         Vector3 at = Bone("head") is { } head ? head.Position + new Vector3(0f, 0.55f, 0f) : center - new Vector3(0f, 0.3f, 0f);
-        if (d.Barista is { } cam) at += Vector3.Normalize(cam.Position - at) * 0.5f;
+        if (Camera.GetMain(Node.World) is { } cam) at += Vector3.Normalize(cam.Transform.Position - at) * 0.5f;
         d.Feedback.Fx(CafeFx.Huff, at, 1f);
     }
 
