@@ -121,8 +121,8 @@ public sealed partial class Customer : Component, IServeTarget
 
     private Transform Pup => puppet ?? Transform;
 
-    /// <summary>Where handed items fly: the ticket's middle (the carry bag's mouth once bags are carried).</summary>
-    public Vector3 ReceivePoint => ticket.Alive() ? ticket!.Center : Transform.Position + Vector3.UnitY * height;
+    /// <summary>The ticket's middle, where effects and texts about the customer appear.</summary>
+    public Vector3 TicketCenter => ticket.Alive() ? ticket!.Center : Transform.Position + Vector3.UnitY * height;
 
     public float Speed(float scale) => (Runs ? RunSpeed : WalkSpeed) * scale;
 

@@ -38,6 +38,7 @@ public static class CustomerBuilder
         customer.lookScale = LookScale;
         customer.barLift = Lift;
         customer.ticketLean = TicketLean;
+        customer.bagTemplate = CustomerBag.Build(world);
         // The spot already faces the counter and the customer turns its puppet half round on arrival, so the
         // puppet hangs under a half-turned frame to end up facing the player.
         var frame = new Node("Frame", root);

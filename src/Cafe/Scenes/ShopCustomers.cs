@@ -120,6 +120,8 @@ public sealed class ShopCustomers : Component
         item.record = line.item;
         item.toppings = new List<ToppingData?>(line.extras);
         item.pieces = line.count;
+        // A real hand-over asks where to fly first, which puts the bag in the customer's hand.
+        _ = customer.ReceivePoint;
         bool taken = customer.TryAccept(item);
         Node.Destroy(node);
         return taken;
