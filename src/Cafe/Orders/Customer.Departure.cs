@@ -30,6 +30,7 @@ public sealed partial class Customer
         bool unhappyVisitor = !happy && Order?.Visitor is not null;
         state = State.Leaving;
         if (ticket.Alive()) ticket!.Hide();
+        if (badge.Alive()) badge!.Hide();
         asking = false;
         animator?.LookAt(null);
         queue?.Left(this, happy || unhappyVisitor);

@@ -105,6 +105,7 @@ public sealed partial class Customer
     {
         if (!IsAsking || Order is not { } order) return;
         asking = false;
+        if (badge.Alive()) badge!.Hide();
         order.PatienceLeft = order.Patience;
         if (ticket.Alive()) ticket!.Show(order);
         Day?.Greet(this);

@@ -44,6 +44,9 @@ public sealed partial class Customer : Component, IServeTarget
     public float walkDistance = 4.2f;
     public OrderTicket? ticket;
 
+    /// <summary>A special visitor's tap badge, shown instead of the ticket until it has talked; may be none.</summary>
+    public VisitorBadge? badge;
+
     /// <summary>
     /// How far the ticket leans in towards the middle of the bar, per metre the place stands from it, so the
     /// outer tickets stay in the counter camera's view.
@@ -222,9 +225,10 @@ public sealed partial class Customer : Component, IServeTarget
         ICustomerDay? d = Day;
         if (Order?.Visitor is not null)
         {
-            // A visitor first asks to talk; with no badge to tap the talk starts at once.
+            // A visitor first asks to talk: its badge is tapped to start the talk, which starts at once without one.
             asking = true;
-            Ask();
+            if (badge.Alive()) badge!.Show(this);
+            else Ask();
             SetMood("Wave");
         }
         else
