@@ -128,9 +128,12 @@ public sealed class ShopCustomers : Component
     }
 
     /// <summary>Leaves every waiting customer the given share of its patience, if it had more.</summary>
-    public static void DrainAll(CustomerQueue queue, float share)
+    public static void DrainAll(CustomerQueue queue, float share) => DrainAll(queue.Customers, share);
+
+    /// <summary>Leaves each of these customers, when waiting, the given share of its patience, if it had more.</summary>
+    public static void DrainAll(IEnumerable<Customer> customers, float share)
     {
-        foreach (Customer c in queue.Customers)
+        foreach (Customer c in customers)
         {
             if (!c.Alive() || !c.IsWaiting || c.Order is not { } order) continue;
             order.PatienceLeft = MathF.Min(order.PatienceLeft, order.Patience * share);
