@@ -21,6 +21,7 @@ public static class ShopDayTemplate
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
         day.queue = ShopCustomers.Install(world, shop.Root);
+        day.hud = BarHudBuilder.Build(shop.Root);
         return shop.Root;
     }
 }
