@@ -17,6 +17,7 @@ public static class SandboxScenes
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
         (HudSandbox.SceneName, HudSandbox.Build),
+        (StationSandbox.SceneName, StationSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -13,7 +13,7 @@ namespace Cafe;
 /// noodles, then the pieces. Each step taken is animated into the bowl; when the last one has landed the
 /// bowl is finished and goes to the serving tray, where a tap serves it.
 /// </summary>
-public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
+public sealed class Bowl : TrayItem, IRecipeItem, IServedGoods, IPointerTapHandler
 {
     /// <summary>The shell pieces a bowl design restyles.</summary>
     public static readonly string[] ShellParts = ["Body", "Foot", "Band", "Wrap"];
@@ -41,6 +41,11 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
     public List<ToppingData> steps = [];
     public int step;
 
+    /// <summary>Extras beyond the recipe, in the order they were added (the noodle counter adds none).</summary>
+    public List<ToppingData> toppings = [];
+
+    public bool finished;
+
     private int landing;
     private readonly List<Transform> sauces = [];
 
@@ -51,6 +56,8 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
     public PrepBoard? Board => board;
 
     public override MenuItemData? Item => dish;
+    public override IReadOnlyList<ToppingData> Toppings => toppings;
+    public override bool IsFinished => finished;
     public IReadOnlyList<ToppingData> Steps => steps;
     public int Step => step;
     public ToppingData? Next => step < steps.Count ? steps[step] : null;
@@ -58,14 +65,20 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
     public int Landing => landing;
     public IReadOnlyList<Transform> Sauces => sauces;
     public BowlBroth? Broth => liquid;
-    protected override float FlightScale => 1.15f;
-    protected override bool SpinsOnHop => false;
+    public override float FlightScale => 1.15f;
+    public override bool SpinsOnHop => false;
     Transform IRecipeItem.Transform => Transform;
+
+    // A customer takes a bowl only once it is finished, as its dish with its extras.
+    MenuItemData? IServedGoods.ServedRecord => finished ? dish : null;
+    IReadOnlyCollection<ToppingData?>? IServedGoods.ServedToppings => toppings.Cast<ToppingData?>().ToList();
+    int IServedGoods.ServedPieces => 0;
 
     /// <summary>Starts (or restarts, while nothing is in it yet) the bowl as a bowl of <paramref name="bowlDish"/>.</summary>
     public void Begin(PrepBoard? owner, BowlData? bowlDish)
     {
         Remember();
+        RememberParts();
         board = owner;
         dish = bowlDish;
         steps.Clear();
@@ -90,9 +103,13 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
         return true;
     }
 
-    /// <summary>The line asks for this dish, with no extras.</summary>
-    public bool IsFor(Order.Line? line) =>
-        line != null && dish != null && ReferenceEquals(line.item, dish) && line.Is(dish, Toppings.Cast<ToppingData?>().ToList());
+    /// <summary>The line asks for this dish with exactly the toppings the bowl took beyond its base recipe.</summary>
+    public bool IsFor(Order.Line? line)
+    {
+        if (line == null || dish == null || !ReferenceEquals(line.item, dish)) return false;
+        List<ToppingData?> extra = Toppings.Where(t => !steps.Contains(t)).Cast<ToppingData?>().ToList();
+        return line.Is(dish, extra);
+    }
 
     public override void ShowTopping(ToppingData topping, Vector3 from, float duration) => Show(topping, from, duration);
 
@@ -124,25 +141,36 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
 
     public void OnPointerTap(PointerEventData e)
     {
-        CafeDay? day = board?.Day ?? Node.GetComponentInParent<CafeDay>(includeInactive: true);
-        if (e.IsDragging || day == null || !day.InputEnabled) return;
-        day.NoteAction();
-        day.ServeTapped(this);
+        if (e.IsDragging || Node.World?.Input.IsDragging == true) return;
+        Serve();
+    }
+
+    /// <summary>A finished bowl goes to the customer who ordered it through the day's serve routing.</summary>
+    public void Serve()
+    {
+        IShopDay? shop = Shop;
+        if (shop == null || !shop.InputEnabled) return;
+        shop.NoteAction();
+        if (shop is CafeDay day)
+        {
+            day.ServeTapped(this);
+            return;
+        }
+        if (!IsFinished || IsMoving || IsDelivering) return;
+        if (!shop.HandOver(this, Item, Toppings, -1)) Feedback.Reject(Transform, Loc.Get("customer.nobody"), shop.Config?.reject);
     }
 
     protected override void OnAccepted()
     {
         steam?.Stop();
-        LeaveHolder();
-        Transform.KillTweens();
         Tween.KillTweensOf(this);
-        Transform.TweenScale(Vector3.Zero, 0.15f).SetTarget(Transform).OnComplete(() => Node.Destroy(Node));
+        base.OnAccepted();
     }
 
     protected override void Awake()
     {
         base.Awake();
-        Remember();
+        RememberParts();
     }
 
     protected override void OnDestroy()
@@ -169,7 +197,7 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
     }
 
     /// <summary>Records the rest pose of every show part and its children once, and hides the parts.</summary>
-    private void Remember()
+    private void RememberParts()
     {
         if (rest != null) return;
         rest = new Dictionary<Transform, (Vector3, Quaternion, Vector3)>(ReferenceEqualityComparer.Instance);
@@ -211,9 +239,8 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
         part.TweenScale(pose.Scale, duration).SetTarget(part);
         part.TweenLocalJump(pose.Position, 0.3f, 1, duration).SetEase(Ease.Linear).SetTarget(part).OnComplete(() =>
         {
-            CafeDay? day = Day;
-            day?.Feedback.Play(day.Config?.drop, 0.9f);
-            if (liquid != null) day?.Feedback.Fx(CafeFx.SplashWater, liquid.SurfacePoint, 0.6f);
+            Feedback.Play(Shop?.Config?.drop, 0.9f);
+            if (liquid != null) Feedback.Fx(CafeFx.SplashWater, liquid.SurfacePoint, 0.6f);
             Landed();
         });
     }
@@ -243,8 +270,7 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
             child.TweenLocalRotate(pose.Rotation, 0.4f).SetDelay(delay).SetTarget(child);
             child.TweenLocalJump(pose.Position, 0.28f, 1, 0.4f).SetDelay(delay).SetEase(Ease.Linear).SetTarget(child).OnComplete(() =>
             {
-                CafeDay? day = Day;
-                day?.Feedback.Play(day.Config?.drop, 1f + 0.08f * index);
+                Feedback.Play(Shop?.Config?.drop, 1f + 0.08f * index);
                 if (last) Landed();
             });
         }
@@ -278,21 +304,15 @@ public sealed class Bowl : TrayItem, IRecipeItem, IPointerTapHandler
 
     private void Finish()
     {
-        IsFinished = true;
+        finished = true;
         Transform.CompleteTweens();
         Transform.TweenPunchScale(new Vector3(0.1f, -0.08f, 0.1f), 0.3f, 6, 0.6f).SetTarget(Transform);
-        CafeDay? day = Day;
-        if (day != null)
-        {
-            day.Feedback.Fx(CafeFx.Sparkle, liquid != null ? liquid.BrimPoint : Transform.Position, 0.6f);
-            day.Feedback.Play(day.Config?.ready, 1.1f);
-            day.Feedback.Haptic(HapticType.Success);
-            day.NudgeWanting(this);
-        }
+        Feedback.Fx(CafeFx.Sparkle, liquid != null ? liquid.BrimPoint : Transform.Position, 0.6f);
+        Feedback.Play(Shop?.Config?.ready, 1.1f);
+        Feedback.Haptic(HapticType.Success);
+        Day?.NudgeWanting(this);
         board?.Completed(this);
     }
-
-    private CafeDay? Day => board?.Day ?? Node.GetComponentInParent<CafeDay>(includeInactive: true);
 
     /// <summary>
     /// Restyles a bowl shell with a design: each shell part takes the material of the design's part of the

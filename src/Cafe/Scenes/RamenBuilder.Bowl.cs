@@ -29,7 +29,7 @@ public sealed partial class RamenBuilder
         var shell = new Node(name, parent);
         shell.Transform.LocalScale = Vector3.One * scale;
         // The stacks' bowls are seen small and many: fewer facets, no foot or fine line.
-        int segments = plain ? 12 : 24;
+        int segments = plain ? 10 : 24;
         Draw(shell, "Body", MeshBatch.Paint(RamenShapes.BowlBody(R, H, plain ? 2 : 6, segments), Color.White), china);
         if (!plain) Draw(shell, "Foot", MeshBatch.Paint(RamenShapes.BowlFoot(R), new Color(0.92f, 0.88f, 0.8f)), china);
         Draw(shell, "Band", RamenShapes.BowlBand(new Color(0.78f, 0.2f, 0.16f), new Color(0.2f, 0.25f, 0.45f), R, H, segments, !plain), band);

@@ -92,7 +92,7 @@ public sealed partial class RamenBuilder
             Color brothColor = dishes[i].Broth?.color ?? Color.White;
             var tag = new MeshBatch();
             tag.Add(ShopShapes.Board(0.13f, 0.012f, 0.08f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -0.2f));
-            tag.Add(MeshFactory.Disc("Dot", 0.024f, 0.006f, 10), brothColor, new Vector3(0f, 0.012f, -0.2f));
+            tag.Add(MeshFactory.Disc("Dot", 0.024f, 0.006f, 8), brothColor, new Vector3(0f, 0.012f, -0.2f));
             Draw(place, "Tag", tag.Build("Tag"), mats.Solid);
             Collide(place, new Vector3(0.32f, 0.22f, 0.44f), new Vector3(0f, 0.08f, -0.06f));
         }
@@ -115,7 +115,7 @@ public sealed partial class RamenBuilder
             var soupNode = new Node("Soup", pot);
             soupNode.Transform.LocalPosition = new Vector3(0f, height - 0.022f, 0f);
             soupNode.Transform.LocalScale = new Vector3(radius - 0.014f, 1f, radius - 0.014f);
-            MeshRenderer soupDraw = Draw(soupNode, "Surface", RamenShapes.BrothSurface(14, 3), soup);
+            MeshRenderer soupDraw = Draw(soupNode, "Surface", RamenShapes.BrothSurface(12, 3), soup);
             soupDraw.ColorOverride = broth.color;
             soupDraw.CastShadows = false;
             Steam(pot, new Vector3(0f, height, 0f), radius * 0.6f, rate: 2.5f, size: 0.09f).PlayOnAwake = true;
@@ -140,7 +140,7 @@ public sealed partial class RamenBuilder
             // A wooden name plate in front, a dot of the broth's colour on it.
             var plate = new MeshBatch();
             plate.Add(ShopShapes.Board(0.13f, 0.012f, 0.06f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -radius - 0.06f));
-            plate.Add(MeshFactory.Disc("Dot", 0.02f, 0.006f, 10), broth.color, new Vector3(0f, 0.012f, -radius - 0.06f));
+            plate.Add(MeshFactory.Disc("Dot", 0.02f, 0.006f, 8), broth.color, new Vector3(0f, 0.012f, -radius - 0.06f));
             Draw(pot, "Plate", plate.Build("Plate"), mats.Solid);
             Collide(pot, new Vector3(radius * 2f, height + 0.1f, radius * 2f + 0.2f), new Vector3(0f, height * 0.5f, -0.08f));
         }
@@ -162,7 +162,7 @@ public sealed partial class RamenBuilder
         boiler.steam = Steam(place, new Vector3(0f, height, 0f), radius * 0.7f, rate: 9f, size: 0.1f);
 
         Mesh basketMesh = RamenShapes.WireBasket(0.075f, 0.1f, 0.22f);
-        Mesh clumpMesh = RamenShapes.NoodleNest(0.06f, 2, 4);
+        Mesh clumpMesh = RamenShapes.NoodleNest(0.06f, 2, 4, mound: 8, along: 14);
         for (int k = 0; k < 3; k++)
         {
             var basket = new Node(ShopNames.Numbered("Basket", k), place);
@@ -231,7 +231,7 @@ public sealed partial class RamenBuilder
         switch (t.kind == ToppingKind.Noodles ? "noodles" : t.id)
         {
             case "noodles":
-                Draw(node, "Nest", RamenShapes.NoodleNest(0.05f, 2, 3), food).ColorOverride = new Color(0.97f, 0.92f, 0.72f);
+                Draw(node, "Nest", RamenShapes.NoodleNest(0.05f, 2, 3, mound: 7, along: 12), food).ColorOverride = new Color(0.97f, 0.92f, 0.72f);
                 break;
             case "chashu":
                 var slices = new MeshBatch();
@@ -249,7 +249,7 @@ public sealed partial class RamenBuilder
                 break;
             case "negi":
                 var heap = new MeshBatch();
-                heap.Add(MeshFactory.Dome("Heap", 0.03f, 0.018f, 1f, 1f, 8), new Color(0.45f, 0.74f, 0.28f), Vector3.Zero);
+                heap.Add(MeshFactory.Dome("Heap", 0.03f, 0.018f, 1f, 1f, 7), new Color(0.45f, 0.74f, 0.28f), Vector3.Zero);
                 for (int s = 0; s < 3; s++)
                 {
                     float a = s * 2.1f + k;

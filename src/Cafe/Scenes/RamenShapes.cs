@@ -78,12 +78,13 @@ public static class RamenShapes
 
     /// <summary>
     /// A nest of wavy noodles: a low mound under loops of strands of different radii, each loop waving in
-    /// and out and up and down, in near-white shades so the boiler's tint colours them.
+    /// and out and up and down, in near-white shades so the boiler's tint colours them. Small nests (in the
+    /// bins and baskets) pass fewer facets round the mound and along the strands.
     /// </summary>
-    public static Mesh NoodleNest(float radius, int loops = 5, int sides = 5)
+    public static Mesh NoodleNest(float radius, int loops = 5, int sides = 5, int mound = 12, int along = 16)
     {
         var b = new MeshBatch();
-        b.Add(MeshFactory.Dome("Mound", radius * 0.92f, radius * 0.28f, 1f, 1f, 12), new Color(0.86f, 0.86f, 0.86f), Vector3.Zero);
+        b.Add(MeshFactory.Dome("Mound", radius * 0.92f, radius * 0.28f, 1f, 1f, mound), new Color(0.86f, 0.86f, 0.86f), Vector3.Zero);
         float tube = MathF.Max(0.0035f, radius * 0.065f);
         for (int k = 0; k < loops; k++)
         {
@@ -91,7 +92,7 @@ public static class RamenShapes
             float lift = radius * 0.3f * (1f - 0.6f * k / (loops - 1));
             int waves = 5 + k;
             float phase = k * 1.7f;
-            Mesh strand = Strand(ring, tube, waves, phase, radius * 0.08f, sides);
+            Mesh strand = Strand(ring, tube, waves, phase, radius * 0.08f, sides, along);
             float shade = 0.93f + 0.07f * ((k * 5) % 3) / 2f;
             b.Add(strand, new Color(shade, shade, shade), new Vector3(0f, lift, 0f), new Vector3(0f, k * 23f, 0f));
         }
@@ -99,7 +100,7 @@ public static class RamenShapes
     }
 
     /// <summary>One wavy loop of noodle: a tube round a circle whose radius and height ripple.</summary>
-    private static Mesh Strand(float ring, float tube, int waves, float phase, float bob, int sides)
+    private static Mesh Strand(float ring, float tube, int waves, float phase, float bob, int sides, int along)
     {
         var run = new Vector2[sides + 1];
         for (int i = 0; i <= sides; i++)
@@ -107,7 +108,7 @@ public static class RamenShapes
             float a = i / (float)sides * MathF.Tau - MathF.PI / 2f;
             run[i] = new Vector2(ring + MathF.Cos(a) * tube, MathF.Sin(a) * tube);
         }
-        return MeshFactory.Lathe("Strand", [run], Math.Max(16, waves * 3), 1f, 1f, 0f,
+        return MeshFactory.Lathe("Strand", [run], Math.Max(along, waves * (along >= 16 ? 3 : 2)), 1f, 1f, 0f,
             a => 1f + 0.09f * MathF.Sin(waves * a + phase),
             (a, _) => bob * MathF.Sin((waves + 2) * a + phase * 0.7f));
     }
@@ -201,7 +202,11 @@ public static class RamenShapes
         b.Add(MeshFactory.Cylinder("Shaft", 0.006f, length, 5), steel, MeshBatch.Pose(Vector3.Zero, new Vector3(90f, 0f, 0f)));
         var cupAt = new Vector3(0f, -cupRadius * 0.6f, length + cupRadius * 0.7f);
         b.Add(MeshFactory.Cylinder("Neck", 0.005f, cupRadius * 0.9f, 5), steel, MeshBatch.Pose(new Vector3(0f, 0f, length), new Vector3(150f, 0f, 0f)));
-        b.Add(ShopShapes.Bowl(cupRadius, cupRadius * 0.8f), steel, cupAt - new Vector3(0f, cupRadius * 0.4f, 0f));
+        // The cup mostly sits in the broth: a few facets are enough.
+        float h = cupRadius * 0.8f;
+        Mesh bowl = MeshFactory.Lathe("Cup", [[new(0f, 0f), new(cupRadius * 0.42f, h * 0.08f), new(cupRadius * 0.75f, h * 0.35f),
+            new(cupRadius, h), new(cupRadius * 0.9f, h), new(0f, h * 0.3f)]], 8);
+        b.Add(bowl, steel, cupAt - new Vector3(0f, cupRadius * 0.4f, 0f));
         return (b.Build("Ladle"), cupAt);
     }
 }
