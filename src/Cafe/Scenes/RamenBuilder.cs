@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brask.UI;
 using Engine;
 using Engine.Rendering;
 
@@ -171,7 +172,9 @@ public sealed partial class RamenBuilder
             var clump = new Node("Noodles", basket);
             clump.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
             Draw(clump, "Nest", clumpMesh, food);
-            boiler.baskets.Add(new NoodleBoiler.Basket { basket = basket.Transform, noodles = clump.Transform });
+            // Each basket's gauge hangs over it from the boiler, so it stays put while the basket dips and lifts.
+            StationGauge gauge = Gauge(place, ShopNames.Numbered("Gauge", k), new Vector3((k - 1) * 0.17f, height + 0.3f, 0.02f), 0.4f);
+            boiler.baskets.Add(new NoodleBoiler.Basket { basket = basket.Transform, noodles = clump.Transform, gauge = gauge });
         }
         Collide(place, new Vector3(radius * 2f, height + 0.15f, radius * 2f + 0.2f), new Vector3(0f, height * 0.5f, -0.06f));
         return boiler;
@@ -219,8 +222,18 @@ public sealed partial class RamenBuilder
                 piece.Transform.LocalPosition = at;
                 bin.items.Add(piece.Transform);
             }
+            bin.gauge = Gauge(place, "Gauge", new Vector3(0f, 0.26f, 0.02f), 0.5f);
             Collide(place, new Vector3(0.28f, 0.14f, 0.34f), new Vector3(0f, 0.05f, 0f));
         }
+    }
+
+    /// <summary>A station gauge at <paramref name="at"/> under <paramref name="parent"/>, <paramref name="size"/> of the common size.</summary>
+    private static StationGauge Gauge(Node parent, string name, Vector3 at, float size)
+    {
+        StationGauge gauge = StationBuilder.Gauge(parent, UIKit.Shared, at);
+        gauge.Node.Name = name;
+        gauge.Transform.LocalScale *= size;
+        return gauge;
     }
 
     /// <summary>One piece in a bin: a portion of raw noodles, a stack of chashu, a whole egg or a heap of scallion.</summary>
@@ -279,6 +292,7 @@ public sealed partial class RamenBuilder
         heap.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         Draw(heap, "Beans", Edamame(7, 0.055f, 3), food);
         bowl.heap = heap.Transform;
+        bowl.gauge = Gauge(place, "Gauge", new Vector3(0f, 0.28f, 0f), 0.5f);
 
         // The dish that flies out waits, hidden, with the other templates; it leaves from over the bowl.
         var dish = new Node("OtoshiDish", templates);

@@ -91,6 +91,7 @@ public sealed class RamenRun : Component
             yield return Shot(name, "8-tray");
             Customer? wanting = day.Queue?.Wanting(dish, bowl.Toppings.Cast<ToppingData?>().ToList(), -1);
             day.ServeTapped(bowl);
+            yield return Shot(name, "9-flying", 0.18f);
             // Served once the bowl has been taken, or its customer has no unserved line for the dish left.
             yield return new WaitWhile(() => bowl.Alive() && wanting != null && wanting.Order!.Lines.Any(l => !l.served && ReferenceEquals(l.item, dish)));
             if (wanting != null && wanting.Order!.Lines.All(l => l.served || !ReferenceEquals(l.item, dish))) Served++;
@@ -99,11 +100,11 @@ public sealed class RamenRun : Component
         Done = true;
     }
 
-    private IEnumerator Shot(string dish, string step)
+    private IEnumerator Shot(string dish, string step, float? wait = null)
     {
         log.Add(dish + ":" + step);
         if (string.IsNullOrEmpty(shots)) yield break;
-        yield return new WaitSeconds(settle);
+        yield return new WaitSeconds(wait ?? settle);
         // The renderer keeps the last presented frame, which shows the state after the step.
         yield return null;
         string path = Path.Combine(shots, $"{log.Count:D2}-{dish}-{step}.png");

@@ -1,6 +1,10 @@
 using System.Collections;
+using Brask;
 using Brask.Core.Art;
+using Brask.UI;
 using Engine;
+using Engine.Content;
+using Engine.UI;
 
 namespace Cafe;
 
@@ -24,11 +28,41 @@ public static class RamenSandbox
         yield return 0.6f;
         Node shop = world.Instantiate(template);
         CafeDay day = Open(world, shop);
+        Serve(day);
         string? shots = Environment.GetEnvironmentVariable(ShotsVariable);
         if (!string.IsNullOrEmpty(shots)) Directory.CreateDirectory(shots);
         RamenRun run = shop.AddComponent<RamenRun>();
         run.shots = shots;
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The day's feedback route outside the game: sound effects and loops through the world's audio, the
+    /// particle effects, and an overlay with the floating texts (refusals, payments). Haptics stay off.
+    /// </summary>
+    private static void Serve(CafeDay day)
+    {
+        var config = new GameConfig { fx = FxCatalog.Load(new ContentLoader()) };
+        var fx = new FxService(config);
+        fx.Initialize();
+
+        var services = new Node("SandboxServices");
+        AudioService audio = services.AddComponent<AudioService>();
+        audio.Construct(null!, config);
+        BarLoops loops = new Node("Loops", services).AddComponent<BarLoops>();
+        loops.Setup(null);
+
+        Node overlay = Node.CreateUI("SandboxOverlay");
+        overlay.AddComponent<Canvas>().SortingOrder = 10;
+        var scaler = overlay.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = GameUIBuilder.Reference;
+        scaler.MatchWidthOrHeight = 0f;
+        FloatingText floating = new GameUIBuilder().BuildFloatingText(overlay);
+        floating.Construct(audio, null!);
+        floating.Node.SetActive(true);
+
+        day.UseFeedback(new BarFeedback(audio, null, fx, floating, loops));
     }
 
     /// <summary>Opens a shop copy for the noodle counter: input on, everything on the menu, ramen customers at the bar.</summary>
