@@ -6,7 +6,7 @@ namespace Cafe;
 /// <summary>
 /// The drink machines' one-shot sounds, synthesized in code and registered in the <see cref="SoundLibrary"/>
 /// under the names the tuning asset uses: the burr grinder, the milk wand's hiss, a short pour, the button's
-/// click, a cup set down, ice dropping in, and the bright ding of a finished drink. The pouring and brewing
+/// click, ice dropping in, and the bright ding of a finished drink. The pouring and brewing
 /// loops themselves are the bar's (<see cref="BarSounds.EspressoLoop"/>, <see cref="BarSounds.TeaLoop"/>).
 /// </summary>
 public static class DrinkSounds
@@ -15,11 +15,10 @@ public static class DrinkSounds
     public const string SteamHiss = "bar.steam_hiss";
     public const string Pour = "bar.pour";
     public const string Button = "bar.button";
-    public const string CupTake = "bar.cup_take";
     public const string Ice = "bar.ice";
     public const string Ready = "bar.ready";
 
-    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, CupTake, Ice, Ready };
+    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, Ice, Ready };
 
     private static readonly Lock Gate = new();
     private static bool registered;
@@ -36,7 +35,6 @@ public static class DrinkSounds
         SoundLibrary.Register(SteamHiss, BuildSteamHiss);
         SoundLibrary.Register(Pour, BuildPour);
         SoundLibrary.Register(Button, BuildButton);
-        SoundLibrary.Register(CupTake, BuildCupTake);
         SoundLibrary.Register(Ice, BuildIce);
         SoundLibrary.Register(Ready, BuildReady);
     }
@@ -84,15 +82,6 @@ public static class DrinkSounds
         AudioClip click = Synth.Noise(0.012f, NoiseColor.White, 2500f, 8000f, new Envelope(0.0005f, 0.008f, 0f, 0.003f), 0.6f, 91);
         AudioClip thock = Synth.Chirp(420f, 260f, 0.06f, Waveform.Sine, new Envelope(0.001f, 0.04f, 0f, 0.015f), 0.5f);
         return Synth.Normalize(Synth.Mix(Button, new[] { (click, 0.5f), (thock, 0.8f) }), 0.55f);
-    }
-
-    /// <summary>A cup set down on a drip tray or a tray: a hollow knock with a short ring.</summary>
-    private static AudioClip BuildCupTake()
-    {
-        var knock = Instrument.Marimba with { Envelope = new Envelope(0.002f, 0.09f, 0f, 0.04f), FmIndex = 0.8f, Volume = 0.4f };
-        AudioClip tone = Synth.Sequence(new[] { new Note(0f, 0.05f, Synth.Hz("G5"), 0.8f) }, knock, 240f, "knock");
-        AudioClip tap = Synth.Noise(0.02f, NoiseColor.Pink, 600f, 3000f, new Envelope(0.001f, 0.015f, 0f, 0.004f), 0.5f, 101);
-        return Synth.Normalize(Synth.Mix(CupTake, new[] { (tone, 0.7f), (tap, 0.5f) }), 0.5f);
     }
 
     /// <summary>Ice cubes dropping in: a quick rattle of glassy clinks.</summary>
