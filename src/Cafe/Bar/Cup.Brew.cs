@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 
 namespace Cafe;
@@ -100,7 +101,7 @@ public sealed partial class Cup
             case DrinkFinish.FoamDome:
                 foam = Grow("Foam", foamMesh, FoamColor(made), s - 0.006f, new Vector3(r, 0.01f, r), new Vector3(r, FoamHeight * r, r), 0.3f);
                 Transform dust = ToppingPart("Cocoa", cocoaMesh, Cocoa);
-                dust.SetParent(foam);
+                dust.Node.SetParent(foam.Node, worldPositionStays: false);
                 dust.LocalPosition = Vector3.Zero;
                 dust.LocalScale = Vector3.One;
                 break;

@@ -47,7 +47,7 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
 
     [NonCloned] private int toppingsLanding;
     [NonCloned] private readonly List<Transform> sauces = [];
-    [NonCloned] private Transform? cream, foam, art, puffs;
+    [NonCloned] private Transform? foam, art;
     [NonCloned] private Vector3 strawRest;
     [NonCloned] private bool strawRestKnown;
 
@@ -81,7 +81,13 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
     /// <summary>The latte art or cocoa top, the foam dome or ice mound, the cream: none until made.</summary>
     public Transform? Art => art;
     public Transform? Foam => foam;
-    public Transform? Cream => cream;
+
+    /// <summary>The whipped cream and the holder of marshmallows or pearls, set by the topping shows that make them.</summary>
+    [field: NonCloned] public Transform? Cream { get; set; }
+    [field: NonCloned] public Transform? Puffs { get; set; }
+
+    /// <summary>The sauce parts in the order they were added; they lean with the surface while there is no cream.</summary>
+    public List<Transform> Sauces => sauces;
 
     public HeldKind HeldKind => HeldKind.Cup;
 
@@ -175,6 +181,8 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
         return node.Transform;
     }
 
+    private static bool Live(Transform? t) => t != null && !t.Node.IsDestroyed;
+
     public void OnPointerTap(PointerEventData e)
     {
         if (e.IsDragging || Node.World?.Input.IsDragging == true) return;
@@ -186,16 +194,16 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
 
     protected override void LateUpdate()
     {
-        if (art == null && foam == null && puffs == null && sauces.Count == 0) return;
+        if (art == null && foam == null && Puffs == null && sauces.Count == 0) return;
         if (liquid == null) return;
         Quaternion q = liquid.SurfaceTilt;
-        if (art.Alive()) art!.LocalRotation = q;
-        if (puffs.Alive()) puffs!.LocalRotation = q;
-        if (foam.Alive()) foam!.LocalRotation = q;
-        if (cream != null) return;
+        if (Live(art)) art!.LocalRotation = q;
+        if (Live(Puffs)) Puffs!.LocalRotation = q;
+        if (Live(foam)) foam!.LocalRotation = q;
+        if (Cream != null) return;
         for (int i = 0; i < sauces.Count; i++)
         {
-            if (sauces[i].Alive()) sauces[i].LocalRotation = q * Quat.Euler(0f, i * 70f + 25f, 0f);
+            if (Live(sauces[i])) sauces[i].LocalRotation = q * Quat.Euler(0f, i * 70f + 25f, 0f);
         }
     }
 
@@ -211,7 +219,7 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
         base.OnDestroy();
         if (Node.World == null) return;
         Tween.KillTweensOf(this);
-        foreach (Transform? t in new[] { sleeve?.Transform, straw?.Transform, cream, foam, art, puffs })
+        foreach (Transform? t in new[] { sleeve?.Transform, straw?.Transform, Cream, foam, art, Puffs })
         {
             if (t != null) t.KillTweens();
         }

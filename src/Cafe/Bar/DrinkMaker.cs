@@ -84,6 +84,7 @@ public abstract class DrinkMaker : Component
         if (world == null) return null;
         IShopDay? day = Shop;
         Node copy = world.Instantiate(template.Node, DrinkDay.CupRoot(day, Transform)?.Node);
+        copy.Name = "Cup";
         copy.Transform.SetPositionAndRotation(seat + Vector3.UnitY * 0.3f, turn);
         copy.SetActive(true);
         Cup cup = copy.GetComponent<Cup>()!;

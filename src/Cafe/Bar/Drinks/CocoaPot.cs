@@ -62,8 +62,8 @@ public sealed class CocoaPot : Component
     private void Restore()
     {
         run = default;
-        if (lid.Alive()) lid!.LocalPosition = lidHome;
-        if (chocolate.Alive()) chocolate!.LocalScale = chocolateHome;
+        if (lid != null && !lid.Node.IsDestroyed) lid.LocalPosition = lidHome;
+        if (chocolate != null && !chocolate.Node.IsDestroyed) chocolate.LocalScale = chocolateHome;
         steam?.Stop();
     }
 

@@ -17,7 +17,8 @@ internal static class DrinkDay
 
     public static ServingTray? TrayFor(IShopDay? day, Vector3 at)
     {
-        if (day is CafeDay cafe) return cafe.TrayFor(at);
+        // A day whose main tray is not wired yet still has the trays under it.
+        if (day is CafeDay cafe && cafe.TrayFor(at) is { } found) return found;
         return day is Component c ? c.Node.GetComponentInChildren<ServingTray>(includeInactive: true) : null;
     }
 

@@ -304,9 +304,11 @@ public sealed partial class LiquidVolume : Component
         }
         if (slope.LengthSquared() <= 4e-6f && slopeSpeed.LengthSquared() <= 1e-4f)
         {
-            // At rest: snap flat once, then stop rebuilding.
-            if (slope.LengthSquared() < 1e-10f) return;
+            // At rest: snap flat once, then stop rebuilding. The last trickle of speed goes too, or it would
+            // tilt the surface by a hair again next frame and keep the mesh rebuilding.
+            if (slope.LengthSquared() < 1e-10f && slopeSpeed == Vector2.Zero) return;
             slope = Vector2.Zero;
+            slopeSpeed = Vector2.Zero;
         }
         dirty = true;
     }
