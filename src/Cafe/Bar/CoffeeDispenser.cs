@@ -141,7 +141,8 @@ public sealed partial class CoffeeDispenser : DrinkMaker
             Cup cup = s.cup!;
             if (!cup.IsFinished || cup.IsDelivering) continue;
             if (!TryMoveToTray(cup)) continue;
-            s.cup = null;
+            // The hop already released the spout, which may have started the next drink on it.
+            if (ReferenceEquals(s.cup, cup)) s.cup = null;
             StartNext();
         }
     }
