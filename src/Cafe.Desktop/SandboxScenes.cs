@@ -16,6 +16,8 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
+        (HudSandbox.SceneName, HudSandbox.Build),
+        (StationSandbox.SceneName, StationSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

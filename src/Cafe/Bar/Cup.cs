@@ -14,7 +14,7 @@ namespace Cafe;
 /// finish on top (latte art, a foam dome dusted with cocoa, cocoa powder or a mound of shaved ice). A finished
 /// cup hops to the serving tray, takes toppings, and goes to a customer when the player taps it.
 /// </summary>
-public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTapHandler
+public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler
 {
     public const float CreamHeight = 0.85f;
     public const float FoamHeight = 0.42f;
@@ -88,8 +88,6 @@ public sealed partial class Cup : TrayItem, IServedGoods, IHoldable, IPointerTap
 
     /// <summary>The sauce parts in the order they were added; they lean with the surface while there is no cream.</summary>
     public List<Transform> Sauces => sauces;
-
-    public HeldKind HeldKind => HeldKind.Cup;
 
     MenuItemData? IServedGoods.ServedRecord => finished ? drink : null;
 

@@ -28,16 +28,7 @@ public static class DrinkBuilder
     public static CoffeeDispenser? Fit(Node shopRoot, IEnumerable<DrinkData?> drinks)
     {
         Node? place = shopRoot.Find(ShopNames.InSection(3, ShopNames.CoffeeDispenser));
-        if (shopRoot.Find(ShopNames.InSection(3, ShopNames.Tray)) is { } trayNode) TrayOn(trayNode);
         return place == null ? null : Build(place, drinks.Where(d => d != null && d.station is DrinkStation.Machine or DrinkStation.Cocoa).Take(5).ToList()!);
-    }
-
-    /// <summary>Gives the tea counter's tray its serving tray, its places in filling order, when it has none yet.</summary>
-    private static void TrayOn(Node trayNode)
-    {
-        if (trayNode.GetComponent<ServingTray>() != null) return;
-        ServingTray tray = trayNode.AddComponent<ServingTray>();
-        for (int i = 0; trayNode.Find(ShopNames.Numbered(ShopNames.TrayPlace, i)) is { } p; i++) tray.places.Add(p.Transform);
     }
 
     /// <summary>Builds the dispenser on an empty place node.</summary>

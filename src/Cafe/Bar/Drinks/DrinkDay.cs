@@ -34,6 +34,11 @@ internal static class DrinkDay
     /// </summary>
     public static void Serve(IShopDay day, Cup cup)
     {
+        if (day is CafeDay cafe)
+        {
+            cafe.ServeTapped(cup);
+            return;
+        }
         if (!cup.IsFinished || cup.IsMoving || cup.IsDelivering) return;
         if (day.HandOver(cup, cup.Item, cup.toppings, -1)) return;
         day.Feedback.Reject(cup.Transform, Loc.Get("customer.nobody"), day.Config?.reject);
@@ -42,5 +47,6 @@ internal static class DrinkDay
     /// <summary>The ticket of the customer waiting for this drink nudges; a stand-in day has no tickets to nudge.</summary>
     public static void Nudge(IShopDay? day, Cup cup)
     {
+        if (day is CafeDay cafe) cafe.NudgeWanting(cup);
     }
 }
