@@ -7,8 +7,8 @@ namespace Cafe;
 /// <summary>
 /// What the cups and drink machines ask of the shop day beyond the stations' common seam: the tray of their
 /// counter section, the brew time, the equipped cup design, the hand-over of a tapped cup and the nudge of a
-/// finished one. The full day answers itself; a stand-in day (a sandbox, a test) gets plain answers: its
-/// first tray, the tuning asset's brew time, no design, and the queue's own routing.
+/// finished one. The full day answers itself; a stand-in day (a sandbox, a test) gets plain answers: the
+/// nearest tray, the tuning asset's brew time, no design, and the queue's own routing.
 /// </summary>
 internal static class DrinkDay
 {
@@ -17,9 +17,19 @@ internal static class DrinkDay
 
     public static ServingTray? TrayFor(IShopDay? day, Vector3 at)
     {
-        // A day whose main tray is not wired yet still has the trays under it.
         if (day is CafeDay cafe && cafe.TrayFor(at) is { } found) return found;
-        return day is Component c ? c.Node.GetComponentInChildren<ServingTray>(includeInactive: true) : null;
+        // Without the day's counter sections, the tray nearest the machine is its counter's.
+        if (day is not Component c) return null;
+        ServingTray? nearest = null;
+        float best = float.MaxValue;
+        foreach (ServingTray t in c.Node.GetComponentsInChildren<ServingTray>(includeInactive: true))
+        {
+            float d = Vector3.DistanceSquared(t.Transform.Position, at);
+            if (d >= best) continue;
+            best = d;
+            nearest = t;
+        }
+        return nearest;
     }
 
     public static float BrewTime(IShopDay? day) => day is CafeDay cafe ? cafe.BrewTime : day?.Config?.brewTime ?? DefaultBrewTime;
