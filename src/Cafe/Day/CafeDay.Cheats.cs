@@ -36,18 +36,4 @@ public sealed partial class CafeDay
         }
         cheatCommands.Clear();
     }
-
-    /// <summary>Forces a rush that lasts until closing.</summary>
-    public void StartRush()
-    {
-        rushForced = true;
-        IsRush = true;
-    }
-
-    /// <summary>Calls last orders: no more arrivals.</summary>
-    public void CloseCafe()
-    {
-        closed = true;
-        queue?.Close();
-    }
 }

@@ -12,14 +12,17 @@ public sealed partial class CafeDay : ICustomerDay
     /// <summary>A day loaded without its tuning asset plays the defaults rather than failing its customers.</summary>
     CafeConfig ICustomerDay.Config => config ??= new CafeConfig();
 
-    /// <summary>The decor's arrival bonus; no decor piece speeds arrivals yet.</summary>
-    public float DecorArrivals => 1f;
+    /// <summary>The decor's arrival factor: the queue divides the gap before the next arrival by it.</summary>
+    public float DecorArrivals => Decor?.ArrivalFactor ?? 1f;
+
+    /// <summary>The decor factor of an upgrade kind (tips, patience); 1 for other kinds or without decor.</summary>
+    public float DecorBonus(UpgradeKind kind) => Decor?.Bonus(kind) ?? 1f;
 
     /// <summary>The special visitors' arrival-interval scale; 1 without them.</summary>
     public float VisitorIntervalScale => 1f;
 
     public float PatienceScale =>
-        Upgrade(UpgradeKind.Patience) * Upgrade(UpgradeKind.DecorPatience) * StreetBonus(StreetEffect.Patience) * BoostPatience;
+        Upgrade(UpgradeKind.Patience) * DecorBonus(UpgradeKind.DecorPatience) * StreetBonus(StreetEffect.Patience) * BoostPatience;
 
     ICustomerDoor? ICustomerDay.Door => door.Alive() ? door : null;
 

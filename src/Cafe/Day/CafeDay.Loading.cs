@@ -222,14 +222,7 @@ public sealed partial class CafeDay
         }
     }
 
-    // Parts of the day that later work fills in: the build spots, the prize check, payment and decor tiers.
-    private void RefreshSpots() { }
-
-    private void WaitForPrize() => prizeTries++;
-
-    private void OnOrderPaid(Customer customer) { }
-
-    private void OnCustomerLost(Customer customer) { }
+    // Parts of the day that later work fills in: decor tiers.
 
     private void OnDecorTier(int tier) => OrderGenerator.ShopTier = tier;
 

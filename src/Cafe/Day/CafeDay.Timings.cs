@@ -31,10 +31,4 @@ public sealed partial class CafeDay
         UpgradeData? upgrade = UpgradeOf(kind);
         return upgrade == null ? 1f : upgrade.ValueAt(Progress.Level(upgrade));
     }
-
-    /// <summary>
-    /// The factor a restored street piece gives an effect. The street's pieces are not in the game yet, so
-    /// every effect is 1 for now.
-    /// </summary>
-    public float StreetBonus(StreetEffect effect) => 1f;
 }

@@ -18,8 +18,13 @@ public static class ShopDayTemplate
         ShopTemplate shop = ShopBuilder.Build(world);
         CafeDay day = shop.Root.AddComponent<CafeDay>();
         day.config = Config ??= CafeConfig.Load();
+        DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
+        day.queue = ShopCustomers.Install(world, shop.Root);
+        // The first counter's tray is the main one; each counter page finds its own through TrayFor.
+        day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
+        day.hud = BarHudBuilder.Build(shop.Root);
         return shop.Root;
     }
 }

@@ -8,4 +8,28 @@ public sealed class DecorSeason
     public int fromDay = 15;
     public int toMonth = 4;
     public int toDay = 30;
+
+    private int From => fromMonth * 100 + fromDay;
+
+    private int To => toMonth * 100 + toDay;
+
+    private bool Wraps => To < From;
+
+    /// <summary>Whether the date's month and day fall inside the season.</summary>
+    public bool Contains(DateTime date)
+    {
+        int d = date.Month * 100 + date.Day;
+        return Wraps ? d >= From || d <= To : d >= From && d <= To;
+    }
+
+    /// <summary>
+    /// The season id followed by the year the current run of the season began, so a winter that spans the new
+    /// year keeps one key from its first day to its last.
+    /// </summary>
+    public string KeyFor(DateTime date)
+    {
+        int d = date.Month * 100 + date.Day;
+        int year = Wraps && d <= To ? date.Year - 1 : date.Year;
+        return id + year.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -1,11 +1,16 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Engine.UI.Text;
 
 namespace Cafe;
 
 /// <summary>
-/// The in-day HUD. So far it keeps what the day tells it, for the panels that will show it: the mode,
-/// money, clock, today's counter, the forecast, the event, the daily card and the boost card.
+/// The in-day HUD over the shop: the takings pill with its coin flights, the clock with its rush look, the
+/// combo badge, the decorate button, the fame badge and the end-of-day summary. The shop day binds it when
+/// it loads and switches it between its looks. Every authored reference is optional; an operation skips
+/// the pieces that are missing. The parts live in files by concern (modes, money, clock, fame, summary).
 /// </summary>
 public sealed partial class BarHud : Component
 {
@@ -16,11 +21,62 @@ public sealed partial class BarHud : Component
         Playing = 2,
     }
 
+    /// <summary>Clock pill outside a rush hour.</summary>
+    public static readonly Color ClockCalm = new(1f, 1f, 1f, 1f);
+
+    /// <summary>Clock pill during a rush hour.</summary>
+    public static readonly Color ClockRush = new(1f, 0.62f, 0.25f, 1f);
+
+    /// <summary>Clock text outside a rush hour.</summary>
+    public static readonly Color Slate = new(0.23f, 0.27f, 0.34f, 1f);
+
+    public Canvas? canvas;
+    public Image? clockPill;
+    public Node? rushFlame;
+    public Image? rushGlow;
+    public Text? clockText;
+    public RectTransform? moneyPill;
+    public Text? moneyText;
+    public RectTransform? coinLayer;
+    public Sprite? coinSprite;
+    public Node? playingGroup;
+    public RectTransform? comboBadge;
+    public Text? comboText;
+    public RectTransform? comboTimer;
+    public Button? shopButton;
+    public Button? decorButton;
+    public Node? decorBadge;
+    public DaySummary? summary;
+    public Node? fameBadge;
+    public Text? fameLevel;
+    public Text? fameTitle;
+    public RectTransform? fameFill;
+    public RectTransform? dailyPill;
     public SectionSwitcher? sections;
+    public LetterCard? letter;
+
     public Mode shownMode = Mode.Hidden;
 
+    private int shownMoney;
+    private int money;
+    private float comboUntil;
+    private bool storyScene;
+    private bool prologueHidden;
+
     public CafeDay? Day { get; private set; }
-    public long Money { get; private set; }
+    public DaySummary? Summary => summary;
+    public LetterCard? Letter => letter;
+    public SectionSwitcher? Sections => sections;
+    public Button? DecorButton => decorButton;
+    public Mode CurrentMode => shownMode;
+    public bool StoryOn => storyScene;
+
+    /// <summary>The takings the counter is heading for.</summary>
+    public int Money => money;
+
+    /// <summary>The number the takings pill shows now.</summary>
+    public int ShownMoney => shownMoney;
+
     public float ClockHour { get; private set; }
     public bool ClockClosed { get; private set; }
     public (string? Name, Sprite? Icon, Color Colour) Today { get; private set; }
@@ -30,16 +86,45 @@ public sealed partial class BarHud : Component
     public (string? Text, string? Reward) DailyCard { get; private set; }
     public (bool Show, DayBoost Kind, bool Active, string? Text) Boost { get; private set; }
 
+    /// <summary>The menu board or the journal is open. Neither exists yet, so no board is ever open.</summary>
+    public bool BoardOpen => false;
+
+    /// <summary>The decorating screen is open; it does not exist yet.</summary>
+    public bool Decorating => false;
+
+    /// <summary>The prologue still has to play: the day's story says so.</summary>
+    private bool PrologueDue => Day != null && Day.Story is { } story && story.Alive() && story.Due;
+
+    protected override void Awake() => Created();
+
+    /// <summary>
+    /// The creation steps: the combo badge and the summary hidden, the button actions attached, the daily
+    /// pill hidden and the calm clock. A builder that links the parts after adding the component runs them
+    /// again once the parts are in place; the second run changes nothing.
+    /// </summary>
+    internal void Created()
+    {
+        SetShown(comboBadge, false);
+        if (summary.Alive()) summary!.Node.SetActive(false);
+        decorButton?.OnClick.RemoveListener(OpenDecorate);
+        decorButton?.OnClick.AddListener(OpenDecorate);
+        SetShown(dailyPill, false);
+        SetRush(false);
+    }
+
     /// <summary>Binds the HUD and its panels to the day.</summary>
-    public void Bind(CafeDay? owner) => Day = owner;
+    public void Bind(CafeDay? owner)
+    {
+        Day = owner;
+        if (sections.Alive()) sections!.Refresh();
+        if (letter.Alive()) letter!.Bind(owner);
+    }
 
-    public void SetMode(Mode mode) => shownMode = mode;
-
-    public void SetMoney(long amount, bool instant) => Money = amount;
-
-    public void SetClock(float hour, bool closed) => (ClockHour, ClockClosed) = (hour, closed);
-
-    public void SetToday(string? name, Sprite? icon, Color colour) => Today = (name, icon, colour);
+    public void SetToday(string? name, Sprite? icon, Color colour)
+    {
+        Today = (name, icon, colour);
+        ShowEvent();
+    }
 
     public void SetForecast(IReadOnlyList<(Sprite? Icon, Color Colour)> days, Sprite? waiting, int needed)
     {
@@ -47,10 +132,42 @@ public sealed partial class BarHud : Component
         ForecastWaiting = (waiting, needed);
     }
 
-    public void SetEvent(DayEvent? dayEvent) => ShownEvent = dayEvent;
+    public void SetEvent(DayEvent? dayEvent)
+    {
+        ShownEvent = dayEvent;
+        ShowEvent();
+    }
 
     /// <summary>The menu's daily card; hidden when the text is empty or none.</summary>
     public void SetDailyCard(string? text, string? reward) => DailyCard = (text, reward);
 
     public void SetBoost(bool show, DayBoost kind, bool active, string? text) => Boost = (show, kind, active, text);
+
+    /// <summary>
+    /// Lands every coin still in the air, so each flight's last coin writes its number and the callbacks
+    /// that wait on a landing run before the HUD goes.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (coinLayer != null) Tween.CompleteTweensOf(coinLayer);
+        Tween.KillTweensOf(this);
+    }
+
+    /// <summary>A transform whose node still exists.</summary>
+    internal static bool Has(Transform? t) => t != null && t.Node.Alive();
+
+    private static void SetShown(Transform? part, bool shown)
+    {
+        if (Has(part)) part!.Node.SetActive(shown);
+    }
+
+    private static void SetShown(Component? part, bool shown)
+    {
+        if (part.Alive()) part!.Node.SetActive(shown);
+    }
+
+    private static void SetShown(Node? part, bool shown)
+    {
+        if (part.Alive()) part!.SetActive(shown);
+    }
 }

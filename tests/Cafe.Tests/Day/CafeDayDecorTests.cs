@@ -25,12 +25,12 @@ public sealed class CafeDayDecorTests
         day.Progress.SetLevel(oldLamp, 1);
 
         day.MoveOldDecor();
-        Assert.Equal([("wall", lamp)], day.Decor!.Given);
-        Assert.Same(lamp, day.Decor.Placed("wall", slot.options));
+        Assert.Equal(["wall:lamp"], day.Progress.Raw.decorOwned);
+        Assert.Same(lamp, day.Decor!.Placed("wall", slot.options));
         Assert.True(day.Progress.Raw.decorMoved);
 
         day.MoveOldDecor();
-        Assert.Single(day.Decor.Given);
+        Assert.Single(day.Progress.Raw.decorOwned);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class CafeDayDecorTests
         day.Progress.Raw.decorMoved = false;
 
         day.MoveOldDecor();
-        Assert.Empty(day.Decor!.Given);
+        Assert.Empty(day.Progress.Raw.decorOwned);
         Assert.True(day.Progress.Raw.decorMoved);
     }
 }

@@ -1,0 +1,282 @@
+using Brask;
+using Engine;
+using Engine.Tweening;
+
+namespace Cafe;
+
+/// <summary>
+/// The end of the day: its results booked (story, records, league takings, streak, fame, analytics), the
+/// summary shown with its sounds, and on continue the bar reset and the level won. In menu mode after a
+/// load, popups are held back while a story scene or a letter is up, and the prize letters are looked for.
+/// </summary>
+public sealed partial class CafeDay
+{
+    public const string DoubleAd = "day_double";
+    public const int PrizeTriesMost = 31;
+    public const float PrizeRetry = 1f;
+    public const float PrizeAgain = 0.8f;
+
+    /// <summary>Popups held back in menu mode, reopened one a frame once nothing talks.</summary>
+    public IReadOnlyList<object> DeferredPopups => deferredPopups;
+
+    public int PrizeTries => prizeTries;
+
+    private int Stars => Session?.Stars ?? 0;
+
+    /// <summary>Books the day and shows the summary; runs once the shop is closed and empty.</summary>
+    public void EndDay()
+    {
+        if (finished) return;
+        finished = true;
+        int stars = Stars;
+        Feedback.StopLoop(Ambience, 1.5f, 1f);
+        InputEnabled = false;
+        guide?.Hide();
+
+        stats.served = queue.Alive() ? queue!.Served : stats.served;
+        stats.lost = queue.Alive() ? queue!.Lost : stats.lost;
+        stats.earned = Earned;
+
+        // An open challenge is one neither won nor lost: one already won during the day is not paid again.
+        if (daily is { Open: true } && daily.DayEnded()) DailyWon(quiet: true);
+
+        Progress.RecordDay(Earned, stars, stats.served);
+        if (config != null)
+        {
+            int week = config.LeagueWeek(DayNumber);
+            if (week > 0) Progress.AddLeagueTakings(week, Earned);
+        }
+        int streak = Progress.RecordStreak(stars);
+        int before = Progress.FameRewarded;
+        stats.fameLevel = config?.FameLevel(Progress.Fame, out _, out _) ?? 1;
+        stats.fameUp = Math.Max(0, Progress.FameRewarded - before);
+        stats.streak = Progress.Streak;
+        stats.streakMilestone = streak > 0 && config != null && config.IsStreakMilestone(streak);
+
+        string name = TodayCounter?.ToString() ?? "None";
+        CafeAnalytics.Event("Day:Served:" + name, stats.served);
+        CafeAnalytics.Event("Day:Lost:" + name, stats.lost);
+        CafeAnalytics.Event("Day:Earned:" + name, stats.earned);
+        if (stats.fameUp > 0) CafeAnalytics.Event("Fame:Level", stats.fameLevel);
+
+        if (Event != null)
+        {
+            stats.special = Loc.Get("event." + Event.id);
+            stats.specialColor = Event.color;
+        }
+
+        if (!hud.Alive())
+        {
+            FinishDay();
+            return;
+        }
+        hud!.SetMode(BarHud.Mode.Hidden);
+        Func<Task<bool>>? doubleUp = ads != null && ads.IsRewardedReady && stats.earned > 0 ? DoubleTakings : null;
+        hud.ShowSummary(DayNumber, stats.Copy(), stars, config?.summarySeconds ?? 8f, FinishDay, doubleUp);
+        if (config != null) Feedback.Play(config.fanfare, 1f);
+        ScheduleSummarySounds(stars);
+    }
+
+    /// <summary>The star, cheer, streak and fame sounds at the moments the summary's animation reaches them.</summary>
+    private void ScheduleSummarySounds(int stars)
+    {
+        if (config == null) return;
+        CafeConfig c = config;
+        for (int i = 0; i < stars; i++)
+        {
+            float pitch = 1f + 0.12f * i;
+            Later(DaySummary.StarLandsAt(i), () =>
+            {
+                Feedback.Play(c.ready, pitch);
+                Feedback.Haptic(HapticType.Light);
+            });
+        }
+        if (stars >= 2) Later(DaySummary.StarLandsAt(stars - 1) + 0.25f, () => Feedback.Play(c.cheer, 1f));
+        if (stats.streakMilestone)
+        {
+            Later(DaySummary.StreakAt, () =>
+            {
+                Feedback.Play(c.levelUp, 1.12f);
+                Feedback.Haptic(HapticType.Success);
+            });
+        }
+        if (stats.fameUp > 0)
+        {
+            Later(DaySummary.FameAt(stars), () =>
+            {
+                Feedback.Play(c.levelUp, 1f);
+                Feedback.Haptic(HapticType.Success);
+            });
+        }
+    }
+
+    /// <summary>Pays the daily challenge; quiet at the end of the day, where the summary shows it instead.</summary>
+    public void DailyWon(bool quiet)
+    {
+        if (config == null) return;
+        DateTime today = DailyChallenge.Today;
+        int streak = Progress.ChallengeDone(DailyChallenge.Key(today), DailyChallenge.Key(today.AddDays(-1)));
+        int gold = config.DailyGold(DayNumber);
+        int leaves = config.dailyLeaves;
+        if (config.dailyStreakEvery > 0 && streak % config.dailyStreakEvery == 0) leaves += config.dailyStreakLeaves;
+        economy?.Add(economy.Soft, gold, "daily");
+        Progress.AddKinpaku(leaves);
+        stats.dailyGold = gold;
+        stats.dailyDone = true;
+        stats.dailyLeaves = leaves;
+        if (quiet) return;
+        Toast(Loc.Format("daily.reward_toast", gold, leaves, streak));
+        Feedback.Praise(Loc.Get("daily.done"), new Color(1f, 0.92f, 0.55f, 1f), new Color(0.9f, 0.55f, 0.1f, 1f));
+        Feedback.Play(string.IsNullOrEmpty(config.levelUp) ? config.cheer : config.levelUp, 1f);
+        Feedback.Haptic(HapticType.Success);
+        Feedback.Fx("confetti_blast", Transform.Position, 1f);
+    }
+
+    /// <summary>Shows the "day_double" video; when it is earned, pays the day's takings again.</summary>
+    public async Task<bool> DoubleTakings()
+    {
+        if (ads == null) return false;
+        bool rewarded = await ads.ShowRewarded(DoubleAd);
+        if (!rewarded || IsDestroyed) return false;
+        int amount = Math.Max(0, stats.earned);
+        if (amount <= 0) return false;
+        economy?.Add(economy.Soft, amount, "day_double");
+        Toast(Loc.Format("summary.doubled", amount));
+        return true;
+    }
+
+    /// <summary>The summary's continue: the bar reset, the level won with the stars earned so far, the save sent up.</summary>
+    public void FinishDay()
+    {
+        ResetBar();
+        Win(-1);
+    }
+
+    /// <summary>Empties the trays and stations so the next day starts clean.</summary>
+    public void ResetBar()
+    {
+        Feedback.StopLoops();
+        foreach (ServingTray t in Trays)
+        {
+            if (t.Alive()) t.Clear();
+        }
+        foreach (DrinkMaker maker in makers)
+        {
+            if (maker.Alive()) maker.ResetMachine();
+        }
+        if (Board.Alive()) Board!.Clear();
+        if (Mat.Alive()) Mat!.Clear();
+        if (Shelf.Alive()) Shelf!.Clear();
+        Transform root = CupRoot;
+        if (root == Transform) return;
+        foreach (Node child in root.Node.Children.ToList()) Node.Destroy(child);
+    }
+
+    protected override void OnWon()
+    {
+        InputEnabled = false;
+        if (hud.Alive()) hud!.SetMode(BarHud.Mode.Hidden);
+    }
+
+    /// <summary>
+    /// Each frame in menu mode: holds popups back while a story scene or a letter talks, or the cloud card
+    /// or decorating is open, and reopens them one a frame afterwards. A running day drops what was held.
+    /// </summary>
+    public void DeferPopups()
+    {
+        if (ui == null || InputEnabled)
+        {
+            deferredPopups.Clear();
+            return;
+        }
+        StoryDirector? s = Story;
+        bool talking = (s.Alive() && (s!.InBeat || s.Restoring || s.Cleaning))
+            || (hud.Alive() && hud!.Letter.Alive() && hud.Letter!.IsShown);
+        if (hud.Alive() && hud!.CurrentMode == BarHud.Mode.Menu) hud.StoryScene(talking);
+        Brask.UI.UIPopup? top = ui.TopPopup;
+        bool editing = hud.Alive() && hud!.Decorating;
+        if (!talking && !editing)
+        {
+            if (deferredPopups.Count > 0 && !ui.IsAnyPopupOpen)
+            {
+                var next = (Brask.UI.UIPopup)deferredPopups[0];
+                deferredPopups.RemoveAt(0);
+                if (next.Alive()) ui.OpenPopup(next);
+            }
+        }
+        else if (top != null && !deferredPopups.Contains(top))
+        {
+            deferredPopups.Add(top);
+            ui.Close(top).Forget();
+        }
+    }
+
+    /// <summary>The prize check of menu mode: a festival prize letter, else a review request.</summary>
+    private void WaitForPrize()
+    {
+        if (InputEnabled) return;
+        if (prizeTries >= PrizeTriesMost) return;
+        prizeTries++;
+        StoryDirector? s = Story;
+        if ((s.Alive() && (s!.InBeat || s.Restoring)) || (hud.Alive() && hud!.Letter.Alive() && hud.Letter!.IsShown))
+        {
+            Later(PrizeRetry, WaitForPrize);
+            return;
+        }
+        if (FestivalPrize(() => Later(PrizeAgain, WaitForPrize))) return;
+        AskForReview();
+    }
+
+    /// <summary>
+    /// Shows the festival prize letter of a festival run that earned its stamps. The prize is paid and marked
+    /// given in one step before the letter shows, so quitting with the letter open never loses it.
+    /// </summary>
+    public bool FestivalPrize(Action? then)
+    {
+        if (config == null) return false;
+        Festival? festival = config.FestivalWith(Progress.FestId);
+        int week = Progress.FestNumber;
+        if (festival == null || week <= 0) return false;
+        if (Progress.FestStamps(festival.id, week) < festival.stampsNeeded || Progress.FestRewarded(festival.id, week)) return false;
+        if (!hud.Alive() || !hud!.Letter.Alive()) return false;
+        SkinDefinition? design = skins?.All.FirstOrDefault(d => d.id == festival.design);
+        bool first = design != null && skins != null && !skins.IsOwned(design);
+
+        Progress.MarkFestRewarded(festival.id, week);
+        economy?.Add(economy.Soft, config.festivalPrize, "letter");
+        if (first) skins!.Unlock(design!, "festival");
+        Progress.MarkDirty();
+
+        string text = Loc.Get("fest." + festival.id + "." + (first ? "letter_first" : "letter"));
+        hud.Letter!.Show(text, config.festivalPrize, "fest.letter.from", "fest.letter.sign", () =>
+        {
+            if (first && design != null)
+            {
+                Feedback.Praise(Loc.Format("gacha.bowl", Loc.Get(design.nameKey)), new Color(1f, 0.85f, 0.6f, 1f), new Color(0.9f, 0.3f, 0.2f, 1f));
+                Feedback.Play(config.cheer, 1f);
+            }
+            then?.Invoke();
+        });
+        return true;
+    }
+
+    /// <summary>Asks for a review by letter after the configured days, never twice within the gap.</summary>
+    public bool AskForReview()
+    {
+        if (review == null || config == null || !hud.Alive() || !hud!.Letter.Alive()) return false;
+        int[]? steps = config.reviewAfterDays;
+        if (steps == null || steps.Length == 0) return false;
+        int due = 0;
+        foreach (int d in steps.Where(d => d > 0 && d < DayNumber).OrderBy(d => d))
+        {
+            if (Progress.ReviewAsked(d)) continue;
+            due = d;
+            break;
+        }
+        if (due == 0 || Progress.LastStars < 2) return false;
+        if (Progress.ReviewDay >= 1 && DayNumber - Progress.ReviewDay < config.reviewGapDays) return false;
+        Progress.MarkReviewAsked(due, DayNumber);
+        hud.Letter!.Show(Loc.Get("review.text"), 0, "review.from", "review.sign", null);
+        return true;
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+
+namespace Cafe;
+
+/// <summary>
+/// The day's calls into the HUD's panels that show the rush, the combo, the daily challenge, the gold leaf
+/// and the coin flights. Each is skipped without a HUD; panels the HUD does not have yet are left alone.
+/// </summary>
+public sealed partial class CafeDay
+{
+    private void HudRush(bool rush)
+    {
+        if (!hud.Alive()) return;
+        hud!.SetRush(rush);
+    }
+
+    private void HudCombo(int count, float until)
+    {
+        if (!hud.Alive()) return;
+        hud!.SetCombo(count, until);
+    }
+
+    private void HudShakeCombo()
+    {
+        if (!hud.Alive()) return;
+        hud!.ShakeCombo();
+    }
+
+    private void HudDaily(string text, bool done, bool lost, float seconds)
+    {
+        if (!hud.Alive()) return;
+        hud!.SetDailyCard(text, null);
+    }
+
+    private void HudKinpaku()
+    {
+        if (!hud.Alive()) return;
+    }
+
+    private void HudCoins(System.Numerics.Vector3 from, int amount)
+    {
+        if (!hud.Alive()) return;
+        hud!.FlyCoins(from, amount);
+    }
+}

@@ -1,0 +1,174 @@
+using Brask;
+using Engine;
+
+namespace Cafe;
+
+/// <summary>
+/// Opening the shop when the player presses play: the day's state is reset, the plan is made again, the
+/// music and ambience start, and the queue opens unless the prologue is due and the story opens it later.
+/// </summary>
+public sealed partial class CafeDay
+{
+    public const float MusicDelay = 0.4f;
+    public const float DailyShowDelay = 2.4f;
+    public const float KinpakuTipDelay = 8f;
+    public const float FirstTipDelay = 1.3f;
+    public const float DishToastDelay = 1.6f;
+    public const float DishToastEventDelay = 3.2f;
+    public const float EventShoutDelay = 1.4f;
+
+    /// <summary>The music clip chosen at the last opening, or none.</summary>
+    public string? Clip { get; private set; }
+
+    protected override void OnStarted()
+    {
+        if (Story.Alive()) Story!.StopScene();
+        Earned = 0;
+        InputEnabled = true;
+        elapsed = 0f;
+        closed = false;
+        finished = false;
+        // A rush forced before opening (the cheat in menu mode) is kept: it begins on the first open frame.
+        regularsToday.Clear();
+        if (door.Alive()) door!.SetOpen(true, false);
+
+        stats = new DayStats { target = Target };
+        ResetTally();
+        BreakCombo();
+        SetRush(false, null);
+
+        RefreshMenu();
+        ApplyUnlocks(false);
+        ApplyUpgrades(false);
+        PickEvent();
+        stats.target = Target;
+        PlanDaily();
+
+        FillShelf();
+        Clip = TuneFor(DayNumber);
+        if (Clip != null && music != null)
+        {
+            string clip = Clip;
+            Later(MusicDelay, () => music.PlayMusic(SoundLibrary.Get(clip)));
+        }
+
+        if (Pager is { } p)
+        {
+            p.Jump(TodaySection);
+            p.Locked = OrderGenerator.Today.HasValue;
+        }
+        if (TodayCounter is { } counter) Progress.CountersSeen |= 1 << (int)counter;
+        if (hud.Alive() && hud!.sections.Alive()) hud.sections!.Refresh();
+
+        bool prologue = Story.Alive() && Story!.Due;
+        Holding = false;
+        if (!prologue && queue.Alive()) queue!.Open();
+
+        if (config != null)
+        {
+            Feedback.Loop(config.ambience, Ambience, 2f, 1f);
+            if (!string.IsNullOrEmpty(config.fireLoop)) Feedback.Loop(config.fireLoop, Simmer, 3f, 1f);
+        }
+        SetProgress(0f);
+        if (hud.Alive()) hud!.SetMode(BarHud.Mode.Playing);
+        dayLight?.SetShare(0f);
+
+        if (prologue)
+        {
+            // The story plays the prologue and opens the shop through OpenForBusiness when it ends.
+            if (door.Alive()) door!.SetOpen(false, true);
+            return;
+        }
+        Story?.Prepare();
+
+        Toast(Loc.Get("day.open"));
+        if (daily is { Open: true })
+        {
+            Later(DailyShowDelay, () =>
+            {
+                if (daily is { Open: true } && !closed) HudDaily(DailyLine, false, false, 4.5f);
+            });
+        }
+        HudKinpaku();
+        if (TodayIsNew)
+        {
+            Holding = true;
+            Later(FirstTipDelay, () =>
+            {
+                if (!FirstDayTip()) Holding = false;
+            });
+        }
+        if (DishOfDay is { } dish)
+        {
+            Later(Event != null ? DishToastEventDelay : DishToastDelay, () =>
+            {
+                if (!ReferenceEquals(DishOfDay, dish) || closed) return;
+                Toast(Loc.Format(InFestival ? "fest.dish" : "dish.today", Loc.Get(dish.nameKey)));
+            });
+        }
+        if (Event is { } special)
+        {
+            Later(EventShoutDelay, () =>
+            {
+                if (!ReferenceEquals(Event, special) || closed) return;
+                Color c = special.color;
+                Color top = new(c.R + (1f - c.R) * 0.45f, c.G + (1f - c.G) * 0.45f, c.B + (1f - c.B) * 0.45f, c.A + (1f - c.A) * 0.45f);
+                Feedback.Praise(Loc.Get("event." + special.id + ".shout"), top, c);
+                Feedback.Play(config?.perfect, 0.85f);
+                Feedback.Haptic(HapticType.Success);
+            });
+        }
+    }
+
+    /// <summary>Opens a day whose opening the story held back for the prologue.</summary>
+    public void OpenForBusiness()
+    {
+        Holding = false;
+        if (hud.Alive()) hud!.SetMode(BarHud.Mode.Playing);
+        if (queue.Alive()) queue!.Open();
+        if (door.Alive()) door!.SetOpen(true, false);
+        Toast(Loc.Get("day.open"));
+    }
+
+    /// <summary>Every shelf slot whose roll is on the menu starts the day full.</summary>
+    private void FillShelf()
+    {
+        if (!Shelf.Alive()) return;
+        foreach (SushiSlot? slot in Shelf!.slots)
+        {
+            if (slot.Alive() && slot!.roll != null && Progress.IsUnlocked(slot.roll)) slot.Fill(slot.roll.pieces);
+        }
+    }
+
+    /// <summary>
+    /// The music of a day: the festival's, then today's weather, then today's featured counter's, else the
+    /// day list in turn (day 1 the first entry), with the record player's tune added once it is owned.
+    /// </summary>
+    public string? TuneFor(int day)
+    {
+        if (config == null) return null;
+        if (!string.IsNullOrEmpty(config.festivalMusic) && config.FestivalOn(day) != null) return config.festivalMusic;
+        bool today = day == DayNumber;
+        if (today && Event is { } e)
+        {
+            if (e.weather == Weather.Rain && !string.IsNullOrEmpty(config.rainMusic)) return config.rainMusic;
+            if (e.weather == Weather.Snow && !string.IsNullOrEmpty(config.snowMusic)) return config.snowMusic;
+        }
+        if (today && config.CounterMusic(OrderGenerator.Today) is { Length: > 0 } counter) return counter;
+        List<string> list = [.. config.dayMusic ?? []];
+        if (!string.IsNullOrEmpty(config.recordMusic) && OwnsDecor("decor_records")) list.Add(config.recordMusic);
+        if (list.Count == 0) return null;
+        int index = Math.Max(0, day - 1) % list.Count;
+        return list[index];
+    }
+
+    /// <summary>The daily challenge's line for the HUD: its text and progress; empty without an open challenge.</summary>
+    public string DailyLine => daily is { Open: true } d ? d.Text + "   " + d.Progress : "";
+
+    /// <summary>The mascot's talk about a newly featured counter; false when it has nothing to say.</summary>
+    public bool FirstDayTip()
+    {
+        // The mascot's dialogue is not on the HUD yet, so there is no one to give the talk.
+        return false;
+    }
+}

@@ -1,0 +1,94 @@
+using Brask;
+using Engine;
+using Engine.Tweening;
+
+namespace Cafe;
+
+/// <summary>
+/// The fame badge of the menu look: level, title and a bar that fills toward the share of the level
+/// gained. What was shown last lives for the whole run, so the next day's first showing plays what a
+/// day's end changed.
+/// </summary>
+public sealed partial class BarHud
+{
+    private static int fameShown = -1;
+    private static float fameFillShown = -1f;
+
+    private Tween fameFilling;
+    private float fameFillingTo = -1f;
+
+    /// <summary>The fame level and bar share shown last in this run.</summary>
+    public static (int Level, float Fill) FameShown => (fameShown, fameFillShown);
+
+    /// <summary>Forgets what was shown, as at the start of the program (for tests).</summary>
+    public static void ResetShownFame() => (fameShown, fameFillShown) = (-1, -1f);
+
+    /// <summary>The fame bar's fill tween is running.</summary>
+    public bool FameFilling => fameFilling.IsActive;
+
+    /// <summary>Refreshes what depends on the look: the fame badge (the event card follows with its own work).</summary>
+    public void ShowEvent() => ShowFame();
+
+    public void ShowFame()
+    {
+        if (!fameBadge.Alive() || Day == null) return;
+        CafeDay day = Day;
+        if (shownMode != Mode.Menu || storyScene || PrologueDue)
+        {
+            fameBadge!.SetActive(false);
+            return;
+        }
+        fameBadge!.SetActive(true);
+        if (day.config == null) return;
+        int level = day.config.FameLevel(day.Progress.Fame, out int into, out int needed);
+        bool levelledUp = fameShown >= 0 && level > fameShown;
+        if (levelledUp) FameUp();
+
+        if (fameLevel.Alive()) fameLevel!.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (fameTitle.Alive())
+        {
+            (string? key, int number) = day.config.FameTitle(level);
+            fameTitle!.Value = key == null ? Loc.Get("fame.title.0") : number <= 0 ? Loc.Get(key) : Loc.Format(key, number);
+        }
+
+        float share = into / (float)Math.Max(1, needed);
+        float from = !levelledUp && level == fameShown ? Math.Clamp(fameFillShown, 0f, 1f) : 0f;
+        // A second showing in the same stretch (the day sets the menu look twice while loading) finds the
+        // fill already heading for this share: it keeps running instead of jumping to its end.
+        if (!(fameFilling.IsActive && Mathf.Approximately(fameFillingTo, share)))
+        {
+            fameFilling.Kill();
+            fameFillingTo = -1f;
+            if (fameFillShown < 0f || Mathf.Approximately(from, share))
+            {
+                UIBar.Fill(fameFill, share);
+            }
+            else
+            {
+                UIBar.Fill(fameFill, from);
+                RectTransformFill fill = new(fameFill);
+                fameFillingTo = share;
+                fameFilling = Tween.Value(from, share, 0.9f, fill.Set)
+                    .SetEase(Ease.OutCubic).SetDelay(levelledUp ? 0.9f : 0.4f).SetTarget(this);
+            }
+        }
+        fameShown = level;
+        fameFillShown = share;
+    }
+
+    /// <summary>The badge's level-up: a punch after half a second and the ready cue.</summary>
+    private void FameUp()
+    {
+        if (!fameBadge.Alive()) return;
+        Transform badge = fameBadge!.Transform;
+        badge.CompleteTweens();
+        badge.TweenPunchScale(0.2f, 0.6f, 6, 0.6f).SetDelay(0.5f);
+        if (Day?.config is { } c) Day.Feedback.Play(c.ready, 1.15f);
+    }
+
+    /// <summary>Fills one bar at every step of a value tween, built once per fill.</summary>
+    private sealed class RectTransformFill(RectTransform? fill)
+    {
+        public void Set(float share) => UIBar.Fill(fill, share);
+    }
+}

@@ -1,0 +1,125 @@
+using Brask;
+using Brask.UI;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Cafe;
+
+/// <summary>The HUD's looks: menu, playing and hidden; the story-scene look, the prologue fades and the screen fades.</summary>
+public sealed partial class BarHud
+{
+    public const float ScreenFade = 0.2f;
+    public const float PrologueFade = 0.35f;
+
+    /// <summary>Switches the look. Any mode but the menu first ends the story-scene look.</summary>
+    public void SetMode(Mode mode)
+    {
+        if (mode != Mode.Menu) StoryScene(false);
+        shownMode = mode;
+        ShowEvent();
+
+        bool playing = mode == Mode.Playing;
+        SetShown(playingGroup, playing);
+        SetShown(sections, playing);
+
+        bool menuLook = mode == Mode.Menu && !PrologueDue;
+        SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
+
+        if (mode == Mode.Menu) RefreshBadge();
+        else RefreshDecor();
+        if (mode != Mode.Playing) SetShown(dailyPill, false);
+    }
+
+    /// <summary>The story-scene look: the menu screens step aside while a beat or a letter talks.</summary>
+    public void StoryScene(bool on)
+    {
+        if (on == storyScene) return;
+        storyScene = on;
+        SetShown(shopButton, shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
+        ShowEvent();
+        RefreshDecor();
+        FadeScreens<MenuScreen>(on || BoardOpen, false);
+    }
+
+    /// <summary>Hides (on) or fades back (off) the clock pill and the gameplay screens' level pill and progress bar.</summary>
+    public void Prologue(bool on)
+    {
+        prologueHidden = on;
+        if (clockPill.Alive()) FadePart(clockPill!.Node, on);
+        World? world = World.Current;
+        if (world == null) return;
+        foreach (GameplayScreen screen in world.FindObjectsOfType<GameplayScreen>(includeInactive: true))
+        {
+            foreach (Node n in Descendants(screen.Node))
+            {
+                if (n.Name is "LevelPill" or "ProgressBar") FadePart(n, on);
+            }
+        }
+    }
+
+    public bool PrologueHidden => prologueHidden;
+
+    private static void FadePart(Node n, bool hide)
+    {
+        CanvasGroup group = n.GetComponent<CanvasGroup>() ?? n.AddComponent<CanvasGroup>();
+        Tween.KillTweensOf(group);
+        if (hide) group.Alpha = 0f;
+        else group.TweenFade(1f, PrologueFade).SetUpdate(true).SetTarget(group);
+    }
+
+    private static IEnumerable<Node> Descendants(Node root)
+    {
+        foreach (Node child in root.Children)
+        {
+            yield return child;
+            foreach (Node n in Descendants(child)) yield return n;
+        }
+    }
+
+    /// <summary>
+    /// Fades every active framework screen of a type that carries a canvas group: out (and not taking taps)
+    /// or in, at once or over a fifth of a second of real time.
+    /// </summary>
+    public static void FadeScreens<T>(bool hide, bool instant) where T : UIScreen
+    {
+        World? world = World.Current;
+        if (world == null) return;
+        foreach (T screen in world.FindObjectsOfType<T>())
+        {
+            if (!screen.Node.ActiveInHierarchy || screen.Node.GetComponent<CanvasGroup>() is not { } group) continue;
+            Tween.KillTweensOf(group);
+            group.BlocksRaycasts = !hide;
+            float alpha = hide ? 0f : 1f;
+            if (instant) group.Alpha = alpha;
+            else group.TweenFade(alpha, ScreenFade).SetUpdate(true).SetTarget(group);
+        }
+    }
+
+    /// <summary>
+    /// Opens the decorating screen for the day. The screen is not in the game yet, so the button does
+    /// nothing but stay hidden until it is.
+    /// </summary>
+    public void OpenDecorate()
+    {
+        if (Day == null || BoardOpen || Decorating) return;
+    }
+
+    /// <summary>The buttons' badges; the decor button is the one that exists so far.</summary>
+    public void RefreshBadge() => RefreshDecor();
+
+    /// <summary>
+    /// The decor button shows in the menu look from the decorating day on, once the day has a decor model
+    /// and the prologue has played; its badge marks news for the current fame level.
+    /// </summary>
+    public void RefreshDecor()
+    {
+        if (!decorButton.Alive() || Day == null) return;
+        CafeDay day = Day;
+        bool shown = shownMode == Mode.Menu && !storyScene && day.config != null
+            && day.DayNumber >= day.config.decorFromDay && day.Decor != null && !PrologueDue;
+        decorButton!.Node.SetActive(shown);
+        // The badge marks news of the decor model; until the model reports news it stays off.
+        SetShown(decorBadge, false);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Cafe;
+
+/// <summary>
+/// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
+/// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
+/// with coins flying and the combo draining) or "summary" (the end-of-day card with three stars).
+/// </summary>
+public static class HudSandbox
+{
+    public const string SceneName = "hud";
+    public const string ViewVariable = "CAFE_HUD_VIEW";
+
+    public static IEnumerator Build(Scene scene)
+    {
+        World world = scene.World;
+        BindLocalization();
+        ShopStage.Create(world);
+        yield return 0.2f;
+        Node template = ShopDayTemplate.Build(world);
+        yield return 0.7f;
+        Node shop = world.Instantiate(template);
+        ShopSandbox.Show(shop, "section=0");
+        CafeDay day = shop.GetComponent<CafeDay>()!;
+        day.Bind(null, null, 2);
+        day.Progress.AddFame(130);
+        BarHud hud = day.hud!;
+        hud.Bind(day);
+        hud.SetMoney(0, true);
+        hud.SetClock(day.config?.openHour ?? 11f, false);
+        Driver driver = shop.AddComponent<Driver>();
+        driver.hud = hud;
+        driver.view = Environment.GetEnvironmentVariable(ViewVariable) ?? "playing";
+        yield return 1f;
+    }
+
+    private static void BindLocalization()
+    {
+        if (Brask.Loc.IsReady) return;
+        var table = new Brask.LocalizationService(null!, new Brask.GameConfig { localization = Brask.LocalizationService.TableFile });
+        table.BootAsync(CancellationToken.None).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Plays the made-up day on the HUD.</summary>
+    public sealed class Driver : Component
+    {
+        public BarHud? hud;
+        public string view = "playing";
+
+        private float next = 0.6f;
+        private int payments;
+        private int takings;
+
+        protected override void Start()
+        {
+            if (hud == null) return;
+            switch (view)
+            {
+                case "menu":
+                    hud.SetMode(BarHud.Mode.Menu);
+                    break;
+                case "summary":
+                    hud.SetMode(BarHud.Mode.Hidden);
+                    hud.ShowSummary(2, FakeStats(), 3, 8f, () => { }, () => Task.FromResult(true));
+                    break;
+                default:
+                    hud.SetMode(BarHud.Mode.Playing);
+                    hud.SetClock(13.4f, false);
+                    hud.SetRush(true);
+                    break;
+            }
+        }
+
+        protected override void Update()
+        {
+            if (hud == null || view != "playing" || Time.GameTime < next) return;
+            next = Time.GameTime + 1.3f;
+            payments++;
+            int amount = 18 + 6 * (payments % 3);
+            takings += amount;
+            hud.SetMoney(takings, false);
+            hud.FlyCoins(new Vector3(-1.2f + 0.8f * (payments % 4), 1.1f, 1.2f), amount);
+            hud.SetCombo(payments + 1, Time.GameTime + CafeDay.ComboWindow);
+        }
+
+        private static DayStats FakeStats() => new()
+        {
+            served = 14,
+            lost = 1,
+            perfects = 9,
+            bestCombo = 6,
+            tips = 38,
+            earned = 312,
+            target = 260,
+            fame = 42,
+            fameLevel = 3,
+            fameUp = 1,
+            streak = 3,
+            streakMilestone = true,
+            dailyDone = true,
+            dailyGold = 60,
+            special = "Busy Day",
+            specialColor = new Color(0.85f, 0.34f, 0.49f, 1f),
+        };
+    }
+}
