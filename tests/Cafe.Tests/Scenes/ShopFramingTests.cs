@@ -31,9 +31,10 @@ public class ShopFramingTests
             Assert.Equal(s, pager.Current);
             Node section = shop.Find(ShopNames.Counter + "/" + ShopNames.Sections[s])!;
             int places = 0;
-            foreach (Transform t in section.GetComponentsInChildren<Transform>())
+            // The section's named places, one level down (the stations' own parts may reach further).
+            foreach (Node child in section.Children)
             {
-                if (t.Node == section) continue;
+                Transform t = child.Transform;
                 places++;
                 Vector3 p = camera.WorldToViewportPoint(t.Position);
                 Assert.True(p.Z > 0f, $"{t.Node.Name} of section {s} is behind the camera");
