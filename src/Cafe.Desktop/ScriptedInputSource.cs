@@ -6,8 +6,7 @@ namespace Cafe.Desktop;
 
 /// <summary>
 /// The device's input with a script laid over it: at a step's frame a key press is added, or the pointer
-/// goes down on the named node (an interface node's centre, a scene node's position on screen) and comes up
-/// the frame after.
+/// goes down on the centre of the named interface node and comes up the frame after.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -56,31 +55,32 @@ public sealed class ScriptedInputSource : IInputSource
                 pressed = step.Key;
                 continue;
             }
-            if (ScreenPointOf(step.Node) is not { } c)
+            Node? node = Find(step.Node);
+            Vector3 c;
+            if (node?.RectTransform is { } rt) c = rt.WorldCenter;
+            else if (node != null && Engine.Rendering.Camera.GetMain(World) is { } camera)
+            {
+                // A scene object is tapped where the middle of its collider (or its origin) shows on screen.
+                Vector3 at = node.GetComponent<Engine.Physics.BoxCollider>() is { } box ? node.Transform.TransformPoint(box.Center) : node.Transform.Position;
+                c = camera.WorldToScreenPoint(at);
+            }
+            else
             {
                 Console.Error.WriteLine($"script: no node named '{step.Node}' at frame {frame}");
                 continue;
             }
-            pointer = c;
+            pointer = new Vector2(c.X, c.Y);
             held = true;
             releaseAt = pointer;
         }
     }
 
-    /// <summary>
-    /// Where a tap on the named node lands: an interface node's centre, or a scene node's position seen by the
-    /// main camera. "A/B/C" names the node at path B/C under the first node named A.
-    /// </summary>
-    private Vector2? ScreenPointOf(string name)
+    /// <summary>The first node of that name; "A/B/C" is the node at path B/C under the first node named A.</summary>
+    private Node? Find(string name)
     {
         string[] parts = name.Split('/', 2);
         Node? node = World?.Find(parts[0]);
-        if (node != null && parts.Length > 1) node = node.Find(parts[1]);
-        if (node == null) return null;
-        if (node.RectTransform is { } rt) return new Vector2(rt.WorldCenter.X, rt.WorldCenter.Y);
-        if (Engine.Rendering.Camera.GetMain(World) is not { } camera) return null;
-        Vector3 p = camera.WorldToScreenPoint(node.Transform.Position, out bool behind);
-        return behind ? null : new Vector2(p.X, p.Y);
+        return node != null && parts.Length > 1 ? node.Find(parts[1]) : node;
     }
 
     public bool WasPressed(Key key) => (pressed != Key.None && key == pressed) || device.WasPressed(key);

@@ -25,6 +25,7 @@ public static class CafeCues
     static CafeCues()
     {
         BarSounds.Register();
+        DrinkSounds.Register();
     }
 
     /// <summary>The cue of a sound name, or none for an empty name or a sound the library does not know.</summary>
