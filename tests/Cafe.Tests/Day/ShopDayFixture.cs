@@ -81,6 +81,8 @@ public abstract class ShopDayFixture : IDisposable
 
     protected ShopDayFixture(int level = 1)
     {
+        // The tests read texts as their keys: no table a test before may have bound.
+        Loc.ResetStatics();
         config = new CafeConfig
         {
             drinks = { Latte, IcedTea },
