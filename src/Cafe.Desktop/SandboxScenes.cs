@@ -15,7 +15,9 @@ public static class SandboxScenes
         (ShopSandbox.SceneName, ShopSandbox.Build),
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
+        (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
+        (StationSandbox.SceneName, StationSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

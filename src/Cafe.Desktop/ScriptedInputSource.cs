@@ -56,12 +56,19 @@ public sealed class ScriptedInputSource : IInputSource
                 continue;
             }
             Node? node = World?.Find(step.Node);
-            if (node?.RectTransform is not { } rt)
+            Vector3 c;
+            if (node?.RectTransform is { } rt) c = rt.WorldCenter;
+            else if (node != null && Engine.Rendering.Camera.GetMain(World) is { } camera)
+            {
+                // A scene object is tapped where the middle of its collider (or its origin) shows on screen.
+                Vector3 at = node.GetComponent<Engine.Physics.BoxCollider>() is { } box ? node.Transform.TransformPoint(box.Center) : node.Transform.Position;
+                c = camera.WorldToScreenPoint(at);
+            }
+            else
             {
                 Console.Error.WriteLine($"script: no node named '{step.Node}' at frame {frame}");
                 continue;
             }
-            Vector3 c = rt.WorldCenter;
             pointer = new Vector2(c.X, c.Y);
             held = true;
             releaseAt = pointer;

@@ -36,8 +36,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         InstancingPrepared = new bool[pieces.Count];
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
     public List<Piece> Pieces { get; }
+
+    // A dynamic mesh drawn in one piece keeps what a refill needs: which source vertex each of the piece's
+    // vertices is, and the index list its triangles were made from.
+    private int[]? refillMap;
+    private int[]? refillIndices;
 
     /// <summary>Per piece: its vertex array has the instance attributes switched on (see <see cref="InstanceBuffer.Bind"/>).</summary>
     public bool[] InstancingPrepared { get; }
@@ -93,7 +98,67 @@ internal sealed unsafe class GpuMesh : IDisposable
             if (local.Count > 0) pieces.Add(new Piece(s, Build(mesh, normals, smooth, used, local)));
             foreach (int u in used) map[u] = -1;
         }
-        return new GpuMesh(owner, mesh.Version, pieces);
+        var gpu = new GpuMesh(owner, mesh.Version, pieces);
+        if (mesh.Dynamic && pieces.Count == 1 && mesh.SubMeshCount == 1)
+        {
+            gpu.refillIndices = mesh.Indices;
+            gpu.refillMap = BuildMap(mesh.Indices, v.Length);
+        }
+        return gpu;
+    }
+
+    /// <summary>
+    /// Rewrites the vertex data of a dynamic mesh in place (a liquid's surface each frame), when it kept its
+    /// index list and vertex count; false when it must be uploaded afresh. The outline pass then pushes the
+    /// hull along the mesh's own normals.
+    /// </summary>
+    public bool TryRefill(Mesh mesh)
+    {
+        if (Unloaded || refillMap == null || !ReferenceEquals(mesh.Indices, refillIndices) || !mesh.Dynamic) return false;
+        Vector3[] v = mesh.Vertices;
+        if (v.Length == 0 || refillMap.Length > v.Length || mesh.Normals.Length != v.Length) return false;
+        Vector3[] normals = mesh.Normals;
+        Vector2[] uv = mesh.Uv;
+        Color32[] colors = mesh.Colors;
+        bool hasUv = uv.Length == v.Length, hasColors = colors.Length == v.Length;
+        RlMesh rm = Pieces[0].Mesh;
+        if (rm.VertexCount != refillMap.Length) return false;
+        float* pos = rm.Vertices, nor = rm.Normals, tex = rm.TexCoords, tan = rm.Tangents;
+        byte* col = rm.Colors;
+        for (int i = 0; i < refillMap.Length; i++)
+        {
+            int g = refillMap[i];
+            Vector3 p = v[g], n = normals[g];
+            pos[i * 3] = p.X; pos[i * 3 + 1] = p.Y; pos[i * 3 + 2] = p.Z;
+            nor[i * 3] = n.X; nor[i * 3 + 1] = n.Y; nor[i * 3 + 2] = n.Z;
+            tan[i * 4] = n.X; tan[i * 4 + 1] = n.Y; tan[i * 4 + 2] = n.Z; tan[i * 4 + 3] = 0f;
+            Vector2 t = hasUv ? uv[g] : Vector2.Zero;
+            tex[i * 2] = t.X; tex[i * 2 + 1] = SpaceConversion.TexV(t.Y);
+            Color32 c = hasColors ? colors[g] : new Color32(255, 255, 255, 255);
+            col[i * 4] = c.R; col[i * 4 + 1] = c.G; col[i * 4 + 2] = c.B; col[i * 4 + 3] = c.A;
+        }
+        int count = refillMap.Length;
+        Raylib_cs.Raylib.UpdateMeshBuffer(rm, RlMesh.VboIdIndexVertices, pos, count * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(rm, RlMesh.VboIdIndexNormals, nor, count * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(rm, RlMesh.VboIdIndexTangents, tan, count * 4 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(rm, RlMesh.VboIdIndexTexCoords, tex, count * 2 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(rm, RlMesh.VboIdIndexColors, col, count * 4, 0);
+        Version = mesh.Version;
+        return true;
+    }
+
+    /// <summary>The source vertex of each piece vertex, in the order a one-piece upload numbers them (first use in the index list).</summary>
+    private static int[] BuildMap(int[] indices, int vertexCount)
+    {
+        var seen = new bool[vertexCount];
+        var order = new List<int>(vertexCount);
+        foreach (int g in indices)
+        {
+            if (seen[g]) continue;
+            seen[g] = true;
+            order.Add(g);
+        }
+        return order.ToArray();
     }
 
     private static RlMesh Build(Mesh mesh, Vector3[] normals, Vector3[] smooth, List<int> used, List<int> local)

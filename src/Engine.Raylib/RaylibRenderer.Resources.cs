@@ -12,7 +12,7 @@ public sealed unsafe partial class RaylibRenderer
 
     internal GpuMesh? GetGpuMesh(Engine.Rendering.Mesh mesh)
     {
-        if (mesh.BackendData is GpuMesh g && !g.Unloaded && g.Version == mesh.Version) return g;
+        if (mesh.BackendData is GpuMesh g && !g.Unloaded && (g.Version == mesh.Version || (mesh.Dynamic && g.TryRefill(mesh)))) return g;
         if (refusedMeshes.Contains(mesh)) return null;
         if (!mesh.TryValidate(out string? problem))
         {

@@ -2,7 +2,7 @@ using Engine.Audio;
 
 namespace Cafe;
 
-/// <summary>The shop's one-shots of money, praise, bells and handling things.</summary>
+/// <summary>The shop's one-shots of money, praise, bells, taps and lids.</summary>
 public static partial class CafeSounds
 {
     /// <summary>A small, clear bell with a quickly fading shimmer: the praise sounds' voice.</summary>
@@ -126,53 +126,6 @@ public static partial class CafeSounds
         b.Add(Synth.Sequence(new[] { new Note(0f, 0.02f, Synth.Hz("A5"), 1f) }, knock, 120f));
         b.Add(Synth.Noise(0.02f, NoiseColor.Pink, 1500f, 5000f, null, 0.3f, 9), 0.25f);
         return b.OneShot(Tap, 0.5f);
-    }
-
-    /// <summary>Two rising plucks, "bloop-bling": something is done.</summary>
-    private static AudioClip BuildReady()
-    {
-        var b = new SoundBuffer(0.6f, seed: 139);
-        Note[] notes = { new(0f, 0.1f, Synth.Hz("E5"), 0.8f), new(0.45f, 0.3f, Synth.Hz("B5"), 1f) };
-        b.Add(Synth.Sequence(notes, Instrument.Marimba with { Volume = 0.45f }, 240f));
-        b.Add(Synth.Sequence(new[] { new Note(0.45f, 0.3f, Synth.Hz("B6"), 0.5f) }, Glass, 240f), 0.35f);
-        return b.OneShot(Ready, 0.55f);
-    }
-
-    /// <summary>A quick, soft upward pop.</summary>
-    private static AudioClip BuildPickup()
-    {
-        var b = new SoundBuffer(0.1f, seed: 149);
-        b.Add(Synth.Chirp(480f, 950f, 0.08f, Waveform.Sine, new Envelope(0.003f, 0.05f, 0.2f, 0.02f), 0.8f));
-        return b.OneShot(Pickup, 0.5f);
-    }
-
-    /// <summary>A soft downward thunk of something set down.</summary>
-    private static AudioClip BuildDrop()
-    {
-        var b = new SoundBuffer(0.14f, seed: 151);
-        b.Add(Synth.Chirp(380f, 170f, 0.11f, Waveform.Triangle, new Envelope(0.002f, 0.07f, 0f, 0.03f), 0.7f));
-        b.Add(Synth.Noise(0.05f, NoiseColor.Brown, 80f, 700f, null, 0.6f, 11), 0.5f);
-        return b.OneShot(Drop, 0.5f);
-    }
-
-    /// <summary>A falling swish into the bin and a soft thump at the bottom.</summary>
-    private static AudioClip BuildTrash()
-    {
-        var b = new SoundBuffer(0.42f, seed: 157);
-        b.Add(Synth.NoiseSweep(0.24f, 2600f, 380f, NoiseColor.Pink, 1.5f, new Envelope(0.04f, 0.18f, 0f, 0.02f), 0.6f, 13), 0.8f);
-        b.AddAt(Synth.Chirp(150f, 60f, 0.14f, Waveform.Sine, new Envelope(0.002f, 0.1f, 0f, 0.03f), 0.8f), 0.2f);
-        b.AddAt(Knock(430f, 31), 0.2f, 0.35f);
-        return b.OneShot(Trash, 0.6f);
-    }
-
-    /// <summary>A crisp little plastic click with a short, hollow body.</summary>
-    private static AudioClip BuildButton()
-    {
-        var b = new SoundBuffer(0.06f, seed: 163);
-        b.Add(Synth.Tone(2100f, 0.018f, Waveform.Sine, new Envelope(0.0008f, 0.01f, 0f, 0.006f), 0.5f));
-        b.Add(Synth.Tone(1050f, 0.04f, Waveform.Sine, new Envelope(0.001f, 0.025f, 0f, 0.012f), 0.6f));
-        b.Add(Synth.Noise(0.01f, NoiseColor.White, 3000f, 8000f, null, 0.3f, 17), 0.3f);
-        return b.OneShot(Button, 0.45f);
     }
 
     /// <summary>A snap of a plastic lid: a short click and a small ring.</summary>

@@ -4,8 +4,7 @@ namespace Cafe;
 
 /// <summary>
 /// The shop's own sounds, synthesized in code and registered in the <see cref="SoundLibrary"/> under the names
-/// the tuning asset uses: the till, the praise sounds, the door bell and the service bell, the little taps and
-/// pops of handling things, the customers' chirps, the café's murmur, the fire under the pots, the rush hour's
+/// the tuning asset uses: the till, the praise sounds, the door bell and the service bell, a tap on a station, the customers' chirps, the café's murmur, the fire under the pots, the rush hour's
 /// drums and the days' music. Each is built on first use and then shared; the music renders only when a day
 /// first plays it. Every sound is rounded and soft at its edges so that it bears hearing a thousand times.
 /// </summary>
@@ -21,11 +20,6 @@ public static partial class CafeSounds
     public const string Angry = "cafe.angry";
     public const string Serve = "cafe.serve";
     public const string Tap = "cafe.tap";
-    public const string Ready = "cafe.ready";
-    public const string Pickup = "cafe.pickup";
-    public const string Drop = "cafe.drop";
-    public const string Trash = "cafe.trash";
-    public const string Button = "cafe.button";
     public const string Fanfare = "cafe.fanfare";
     public const string Hello = "cafe.hello";
     public const string Thanks = "cafe.thanks";
@@ -42,8 +36,8 @@ public static partial class CafeSounds
     /// <summary>Every one-shot, in no particular order.</summary>
     public static readonly string[] OneShots =
     {
-        Coins, Perfect, Combo, Cheer, ComboBreak, Hurry, Arrive, Angry, Serve, Tap, Ready, Pickup, Drop, Trash,
-        Button, Fanfare, Hello, Thanks, Welcome, Slurp, Purr, LidSnap, LevelUp, Twinkle,
+        Coins, Perfect, Combo, Cheer, ComboBreak, Hurry, Arrive, Angry, Serve, Tap, Fanfare, Hello, Thanks, Welcome,
+        Slurp, Purr, LidSnap, LevelUp, Twinkle,
     };
 
     /// <summary>Every loop; each is streamed and seamless.</summary>
@@ -67,11 +61,6 @@ public static partial class CafeSounds
             [Angry] = (0.6f, 0.94f, 1.06f, 0.3f),
             [Serve] = (0.55f, 0.98f, 1.02f, 0.05f),
             [Tap] = (0.5f, 0.94f, 1.08f, 0.04f),
-            [Ready] = (0.55f, 1f, 1f, 0.08f),
-            [Pickup] = (0.5f, 0.94f, 1.08f, 0.04f),
-            [Drop] = (0.5f, 0.92f, 1.05f, 0.04f),
-            [Trash] = (0.6f, 0.95f, 1.05f, 0.1f),
-            [Button] = (0.5f, 0.97f, 1.03f, 0.04f),
             [Fanfare] = (0.75f, 1f, 1f, 1f),
             // A customer's chirp is pitched by who they are; the spread only keeps two alike from sounding copied.
             [Hello] = (0.55f, 0.98f, 1.02f, 0.1f),
@@ -105,11 +94,6 @@ public static partial class CafeSounds
         SoundLibrary.Register(Angry, BuildAngry);
         SoundLibrary.Register(Serve, BuildServe);
         SoundLibrary.Register(Tap, BuildTap);
-        SoundLibrary.Register(Ready, BuildReady);
-        SoundLibrary.Register(Pickup, BuildPickup);
-        SoundLibrary.Register(Drop, BuildDrop);
-        SoundLibrary.Register(Trash, BuildTrash);
-        SoundLibrary.Register(Button, BuildButton);
         SoundLibrary.Register(Fanfare, BuildFanfare);
         SoundLibrary.Register(Hello, BuildHello);
         SoundLibrary.Register(Thanks, BuildThanks);

@@ -29,6 +29,9 @@ public sealed class BarFeedback
     /// <summary>Coin amounts.</summary>
     public static readonly Color Money = new(1.00f, 0.83f, 0.30f, 1f);
 
+    /// <summary>A feedback route without services, for pieces that have no day to ask.</summary>
+    public static BarFeedback Silent { get; } = new();
+
     private readonly IAudioService? audio;
     private readonly IHapticService? haptics;
     private readonly IFxService? fx;

@@ -56,6 +56,7 @@ public static class BarSounds
         SoundLibrary.Register(BlendLoop, BuildBlend);
         SoundLibrary.Register(ShakeLoop, BuildShake);
         SoundLibrary.Register(ShaveLoop, BuildShave);
+        StationSounds.Register();
     }
 
     /// <summary>Two soft wooden knocks falling a third, with a breath under them: "uh-uh", never a buzzer.</summary>

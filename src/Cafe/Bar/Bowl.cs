@@ -13,6 +13,19 @@ public sealed class Bowl : TrayItem
 
     public override MenuItemData? Item => dish;
 
+    /// <summary>The extras it carries, in the order they were added.</summary>
+    public List<ToppingData> toppings = [];
+
+    public bool finished;
+
+    public override IReadOnlyList<ToppingData> Toppings => toppings;
+
+    public override bool IsFinished => finished;
+
+    public override void ShowTopping(ToppingData topping, System.Numerics.Vector3 from, float duration)
+    {
+    }
+
     /// <summary>The line asks for this dish with exactly the toppings the bowl took beyond its base recipe.</summary>
     public bool IsFor(Order.Line? line)
     {

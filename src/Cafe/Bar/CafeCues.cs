@@ -25,6 +25,7 @@ public static class CafeCues
     static CafeCues()
     {
         BarSounds.Register();
+        DrinkSounds.Register();
         CafeSounds.Register();
     }
 

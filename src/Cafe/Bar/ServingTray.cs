@@ -1,53 +1,160 @@
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Cafe;
 
 /// <summary>
-/// A serving tray: a row of places where finished cups and bowls wait to be served. Only the places in
-/// use (its capacity) take items.
+/// A serving tray: a row of places where finished cups and bowls wait for their customer. The places fill in
+/// a set order; how many are usable (its capacity) follows the tray-size upgrade, and each usable place shows
+/// its mat.
 /// </summary>
-public sealed class ServingTray : Component
+public sealed class ServingTray : Component, ICupHolder
 {
-    /// <summary>The places of the tray, left to right.</summary>
+    public const float MatPopTime = 0.35f;
+    public const float MatPopGap = 0.1f;
+
+    /// <summary>Where an item's foot goes, in the order the places fill.</summary>
     public List<Transform> places = [];
 
-    private readonly List<TrayItem> items = [];
+    /// <summary>Each place's mat, in the same order (entries may be empty); shown while its place is usable.</summary>
+    public List<Node?> marks = [];
 
-    public int Capacity { get; private set; } = 1;
+    /// <summary>How big a resting item is against its own size.</summary>
+    public float itemScale = 1f;
 
-    public int MaxPlaces => Math.Max(1, places.Count);
+    private TrayItem?[]? items;
+    private readonly List<TrayItem> placed = [];
+    private int capacity = -1;
 
-    public IEnumerable<Cup> Cups => items.OfType<Cup>();
+    /// <summary>One entry per place, each empty or holding an item.</summary>
+    public IReadOnlyList<TrayItem?> Slots => Items0;
 
-    public IEnumerable<Bowl> Bowls => items.OfType<Bowl>();
+    public int MaxPlaces => places.Count;
 
-    /// <summary>The items from the newest to the oldest.</summary>
-    public IEnumerable<TrayItem> NewestFirst => Enumerable.Reverse(items);
+    /// <summary>The usable places; all of them until a capacity is set.</summary>
+    public int Capacity => capacity < 0 ? MaxPlaces : capacity;
 
-    public void SetCapacity(int count, bool celebrate) => Capacity = Math.Clamp(count, 1, MaxPlaces);
-
-    /// <summary>Puts an item in the next free place; false when every usable place is taken.</summary>
-    public bool Add(TrayItem item)
+    /// <summary>The first empty usable place, or −1.</summary>
+    public int FreeSlot
     {
-        if (items.Count >= Capacity || items.Contains(item)) return false;
-        items.Add(item);
-        item.Holder = this;
+        get
+        {
+            TrayItem?[] slots = Items0;
+            int n = Math.Min(Capacity, slots.Length);
+            for (int i = 0; i < n; i++)
+            {
+                if (!slots[i].Alive()) return i;
+            }
+            return -1;
+        }
+    }
+
+    public bool HasRoom => FreeSlot >= 0;
+
+    /// <summary>The items in place order, skipping empty places and destroyed items.</summary>
+    public IEnumerable<TrayItem> Items
+    {
+        get
+        {
+            foreach (TrayItem? item in Items0)
+            {
+                if (item.Alive()) yield return item!;
+            }
+        }
+    }
+
+    public IEnumerable<Cup> Cups => Items.OfType<Cup>();
+
+    public IEnumerable<Bowl> Bowls => Items.OfType<Bowl>();
+
+    /// <summary>The items from the last placed to the first, skipping destroyed ones.</summary>
+    public IEnumerable<TrayItem> NewestFirst
+    {
+        get
+        {
+            for (int i = placed.Count - 1; i >= 0; i--)
+            {
+                if (placed[i].Alive()) yield return placed[i];
+            }
+        }
+    }
+
+    /// <summary>True when the item occupies a place here.</summary>
+    public bool Holds(TrayItem? item) => item != null && Array.IndexOf(Items0, item) >= 0;
+
+    private TrayItem?[] Items0
+    {
+        get
+        {
+            if (items == null || items.Length != places.Count)
+            {
+                var grown = new TrayItem?[places.Count];
+                if (items != null) Array.Copy(items, grown, Math.Min(items.Length, grown.Length));
+                items = grown;
+            }
+            return items;
+        }
+    }
+
+    /// <summary>
+    /// Sets the usable places (at least one, at most all). Mats of usable places show; with
+    /// <paramref name="celebrate"/> those that just became usable pop in one after the other. Items already on
+    /// places beyond a lowered capacity stay where they are.
+    /// </summary>
+    public void SetCapacity(int count, bool celebrate)
+    {
+        int old = Capacity;
+        capacity = count <= 0 ? 1 : Math.Min(count, MaxPlaces);
+        for (int i = 0; i < marks.Count; i++)
+        {
+            Node? mark = marks[i];
+            if (!mark.Alive()) continue;
+            bool shown = i < capacity;
+            mark!.SetActive(shown);
+            if (!shown || !celebrate || i < old) continue;
+            Transform t = mark.Transform;
+            t.CompleteTweens();
+            Vector3 s = t.LocalScale;
+            t.LocalScale = s * 0.01f;
+            t.TweenScale(s, MatPopTime).SetEase(Ease.OutBack).SetDelay((i - old) * MatPopGap);
+        }
+    }
+
+    /// <summary>Puts an item in the first free usable place and hops it there; false when there is none.</summary>
+    public bool Place(TrayItem? item)
+    {
+        if (!item.Alive() || Holds(item)) return false;
+        int i = FreeSlot;
+        if (i < 0) return false;
+        Items0[i] = item;
+        placed.Add(item!);
+        item!.HopTo(this, places[i].Position, TrayItem.TrayHopHeight, TrayItem.TrayHopTime, itemScale);
         return true;
     }
 
-    internal void Forget(TrayItem item)
+    /// <summary>Empties the place holding the item; an item not on the tray changes nothing.</summary>
+    public void Release(TrayItem item)
     {
-        if (items.Remove(item) && item.Holder == this) item.Holder = null;
+        TrayItem?[] slots = Items0;
+        int i = Array.IndexOf(slots, item);
+        if (i < 0) return;
+        slots[i] = null;
+        placed.Remove(item);
     }
 
-    /// <summary>Destroys every item on the tray.</summary>
+    /// <summary>Destroys every item on the tray, hopping ones too; every place becomes empty.</summary>
     public void Clear()
     {
-        foreach (TrayItem item in items)
+        TrayItem?[] slots = Items0;
+        for (int i = 0; i < slots.Length; i++)
         {
-            item.Holder = null;
-            if (item.Alive()) Node.Destroy(item.Node);
+            TrayItem? item = slots[i];
+            slots[i] = null;
+            if (!item.Alive()) continue;
+            item!.Transform.KillTweens();
+            Node.Destroy(item.Node);
         }
-        items.Clear();
+        placed.Clear();
     }
 }

@@ -1,20 +1,75 @@
+using System.Numerics;
+using Brask;
 using Engine;
+using Engine.Tweening;
 
 namespace Cafe;
 
-/// <summary>Shows or hides its station by what the progress has unlocked.</summary>
+/// <summary>
+/// Shows its station only once one of the menu items it serves is unlocked, and drops it into place with
+/// confetti the moment it is shown during play.
+/// </summary>
 public sealed class StationUnlock : Component
 {
-    /// <summary>Ids of the items any of which opens the station; empty means always open.</summary>
-    public List<string> items = [];
+    public const float DropHeight = 0.7f;
 
-    /// <summary>How often it was applied, and whether the last time celebrated.</summary>
-    public int Applied { get; private set; }
-    public bool Celebrated { get; private set; }
+    /// <summary>The station shows once any of these is unlocked; an empty list shows it always.</summary>
+    public List<MenuItemData?> requires = [];
 
+    private Vector3 restScale;
+    private bool scaleKnown;
+
+    /// <summary>True when nothing is required or any required item is unlocked.</summary>
+    public bool IsOpen(CafeProgress? progress)
+    {
+        if (requires.Count == 0) return true;
+        if (progress == null) return false;
+        foreach (MenuItemData? item in requires)
+        {
+            if (item != null && progress.IsUnlocked(item)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Shows the station exactly when it is open; with <paramref name="celebrate"/> a station that was hidden
+    /// and is open now drops in from above, lands with a squash and bursts confetti.
+    /// </summary>
     public void Apply(CafeProgress? progress, bool celebrate, BarFeedback? feedback)
     {
-        Applied++;
-        Celebrated = celebrate;
+        if (!scaleKnown)
+        {
+            restScale = Transform.LocalScale;
+            scaleKnown = true;
+        }
+        bool was = Node.ActiveSelf;
+        bool open = IsOpen(progress);
+        Node.SetActive(open);
+        if (celebrate && !was && open) Drop(feedback);
+    }
+
+    private void Drop(BarFeedback? feedback)
+    {
+        Transform t = Transform;
+        Vector3 rest = restScale;
+        t.CompleteTweens();
+        Transform? parent = t.Parent;
+        Vector3 offset = parent != null
+            ? parent.InverseTransformPoint(t.Position + Vector3.UnitY * DropHeight) - parent.InverseTransformPoint(t.Position)
+            : Vector3.UnitY * DropHeight;
+        Vector3 landing = t.LocalPosition;
+        t.LocalPosition = landing + offset;
+        t.LocalScale = rest * 0.85f;
+        Tween.Sequence().SetTarget(t).SetLink(Node).SetDelay(0.1f)
+            .Append(t.TweenLocalMove(landing, 0.3f).SetEase(Ease.InQuad))
+            .Join(t.TweenScale(rest, 0.3f))
+            .AppendCallback(() =>
+            {
+                if (feedback == null) return;
+                feedback.Fx(CafeFx.ConfettiBlast, t.Position + t.Up * 0.3f, 0.6f);
+                feedback.Haptic(HapticType.Light);
+            })
+            .Append(t.TweenScale(new Vector3(rest.X * 1.1f, rest.Y * 0.86f, rest.Z * 1.1f), 0.08f))
+            .Append(t.TweenScale(rest, 0.2f).SetEase(Ease.OutBack));
     }
 }

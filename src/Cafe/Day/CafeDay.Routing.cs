@@ -138,7 +138,7 @@ public sealed partial class CafeDay
     {
         int wanted = WaitingLines.Count(l => l.Is(line.item, line.extras));
         int covered = TrayCups.Count(c => !ReferenceEquals(c, candidate) && ReferenceEquals(c.Drink, line.item) && !c.IsDelivering
-            && c.HasTopping(topping) && c.Toppings.TrueForAll(t => line.extras.Contains(t)));
+            && c.HasTopping(topping) && c.Toppings.All(t => line.extras.Contains(t)));
         return covered < wanted;
     }
 

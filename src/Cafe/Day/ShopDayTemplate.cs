@@ -1,5 +1,4 @@
 using Brask;
-using Brask.Core.Art;
 using Engine;
 
 namespace Cafe;
@@ -19,27 +18,13 @@ public static class ShopDayTemplate
         ShopTemplate shop = ShopBuilder.Build(world);
         CafeDay day = shop.Root.AddComponent<CafeDay>();
         day.config = Config ??= CafeConfig.Load();
+        DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
-        day.queue = Queue(world, shop);
+        day.queue = ShopCustomers.Install(world, shop.Root);
+        // The first counter's tray is the main one; each counter page finds its own through TrayFor.
+        day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
         day.hud = BarHudBuilder.Build(shop.Root);
         return shop.Root;
-    }
-
-    /// <summary>The bar queue on the shop's spots, with the customer template and the people's looks.</summary>
-    private static CustomerQueue? Queue(World world, ShopTemplate shop)
-    {
-        Node? node = shop.Root.Find(ShopNames.Queue) ?? shop.Spots.FirstOrDefault()?.Parent;
-        if (node is null) return null;
-        FoodIcons.Install();
-        PeoplePuppet.Install();
-        PeopleTemplates looks = PeopleTemplates.For(world);
-        CustomerQueue queue = node.AddComponent<CustomerQueue>();
-        queue.customerTemplate = CustomerBuilder.Build(world, new ArtLibrary());
-        queue.regularLooks.AddRange(looks.RegularLooks);
-        queue.hurryLooks.AddRange(looks.HurryLooks);
-        queue.vipLooks.AddRange(looks.VipLooks);
-        foreach (Node spot in shop.Spots) queue.spots.Add(spot.Transform);
-        return queue;
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class Customer
         bool unhappyVisitor = !happy && Order?.Visitor is not null;
         state = State.Leaving;
         if (ticket.Alive()) ticket!.Hide();
+        if (badge.Alive()) badge!.Hide();
         asking = false;
         animator?.LookAt(null);
         queue?.Left(this, happy || unhappyVisitor);
@@ -50,6 +51,8 @@ public sealed partial class Customer
         else
         {
             Huff(d);
+            DropHeld();
+            DropBag();
             React("HandsOnHips", 10f);
             pause = HuffPause;
         }
@@ -68,10 +71,10 @@ public sealed partial class Customer
         if (d is null) return;
         d.Feedback.Play(d.Config.angry);
         d.Feedback.Haptic(HapticType.Failure);
-        Vector3 center = ReceivePoint;
+        Vector3 center = TicketCenter;
         d.Feedback.Float(Loc.Get("customer.left"), center - new Vector3(0f, 0.4f, 0f), BarFeedback.Warning, 0.9f);
         Vector3 at = Bone("head") is { } head ? head.Position + new Vector3(0f, 0.55f, 0f) : center - new Vector3(0f, 0.3f, 0f);
-        if (d.Barista is { } cam) at += Vector3.Normalize(cam.Position - at) * 0.5f;
+        if (Camera.GetMain(Node.World) is { } cam) at += Vector3.Normalize(cam.Transform.Position - at) * 0.5f;
         d.Feedback.Fx(CafeFx.Huff, at, 1f);
     }
 

@@ -39,6 +39,8 @@ public sealed partial class Customer
             d?.Feedback.Play(d.Config.serve);
             d?.Feedback.Haptic(HapticType.Light);
             React("Wave", 1.2f);
+            Keep(item);
+            if (bag.Alive()) bag!.Bump();
             if (order.IsComplete) Complete(order, d);
             return true;
         }
@@ -58,14 +60,18 @@ public sealed partial class Customer
         bool perfect = IsPerfect(order);
         if (d is not null)
         {
-            d.Feedback.Fx(CafeFx.Hearts, ReceivePoint, 1f);
+            d.Feedback.Fx(CafeFx.Hearts, TicketCenter, 1f);
             BarFeedback feedback = d.Feedback;
             string thanks = d.Config.thanks;
             float voice = Voice;
             Tween.Delay(0.18f, () => feedback.Play(thanks, voice)).SetUpdate(true).SetTarget(Pup);
         }
         queue?.Paid(this);
-        if (!TrySit(perfect)) Leave(true, perfect);
+        if (!TrySit(perfect))
+        {
+            DropHeld();
+            Leave(true, perfect);
+        }
     }
 
     /// <summary>A serve is perfect when the share of patience left is at least 0.66.</summary>
@@ -80,7 +86,7 @@ public sealed partial class Customer
         if (ticket.Alive()) ticket!.SetPatience(order.PatienceShare);
         if (Day is { } d)
         {
-            d.Feedback.Fx(CafeFx.Hearts, ReceivePoint, 0.8f);
+            d.Feedback.Fx(CafeFx.Hearts, TicketCenter, 0.8f);
             d.Feedback.Play(d.Config.thanks);
         }
         React("Wave", 1.4f);
@@ -99,6 +105,7 @@ public sealed partial class Customer
     {
         if (!IsAsking || Order is not { } order) return;
         asking = false;
+        if (badge.Alive()) badge!.Hide();
         order.PatienceLeft = order.Patience;
         if (ticket.Alive()) ticket!.Show(order);
         Day?.Greet(this);

@@ -44,6 +44,15 @@ public sealed partial class Customer : Component, IServeTarget
     public float walkDistance = 4.2f;
     public OrderTicket? ticket;
 
+    /// <summary>A special visitor's tap badge, shown instead of the ticket until it has talked; may be none.</summary>
+    public VisitorBadge? badge;
+
+    /// <summary>
+    /// How far the ticket leans in towards the middle of the bar, per metre the place stands from it, so the
+    /// outer tickets stay in the counter camera's view.
+    /// </summary>
+    public float ticketLean;
+
     /// <summary>Builds the animated character for a look under the given body; the people animation sets it.</summary>
     public static Func<Node, Node, float, ICustomerPuppet?>? LookSpawner { get; set; }
 
@@ -115,8 +124,8 @@ public sealed partial class Customer : Component, IServeTarget
 
     private Transform Pup => puppet ?? Transform;
 
-    /// <summary>Where handed items fly: the ticket's middle (the carry bag's mouth once bags are carried).</summary>
-    public Vector3 ReceivePoint => ticket.Alive() ? ticket!.Center : Transform.Position + Vector3.UnitY * height;
+    /// <summary>The ticket's middle, where effects and texts about the customer appear.</summary>
+    public Vector3 TicketCenter => ticket.Alive() ? ticket!.Center : Transform.Position + Vector3.UnitY * height;
 
     public float Speed(float scale) => (Runs ? RunSpeed : WalkSpeed) * scale;
 
@@ -156,7 +165,11 @@ public sealed partial class Customer : Component, IServeTarget
         state = State.Arriving;
         standPoint = Pup.LocalPosition;
         floorY = standPoint.Y - barLift;
-        if (ticket.Alive()) ticket!.Node.SetActive(false);
+        if (ticket.Alive())
+        {
+            ticket!.Node.SetActive(false);
+            LeanTicket(owner);
+        }
         live.Add(this);
 
         body = new Node("Body", Pup.Node);
@@ -167,6 +180,15 @@ public sealed partial class Customer : Component, IServeTarget
             if (animator is not null) height = animator.Height;
         }
         WalkIn(fromSide);
+    }
+
+    private void LeanTicket(CustomerQueue owner)
+    {
+        if (ticketLean == 0f) return;
+        Transform row = owner.Transform;
+        float fromMiddle = row.InverseTransformPoint(Transform.Position).X;
+        Vector3 right = Vector3.Normalize(row.TransformDirection(Vector3.UnitX));
+        ticket!.Transform.Position -= right * (fromMiddle * ticketLean);
     }
 
     private void WalkIn(float fromSide)
@@ -203,9 +225,10 @@ public sealed partial class Customer : Component, IServeTarget
         ICustomerDay? d = Day;
         if (Order?.Visitor is not null)
         {
-            // A visitor first asks to talk; with no badge to tap the talk starts at once.
+            // A visitor first asks to talk: its badge is tapped to start the talk, which starts at once without one.
             asking = true;
-            Ask();
+            if (badge.Alive()) badge!.Show(this);
+            else Ask();
             SetMood("Wave");
         }
         else

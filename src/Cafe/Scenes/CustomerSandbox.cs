@@ -1,5 +1,4 @@
 using System.Collections;
-using Brask.Core.Art;
 using Engine;
 
 namespace Cafe;
@@ -28,18 +27,9 @@ public static class CustomerSandbox
     /// <summary>Adds a queue to a shop copy and seats five customers with sample orders.</summary>
     public static CustomerQueue? Populate(World world, Node shop)
     {
-        Node? queueNode = shop.Find(ShopNames.Queue) ?? FindDeep(shop, ShopNames.Queue);
-        if (queueNode is null) return null;
-        var art = new ArtLibrary();
-        FoodIcons.Install();
-        PeoplePuppet.Install();
-        PeopleTemplates looks = PeopleTemplates.For(world);
-        CustomerQueue queue = queueNode.AddComponent<CustomerQueue>();
-        queue.customerTemplate = CustomerBuilder.Build(world, art);
-        queue.regularLooks.AddRange(looks.RegularLooks);
-        queue.hurryLooks.AddRange(looks.HurryLooks);
-        queue.vipLooks.AddRange(looks.VipLooks);
-        for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
+        CustomerQueue? queue = ShopCustomers.Install(world, shop);
+        if (queue is null) return null;
+        if (queue.Node.GetComponent<ShopCustomers>() is { } keys) keys.keysAlways = true;
         foreach (Order order in Orders()) queue.Spawn(order);
         return queue;
     }
@@ -59,15 +49,5 @@ public static class CustomerSandbox
         yield return new Order(new[] { Order.Line.Several(maki, 1), Order.Line.Several(skewer, 1), Order.Line.Several(bottle, 1) }, 40f, CustomerKind.Vip, 1f);
         yield return new Order(new[] { Order.Line.Several(balls, 1) }, 30f, CustomerKind.Regular, 1f);
         yield return new Order(new[] { Order.Line.Several(waffle, 1), Order.Line.Several(latte, 1) }, 30f, CustomerKind.Regular, 1f);
-    }
-
-    private static Node? FindDeep(Node root, string name)
-    {
-        foreach (Node child in root.Children)
-        {
-            if (child.Name == name) return child;
-            if (FindDeep(child, name) is { } found) return found;
-        }
-        return null;
     }
 }

@@ -8,8 +8,10 @@ namespace Cafe;
 /// feeds the daylight a share of the day every frame, as the real day does while the shop is open, and
 /// lets a developer look round: the arrow keys page, 1 to 5 jump to a section, M, N, C and E set morning,
 /// noon, closing time and evening, T lets the day run, D swings the door and O turns the door's plaque.
+/// To customers it is an open day that never holds: their patience drains, they come in at the door and
+/// leave happy or in a huff, silently.
 /// </summary>
-public sealed class SandboxDay : Component, IShopDay
+public sealed class SandboxDay : Component, IShopDay, ICustomerDay
 {
     /// <summary>The share of the day shown.</summary>
     public float share;
@@ -20,6 +22,7 @@ public sealed class SandboxDay : Component, IShopDay
     /// <summary>The day's clock runs by itself.</summary>
     public bool running;
 
+    private readonly CafeConfig customerConfig = new();
     private CounterPager? pager;
     private CafeDoor? door;
     private DayLight? light;
@@ -31,6 +34,27 @@ public sealed class SandboxDay : Component, IShopDay
     public bool IsUnlocked(object? item) => item != null;
     public bool HasCue(ShopCue cue) => false;
     public void PlayCue(ShopCue cue, float pitch) { }
+
+    // What customers ask of a day.
+    CafeConfig ICustomerDay.Config => customerConfig;
+    public BarFeedback Feedback { get; } = new();
+    public bool IsOpenForService => true;
+    public bool Holding => false;
+    public bool IsRush => false;
+    public DayEvent? Event => null;
+    public float DecorArrivals => 1f;
+    public float BoostArrivals => 1f;
+    public float VisitorIntervalScale => 1f;
+    public float PatienceScale => 1f;
+    public ICustomerDoor? Door => door ??= Node.GetComponentInChildren<CafeDoor>();
+    public Transform? Barista => Engine.Rendering.Camera.GetMain(Node.World)?.Transform;
+    public bool HasVisitors => false;
+    public Order? DueRegularOrder() => null;
+    public Order MakeOrder(float patienceScale) => new(new MenuItemData?[] { new DrinkData { id = "sencha" } }, 30f * patienceScale);
+    public void Greet(Customer customer) { }
+    public void VisitorTalk(Customer customer) { }
+    public void VisitorGone(Customer customer) { }
+    public bool TrySeat(Customer customer, bool perfect) => false;
 
     protected override void Update()
     {

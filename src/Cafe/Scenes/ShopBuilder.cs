@@ -36,7 +36,7 @@ public sealed partial class ShopBuilder
     public ShopMaterials Materials => mats;
 
     /// <summary>Builds the template, inactive, in the world's template scene.</summary>
-    public static ShopTemplate Build(World world) => new ShopBuilder().BuildInto(world.CreateTemplate(ShopNames.Root));
+    public static ShopTemplate Build(World world) => StationBuilder.Fit(new ShopBuilder().BuildInto(world.CreateTemplate(ShopNames.Root)));
 
     /// <summary>Builds the shop under an existing (empty) root node.</summary>
     public ShopTemplate BuildInto(Node root)

@@ -90,8 +90,12 @@ public abstract class CustomerFixture : IDisposable
     /// <summary>Lets every customer present finish walking in.</summary>
     internal void WalkIn() => host.RunSeconds(4f);
 
+    /// <summary>Puts back what a test changed in statics, before the world goes.</summary>
+    protected virtual void OnDispose() { }
+
     public void Dispose()
     {
+        OnDispose();
         host.Dispose();
         GC.SuppressFinalize(this);
     }

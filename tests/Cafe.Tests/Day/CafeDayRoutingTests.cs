@@ -1,4 +1,4 @@
-using System.Reflection;
+using Engine.Tweening;
 using Engine;
 
 namespace Cafe.Tests.Day;
@@ -8,16 +8,15 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
 {
     public CafeDayRoutingTests() => Open();
 
-    private static readonly PropertyInfo Finished = typeof(TrayItem).GetProperty(nameof(TrayItem.IsFinished))!;
-
     /// <summary>A finished cup of the drink with these toppings, on the tray.</summary>
     private Cup Cup(DrinkData drink, params ToppingData[] toppings)
     {
         Cup cup = new Node("Cup", day.Node).AddComponent<Cup>();
         cup.drink = drink;
-        cup.Toppings.AddRange(toppings);
-        Finished.SetValue(cup, true);
-        Assert.True(tray.Add(cup));
+        cup.toppings.AddRange(toppings);
+        cup.finished = true;
+        Assert.True(tray.Place(cup));
+        cup.Transform.CompleteTweens();
         return cup;
     }
 
@@ -45,7 +44,7 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Assert.Same(plain, day.ToppingTarget(Cream, out string? reason));
         Assert.Null(reason);
 
-        plain.Toppings.Add(Cream);
+        plain.toppings.Add(Cream);
         Cup third = Cup(Latte);
         Assert.Null(day.ToppingTarget(Cream, out reason));
         Assert.Equal("bar.coffee_first", reason);
@@ -62,11 +61,11 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Assert.Equal("bar.lid_last", reason);
         Assert.False(day.WantsLidNow(cup, Lid));
 
-        cup.Toppings.Add(Cream);
+        cup.toppings.Add(Cream);
         Assert.Same(cup, day.LidTarget(Lid, out reason));
         Assert.True(day.WantsLidNow(cup, Lid));
 
-        cup.Toppings.Add(Lid);
+        cup.toppings.Add(Lid);
         Assert.False(cup.CanTake(Sauce));
         Assert.Null(day.ToppingTarget(Sauce, out reason));
         Assert.Equal("customer.nobody", reason);
@@ -81,7 +80,7 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         day.ServeTapped(cup);
         Assert.Contains(feedback.Calls, c => c.StartsWith("text bar.add_topping"));
 
-        cup.Toppings.Add(Sauce);
+        cup.toppings.Add(Sauce);
         Assert.Same(Lid, day.MissingTopping(cup));
         Assert.True(CafeDay.AllButLid(L(Latte, Lid), cup));
         Assert.True(CafeDay.AllButLid(L(Latte), cup));
@@ -130,11 +129,11 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Assert.Same(a.Order!.Lines[0], day.NextBowlLine);
         Bowl one = new Node("Bowl", day.Node).AddComponent<Bowl>();
         one.dish = Shoyu;
-        tray.Add(one);
+        tray.Place(one);
         Assert.Same(a.Order.Lines[0], day.NextBowlLine);
         Bowl two = new Node("Bowl", day.Node).AddComponent<Bowl>();
         two.dish = Shoyu;
-        tray.Add(two);
+        tray.Place(two);
         Assert.Null(day.NextBowlLine);
     }
 
@@ -161,6 +160,7 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Bowl bowl = new Node("Bowl", day.Node).AddComponent<Bowl>();
         bowl.dish = Shoyu;
         board.Hold(bowl);
+        bowl.Transform.CompleteTweens();
         Mat mat = new Node("Mat", day.Node).AddComponent<Mat>();
 
         Assert.True(day.DiscardUnwanted(Vector3Zero));

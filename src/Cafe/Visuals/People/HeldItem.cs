@@ -46,8 +46,23 @@ public sealed partial class HeldItem : Component
     /// <summary>The point 70 % of the way from the middle to the top, in world space: handed items fly here.</summary>
     public Vector3 Mouth => Transform.TransformPoint(Vector3.Lerp(localCenter, localTop, 0.7f));
 
-    /// <summary>How worth carrying a served item is, by the kind it reports (<see cref="IHoldable"/>); 0 for none.</summary>
-    public static int Rank(ServableItem? item) => item is IHoldable h && !item.IsDestroyed ? Rank(h.HeldKind) : 0;
+    /// <summary>How worth carrying a served item is, by its kind (<see cref="KindOf"/>); 0 for none.</summary>
+    public static int Rank(ServableItem? item) => item is null || item.IsDestroyed ? 0 : Rank(KindOf(item));
+
+    /// <summary>
+    /// What sort of thing a served item is when carried: what it says (<see cref="IHoldable"/>), else a cup or
+    /// a bowl by its type, else what its served record is (a roll on a sushi plate, a bottle, other goods).
+    /// </summary>
+    public static HeldKind KindOf(ServableItem item) => item switch
+    {
+        IHoldable h => h.HeldKind,
+        Cup => HeldKind.Cup,
+        Bowl => HeldKind.NoodleBowl,
+        IServedGoods { ServedRecord: RollData } => HeldKind.SushiPlate,
+        IServedGoods { ServedRecord: BottleData } => HeldKind.Bottle,
+        IServedGoods { ServedRecord: GoodsData } => HeldKind.Goods,
+        _ => HeldKind.Other,
+    };
 
     /// <summary>How worth carrying a served thing is: 3 a cup or noodle bowl, 2 a sushi plate or a bottle, 1 other goods, 0 anything else.</summary>
     public static int Rank(HeldKind kind) => kind switch

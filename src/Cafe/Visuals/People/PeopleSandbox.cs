@@ -175,23 +175,7 @@ public static class PeopleSandbox
     /// <summary>A paper take-away bag with a rope handle, carried in the left hand.</summary>
     private static void GiveBag(World world, Animator person, float scale)
     {
-        Node bag = world.CreateTemplate("Bag");
-        var body = new Node("Paper", bag);
-        MeshRenderer r = body.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.RoundedBox("bag", new Vector3(0.34f, 0.4f, 0.2f), 0.03f);
-        r.Material = new Material("kraft paper", new Color(0.86f, 0.68f, 0.46f));
-        var band = new Node("Band", bag);
-        band.Transform.LocalPosition = new Vector3(0f, 0.24f, 0f);
-        MeshRenderer br = band.AddComponent<MeshRenderer>();
-        br.Mesh = MeshFactory.Box("bag band", new Vector3(0.345f, 0.07f, 0.205f));
-        br.Material = new Material("bag band", new Color(0.85f, 0.35f, 0.32f));
-        var handle = new Node("Handle", bag);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-        handle.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        MeshRenderer hr = handle.AddComponent<MeshRenderer>();
-        hr.Mesh = MeshFactory.Torus("bag handle", 0.08f, 0.014f, 20, 8);
-        hr.Material = new Material("rope", new Color(0.55f, 0.35f, 0.25f));
-
+        Node bag = CustomerBag.Build(world);
         Node owner = person.Node.Parent ?? person.Node;
         HeldItem held = HeldItem.FromTemplate(bag, owner, PuppetBuilder.Height * scale * 0.2f);
         held.Hold(person.GetJoint(HumanJoint.LeftHand), person.GetJoint(HumanJoint.LeftLowerArm), owner.Transform, -1f);
