@@ -23,15 +23,21 @@ public static partial class CafeSounds
         const float Seconds = 14f, Fold = 2f;
         var room = new SoundBuffer(Seconds + Fold, seed: 233);
         room.Bed(NoiseColor.Brown, 50f, 450f, 0.5f, seed: 61);
-        room.Bed(NoiseColor.Pink, 200f, 1400f, 0.08f, seed: 62);
 
-        // Each table: sentences of a few syllables with pauses, at its own pitch and distance.
+        // A bank of syllables, sung once; each table's sentences are drawn from it at its own distance.
         var talk = new SoundBuffer(Seconds + Fold, seed: 239);
         Vowel[] vowels = Enum.GetValues<Vowel>();
+        var bank = new float[36][];
+        for (int i = 0; i < bank.Length; i++)
+        {
+            float p = 110f + 130f * (i % 9) / 8f;
+            var s = new Syllable(talk.Between(0.09f, 0.22f), p, p * talk.Between(0.9f, 1.05f), vowels[i % vowels.Length],
+                vowels[(i * 3 + 1) % vowels.Length], Breath: 0.35f, Size: talk.Between(0.95f, 1.2f), Attack: 0.02f, Release: 0.05f);
+            bank[i] = Sing(s, 1000 + i);
+        }
         for (int table = 0; table < 6; table++)
         {
-            float pitch = talk.Between(110f, 240f);
-            float size = talk.Between(0.95f, 1.2f);
+            int voice = table % 3;
             float level = talk.Between(0.35f, 0.8f);
             float t = talk.Between(0f, 1.5f);
             while (t < Seconds + Fold)
@@ -39,12 +45,10 @@ public static partial class CafeSounds
                 int count = 3 + (int)(talk.Next() * 6f);
                 for (int k = 0; k < count && t < Seconds + Fold; k++)
                 {
-                    float d = talk.Between(0.09f, 0.22f);
-                    float p = pitch * talk.Between(0.9f, 1.15f);
-                    var s = new Syllable(d, p, p * talk.Between(0.9f, 1.05f), vowels[(int)(talk.Next() * vowels.Length) % vowels.Length],
-                        vowels[(int)(talk.Next() * vowels.Length) % vowels.Length], Breath: 0.35f, Size: size, Attack: 0.02f, Release: 0.05f);
-                    talk.AddAt(Sing(s, 1000 + table * 97 + k), t, level * talk.Between(0.6f, 1f));
-                    t += d + talk.Between(0.01f, 0.06f);
+                    // Each table keeps to a third of the bank: one voice's range of pitches.
+                    float[] syllable = bank[(voice + 3 * (int)(talk.Next() * 12f)) % bank.Length];
+                    talk.AddAt(syllable, t, level * talk.Between(0.6f, 1f));
+                    t += syllable.Length / (float)Synth.SampleRate + talk.Between(0.01f, 0.06f);
                 }
                 t += talk.Between(0.4f, 1.8f);
             }

@@ -4,9 +4,11 @@ namespace Cafe;
 
 /// <summary>
 /// The shop's own sounds, synthesized in code and registered in the <see cref="SoundLibrary"/> under the names
-/// the tuning asset uses: the till, the praise sounds, the door bell and the service bell, a tap on a station, the customers' chirps, the café's murmur, the fire under the pots, the rush hour's
-/// drums and the days' music. Each is built on first use and then shared; the music renders only when a day
-/// first plays it. Every sound is rounded and soft at its edges so that it bears hearing a thousand times.
+/// the tuning asset uses: the till, the praise sounds, the door bell and the service bell, a tap on a station,
+/// a lid's snap, the customers' chirps, the cat's purr, the café's murmur, the fire under the pots, the rush
+/// hour's drums and the days' music. Each is built once and then shared: a background thread builds what an
+/// opening day needs first, and anything else is built when it is first asked for. Every sound is rounded
+/// and soft at its edges so that it bears hearing a thousand times.
 /// </summary>
 public static partial class CafeSounds
 {
