@@ -81,8 +81,8 @@ public abstract class ShopDayFixture : IDisposable
 
     protected ShopDayFixture(int level = 1)
     {
-        // The tests read texts as their keys: no table a test before may have bound.
-        Loc.ResetStatics();
+        // Texts are checked by their keys: a localization left bound by an earlier test would turn them into words.
+        Loc.Bind(null);
         config = new CafeConfig
         {
             drinks = { Latte, IcedTea },
