@@ -71,6 +71,7 @@ public partial class ShippedCuesTests
         string source = Path.Combine(RepositoryRoot(), "src", "Cafe");
         CafeSounds.Register();
         BarSounds.Register();
+        DrinkSounds.Register();
         var missing = new List<string>();
         foreach (string file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
@@ -85,7 +86,7 @@ public partial class ShippedCuesTests
                 }
             }
         }
-        Assert.Empty(missing.Distinct());
+        Assert.True(missing.Count == 0, "texts with no row: " + string.Join(", ", missing.Distinct()));
     }
 
     /// <summary>The folder holding the solution, found upwards from the test's own.</summary>
