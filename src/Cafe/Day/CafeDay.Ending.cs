@@ -160,13 +160,17 @@ public sealed partial class CafeDay
         {
             if (t.Alive()) t.Clear();
         }
+        if (tables.Alive()) tables!.ResetAll();
         foreach (DrinkMaker maker in makers)
         {
             if (maker.Alive()) maker.ResetMachine();
         }
         if (Board.Alive()) Board!.Clear();
+        ResetNoodleCounter();
         if (Mat.Alive()) Mat!.Clear();
         if (Shelf.Alive()) Shelf!.Clear();
+        foreach (OtoshiBowl bowl in Node.GetComponentsInChildren<OtoshiBowl>(includeInactive: true)) bowl.ResetStation();
+        foreach (WarmingRack rack in Node.GetComponentsInChildren<WarmingRack>(includeInactive: true)) rack.Clear();
         Transform root = CupRoot;
         if (root == Transform) return;
         foreach (Node child in root.Node.Children.ToList()) Node.Destroy(child);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Cafe.Tests.RamenCounter;
 
@@ -165,12 +166,12 @@ public sealed class RamenCounterTests
         Assert.True(pot.IsBusy);
         Assert.True(pot.stream!.IsShowing);
         f.Otoshi.Tap();
+        WarmingRack rack = f.shop.GetComponentsInChildren<WarmingRack>(includeInactive: true).First(r => r.Places > 0);
+        var goods = new Node("Goods", rack.Node).AddComponent<GoodsItem>();
+        Assert.True(rack.TryPark(goods));
 
-        pot.ResetStation();
-        f.Boiler.ResetStation();
-        foreach (StockBin bin in f.shop.GetComponentsInChildren<StockBin>()) bin.Restock(false);
-        f.Board.Clear();
-        f.Otoshi.ResetStation();
+        // The day's end-of-day reset reaches every station of the counter.
+        f.day.ResetBar();
         f.host.Frame(2);
 
         Assert.False(pot.IsBusy);
@@ -182,10 +183,42 @@ public sealed class RamenCounterTests
         Assert.Null(f.Board.Current);
         Assert.False(bowl.Alive());
         Assert.True(f.Otoshi.IsReady);
+        Assert.Equal(0, rack.Count);
+        Assert.False(goods.Alive());
         // Nothing left running: a while later the counter is still as reset.
         f.host.RunSeconds(4f);
         Assert.All(f.Boiler.Baskets, b => Assert.Equal(NoodleBoiler.BasketState.Empty, b.State));
         Assert.Equal(ladleHome, pot.ladle.LocalPosition);
+    }
+
+    [Fact]
+    public void A_boiler_full_of_noodles_nobody_wants_points_at_the_trash_which_throws_one_portion_away()
+    {
+        using var f = new RamenFixture();
+        f.day.Queue!.Close();
+        f.day.Queue.Clear();
+        StockBin bin = f.Bin("noodles");
+        NoodleBoiler boiler = f.Boiler;
+        for (int i = 0; i < boiler.Baskets.Count; i++) bin.Tap();
+        Assert.True(f.host.RunUntil(() => boiler.Baskets.All(b => b.State == NoodleBoiler.BasketState.Ready), 10f));
+        CounterPager? pager = f.day.Pager;
+        TrashBin trash = f.shop.GetComponentsInChildren<TrashBin>()
+            .First(t => pager == null || pager.SectionOf(t.Transform.Position) == pager.SectionOf(boiler.Transform.Position));
+        f.host.Frame(30);
+
+        // One more portion: the boiler refuses and the section's bin wobbles to show where the spare goes.
+        int stock = bin.Stock;
+        bin.Tap();
+        Assert.Equal(stock, bin.Stock);
+        Assert.True(trash.body!.IsTweening());
+
+        trash.Tap();
+        Assert.Equal(1, trash.Taken);
+        Assert.Equal(NoodleBoiler.BasketState.Empty, boiler.Baskets[0].State);
+        Assert.Equal(2, boiler.Baskets.Count(b => b.State == NoodleBoiler.BasketState.Ready));
+        // The freed basket takes the next portion.
+        bin.Tap();
+        Assert.Equal(stock - 1, bin.Stock);
     }
 
     [Fact]
