@@ -56,6 +56,18 @@ public sealed class RamenCounterTests
     }
 
     [Fact]
+    public void A_pot_without_its_ladle_leaves_the_bowl_waiting_for_broth()
+    {
+        using var f = new RamenFixture();
+        Bowl bowl = f.Start("shoyu_ramen");
+        BrothPot pot = f.Pot("broth_shoyu");
+        pot.ladle = null;
+        pot.Tap();
+        Assert.Equal(0, bowl.Step);
+        Assert.False(pot.IsBusy);
+    }
+
+    [Fact]
     public void Tapping_another_stack_before_the_first_ingredient_changes_the_dish_but_not_after()
     {
         using var f = new RamenFixture();
