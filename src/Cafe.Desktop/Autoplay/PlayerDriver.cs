@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "serve", "combo", "closed", "summary", "next-menu".</summary>
+    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "next-menu".</summary>
     public event Action<string>? Moment;
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
@@ -56,7 +56,7 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
-        if (TapSummary(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
         if (Serve(day)) return;
@@ -69,9 +69,17 @@ public sealed partial class PlayerDriver
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (day.IsOpenForService && Once("open" + d)) Moment?.Invoke("open");
         if (day.IsOpenForService && Wanted(day).Count > 0 && Once("order" + d)) Moment?.Invoke("order");
+        if (day.IsOpenForService && day.Config is { } config && day.Hour >= config.openHour + 4 && Once("clock" + d)) Moment?.Invoke("clock");
         if (day.Combo >= 2 && Once("combo" + d)) Moment?.Invoke("combo");
         if (day.IsClosed && Once("closed" + d)) Moment?.Invoke("closed");
-        if (Summary(day) is { IsOpen: true } && Once("summary" + d)) Moment?.Invoke("summary");
+        DaySummary? summary = Summary(day);
+        if (summary is { IsOpen: true } && Once("summary" + d)) Moment?.Invoke("summary");
+        if (summary is { IsDone: true } && seen.Contains("summary" + d) && Once("continued" + d))
+        {
+            DaysDone++;
+            continued = true;
+        }
+        TrackStill(summary is { IsOpen: true } ? summary.continueButton : Results(summary));
         if (continued && IsMenuShown() && Once("menu" + d))
         {
             continued = false;
@@ -98,11 +106,41 @@ public sealed partial class PlayerDriver
     {
         DaySummary? summary = Summary(day);
         if (summary is not { IsOpen: true } || summary.IsDone || summary.continueButton is not { } go) return false;
-        if (!go.Node.ActiveInHierarchy || !go.IsInteractable()) return false;
-        if (!TapUi(go, "continue")) return false;
-        DaysDone++;
-        continued = true;
-        return true;
+        // A player waits for the card to land before reaching for its button.
+        if (!go.Node.ActiveInHierarchy || !go.IsInteractable() || stillFrames < 10) return false;
+        return TapUi(go, "continue");
+    }
+
+    /// <summary>
+    /// The level-complete screen after the summary: the player takes the coins without the ad, with the
+    /// screen's own continue button, once it has come to rest.
+    /// </summary>
+    private bool TapResults(CafeDay? day)
+    {
+        DaySummary? summary = Summary(day);
+        if (summary is { IsOpen: true } || Results(summary) is not { } go || stillFrames < 10) return false;
+        return TapUi(go, "results continue");
+    }
+
+    private Button? Results(DaySummary? summary)
+    {
+        Button? go = FindButton("ContinueButton");
+        return go != null && !ReferenceEquals(go, summary?.continueButton) ? go : null;
+    }
+
+    private Vector3 lastButtonAt;
+    private int stillFrames;
+
+    private void TrackStill(Button? button)
+    {
+        if (button?.Node.RectTransform is not { } rt || !button.Node.ActiveInHierarchy)
+        {
+            stillFrames = 0;
+            return;
+        }
+        Vector3 at = rt.WorldCenter;
+        stillFrames = Vector3.DistanceSquared(at, lastButtonAt) < 0.25f ? stillFrames + 1 : 0;
+        lastButtonAt = at;
     }
 
     private static DaySummary? Summary(CafeDay? day) => day?.Hud is { } hud ? hud.Node.GetComponentInChildren<DaySummary>(includeInactive: true) : null;
