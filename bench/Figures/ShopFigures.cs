@@ -8,7 +8,8 @@ namespace Bench.Figures;
 
 /// <summary>
 /// The shop scene's frame time in a 1280×720 window, drawn and presented with no frame cap, while the
-/// view pages through all five counter sections and the light runs from morning to evening; and beside
+/// view pages through all five counter sections, the door swings, and the light moves at a real day's pace
+/// at hours spread from morning to evening; and beside
 /// it, in the same window and interleaved with it batch by batch, the reference: the same window drawing
 /// nothing (clear and present only). Software GL on a shared machine is noisy, so each figure is the
 /// median of its batches' mean frame times.
@@ -18,11 +19,15 @@ namespace Bench.Figures;
 /// more than a 60 Hz frame (an empty frame takes about 19 ms with it, 4 ms without), so a run that must
 /// hold 60 frames a second there runs without it. SHOP_BENCH_MSAA=1 measures with it, and SHOP_BENCH_VIEW
 /// takes the sandbox's view settings (for instance "hide=Room/Street") to find what a part costs;
-/// SHOP_BENCH_CPU=1 also prints the processor time a frame takes (all threads of the process).
+/// SHOP_BENCH_SMOOTH=0 leaves out the edge smoothing; SHOP_BENCH_CPU=1 also prints the processor time a
+/// frame takes (all threads of the process), a steadier measure than wall time on a busy machine.
 /// </remarks>
 internal static class ShopSceneMeasure
 {
     private static (double Scene, double Empty)? result;
+
+    /// <summary>The first day's length: the light crosses the sky in this many seconds.</summary>
+    private static readonly float DaySeconds = new CafeConfig().dayLength;
 
     public static (double Scene, double Empty) Get(bool quick) => result ??= Measure(quick);
 
@@ -38,6 +43,7 @@ internal static class ShopSceneMeasure
             Multisample = msaa,
         });
         using var renderer = new RaylibRenderer(host);
+        if (Environment.GetEnvironmentVariable("SHOP_BENCH_SMOOTH") == "0") renderer.EdgeSmoothing = false;
         var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
         World? previous = World.Current;
         world.MakeCurrent();
@@ -77,7 +83,9 @@ internal static class ShopSceneMeasure
                     var clock = Stopwatch.StartNew();
                     for (int f = 0; f < perBatch; f++)
                     {
-                        day.share = (batch * perBatch + f) / (float)(total * perBatch) % 1f;
+                        // Each batch shows its own hour of the day, and within it the light moves as fast as
+                        // it does in a real day, so the sun's map is redrawn as often as it is in play.
+                        day.share = (batch / (float)total + f / (60f * DaySeconds)) % 1f;
                         Frames(world, host, 1);
                     }
                     scene.Add(clock.Elapsed.TotalMilliseconds / perBatch);

@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --seed N           seed the random rolls
           --dev              development run: debug keys and verbose logs
           --msaa             ask for 4x multisampling (edges are smoothed either way)
+          --window WxH       open the window at this size in pixels, e.g. 1600x1200 (default 1280x720)
           --screenshot-at LIST   save screenshots at these frames (comma-separated)
           --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
@@ -34,6 +35,8 @@ public sealed class DesktopOptions
     public int? Seed { get; private set; }
     public bool Dev { get; private set; }
     public bool Multisample { get; private set; }
+    /// <summary>The window's size in pixels when asked for, else the default.</summary>
+    public (int Width, int Height)? Window { get; private set; }
     public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
     public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
@@ -67,6 +70,7 @@ public sealed class DesktopOptions
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--dev": o.Dev = true; break;
                 case "--msaa": o.Multisample = true; break;
+                case "--window": o.Window = Size(Value(args, ref i, a), a); break;
                 case "--screenshot-at": o.ScreenshotFrames = FrameList(Value(args, ref i, a), a); break;
                 case "--shot-prefix": o.ShotPrefix = Value(args, ref i, a); break;
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
@@ -95,6 +99,26 @@ public sealed class DesktopOptions
         if (frames.Count == 0) throw new ArgumentException($"{option} needs at least one frame number");
         frames.Sort();
         return frames.ToArray();
+    }
+
+    /// <summary>The smallest window side the game lays out sensibly in.</summary>
+    public const int MinWindowSide = 240;
+
+    /// <summary>A size written "WIDTHxHEIGHT", both sides between <see cref="MinWindowSide"/> and 16384.</summary>
+    private static (int Width, int Height) Size(string s, string option)
+    {
+        string[] parts = s.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            throw new ArgumentException($"{option} needs a size such as 1600x1200, not '{s}'");
+        }
+        if (w < MinWindowSide || h < MinWindowSide || w > 16384 || h > 16384)
+        {
+            throw new ArgumentException($"{option} needs each side between {MinWindowSide} and 16384 pixels, not '{s}'");
+        }
+        return (w, h);
     }
 
     private static int Int(string s, string option)

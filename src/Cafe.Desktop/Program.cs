@@ -70,6 +70,13 @@ public static class Program
             Multisample = options.Multisample,
             VerboseLog = options.Dev,
         };
+        if (options.Window is (int width, int height))
+        {
+            windowOptions.Width = width;
+            windowOptions.Height = height;
+            windowOptions.MinWidth = Math.Min(windowOptions.MinWidth, width);
+            windowOptions.MinHeight = Math.Min(windowOptions.MinHeight, height);
+        }
         Brask.AppInfo.ProductName = windowOptions.Title;
         try
         {

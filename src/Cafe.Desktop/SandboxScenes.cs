@@ -15,8 +15,8 @@ public static class SandboxScenes
         (ShopSandbox.SceneName, ShopSandbox.Build),
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
-        (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
     };

@@ -69,10 +69,9 @@ internal static class PostShaders
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
             vec2 c = (vec2(p) + 0.5) * texelSize;
-            vec3 a = 0.5 * (texture(texture0, c - dir / 6.0).rgb + texture(texture0, c + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, c - dir * 0.5).rgb + texture(texture0, c + dir * 0.5).rgb);
-            float lb = luma(b);
-            vec3 edge = lb < lo || lb > hi ? a : b;
+            // Two filtered reads a quarter of the way along the edge either side: every read costs a software
+            // rasteriser about as much as the rest of the program, so the wider second pair is left out.
+            vec3 edge = 0.5 * (texture(texture0, c - dir * 0.25).rgb + texture(texture0, c + dir * 0.25).rgb);
             // Flat areas keep their pixel.
             return hi - lo < max(0.04, hi * 0.12) ? m : edge;
         #endif

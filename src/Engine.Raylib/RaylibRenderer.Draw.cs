@@ -11,8 +11,9 @@ namespace Engine.Raylib;
 /// and material (the outline and shadow passes by vertex array alone, their colour riding with each
 /// instance); each group's instances are written side by side in the instance buffer, the buffer goes to the
 /// graphics card once per pass, and each group is one instanced draw. Opaque groups go nearest first so
-/// hidden surfaces fail the depth test before they are shaded; blended pieces are never grouped and go
-/// furthest first. Per group only what changed of the material is sent.
+/// hidden surfaces fail the depth test before they are shaded, with blending off; blended pieces (transparent
+/// materials) are never grouped and go furthest first, after every opaque one. Per group only what changed
+/// of the material is sent.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -83,10 +84,20 @@ public sealed unsafe partial class RaylibRenderer
             BeginLit(currentWorld, currentCamera);
             if (drawing.Sorting == SortingCriteria.CommonTransparent) Rlgl.DisableDepthMask();
         }
+        // Opaque surfaces write their colour as it is: with blending on, a vertex or override alpha below one
+        // would let what is behind show through (and blending reads the picture back for every pixel).
+        bool blending = true;
         for (int g = 0; g < groups.Count; g++)
         {
             DrawGroup group = groups[g];
             if (!outline && !shadow && !ApplyMaterial(group.Material)) continue;
+            bool blend = !outline && !shadow && group.Material.Transparent;
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             bool twoSided = !outline && !shadow && group.Material.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
             GpuMesh.Piece piece = group.Mesh.Pieces[group.Piece];
@@ -98,6 +109,7 @@ public sealed unsafe partial class RaylibRenderer
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }
         Rlgl.DisableVertexArray();
+        if (!blending) Rlgl.EnableColorBlend();
         if (outline) Rlgl.SetCullFace(SpaceConversion.CullGameBackFaces);
         if (drawing.Sorting == SortingCriteria.CommonTransparent) Rlgl.EnableDepthMask();
     }

@@ -7,11 +7,12 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Sun shadows: before a game camera draws, the opaque casters are drawn into a depth map seen from the sun,
-/// through an orthographic box around what the camera shows up to the shadow distance. The lit program
-/// compares each point's depth from the sun with the map. Still casters (furniture, the room) are drawn into a
-/// map of their own that is kept while none of them changes and the sun's view stays; each frame the moving
-/// casters are drawn over a copy of it, or, when nothing moves, the kept map is used as it is. Software
-/// rasterisers shade every vertex on one thread, so a room that stands still then costs no shadow drawing.
+/// through an orthographic box around what the camera shows up to the shadow distance, laid out around the
+/// camera. The lit program compares each point's depth from the sun with the map. Still casters (furniture,
+/// the room) are drawn into a map of their own that is kept while none of them moves against the camera and
+/// the sun stays within a small step; each frame the moving casters are drawn over a copy of it, or, when
+/// nothing moves, the kept map is used as it is. Software rasterisers shade every vertex on one thread, so a
+/// room that stands still, or travels with the camera, then costs no shadow drawing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -25,7 +26,6 @@ public sealed unsafe partial class RaylibRenderer
     private uint shadowDepth;
     private uint stillFramebuffer;
     private uint stillDepth;
-    private ulong stillDrawn;
     private bool stillValid;
     private uint sampledDepth;
     private int shadowSize;
@@ -33,6 +33,10 @@ public sealed unsafe partial class RaylibRenderer
     private Matrix4x4 lightViewProjection;
     private bool shadowReady;
     private float shadowBias;
+    private Vector3 shadowSun = -Vector3.UnitY;
+
+    /// <summary>The kept map is redrawn once the sun has turned more than half a degree from where it was drawn.</summary>
+    private static readonly float SunStepCosine = MathF.Cos(0.5f * Mathf.Deg2Rad);
 
     /// <summary>Width and height of the sun's depth map in texels.</summary>
     public int ShadowMapSize { get; set; } = 2048;
@@ -46,7 +50,13 @@ public sealed unsafe partial class RaylibRenderer
         if (sun == null || sun.ShadowStrength <= 0f || sun.Intensity <= 0f) return;
         if (!EnsureShadowTarget()) return;
 
-        lightViewProjection = FitLight(cam, sun.Direction, MathF.Min(settings.ShadowDistance, cam.FarClipPlane), shadowSize, out float depthRange);
+        // The kept map follows the sun in small steps: a sun creeping across the sky redraws it now and then,
+        // not every frame. Shading always takes the sun as it is.
+        Vector3 sunDir = sun.Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
+        if (!stillValid || Vector3.Dot(sunDir, shadowSun) < SunStepCosine) shadowSun = sunDir;
+        Vector3 anchor = cam.Transform.Position;
+        Matrix4x4 relative = FitLight(cam, shadowSun, MathF.Min(settings.ShadowDistance, cam.FarClipPlane), out float depthRange);
+        lightViewProjection = Matrix4x4.CreateTranslation(-anchor) * relative;
         // About a texel and a half of world distance, in the map's 0..1 depth.
         float texelWorld = 2f / (lightViewProjection.M11 * shadowSize);
         shadowBias = texelWorld * 1.5f / depthRange;
@@ -63,11 +73,9 @@ public sealed unsafe partial class RaylibRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        casterCache.Split(casters, stillCasters, movingCasters, lightViewProjection, shadowSize);
-        if (!stillValid || casterCache.StillSignature != stillDrawn)
+        if (casterCache.Split(casters, stillCasters, movingCasters, relative, anchor, shadowSize, force: !stillValid))
         {
             DrawCasters(stillFramebuffer, stillCasters);
-            stillDrawn = casterCache.StillSignature;
             stillValid = true;
         }
         if (movingCasters.Count == 0)
@@ -183,11 +191,14 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>
-    /// The sun's world-to-clip matrix (row vectors): an orthographic box looking along the sun that holds the
-    /// sphere around the camera's view up to <paramref name="distance"/>, reaching further towards the sun for
-    /// casters out of view. Its centre moves in whole texels so shadow edges do not crawl as the camera moves.
+    /// The sun's clip matrix (row vectors) for points given relative to the camera's position: an orthographic
+    /// box looking along the sun that holds the sphere around the camera's view up to
+    /// <paramref name="distance"/>, reaching further towards the sun for casters out of view. The map is
+    /// laid out around the camera, so what travels with the camera (the room carried along while the counter
+    /// slides under it) keeps its place in the map and its texels, and the kept map of still casters stays
+    /// good; a view that stands still keeps its shadows' edges exactly where they are.
     /// </summary>
-    internal static Matrix4x4 FitLight(Camera cam, Vector3 sunDirection, float distance, int mapSize, out float depthRange)
+    internal static Matrix4x4 FitLight(Camera cam, Vector3 sunDirection, float distance, out float depthRange)
     {
         float near = cam.NearClipPlane;
         float far = MathF.Max(distance, near + 0.1f);
@@ -198,16 +209,13 @@ public sealed unsafe partial class RaylibRenderer
         float farCorner2 = far * far * (1f + t * t * (1f + a * a));
         float zc = Math.Clamp((farCorner2 - nearCorner2) / (2f * (far - near)), near, far);
         float radius = MathF.Sqrt(MathF.Max(farCorner2 - 2f * far * zc + zc * zc, nearCorner2 - 2f * near * zc + zc * zc));
-        Vector3 centre = cam.Transform.Position + cam.Transform.Forward * zc;
+        Vector3 centre = cam.Transform.Forward * zc;
 
         Vector3 dir = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Matrix4x4 rotation = Matrix4x4.CreateFromQuaternion(Quat.LookRotation(dir, up));
         Matrix4x4.Invert(rotation, out Matrix4x4 toLight);
         Vector3 c = Vector3.Transform(centre, toLight);
-        float texel = 2f * radius / mapSize;
-        c.X = MathF.Floor(c.X / texel) * texel;
-        c.Y = MathF.Floor(c.Y / texel) * texel;
         const float towardsSun = 30f;
         float zNear = c.Z - radius - towardsSun, zFar = c.Z + radius;
         depthRange = zFar - zNear;

@@ -1,57 +1,109 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Tells still shadow casters from moving ones, so the sun's map of the still ones can be kept from frame to
-/// frame: a caster is still when its world matrix and mesh are what they were the frame before. The
-/// signature sums a strong hash of every still caster with the sun's matrix, so it changes when one joins,
-/// leaves or changes, or the sun's view moves.
+/// Decides which shadow casters the kept map of still casters holds, so that map can be kept from frame to
+/// frame. A caster is unchanged when its matrix relative to the map's anchor (the camera) and its mesh are
+/// what they were the frame before. The kept map is redrawn (<see cref="Split"/> returns true) when one of
+/// its casters changes or goes away, when the sun's view turns, or when a caster outside it has stood still
+/// for <see cref="JoinFrames"/> frames or enough of them have come to rest (<see cref="JoinTriangles"/>);
+/// every unchanged caster then goes into it. Until then a small caster that came to rest is drawn with the
+/// moving ones, so a door that swings shut costs one redraw, not one a piece.
 /// </summary>
 internal sealed class ShadowCasterCache
 {
+    /// <summary>Frames a caster outside the kept map stays unchanged before the map is redrawn to take it in.</summary>
+    public const int JoinFrames = 20;
+
+    /// <summary>Triangles of casters at rest outside the kept map above which it is redrawn at once to take them in.</summary>
+    public const int JoinTriangles = 2000;
+
     private struct Seen
     {
         public Matrix4x4 Matrix;
         public int MeshVersion;
         public int Frame;
+        public int StillFrames;
+        public int Generation; // the kept map's generation that holds this caster
     }
 
     private readonly Dictionary<Engine.Rendering.MeshRenderer, Seen> seen = new();
     private readonly List<Engine.Rendering.MeshRenderer> stale = new();
     private int frame;
+    private int generation = 1;
+    private int mapCount;
+    private ulong lightSignature;
 
-    /// <summary>The signature of the still casters of the last <see cref="Split"/>.</summary>
-    public ulong StillSignature { get; private set; }
-
-    /// <summary>Sorts <paramref name="casters"/> into still and moving ones and works out the signature.</summary>
-    public void Split(List<DrawItem> casters, List<DrawItem> still, List<DrawItem> moving, in Matrix4x4 lightViewProjection, int mapSize)
+    /// <summary>
+    /// Sorts <paramref name="casters"/> into those of the kept map and those drawn every frame; true when the
+    /// kept map must be redrawn (always when <paramref name="force"/>), its casters being then in <paramref name="still"/>.
+    /// </summary>
+    public bool Split(List<DrawItem> casters, List<DrawItem> still, List<DrawItem> moving, in Matrix4x4 lightViewProjection, Vector3 anchor, int mapSize, bool force)
     {
         frame++;
         still.Clear();
         moving.Clear();
-        ulong signature = Mix((ulong)mapSize);
-        ReadOnlySpan<float> light = MemoryMarshal(lightViewProjection);
-        for (int i = 0; i < light.Length; i++) signature += Mix(BitConverter.SingleToUInt32Bits(light[i]) + ((ulong)i << 32));
+        ulong light = Mix((ulong)mapSize);
+        ReadOnlySpan<float> m16 = MemoryMarshal(lightViewProjection);
+        for (int i = 0; i < m16.Length; i++) light += Mix(BitConverter.SingleToUInt32Bits(m16[i]) + ((ulong)i << 32));
+
+        bool redraw = force || light != lightSignature;
+        int kept = 0, resting = 0;
         for (int i = 0; i < casters.Count; i++)
         {
             Engine.Rendering.MeshRenderer r = casters[i].Renderer;
             Matrix4x4 m = r.Transform.LocalToWorld;
+            m.Translation -= anchor;
             int version = r.Mesh!.Version;
-            if (seen.TryGetValue(r, out Seen s) && s.Frame == frame - 1 && s.Matrix == m && s.MeshVersion == version)
+            bool known = seen.TryGetValue(r, out Seen s);
+            bool unchanged = known && s.Frame == frame - 1 && s.Matrix == m && s.MeshVersion == version;
+            bool inMap = known && s.Generation == generation;
+            if (unchanged)
             {
-                still.Add(casters[i]);
-                signature += Mix(((ulong)(uint)RuntimeHelpers.GetHashCode(r) << 32) ^ (uint)version ^ ((ulong)(uint)RuntimeHelpers.GetHashCode(r.Mesh) << 16));
+                s.StillFrames++;
+                if (inMap) kept++;
+                else
+                {
+                    resting += r.Mesh.Indices.Length / 3;
+                    if (s.StillFrames >= JoinFrames || resting > JoinTriangles) redraw = true;
+                }
             }
             else
             {
-                moving.Add(casters[i]);
+                s.StillFrames = 0;
+                if (inMap) redraw = true;
             }
-            seen[r] = new Seen { Matrix = m, MeshVersion = version, Frame = frame };
+            s.Matrix = m;
+            s.MeshVersion = version;
+            s.Frame = frame;
+            seen[r] = s;
         }
-        StillSignature = signature;
+        // A caster of the kept map that is gone (destroyed, switched off, out of the sun's box) must leave it.
+        if (kept != mapCount) redraw = true;
+
+        if (redraw)
+        {
+            generation++;
+            lightSignature = light;
+            mapCount = 0;
+        }
+        for (int i = 0; i < casters.Count; i++)
+        {
+            Engine.Rendering.MeshRenderer r = casters[i].Renderer;
+            ref Seen s = ref CollectionsMarshal.GetValueRefOrNullRef(seen, r);
+            if (redraw && s.StillFrames > 0)
+            {
+                s.Generation = generation;
+                mapCount++;
+            }
+            if (s.Generation == generation) still.Add(casters[i]);
+            else moving.Add(casters[i]);
+        }
         if ((frame & 255) == 0) Prune();
+        return redraw;
     }
 
     /// <summary>Forgets renderers not cast for a while, so destroyed ones do not pile up.</summary>

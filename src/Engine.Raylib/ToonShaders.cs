@@ -132,12 +132,20 @@ internal static class ToonShaders
             vec2 st = p.xy / texel - 0.5;
             vec2 cell = floor(st);
             vec2 f = st - cell;
+        #ifdef GL_ARB_texture_gather
+            // One read brings the four texels around the corner they share (x: lower left and on round
+            // to w: the texel itself): a software rasteriser pays per read, not per texel.
+            vec4 d = textureGather(shadowMap, (cell + 1.0) * texel);
+            vec4 lit = step(vec4(z), d);
+            float open = mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+        #else
             vec2 t = (cell + 0.5) * texel;
             float s00 = z > texture(shadowMap, t).r ? 0.0 : 1.0;
             float s10 = z > texture(shadowMap, t + vec2(texel, 0.0)).r ? 0.0 : 1.0;
             float s01 = z > texture(shadowMap, t + vec2(0.0, texel)).r ? 0.0 : 1.0;
             float s11 = z > texture(shadowMap, t + vec2(texel, texel)).r ? 0.0 : 1.0;
             float open = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
             return mix(1.0 - shadowParams.x, 1.0, open);
         #else
             return 1.0;
@@ -309,6 +317,8 @@ internal static class ToonShaders
     public static string WithFeatures(string source, LitFeatures features)
     {
         var head = new System.Text.StringBuilder("#version 330\n");
+        // Gathering four texels in one read, where the driver offers it (the shadow lookups use it).
+        if ((features & LitFeatures.Shadows) != 0) head.Append("#extension GL_ARB_texture_gather : enable\n");
         if ((features & LitFeatures.Lit) != 0) head.Append("#define LIT 1\n");
         if ((features & LitFeatures.Toon) != 0) head.Append("#define TOON 1\n");
         if ((features & LitFeatures.Gloss) != 0) head.Append("#define GLOSS 1\n");

@@ -82,6 +82,8 @@ public abstract class ShopDayFixture : IDisposable
 
     protected ShopDayFixture(int level = 1)
     {
+        // Texts are checked by their keys: a localization left bound by an earlier test would turn them into words.
+        Loc.Bind(null);
         config = new CafeConfig
         {
             drinks = { Latte, IcedTea },

@@ -9,7 +9,7 @@ public class RamenSoundsTests
     public void The_counters_cues_in_the_tuning_asset_are_short_audible_sounds_that_never_clip()
     {
         CafeConfig config = CafeConfig.Load()!;
-        string[] named = [config.pour, config.plunge, config.drain, config.cooked, config.ready];
+        string[] named = [config.plunge, config.drain, config.cooked];
         Assert.Equal(RamenSounds.All, named);
         foreach (string name in named)
         {

@@ -4,43 +4,24 @@ using Engine.Audio;
 namespace Cafe;
 
 /// <summary>
-/// The noodle counter's one-shot sounds, synthesized in code: broth poured from the ladle, noodles plunged
-/// into the boiler, a basket lifted out to drain, the boiler's "done" ding and the bright chime of a
-/// finished bowl. They repeat all day, so each is short, soft at its edges and never shrill.
+/// The noodle counter's own one-shot sounds, synthesized in code: noodles plunged into the boiler, a basket
+/// lifted out to drain and the boiler's "done" ding (pouring and a finished item use the bar's common cues).
+/// They repeat all day, so each is short, soft at its edges and never shrill.
 /// </summary>
 public static class RamenSounds
 {
-    public const string Pour = "ramen.pour";
     public const string Plunge = "ramen.plunge";
     public const string Drain = "ramen.drain";
     public const string Cooked = "ramen.cooked";
-    public const string Ready = "ramen.ready";
 
-    public static readonly string[] All = [Pour, Plunge, Drain, Cooked, Ready];
+    public static readonly string[] All = [Plunge, Drain, Cooked];
 
     /// <summary>Registers the sounds in the library; registering twice replaces nothing that matters.</summary>
     internal static void Register()
     {
-        SoundLibrary.Register(Pour, BuildPour);
         SoundLibrary.Register(Plunge, BuildPlunge);
         SoundLibrary.Register(Drain, BuildDrain);
         SoundLibrary.Register(Cooked, BuildCooked);
-        SoundLibrary.Register(Ready, BuildReady);
-    }
-
-    /// <summary>A warm stream of broth: a band of soft noise that swells and fades, with a few low glugs in it.</summary>
-    private static AudioClip BuildPour()
-    {
-        AudioClip stream = Synth.Noise(0.62f, NoiseColor.Pink, 380f, 2400f, new Envelope(0.08f, 0.3f, 0.55f, 0.2f), 0.5f, seed: 61);
-        AudioClip rush = Synth.NoiseSweep(0.6f, 900f, 1700f, NoiseColor.Pink, 1.6f, new Envelope(0.1f, 0.35f, 0.4f, 0.15f), 0.3f, seed: 67);
-        var parts = new List<(AudioClip, float)> { (stream, 0.8f), (rush, 0.5f) };
-        float[] at = [0.07f, 0.19f, 0.33f, 0.46f];
-        for (int i = 0; i < at.Length; i++)
-        {
-            AudioClip glug = Synth.Chirp(210f + 40f * i, 420f + 30f * i, 0.06f, Waveform.Sine, new Envelope(0.004f, 0.05f, 0f, 0.01f), 0.5f);
-            parts.Add((Late(glug, at[i]), 0.45f));
-        }
-        return Synth.Normalize(Synth.Mix(Pour, parts), 0.45f);
     }
 
     /// <summary>A round "bloop" as the noodles go under, with a short bright splash over it.</summary>
@@ -69,15 +50,6 @@ public static class RamenSounds
         return Synth.Normalize(Synth.Sequence(notes, bell, 240f, Cooked), 0.45f);
     }
 
-    /// <summary>A finished bowl: a quick rising third on the marimba with a bell's sparkle on the top note.</summary>
-    private static AudioClip BuildReady()
-    {
-        var marimba = Instrument.Marimba with { Volume = 0.5f };
-        Note[] notes = [new(0f, 0.1f, Synth.Hz("E5"), 0.8f), new(0.35f, 0.18f, Synth.Hz("A5"), 1f)];
-        AudioClip rise = Synth.Sequence(notes, marimba, 240f);
-        AudioClip shine = Late(Synth.Tone(Synth.Hz("A6"), 0.3f, Waveform.Sine, new Envelope(0.004f, 0.25f, 0f, 0.05f), 0.25f), 0.09f);
-        return Synth.Normalize(Synth.Mix(Ready, new[] { (rise, 1f), (shine, 0.4f) }), 0.5f);
-    }
 
     private static AudioClip Late(AudioClip clip, float seconds)
     {
