@@ -13,7 +13,7 @@ public sealed class AutoplayRun
     private static readonly Dictionary<string, int> ShotDelay = new(StringComparer.Ordinal)
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
-        ["closed"] = 20, ["summary"] = 170, ["next-menu"] = 60,
+        ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];

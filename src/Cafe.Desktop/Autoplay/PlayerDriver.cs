@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "next-menu".</summary>
+    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu".</summary>
     public event Action<string>? Moment;
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
@@ -73,7 +73,7 @@ public sealed partial class PlayerDriver
         if (day.Combo >= 2 && Once("combo" + d)) Moment?.Invoke("combo");
         if (day.IsClosed && Once("closed" + d)) Moment?.Invoke("closed");
         DaySummary? summary = Summary(day);
-        if (summary is { IsOpen: true } && Once("summary" + d)) Moment?.Invoke("summary");
+        if (summary is { IsOpen: true } && Once("summary" + d)) summaryAt = world.Clock.UnscaledTime;
         if (summary is { IsDone: true } && seen.Contains("summary" + d) && Once("continued" + d))
         {
             DaysDone++;
@@ -108,6 +108,9 @@ public sealed partial class PlayerDriver
         if (summary is not { IsOpen: true } || summary.IsDone || summary.continueButton is not { } go) return false;
         // A player waits for the card to land before reaching for its button.
         if (!go.Node.ActiveInHierarchy || !go.IsInteractable() || stillFrames < 10) return false;
+        // ... and watches the stars drop in.
+        if (world.Clock.UnscaledTime < summaryAt + SummaryLook) return false;
+        Moment?.Invoke("summary");
         return TapUi(go, "continue");
     }
 
@@ -119,6 +122,7 @@ public sealed partial class PlayerDriver
     {
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } || Results(summary) is not { } go || stillFrames < 10) return false;
+        Moment?.Invoke("results");
         return TapUi(go, "results continue");
     }
 
@@ -128,6 +132,10 @@ public sealed partial class PlayerDriver
         return go != null && !ReferenceEquals(go, summary?.continueButton) ? go : null;
     }
 
+    /// <summary>Seconds a player looks at the summary card before continuing.</summary>
+    public const float SummaryLook = 3.2f;
+
+    private double summaryAt;
     private Vector3 lastButtonAt;
     private int stillFrames;
 

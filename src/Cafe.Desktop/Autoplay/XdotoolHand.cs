@@ -30,7 +30,20 @@ public sealed class XdotoolHand : IPlayerHand, IDisposable
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
         && (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
-    public bool IsReady => running == null || running.HasExited;
+    /// <summary>Ready a moment after xdotool ended, so the game has read the lift before the next gesture is chosen.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            if (running == null) return true;
+            if (!running.HasExited) return false;
+            exited ??= System.Diagnostics.Stopwatch.StartNew();
+            return exited.Elapsed.TotalSeconds >= SettleSeconds;
+        }
+    }
+
+    private const double SettleSeconds = 0.2;
+    private System.Diagnostics.Stopwatch? exited;
 
     public void Tap(Vector2 screenPoint)
     {
@@ -86,6 +99,7 @@ public sealed class XdotoolHand : IPlayerHand, IDisposable
     private void Run(List<string> args)
     {
         running?.Dispose();
+        exited = null;
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         running = Process.Start(start);

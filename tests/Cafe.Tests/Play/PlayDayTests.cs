@@ -18,6 +18,8 @@ public sealed class PlayDayTests
         public int Paid;
         public int Lost;
         public int Combo;
+        public int BestCombo;
+        public int Perfects;
         private float comboUntil = float.NegativeInfinity;
 
         public void OnPaid(CafeDay day, Customer customer)
@@ -32,6 +34,8 @@ public sealed class PlayDayTests
             float now = Time.GameTime;
             Combo = now <= comboUntil ? Combo + 1 : 1;
             comboUntil = now + CafeDay.ComboWindow;
+            BestCombo = Math.Max(BestCombo, Combo);
+            if (order.PatienceShare >= CafeDay.PerfectPatience) Perfects++;
             int combo = Math.Min(Combo - 1, CafeDay.MaxComboBonus);
             Coins += order.Price + day.TipFor(order) + combo + day.MasteryBonus(order) + day.RecipeBonus(order) + day.SeaBonus(order);
             Fame += day.FameFor(order);
@@ -56,6 +60,10 @@ public sealed class PlayDayTests
         Assert.True(rig.Run(() => day.Hud?.Node.GetComponentInChildren<DaySummary>(includeInactive: true) is { IsOpen: true }, 60f),
             "the summary never opened: " + string.Join(" | ", rig.Driver.Log.TakeLast(8)));
         earned = day.Earned;
+        // The card shows the day as it was played.
+        DayStats shown = day.Hud!.Node.GetComponentInChildren<DaySummary>(includeInactive: true)!.ShownStats;
+        Assert.Equal((ledger.Paid, 0, earned), (shown.served, shown.lost, shown.earned));
+        Assert.Equal((ledger.Perfects, ledger.BestCombo, ledger.Fame), (shown.perfects, shown.bestCombo, shown.fame));
         Assert.True(rig.Run(() => rig.Driver.DaysDone == 1 && rig.Driver.Day is { DayNumber: 2 } next && GameSession.IsMenuInteractive(rig.Host.World), 60f),
             $"Continue did not bring day 2's menu: done {rig.Driver.DaysDone}, day {rig.Driver.Day?.DayNumber}, menu {GameSession.IsMenuInteractive(rig.Host.World)}: " + string.Join(" | ", rig.Driver.Log.TakeLast(4)));
 
