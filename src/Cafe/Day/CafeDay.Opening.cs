@@ -33,6 +33,7 @@ public sealed partial class CafeDay
         if (door.Alive()) door!.SetOpen(true, false);
 
         stats = new DayStats { target = Target };
+        ResetTally();
         BreakCombo();
         SetRush(false, null);
 

@@ -1,21 +1,25 @@
 namespace Cafe;
 
-/// <summary>
-/// The day's running counts of perfect orders, the best combo and fame, kept in the day's statistics so the
-/// summary card shows them.
-/// </summary>
+/// <summary>The day's running counts of perfect orders, the best combo, fame and gold-leaf coins, for the summary.</summary>
 public sealed partial class CafeDay
 {
-    public int PerfectsToday => stats.perfects;
-    public int BestComboToday => stats.bestCombo;
-    public int FameToday => stats.fame;
+    private int perfectsToday;
+    private int bestComboToday;
+    private int fameToday;
+
+    public int PerfectsToday => perfectsToday;
+    public int BestComboToday => bestComboToday;
+    public int FameToday => fameToday;
 
     /// <summary>The day's gold-leaf coins, shown with the takings; none while the gold leaf is not in the game.</summary>
     public int Kinpaku => 0;
 
-    private void AddPerfect() => stats.perfects++;
+    private void AddPerfect() => perfectsToday++;
 
-    private void NoteCombo(int count) => stats.bestCombo = Math.Max(stats.bestCombo, count);
+    private void NoteCombo(int count) => bestComboToday = Math.Max(bestComboToday, count);
 
-    private void AddFameToday(int points) => stats.fame += points;
+    private void AddFameToday(int points) => fameToday += points;
+
+    /// <summary>Starts the counts of a new day at opening.</summary>
+    private void ResetTally() => (perfectsToday, bestComboToday, fameToday) = (0, 0, 0);
 }

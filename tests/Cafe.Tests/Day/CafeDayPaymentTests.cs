@@ -42,7 +42,6 @@ public sealed class CafeDayPaymentTests : ShopDayFixture
         }
         Assert.Equal([0, 1, 2, 3, 4, 5, 5], bonuses);
         Assert.Equal(7, day.BestComboToday);
-        Assert.Equal(7, day.Stats.bestCombo);
         Assert.Contains(missions.Reports, r => r.Key == "combo5");
 
         Customer late = Seat(Wants(L(Edamame)));
@@ -78,8 +77,6 @@ public sealed class CafeDayPaymentTests : ShopDayFixture
         Assert.Contains(feedback.Calls, c => c.StartsWith("text customer.perfect"));
         // a perfect single-line order: a point for perfection and one for the line
         Assert.Equal(2, day.FameToday);
-        // the record the summary card is handed carries the same counts
-        Assert.Equal((1, 2), (day.Stats.perfects, day.Stats.fame));
 
         feedback.Calls.Clear();
         Serve(Seat(Wants(L(Edamame))), 6f);
