@@ -55,6 +55,7 @@ public sealed class StationShow : Component, IShopDay
 
     protected override void Start()
     {
+        CafeEffectTemplates.RegisterAll();
         var fx = new FxService(new GameConfig { fx = FxCatalog.Load(new ContentLoader()) });
         fx.Initialize();
         feedback = new BarFeedback(fx: fx);
