@@ -283,10 +283,10 @@ public static class CafeEffects
         var layers = new ParticleSimulation[colours.Length + 3];
         for (int i = 0; i < colours.Length; i++)
         {
-            ParticleSimulation strips = Burst(20, ParticleShape.Confetti, colours[i], colours[i] * 0.8f + Color.White * 0.2f);
+            ParticleSimulation strips = Burst(24, ParticleShape.Confetti, colours[i], colours[i] * 0.8f + Color.White * 0.2f);
             strips.StartLifetime = new Range(1.7f, 2.6f);
             strips.StartSpeed = new Range(3.8f, 7f);
-            strips.StartSize = new Range(0.1f, 0.15f);
+            strips.StartSize = new Range(0.12f, 0.17f);
             strips.StartRotation = new Range(0f, 360f);
             strips.AngularVelocity = new Range(-600f, 600f);
             strips.Gravity = new Vector3(0f, -4f, 0f);

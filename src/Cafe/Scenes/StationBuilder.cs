@@ -159,16 +159,16 @@ public static class StationBuilder
         ParticleSystem ps = node.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ParticleSimulation sim = ps.Simulation;
-        sim.MaxParticles = 40;
+        sim.MaxParticles = 60;
         sim.Looping = true;
         sim.Duration = 2f;
-        sim.EmissionRate = 2.2f + 4f * width;
+        sim.EmissionRate = 3f + 6f * width;
         sim.Space = SimulationSpace.World;
         sim.ParticleShape = ParticleShape.Circle;
-        sim.StartColor = new ColorRange(new Color(1f, 1f, 1f, 0.38f), new Color(0.97f, 0.98f, 1f, 0.5f));
+        sim.StartColor = new ColorRange(new Color(1f, 1f, 1f, 0.45f), new Color(0.97f, 0.98f, 1f, 0.6f));
         sim.StartLifetime = new Engine.Particles.FloatRange(1.3f, 2f);
         sim.StartSpeed = new Engine.Particles.FloatRange(0.07f, 0.14f);
-        sim.StartSize = new Engine.Particles.FloatRange(0.045f, 0.075f);
+        sim.StartSize = new Engine.Particles.FloatRange(0.06f, 0.095f);
         sim.StartRotation = new Engine.Particles.FloatRange(0f, 360f);
         sim.AngularVelocity = new Engine.Particles.FloatRange(-25f, 25f);
         sim.Gravity = new Vector3(0.02f, 0.06f, 0f);
@@ -177,7 +177,7 @@ public static class StationBuilder
         sim.EmitterShape = EmitterShape.Box;
         sim.ShapeRotation = new Vector3(-90f, 0f, 0f);
         sim.ShapeScale = new Vector3(MathF.Max(0.1f, width - 0.12f), 0.22f, 0.02f);
-        sim.SizeOverLife = Curve.Linear(0f, 0.5f, 1f, 2.1f);
+        sim.SizeOverLife = Curve.Linear(0f, 0.5f, 1f, 2.4f);
         sim.ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.2f, Color.White),
             new GradientKey(0.6f, Color.White.WithAlpha(0.7f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
         return ps;

@@ -123,7 +123,7 @@ public sealed class GoodsRackTests : StationFixture
         Assert.True(rack.TryPark(first) && rack.TryPark(second));
         host.RunSeconds(1f);
         Assert.True(steam.IsEmitting);
-        Assert.InRange(steam.ParticleCount, 2, 20);
+        Assert.InRange(steam.ParticleCount, 3, 30);
         foreach (Particle p in steam.Simulation.Particles)
         {
             Assert.True(p.Velocity.Y > 0f, "steam sinks");
