@@ -15,6 +15,7 @@ public static class SandboxScenes
         (ShopSandbox.SceneName, ShopSandbox.Build),
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
+        (RamenSandbox.SceneName, BuildRamen),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
@@ -34,6 +35,13 @@ public static class SandboxScenes
         System.Collections.IEnumerator cafe = Demo.DemoScene.Build(scene);
         while (cafe.MoveNext()) yield return cafe.Current;
         Brask.UI.FxGallery.Build(scene.World);
+    }
+
+    /// <summary>The noodle counter playing itself; the renderer keeps each presented frame so the run can picture its steps.</summary>
+    private static System.Collections.IEnumerator BuildRamen(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return RamenSandbox.Build(scene);
     }
 
     public static void RegisterAll(World world)

@@ -55,7 +55,7 @@ public sealed class ScriptedInputSource : IInputSource
                 pressed = step.Key;
                 continue;
             }
-            Node? node = World?.Find(step.Node);
+            Node? node = Find(step.Node);
             Vector3 c;
             if (node?.RectTransform is { } rt) c = rt.WorldCenter;
             else if (node != null && Engine.Rendering.Camera.GetMain(World) is { } camera)
@@ -73,6 +73,14 @@ public sealed class ScriptedInputSource : IInputSource
             held = true;
             releaseAt = pointer;
         }
+    }
+
+    /// <summary>The first node of that name; "A/B/C" is the node at path B/C under the first node named A.</summary>
+    private Node? Find(string name)
+    {
+        string[] parts = name.Split('/', 2);
+        Node? node = World?.Find(parts[0]);
+        return node != null && parts.Length > 1 ? node.Find(parts[1]) : node;
     }
 
     public bool WasPressed(Key key) => (pressed != Key.None && key == pressed) || device.WasPressed(key);

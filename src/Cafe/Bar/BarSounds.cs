@@ -57,6 +57,7 @@ public static class BarSounds
         SoundLibrary.Register(ShakeLoop, BuildShake);
         SoundLibrary.Register(ShaveLoop, BuildShave);
         StationSounds.Register();
+        RamenSounds.Register();
     }
 
     /// <summary>Two soft wooden knocks falling a third, with a breath under them: "uh-uh", never a buzzer.</summary>

@@ -26,6 +26,7 @@ public static class CafeCues
     {
         BarSounds.Register();
         DrinkSounds.Register();
+        CafeSounds.Register();
     }
 
     /// <summary>The cue of a sound name, or none for an empty name or a sound the library does not know.</summary>
@@ -50,6 +51,7 @@ public static class CafeCues
         if (clip == null) return null;
         var cue = new AudioCue(clip);
         var shape = name == BarSounds.Reject ? RejectShape : Array.IndexOf(BarSounds.Loops, name) >= 0 ? LoopShape : default;
+        if (shape.Volume <= 0f) shape = CafeSounds.ShapeOf(name);
         if (shape.Volume > 0f)
         {
             cue.volume = shape.Volume;

@@ -36,6 +36,10 @@ public sealed partial class CafeDay
         stats.served = queue.Alive() ? queue!.Served : stats.served;
         stats.lost = queue.Alive() ? queue!.Lost : stats.lost;
         stats.earned = Earned;
+        stats.perfects = perfectsToday;
+        stats.bestCombo = bestComboToday;
+        stats.fame = fameToday;
+        stats.kinpaku = Kinpaku;
 
         // An open challenge is one neither won nor lost: one already won during the day is not paid again.
         if (daily is { Open: true } && daily.DayEnded()) DailyWon(quiet: true);

@@ -4,14 +4,10 @@ namespace Cafe;
 public sealed partial class CafeDay
 {
     /// <summary>
-    /// Sends an item to a customer. Items do not fly yet, so the customer takes it at once: the line is
-    /// reserved and the item accepted in one step.
+    /// Sends an item to a customer: it flies to the customer's hands with the line reserved, and the customer
+    /// takes it (and it disappears) on arrival.
     /// </summary>
-    private static void Deliver(ServableItem item, Customer customer)
-    {
-        customer.Reserve(item);
-        customer.TryAccept(item);
-    }
+    private static void Deliver(ServableItem item, Customer customer) => item.Deliver(customer, customer.ReceivePoint);
 
     /// <summary>A plate of this many pieces from the slot, or none while the shelf cannot plate them.</summary>
     private static ServableItem? TakePlate(SushiSlot slot, int count) => null;

@@ -169,6 +169,7 @@ public sealed partial class ShopBuilder
         Row(s, ShopNames.StockBins, ShopNames.StockBin, new Vector3(0.95f, Top, -0.78f), 4, 0.3f);
         Tray(s, new Vector3(1.62f, Top, -1.55f), places: 4);
         Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.05f));
+        RamenBuilder.Build(s, mats, ShopDayTemplate.Config ??= CafeConfig.Load());
 
         // On the pass: a box of chopsticks and the spice jars.
         decor.Within(MeshBatch.Pose(new Vector3(-2.1f, ShopLayout.PassTop, -0.12f)), () =>

@@ -4,6 +4,7 @@ using Brask.UI;
 using Cafe.Tests.Bar;
 using Cafe.Tests.Customers;
 using Engine;
+using Engine.Tweening;
 using Engine.Testing;
 
 namespace Cafe.Tests.Day;
@@ -157,6 +158,8 @@ public abstract class ShopDayFixture : IDisposable
             goods.ServedToppings = line.extras.Cast<ToppingData?>().ToList();
             goods.ServedPieces = line.item is RollData ? line.count : 0;
             Assert.True(day.HandOver(goods, goods.ServedRecord, goods.ServedToppings, -1));
+            // The item flies to the customer; landing it at once hands it over.
+            goods.Transform.CompleteTweens();
         }
     }
 

@@ -72,7 +72,7 @@ public sealed partial class GameUIBuilder
         return fly;
     }
 
-    internal FloatingText BuildFloatingText(Node overlay)
+    public FloatingText BuildFloatingText(Node overlay)
     {
         Node n = UIKit.Stretch("FloatingText", overlay);
         n.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
