@@ -17,13 +17,21 @@ public static class CafeEffectTemplates
     /// <summary>The template name the catalogue uses for an effect id.</summary>
     public static string NameOf(string id) => Prefix + id;
 
-    /// <summary>Registers every effect of the game; registering again only replaces the builders.</summary>
+    /// <summary>The framework's template the game's own confetti takes the place of.</summary>
+    public const string FrameworkConfetti = FrameworkEffects.Prefix + CafeFx.ConfettiBlast;
+
+    /// <summary>
+    /// Registers every effect of the game; registering again only replaces the builders. The game's
+    /// confetti is also registered under the framework's confetti name, so every "confetti_blast" of the
+    /// game (a station dropping in, a gilded order, the day's end) is the game's fuller burst.
+    /// </summary>
     public static void RegisterAll()
     {
         foreach (CafeEffect effect in CafeEffects.All)
         {
             CafeEffect captured = effect;
             FxTemplates.Register(NameOf(effect.Id), world => Build(world, captured));
+            if (effect.Id == CafeFx.ConfettiBlast) FxTemplates.Register(FrameworkConfetti, world => Build(world, captured));
         }
     }
 

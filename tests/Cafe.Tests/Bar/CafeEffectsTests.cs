@@ -89,7 +89,8 @@ public class CafeEffectsTests
             List<ParticleSystem> systems = template.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
             Assert.NotEmpty(systems);
             Assert.All(systems, s => Assert.False(s.PlayOnAwake));
-            if (CafeEffects.Find(id) is { } own && entry.effectTemplate == CafeEffectTemplates.NameOf(id))
+            bool game = entry.effectTemplate == CafeEffectTemplates.NameOf(id) || entry.effectTemplate == CafeEffectTemplates.FrameworkConfetti;
+            if (CafeEffects.Find(id) is { } own && game)
             {
                 ParticleSimulation[] layers = own.Build();
                 Assert.Equal(layers.Length, systems.Count);
@@ -97,6 +98,15 @@ public class CafeEffectsTests
                 Assert.Equal(layers[^1].StartLifetime, systems[^1].Simulation.StartLifetime);
             }
         }
+    }
+
+    [Fact]
+    public void TheGamesConfettiTakesThePlaceOfTheFrameworks()
+    {
+        CafeEffectTemplates.RegisterAll();
+        using var host = new TestHost();
+        Node template = FxTemplates.Get(CafeEffectTemplates.FrameworkConfetti, host.World)!;
+        Assert.Equal(CafeEffects.Find(CafeFx.ConfettiBlast)!.Build().Length, template.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Count);
     }
 
     public static TheoryData<string> AllIds()
