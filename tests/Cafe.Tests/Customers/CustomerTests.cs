@@ -145,4 +145,20 @@ public sealed class CustomerTests : CustomerFixture
         Assert.Equal(new[] { c }, day.Talks);
         Assert.Equal(1, day.Actions);
     }
+
+    [Fact]
+    public void ARegularComesAsTheirOwnCharacter()
+    {
+        Node? spawned = null;
+        Customer.LookSpawner = (look, _, _) =>
+        {
+            spawned = look;
+            return new FakePuppet();
+        };
+        queue.regularLooks.Add(new Node("Look"));
+        Order order = Wants(Tea);
+        order.Regular = new Regular { id = "ryo", look = "ryo" };
+        Seat(order);
+        Assert.Equal("ryo", spawned?.Name);
+    }
 }
