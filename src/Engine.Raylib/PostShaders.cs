@@ -3,7 +3,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// GLSL 330 programs that run over the finished 3D picture. The edge smoothing finds where the brightness
 /// jumps between neighbouring pixels and blends along the edge, which softens the stair steps of silhouettes,
-/// ink outlines and shadow borders when the window has no multisampling; the vignette darkens the corners.
+/// ink outlines and shadow borders when the window has no multisampling; the screen tint colours the whole picture
+/// and the vignette darkens the corners.
 /// </summary>
 internal static class PostShaders
 {
@@ -24,6 +25,7 @@ internal static class PostShaders
     /// <summary>How much of the vignette colour covers a point of the picture (0..1 across it).</summary>
     private const string VignetteFunction = """
         uniform vec4 vignette;       // colour, strength at the corners
+        uniform vec4 tint;           // colour, strength over the whole picture
 
         float vignetteCover(vec2 uv)
         {
@@ -81,13 +83,16 @@ internal static class PostShaders
         {
             vec3 color = smoothed(fragTexCoord);
         #ifdef VIGNETTE
+            // The screen tint first, then the vignette over it: the same blends a tinted quad and the
+            // vignette quad would make, without reading the picture back twice more.
+            color = mix(color, tint.rgb, tint.a);
             color = mix(color, vignette.rgb, vignetteCover(fragTexCoord));
         #endif
             finalColor = vec4(color, 1.0);
         }
         """;
 
-    /// <summary>The vignette alone, blended over a picture drawn straight to the window.</summary>
+    /// <summary>The screen tint and the vignette as one blend over a picture drawn straight to the window.</summary>
     public const string VignetteFragment = """
         uniform vec2 screenSize;
         out vec4 finalColor;
@@ -95,7 +100,11 @@ internal static class PostShaders
 
         void main()
         {
-            finalColor = vec4(vignette.rgb, vignetteCover(gl_FragCoord.xy / screenSize));
+            float v = vignetteCover(gl_FragCoord.xy / screenSize);
+            // Tint then vignette, folded into one colour and one cover: c = p(1-t)(1-v) + tint t(1-v) + vig v.
+            float a = 1.0 - (1.0 - tint.a) * (1.0 - v);
+            vec3 c = a > 0.0001 ? (tint.rgb * tint.a * (1.0 - v) + vignette.rgb * v) / a : vec3(0.0);
+            finalColor = vec4(c, a);
         }
         """;
 

@@ -26,19 +26,22 @@ public sealed unsafe partial class RaylibRenderer
             Shader = shader;
             TexelSize = Rl.GetShaderLocation(shader, "texelSize");
             Vignette = Rl.GetShaderLocation(shader, "vignette");
+            Tint = Rl.GetShaderLocation(shader, "tint");
             ScreenSize = Rl.GetShaderLocation(shader, "screenSize");
         }
 
         public Shader Shader { get; }
         public int TexelSize { get; }
         public int Vignette { get; }
+        public int Tint { get; }
         public int ScreenSize { get; }
     }
 
     /// <summary>Smooth edges in a post pass when the window is not multisampled.</summary>
     public bool EdgeSmoothing { get; set; } = true;
 
-    private bool HasVignette => settings.Vignette.A > 0f;
+    /// <summary>The screen pass grades the picture: a vignette, a screen tint or both.</summary>
+    private bool HasVignette => settings.Vignette.A > 0f || settings.ScreenTint.A > 0.002f;
 
     private bool BeginScene(int width, int height)
     {
@@ -64,6 +67,7 @@ public sealed unsafe partial class RaylibRenderer
         int w = sceneTarget.Texture.Width, h = sceneTarget.Texture.Height;
         Rl.SetShaderValue(post.Shader, post.TexelSize, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         Rl.SetShaderValue(post.Shader, post.Vignette, VignetteUniform(), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(post.Shader, post.Tint, TintUniform(), ShaderUniformDataType.Vec4);
         Rl.BeginShaderMode(post.Shader);
         // Render textures are stored bottom row first; a negative source height turns them the right way up.
         Rl.DrawTextureRec(sceneTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
@@ -87,6 +91,12 @@ public sealed unsafe partial class RaylibRenderer
         return new Vector4(v.R, v.G, v.B, Math.Clamp(v.A, 0f, 1f));
     }
 
+    private Vector4 TintUniform()
+    {
+        Engine.Color t = settings.ScreenTint;
+        return new Vector4(t.R, t.G, t.B, t.A > 0.002f ? Math.Clamp(t.A, 0f, 1f) : 0f);
+    }
+
     /// <summary>Lays the vignette over a picture drawn straight to the window.</summary>
     private void DrawVignetteOverlay()
     {
@@ -101,6 +111,7 @@ public sealed unsafe partial class RaylibRenderer
         if (vignetteOverlay == null) return;
         int w = Rl.GetRenderWidth(), h = Rl.GetRenderHeight();
         Rl.SetShaderValue(vignetteOverlay.Shader, vignetteOverlay.Vignette, VignetteUniform(), ShaderUniformDataType.Vec4);
+        Rl.SetShaderValue(vignetteOverlay.Shader, vignetteOverlay.Tint, TintUniform(), ShaderUniformDataType.Vec4);
         Rl.SetShaderValue(vignetteOverlay.Shader, vignetteOverlay.ScreenSize, new Vector2(w, h), ShaderUniformDataType.Vec2);
         Rl.BeginShaderMode(vignetteOverlay.Shader);
         Rl.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);

@@ -86,7 +86,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         // Opaque surfaces write their colour as it is: with blending on, a vertex or override alpha below one
         // would let what is behind show through (and blending reads the picture back for every pixel).
-        bool blending = true;
+        bool blending = true, adding = false;
         for (int g = 0; g < groups.Count; g++)
         {
             DrawGroup group = groups[g];
@@ -97,6 +97,12 @@ public sealed unsafe partial class RaylibRenderer
                 blending = blend;
                 if (blend) Rlgl.EnableColorBlend();
                 else Rlgl.DisableColorBlend();
+            }
+            bool add = blend && group.Material.Additive;
+            if (add != adding)
+            {
+                adding = add;
+                Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             }
             bool twoSided = !outline && !shadow && group.Material.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
@@ -110,6 +116,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         Rlgl.DisableVertexArray();
         if (!blending) Rlgl.EnableColorBlend();
+        if (adding) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         if (outline) Rlgl.SetCullFace(SpaceConversion.CullGameBackFaces);
         if (drawing.Sorting == SortingCriteria.CommonTransparent) Rlgl.EnableDepthMask();
     }

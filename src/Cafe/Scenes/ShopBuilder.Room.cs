@@ -154,4 +154,68 @@ public sealed partial class ShopBuilder
         }
         glass.Add(MeshFactory.Quad("Pane", w, h), Color.White, new Vector3(cx, SillY + h * 0.5f, z + 0.05f));
     }
+
+    // ---- dusk ---------------------------------------------------------------------------------
+
+    /// <summary>The street's lamp and window glows, under the street.</summary>
+    private const string StreetGlowName = "DuskGlow";
+
+    /// <summary>The lanterns' pools of light, under the room.</summary>
+    private const string LightPoolsName = "LightPools";
+
+    /// <summary>
+    /// A soft pool of light lying on y = 0: <paramref name="color"/> at <paramref name="alpha"/> in the
+    /// middle, fading to nothing at the rim; drawn added over what it lies on.
+    /// </summary>
+    private static Mesh LightPool(float radiusX, float radiusZ, Color color, float alpha)
+    {
+        Mesh m = ShopShapes.Shadow(radiusX, radiusZ, alpha);
+        var c = m.Colors;
+        for (int i = 0; i < c.Length; i++) c[i] = Glowing(color, c[i].A / 255f);
+        m.Colors = c;
+        return m;
+    }
+
+    /// <summary>
+    /// A glow's vertex colour: its light already scaled by its strength, the alpha left whole, so an
+    /// added blend brightens by exactly that and nothing depends on the blend's reading of the alpha.
+    /// </summary>
+    private static Color32 Glowing(Color color, float strength)
+        => new Color(color.R * strength, color.G * strength, color.B * strength, 1f).ToColor32();
+
+    /// <summary>
+    /// The evening: warm pools of lantern light on the pass and the floor under the lanterns, and the
+    /// dressing that brings them, the lanterns' glow and the street's dusk up as the light goes.
+    /// </summary>
+    private void BuildDusk(Node root, Node room)
+    {
+        var pools = new MeshBatch();
+        var warm = new Color(1f, 0.7f, 0.38f);
+        foreach (Node lantern in lanterns)
+        {
+            Vector3 at = lantern.Transform.LocalPosition;
+            // On the pass top, toward the player, and on the floor beyond the bar where the stools stand.
+            pools.AddPainted(LightPool(0.85f, 0.32f, warm, 0.3f), MeshBatch.Pose(new Vector3(at.X, ShopLayout.PassTop + 0.004f, -0.1f)));
+            pools.AddPainted(LightPool(1.0f, 0.7f, warm, 0.22f), MeshBatch.Pose(new Vector3(at.X, 0.006f, at.Z + 0.3f)));
+        }
+        NoShadow(Bake(room, LightPoolsName, pools, mats.Pool));
+
+        DayLightDressing dressing = root.AddComponent<DayLightDressing>();
+        DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, string? shows = null)
+        {
+            var t = new DayLightDressing.Tone { material = m, day = day, dusk = dusk, emission = emission };
+            if (shows != null) t.shows.Add(shows);
+            return t;
+        }
+        dressing.tones.AddRange(
+        [
+            Tone(mats.Paper, mats.Paper.Emission, new Color(0.98f, 0.62f, 0.32f), emission: true),
+            Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
+            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + LightPoolsName),
+            Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName),
+            Tone(mats.Street, Color.White, new Color(0.34f, 0.38f, 0.64f)),
+            Tone(mats.StreetGlow, new Color(0.9f, 0.9f, 0.88f), new Color(1.1f, 1f, 0.86f)),
+            Tone(mats.Glass, mats.Glass.Color, new Color(0.3f, 0.36f, 0.7f, 0.16f)),
+        ]);
+    }
 }

@@ -21,6 +21,7 @@ public sealed partial class ShopBuilder
         Node street = Place(room, ShopNames.Street, Vector3.Zero);
         var ground = new MeshBatch();
         var glow = new MeshBatch();
+        var lampGlow = new MeshBatch();
         float len = ShopLayout.StreetHalfWidth * 2f + 4f;
         float near = Wall + 0.2f;
 
@@ -51,20 +52,35 @@ public sealed partial class ShopBuilder
             new("Sweets", 5.6f, 3.0f, new Color(0.98f, 0.85f, 0.86f), new Color(0.9f, 0.5f, 0.62f), ShopPalette.Cream, 1),
             new("Noodles", 8.6f, 3.0f, new Color(0.6f, 0.38f, 0.26f), ShopPalette.LanternRed, ShopPalette.Cedar, 2),
         ];
-        foreach (Front f in fronts) ShopFrontModel(street, ground, glow, f);
+        foreach (Front f in fronts)
+        {
+            ShopFrontModel(street, ground, glow, f);
+            // The light of each shop window spills out round it onto the far pavement.
+            float w = f.Width - 0.1f, winW = w * 0.55f;
+            float winX = f.X - w * 0.5f + 0.2f + winW * 0.5f;
+            lampGlow.AddPainted(ShopShapes.Halo(winW * 0.75f, new Color(1f, 0.72f, 0.4f), 0.35f),
+                MeshBatch.Pose(new Vector3(winX, 1.3f, ShopLayout.ShopFronts - 0.2f)));
+        }
 
         // Street furniture on the near pavement: a lamp post and a vending machine.
         MeshBatch props = ground;
-        LampPost(props, glow, new Vector3(-1.6f, 0f, ShopLayout.PavementFar - 0.35f));
-        LampPost(props, glow, new Vector3(6.8f, 0f, ShopLayout.PavementFar - 0.35f));
+        foreach (float lampX in new[] { -1.6f, 6.8f })
+        {
+            var lamp = new Vector3(lampX, 0f, ShopLayout.PavementFar - 0.35f);
+            LampPost(props, glow, lamp);
+            lampGlow.AddPainted(ShopShapes.Halo(0.9f, new Color(1f, 0.8f, 0.5f), 0.55f), MeshBatch.Pose(lamp + new Vector3(0.22f, 2.72f, -0.2f)));
+            // Its pool on the pavement below.
+            lampGlow.AddPainted(LightPool(1.3f, 0.9f, new Color(1f, 0.78f, 0.45f), 0.35f), MeshBatch.Pose(lamp + new Vector3(0.22f, 0.01f, 0f)));
+        }
         VendingMachine(props, glow, new Vector3(-4.6f, 0f, Wall + 0.75f));
         Plant(props, new Vector3(0.9f, 0f, Wall + 0.5f), 1.3f, ShopPalette.Terracotta);
 
         Place(street, ShopNames.CapsuleMachine, new Vector3(SmallWindow.From + 0.45f, 0f, Wall + 0.6f), 180f);
         Place(street, ShopNames.Weather, new Vector3(0f, 4.5f, (Wall + ShopLayout.ShopFronts) * 0.5f));
         // The street lies in the open beyond the front wall: nothing in the room is in its shadow.
-        NoShadow(Bake(street, "Model", ground, mats.Flat));
-        NoShadow(Bake(street, "Lights", glow, mats.Glow));
+        NoShadow(Bake(street, "Model", ground, mats.Street));
+        NoShadow(Bake(street, "Lights", glow, mats.StreetGlow));
+        NoShadow(Bake(street, StreetGlowName, lampGlow, mats.DuskHalo));
     }
 
     /// <summary>

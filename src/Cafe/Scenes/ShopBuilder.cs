@@ -71,6 +71,7 @@ public sealed partial class ShopBuilder
         Bake(room, "LanternGlow", lanternGlow, mats.Halo);
         Bake(room, "Glass", glass, mats.Glass);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
+        BuildDusk(root, room);
 
         pager.framing = framing;
         pager.room = room.Transform;

@@ -6,7 +6,9 @@ namespace Cafe;
 /// <summary>
 /// The shop's own daylight moods. A room lit from its windows is darker and warmer than open sky, so
 /// these run lower and warmer than the code defaults. In the evening the "sun" is the lamplight over the
-/// counter, warm and from high above, while the room around it sinks into a blue dusk. Morning and noon
+/// counter, warm and from high above; the light from the horizon is the lanterns' warm bounce and the
+/// light from above the cool dusk through the windows, so lit faces glow amber and shaded ones go blue
+/// rather than the whole room sinking into one flat tint. Morning and noon
 /// carry their warmth in the light itself and need no screen tint, which spares a full-screen blend on
 /// software GL for half the day.
 /// </summary>
@@ -28,9 +30,9 @@ public static class ShopMoods
         new Color(0.95f, 0.78f, 0.64f), new Color(1f, 0.6f, 0.3f, 0.1f));
 
     public static readonly DayLight.Mood Evening = new(
-        new Color(1f, 0.74f, 0.46f), 0.5f, new Vector3(68f, 25f, 0f),
-        new Color(0.36f, 0.32f, 0.46f), new Color(0.34f, 0.28f, 0.38f), new Color(0.16f, 0.12f, 0.18f),
-        new Color(0.2f, 0.22f, 0.4f), new Color(0.22f, 0.2f, 0.55f, 0.1f));
+        new Color(1f, 0.72f, 0.44f), 0.62f, new Vector3(66f, 25f, 0f),
+        new Color(0.34f, 0.34f, 0.52f), new Color(0.5f, 0.37f, 0.32f), new Color(0.26f, 0.17f, 0.15f),
+        new Color(0.12f, 0.14f, 0.3f), new Color(0.25f, 0.2f, 0.5f, 0.06f));
 
     public static readonly DayLight.Mood Rain = new(
         new Color(0.82f, 0.86f, 0.95f), 0.36f, new Vector3(50f, 30f, 0f),

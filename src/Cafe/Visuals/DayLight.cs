@@ -7,7 +7,8 @@ namespace Cafe;
 /// <summary>
 /// The shop's time of day. The open day feeds it the share of the day gone (0 at opening, 1 at closing);
 /// it blends the authored moods (morning, noon, closing time, evening, rain) into one and applies it to the
-/// sun, the three ambient colours, the camera's clear colour and a translucent full-screen tint, the veil.
+/// sun, the three ambient colours, the camera's clear colour and a translucent full-screen tint, the veil, which
+/// the renderer lays in its screen pass.
 /// Evening mode plays the whole day between closing and evening light; gloom pulls toward the rain mood.
 /// <see cref="Dusk"/> tells the lanterns how dark it is. <see cref="Release"/> restores the lighting the
 /// scene had before the first blend.
@@ -39,15 +40,15 @@ public sealed partial class DayLight : Component
         new Color(0.56f, 0.58f, 0.64f), new Color(0.5f, 0.51f, 0.56f), new Color(0.32f, 0.32f, 0.36f),
         new Color(0.55f, 0.6f, 0.68f), new Color(0.45f, 0.55f, 0.75f, 0.12f));
 
-    /// <summary>Material of the screen tint (transparent and unlit); no veil without it.</summary>
+    /// <summary>
+    /// The screen tint's material: the veil is laid only when it is set. The renderer lays the tint in its
+    /// screen pass (the render settings' <see cref="RenderSettings.ScreenTint"/>), where it costs no
+    /// full-screen blend of its own.
+    /// </summary>
     public Material? veilMaterial;
-
-    /// <summary>Name of the tint object made under the camera.</summary>
-    public const string VeilName = "DayVeil";
 
     private Light? sun;
     private Camera? cam;
-    private MeshRenderer? veil;
     private bool held;
     private Mood baseline;
     private bool baselineKnown;
@@ -61,8 +62,8 @@ public sealed partial class DayLight : Component
     /// <summary>How dark it is for the lanterns, 0 at rest.</summary>
     public float Dusk { get; private set; }
 
-    /// <summary>The veil's renderer once it exists.</summary>
-    public MeshRenderer? Veil => veil;
+    /// <summary>The screen tint last laid by this component (clear when none).</summary>
+    public Color Veil { get; private set; } = Color.Clear;
 
     /// <summary>Blends and applies the mood for a share of the day (clamped to 0..1) and updates <see cref="Dusk"/>.</summary>
     public void SetShare(float share)
@@ -120,8 +121,7 @@ public sealed partial class DayLight : Component
     protected override void OnDisable()
     {
         Release();
-        if (veil != null) Node.Destroy(veil.Node);
-        veil = null;
+        ClearVeil();
     }
 
     private bool FindScene()
@@ -137,7 +137,6 @@ public sealed partial class DayLight : Component
                 rs.AmbientSky, rs.AmbientEquator, rs.AmbientGround, cam.BackgroundColor, new Color(1f, 1f, 1f, 0f));
             baselineKnown = true;
         }
-        if ((veil == null || veil.IsDestroyed) && veilMaterial != null) veil = MakeVeil(cam, veilMaterial);
         return true;
     }
 
@@ -154,34 +153,22 @@ public sealed partial class DayLight : Component
             RenderSettings.For(w).SetAmbient(mood.sky, mood.equator, mood.ground);
         }
         if (cam != null && !cam.IsDestroyed) cam.BackgroundColor = mood.background;
-        if (veil != null && !veil.IsDestroyed)
-        {
-            veil.ColorOverride = mood.veil;
-            veil.Enabled = mood.veil.A > 0.002f;
-        }
+        if (veilMaterial != null) LayVeil(mood.veil.A > 0.002f ? mood.veil : Color.Clear);
+        else ClearVeil();
     }
 
-    /// <summary>A quad just beyond the camera's near plane, large enough to cover any window up to 3.5:1.</summary>
-    private static MeshRenderer MakeVeil(Camera camera, Material material)
+    private void LayVeil(Color tint)
     {
-        var node = new Node(VeilName, camera.Node);
-        float near = camera.NearClipPlane;
-        node.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, near + 0.05f), Quaternion.Identity);
-        float h = (near + 0.05f) * 2f * MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * 1.6f;
-        node.Transform.LocalScale = new Vector3(2.2f * h, h, 1f);
+        if (Node.World is not { } w) return;
+        RenderSettings.For(w).ScreenTint = tint;
+        Veil = tint;
+    }
 
-        var mesh = new Mesh(VeilName)
-        {
-            Vertices = [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
-            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-            Uv = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)],
-            Indices = [0, 2, 1, 0, 3, 2],
-        };
-        mesh.RecalculateBounds();
-        MeshRenderer r = node.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.Outline = false;
-        return r;
+    /// <summary>Takes this component's tint off the screen (a tint laid by somebody else stays).</summary>
+    private void ClearVeil()
+    {
+        if (Veil.A <= 0f) return;
+        if (Node.World is { } w && RenderSettings.For(w).ScreenTint == Veil) RenderSettings.For(w).ScreenTint = Color.Clear;
+        Veil = Color.Clear;
     }
 }

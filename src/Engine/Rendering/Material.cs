@@ -53,6 +53,12 @@ public sealed class Material
     /// <summary>Blended over what is behind it, drawn after every opaque surface, furthest first.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// With <see cref="Transparent"/>: adds its colour (times its alpha) to what is behind instead of covering
+    /// it, as light does: glows and light pools that brighten without greying what they fall on.
+    /// </summary>
+    public bool Additive { get; set; }
+
     /// <summary>Draws both sides of each triangle (leaves, cloth, paper).</summary>
     public bool DoubleSided { get; set; }
 
@@ -84,6 +90,7 @@ public sealed class Material
         OutlineColor = OutlineColor,
         OutlineWidth = OutlineWidth,
         Transparent = Transparent,
+        Additive = Additive,
         DoubleSided = DoubleSided,
     };
 

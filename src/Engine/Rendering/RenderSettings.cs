@@ -54,6 +54,13 @@ public sealed class RenderSettings
     /// </summary>
     public Color Vignette { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// A translucent tint over the whole 3D picture, in this colour; the alpha is its strength (0 for none).
+    /// The renderer lays it in the same screen pass as the vignette, under the UI, so it costs no blend of
+    /// its own.
+    /// </summary>
+    public Color ScreenTint { get; set; } = Color.Clear;
+
     /// <summary>Grows on <see cref="RefreshEnvironment"/>: caches of the environment compare against it.</summary>
     public int EnvironmentVersion { get; private set; }
 

@@ -150,9 +150,10 @@ public class ShopBuilderTests
 
         // What the camera can see at once: the room and two sections of counter with their stations. Every
         // triangle is drawn twice (lit, then its ink hull), and software GL shades vertices on the program's own thread.
+        // The dusk pools and halos add a little over a thousand flat triangles, lit only in the evening.
         static int Triangles(Node n) => n.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.TriangleCount);
         int section = shop.Sections.Max(Triangles);
-        Assert.InRange(Triangles(shop.Room) + 2 * section, 1, 66_000);
+        Assert.InRange(Triangles(shop.Room) + 2 * section, 1, 68_000);
     }
 
     [Fact]

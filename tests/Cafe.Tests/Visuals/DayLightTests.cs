@@ -158,33 +158,28 @@ public class DayLightTests
         AssertColor(new Color(0.1f, 0.2f, 0.3f), f.Camera.BackgroundColor);
         Assert.True(Quat.Angle(sunTurn, f.Sun.Transform.Rotation) < 0.01f);
         Assert.Equal(0f, f.Light.Dusk);
-        Assert.False(f.Light.Veil!.Enabled);
+        Assert.Equal(0f, f.Settings.ScreenTint.A);
 
         f.Sun.Intensity = 3f;
         f.Light.Release(); // a second release in a row does nothing
         Assert.Equal(3f, f.Sun.Intensity);
     }
 
-    [Fact]
-    public void TheVeilIsAScreenQuadUnderTheCameraTintedByTheMood()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.45f)]
+    [InlineData(1f)]
+    public void TheVeilTintsTheWholePictureWithTheMood(float share)
     {
         using var f = new Fixture();
 
-        f.Light.SetShare(0f);
+        f.Light.SetShare(share);
 
-        MeshRenderer veil = f.Light.Veil!;
-        Assert.Equal(DayLight.VeilName, veil.Node.Name);
-        Assert.Same(f.Camera.Node, veil.Node.Parent);
-        Assert.Equal(f.Camera.NearClipPlane + 0.05f, veil.Transform.LocalPosition.Z, 4);
-        Assert.Equal(f.Light.morning.veil, veil.ColorOverride);
-        Assert.True(veil.Enabled);
-        // The quad faces the camera and covers the view with room to spare.
-        Vector3 n = Vector3.Cross(veil.Mesh!.Vertices[2] - veil.Mesh.Vertices[0], veil.Mesh.Vertices[1] - veil.Mesh.Vertices[0]);
-        Assert.True(n.Z < 0f);
-        Vector3 s = veil.Transform.LocalScale;
-        float visibleHeight = (f.Camera.NearClipPlane + 0.05f) * 2f * MathF.Tan(f.Camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
-        Assert.Equal(1.6f * visibleHeight, s.Y, 4);
-        Assert.Equal(2.2f * s.Y, s.X, 4);
+        Color expected = f.Light.Blend(share, false, 0f, out _).veil;
+        AssertColor(expected, f.Settings.ScreenTint);
+        AssertColor(expected, f.Light.Veil);
+        // No geometry is made for it: the renderer lays it in its screen pass.
+        Assert.Empty(f.Camera.Node.Children);
     }
 
     [Fact]
@@ -195,7 +190,7 @@ public class DayLightTests
 
         f.Light.SetShare(0f);
 
-        Assert.False(f.Light.Veil!.Enabled);
+        Assert.Equal(0f, f.Settings.ScreenTint.A);
     }
 
     [Fact]
@@ -206,7 +201,7 @@ public class DayLightTests
         f.Light.SetShare(0.3f);
 
         AssertMood(f.Light.noon, f);
-        Assert.Null(f.Camera.Node.Find(DayLight.VeilName));
+        Assert.Equal(Color.Clear, f.Settings.ScreenTint);
     }
 
     [Fact]
@@ -217,24 +212,23 @@ public class DayLightTests
         f.Light.SetShare(1f);
 
         Assert.Equal(0f, f.Light.Dusk);
-        Assert.Null(f.Light.Veil);
+        Assert.Equal(Color.Clear, f.Settings.ScreenTint);
     }
 
     [Fact]
-    public void DisablingReleasesAndDropsTheVeil()
+    public void DisablingReleasesAndLiftsTheVeil()
     {
         using var f = new Fixture();
         f.Light.SetShare(0.8f);
-        Node veil = f.Light.Veil!.Node;
+        Assert.True(f.Settings.ScreenTint.A > 0f);
 
         f.Light.Enabled = false;
         f.Host.Frame();
 
         Assert.Equal(0.7f, f.Sun.Intensity, 4);
-        Assert.True(veil.IsDestroyed);
+        Assert.Equal(0f, f.Settings.ScreenTint.A);
         f.Light.Enabled = true;
         f.Light.SetShare(0.8f);
-        Assert.NotNull(f.Light.Veil);
-        Assert.NotSame(veil, f.Light.Veil!.Node);
+        Assert.True(f.Settings.ScreenTint.A > 0f);
     }
 }
