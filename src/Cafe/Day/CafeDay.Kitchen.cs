@@ -173,28 +173,20 @@ public sealed partial class CafeDay
     public void NudgeTrash(Vector3 at)
     {
         int section = SectionAt(at);
-        foreach (TrashBin bin in Node.GetComponentsInChildren<TrashBin>(includeInactive: true))
+        foreach (TrashBin bin in Node.GetComponentsInChildren<TrashBin>())
         {
             if (Here(bin, section)) bin.Nudge();
         }
     }
 
-    /// <summary>The first boiler of the section with a ready portion that blocks the way throws it away.</summary>
+    /// <summary>The first boiler of the section that holds a portion nobody wants throws it away.</summary>
     private bool DiscardSpareNoodles(int section)
     {
-        foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true))
+        foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>())
         {
             if (Here(boiler, section) && boiler.DiscardSpare()) return true;
         }
         return false;
-    }
-
-    /// <summary>The noodle counter at the end of a day: every bin full, every basket empty, every ladle home.</summary>
-    private void ResetNoodleCounter()
-    {
-        foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
-        foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();
-        foreach (BrothPot pot in Node.GetComponentsInChildren<BrothPot>(includeInactive: true)) pot.ResetStation();
     }
 
     // A waffle nobody can want is thrown away once the waffle iron is in.
