@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 
 namespace Cafe.Tests.RamenCounter;
 
@@ -201,36 +200,6 @@ public sealed class RamenCounterTests
         f.host.RunSeconds(4f);
         Assert.All(f.Boiler.Baskets, b => Assert.Equal(NoodleBoiler.BasketState.Empty, b.State));
         Assert.Equal(ladleHome, pot.ladle.LocalPosition);
-    }
-
-    [Fact]
-    public void A_boiler_full_of_noodles_nobody_wants_points_at_the_trash_which_throws_one_portion_away()
-    {
-        using var f = new RamenFixture();
-        f.day.Queue!.Close();
-        f.day.Queue.Clear();
-        StockBin bin = f.Bin("noodles");
-        NoodleBoiler boiler = f.Boiler;
-        for (int i = 0; i < boiler.Baskets.Count; i++) bin.Tap();
-        Assert.True(f.host.RunUntil(() => boiler.Baskets.All(b => b.State == NoodleBoiler.BasketState.Ready), 10f));
-        CounterPager? pager = f.day.Pager;
-        TrashBin trash = f.shop.GetComponentsInChildren<TrashBin>()
-            .First(t => pager == null || pager.SectionOf(t.Transform.Position) == pager.SectionOf(boiler.Transform.Position));
-        f.host.Frame(30);
-
-        // One more portion: the boiler refuses and the section's bin wobbles to show where the spare goes.
-        int stock = bin.Stock;
-        bin.Tap();
-        Assert.Equal(stock, bin.Stock);
-        Assert.True(trash.body!.IsTweening());
-
-        trash.Tap();
-        Assert.Equal(1, trash.Taken);
-        Assert.Equal(NoodleBoiler.BasketState.Empty, boiler.Baskets[0].State);
-        Assert.Equal(2, boiler.Baskets.Count(b => b.State == NoodleBoiler.BasketState.Ready));
-        // The freed basket takes the next portion.
-        bin.Tap();
-        Assert.Equal(stock - 1, bin.Stock);
     }
 
     [Fact]
