@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cafe.Desktop.Autoplay;
 using Cafe.Desktop.Demo;
 using Engine;
 using Engine.Input;
@@ -43,6 +44,11 @@ public static class Program
             return 2;
         }
         if (options.Seed is int seed) Rng.InitState(seed);
+        if (options.Autoplay && !options.Headless && !XdotoolHand.IsAvailable)
+        {
+            Console.Error.WriteLine("error: --autoplay in a window moves the real mouse with xdotool, which is not installed or has no DISPLAY");
+            return 2;
+        }
 
         try
         {
@@ -106,6 +112,8 @@ public static class Program
             if (script != null) script.World = world;
             world.MakeCurrent();
             GameSession? game = null;
+            using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
             try
             {
                 game = LoadContent(world, options);
@@ -125,6 +133,11 @@ public static class Program
                     game?.AfterFrame();
                     bool last = options.Frames is int n && frame >= n;
                     if (options.UntilMenu && game?.BootToMenuSeconds != null) last = true;
+                    if (autoplay != null)
+                    {
+                        foreach (string shot in autoplay.AfterFrame()) screenshotFailed |= !SaveScreenshot(renderer, $"{options.ShotPrefix}-{shot}.png");
+                        last |= autoplay.Finished;
+                    }
                     // Taken before presenting, while the finished frame is still in the back buffer.
                     while (nextShot < options.ScreenshotFrames.Count && options.ScreenshotFrames[nextShot] <= frame)
                     {
@@ -136,6 +149,7 @@ public static class Program
                     if (last) break;
                 }
                 ReportBoot(game, options);
+                if (autoplay != null) Console.WriteLine(autoplay.Report());
                 // The time the frames took to update and draw, without the wait for the next frame.
                 if (options.Dev && frame > 0)
                 {
@@ -169,9 +183,11 @@ public static class Program
     private static int RunHeadless(DesktopOptions options)
     {
         ScriptedInputSource? script = options.Script != null ? new ScriptedInputSource(new NullInputSource(), options.Script) : null;
-        var world = new World(script);
+        InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
+        var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        world.Clock.SimulatedRealtime = options.Frames != null && !options.UntilMenu;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+        world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
@@ -190,6 +206,14 @@ public static class Program
                 world.Step(HeadlessStep);
                 game?.AfterFrame();
                 if (options.UntilMenu && game?.BootToMenuSeconds != null) break;
+                if (autoplay != null)
+                {
+                    foreach (string _ in autoplay.AfterFrame()) { }
+                    if (autoplay.Finished) break;
+                    // The boot loads on worker threads, which the simulated clock does not wait for.
+                    if (game?.Project == null) Thread.Sleep(2);
+                    continue;
+                }
                 // Without a frame count a headless run keeps real time; with one it runs as fast as it can.
                 if (options.Frames == null || options.UntilMenu)
                 {
@@ -198,6 +222,7 @@ public static class Program
                 }
             }
             ReportBoot(game, options);
+            if (autoplay != null) Console.WriteLine(autoplay.Report());
             if (options.Screenshot != null || options.ScreenshotFrames.Count > 0) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
         }
         finally

@@ -87,6 +87,10 @@ public static partial class BarHudBuilder
         kit.Img(flame, HudArt.Flame, Color.White);
         hud.rushFlame = flame;
         hud.clockText = UIKit.Label(pill, "11:00", 50f, BarHud.Slate, TextAnchor.MiddleCenter, bold: true, new RectOffset(88f, 20f, 6f, 6f), "ClockText");
+        // The closed sign is wider than the hours in some languages: it shrinks to one line in the pill.
+        hud.clockText.BestFit = true;
+        hud.clockText.MinSize = 26f;
+        hud.clockText.MaxSize = 50f;
     }
 
     private static void Combo(UIKit kit, Node parent, BarHud hud)

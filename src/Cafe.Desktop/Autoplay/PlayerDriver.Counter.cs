@@ -1,0 +1,106 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Cafe.Desktop.Autoplay;
+
+/// <summary>
+/// The counter work: what the bubbles ask for (by picture), which finished item on a tray a bubble shows,
+/// and the next tap that makes something still missing — a drink machine's button, a stack of bowls, then
+/// the noodle bowl's next ingredient as its recipe board names it.
+/// </summary>
+public sealed partial class PlayerDriver
+{
+    /// <summary>A picture some bubble shows unserved, with how many are still missing over all bubbles.</summary>
+    private readonly record struct Want(Sprite Icon, int Count, float Patience);
+
+    /// <summary>The unserved pictures of every waiting customer's bubble, most wanted (least patient) first.</summary>
+    private List<Want> Wanted(CafeDay day)
+    {
+        var wants = new Dictionary<Sprite, (int Count, float Patience)>();
+        if (day.Queue is not { } queue) return [];
+        foreach (Customer c in queue.Customers)
+        {
+            if (!c.Alive() || !c.IsWaiting || c.Ticket is not { } ticket) continue;
+            float patience = ticket.patienceFill?.RectTransform.SizeDelta.X ?? 0f;
+            foreach (TicketReader.Slot slot in TicketReader.Read(ticket))
+            {
+                if (slot.Served || slot.Icon == null) continue;
+                wants.TryGetValue(slot.Icon, out var w);
+                wants[slot.Icon] = (w.Count + slot.Count, w.Count == 0 ? patience : Math.Min(w.Patience, patience));
+            }
+        }
+        return wants.Select(kv => new Want(kv.Key, kv.Value.Count, kv.Value.Patience)).OrderBy(w => w.Patience).ToList();
+    }
+
+    /// <summary>The picture a player sees for an item: the one its bubbles and its station show.</summary>
+    private static Sprite? IconOf(MenuItemData? item) =>
+        item == null ? null : OrderTicket.IconFor?.Invoke(item.icon.Length > 0 ? item.icon : item.id);
+
+    /// <summary>Taps a finished item on a tray whose picture a bubble shows.</summary>
+    private bool Serve(CafeDay day)
+    {
+        List<Want> wants = Wanted(day);
+        if (wants.Count == 0) return false;
+        foreach (ServingTray tray in day.Trays)
+        {
+            if (!tray.Alive() || !tray.Node.ActiveInHierarchy) continue;
+            foreach (TrayItem? item in tray.Slots)
+            {
+                if (!item.Alive() || !item!.IsFinished || item.IsMoving || item.IsDelivering) continue;
+                Sprite? icon = IconOf(item.Item);
+                if (icon == null || !wants.Exists(w => ReferenceEquals(w.Icon, icon))) continue;
+                if (!TapThing(day, item, "serve " + item.Item?.id)) continue;
+                Serves++;
+                Moment?.Invoke("serve");
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How many of the item are already coming: on trays, flying to someone, or being made.</summary>
+    private int Coming(CafeDay day, Sprite icon)
+    {
+        int n = 0;
+        foreach (TrayItem item in world.FindObjectsOfType<TrayItem>())
+        {
+            // A copy in a leaving customer's hand has no holder and is not delivering: it is not coming.
+            if (!item.Alive() || !item.Node.ActiveInHierarchy || (item.Holder == null && !item.IsDelivering)) continue;
+            if (ReferenceEquals(IconOf(item.Item), icon)) n++;
+        }
+        foreach (DrinkMaker maker in day.Makers)
+        {
+            foreach (DrinkData queued in maker.Waiting)
+            {
+                if (ReferenceEquals(IconOf(queued), icon)) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Makes one step towards the most wanted item not already coming.</summary>
+    private bool Make(CafeDay day)
+    {
+        if (ContinueBowl(day)) return true;
+        foreach (Want want in Wanted(day))
+        {
+            if (want.Count <= Coming(day, want.Icon)) continue;
+            if (StartDrink(day, want.Icon) || StartBowl(day, want.Icon)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Presses the button with the wanted picture on a machine that can take it.</summary>
+    private bool StartDrink(CafeDay day, Sprite icon)
+    {
+        foreach (DispenserButton button in day.Node.GetComponentsInChildren<DispenserButton>())
+        {
+            if (!button.Node.ActiveInHierarchy) continue;
+            Sprite? picture = button.picture?.Sprite ?? IconOf(button.Drink);
+            if (!ReferenceEquals(picture, icon)) continue;
+            if (button.maker is { } maker && maker.Waiting.Count > 0) continue;
+            if (TapThing(day, button, "button " + button.Drink?.id)) return true;
+        }
+        return false;
+    }
+}
