@@ -3,8 +3,8 @@ using Brask;
 namespace Cafe;
 
 /// <summary>
-/// Names the game offers to its data: the installers the framework configuration may list and the shop-day
-/// level template. The program
+/// Names the game offers to its data: the installers the framework configuration may list, the shop-day
+/// level template and the game's particle templates. The program
 /// calls this once before it builds the project scope.
 /// </summary>
 public static class CafeRegistrations
@@ -16,5 +16,6 @@ public static class CafeRegistrations
             ScriptableInstaller.Registry.Register(CafeAnalyticsInstaller.InstallerName, () => new CafeAnalyticsInstaller());
         }
         ShopDayTemplate.Register();
+        CafeEffectTemplates.RegisterAll();
     }
 }

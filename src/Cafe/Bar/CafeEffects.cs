@@ -11,7 +11,7 @@ public sealed record CafeEffect(string Id, float Scale, int Prewarm, Func<Partic
 
 /// <summary>
 /// The particle templates behind the effect ids the bar plays: splashes of coffee, milk and water, ice chips,
-/// hearts, an angry huff, rice bits, a sear with sparks and smoke, spitting oil, a burst of steam, and the
+/// hearts, an angry little storm cloud, rice bits, a sear with sparks and smoke, spitting oil, a burst of steam, and the
 /// sparkle, pop, confetti and stars of a celebration. Every effect is a one-shot burst in world space that
 /// has died away within a few seconds, so its pooled instance comes back by itself. Sizes are in metres at
 /// the counter's scale; "up" is the world's up.
@@ -114,20 +114,55 @@ public static class CafeEffects
         return new[] { hearts };
     }
 
-    /// <summary>Grey puffs snorted out and swelling: a customer who gives up.</summary>
+    /// <summary>
+    /// A little storm cloud over a customer who gives up: dark slate puffs that bunch up, swell and drift,
+    /// a red anger mark that pops up out of them, and a few yellow zaps spat down from under them. It is dark
+    /// and saturated on purpose, so it reads against the pale walls and the bright morning light.
+    /// </summary>
     private static ParticleSimulation[] Huff()
     {
-        ParticleSimulation puffs = Burst(6, ParticleShape.Circle, new Color(0.78f, 0.78f, 0.8f, 0.8f), new Color(0.9f, 0.9f, 0.92f, 0.8f));
-        puffs.StartLifetime = new Range(0.5f, 0.8f);
-        puffs.StartSpeed = new Range(0.6f, 1f);
-        puffs.StartSize = new Range(0.06f, 0.09f);
-        puffs.Drag = 2.5f;
-        puffs.EmitterShape = EmitterShape.Cone;
-        puffs.ShapeAngle = 55f;
-        puffs.ShapeRotation = FacingUp;
-        puffs.SizeOverLife = Curve.Linear(0f, 1f, 1f, 2.2f);
-        puffs.ColorOverLife = FadeOut(0.4f);
-        return new[] { puffs };
+        ParticleSimulation cloud = Burst(9, ParticleShape.Circle, new Color(0.3f, 0.29f, 0.36f, 0.95f), new Color(0.44f, 0.42f, 0.5f, 0.95f));
+        cloud.StartLifetime = new Range(1.05f, 1.35f);
+        cloud.StartSpeed = new Range(0.25f, 0.55f);
+        cloud.StartSize = new Range(0.12f, 0.17f);
+        cloud.Drag = 3.5f;
+        cloud.Gravity = new Vector3(0f, 0.12f, 0f);
+        cloud.EmitterShape = EmitterShape.Sphere;
+        cloud.ShapeRadius = 0.06f;
+        cloud.ShapeScale = new Vector3(1.6f, 0.7f, 1f);
+        cloud.SizeOverLife = new Curve(new CurveKey(0f, 0.3f), new CurveKey(0.15f, 1.1f), new CurveKey(0.3f, 1f), new CurveKey(1f, 1.6f));
+        cloud.ColorOverLife = FadeOut(0.6f);
+
+        ParticleSimulation mark = Burst(1, ParticleShape.Star, new Color(0.93f, 0.16f, 0.16f), new Color(1f, 0.24f, 0.2f));
+        mark.StartLifetime = 1.1f;
+        mark.StartSpeed = 0.22f;
+        mark.StartSize = 0.19f;
+        mark.StartRotation = new Range(-20f, 20f);
+        mark.Drag = 2f;
+        mark.EmitterShape = EmitterShape.Cone;
+        mark.ShapeAngle = 0f;
+        mark.ShapeRadius = 0f;
+        mark.ShapePosition = new Vector3(0.1f, 0.1f, 0f);
+        mark.ShapeRotation = FacingUp;
+        // Pops in big, settles, throbs once and shrinks away.
+        mark.SizeOverLife = new Curve(new CurveKey(0f, 0f), new CurveKey(0.1f, 1.35f), new CurveKey(0.2f, 1f),
+            new CurveKey(0.4f, 1.15f), new CurveKey(0.55f, 1f), new CurveKey(1f, 0.2f));
+        mark.ColorOverLife = FadeOut(0.75f);
+
+        ParticleSimulation zaps = Burst(4, ParticleShape.Star, new Color(1f, 0.82f, 0.2f), new Color(1f, 0.93f, 0.45f));
+        zaps.StartLifetime = new Range(0.35f, 0.55f);
+        zaps.StartSpeed = new Range(0.7f, 1.1f);
+        zaps.StartSize = new Range(0.035f, 0.05f);
+        zaps.StartRotation = new Range(0f, 72f);
+        zaps.AngularVelocity = new Range(-300f, 300f);
+        zaps.StartDelay = 0.12f;
+        zaps.Drag = 2f;
+        zaps.EmitterShape = EmitterShape.Cone;
+        zaps.ShapeAngle = 35f;
+        zaps.ShapeRadius = 0.05f;
+        zaps.ShapeRotation = new Vector3(90f, 0f, 0f);
+        zaps.SizeOverLife = Curve.Linear(0f, 1f, 1f, 0.2f);
+        return new[] { cloud, mark, zaps };
     }
 
     private static ParticleSimulation[] RiceBits()
@@ -234,31 +269,73 @@ public static class CafeEffects
         return new[] { dots };
     }
 
-    /// <summary>Paper strips in four colours shot up and fluttering down.</summary>
+    /// <summary>
+    /// A party popper: a thick fan of paper strips in six colours shot up and fluttering down, a few round
+    /// dots among them, gold glints twinkling where it went off and a quick white ring flung out at once.
+    /// </summary>
     private static ParticleSimulation[] Confetti()
     {
         Color[] colours =
         {
-            new(1f, 0.45f, 0.6f), new(1f, 0.82f, 0.3f), new(0.4f, 0.72f, 1f), new(0.45f, 0.85f, 0.55f),
+            new(1f, 0.36f, 0.54f), new(1f, 0.8f, 0.22f), new(0.3f, 0.66f, 1f),
+            new(0.36f, 0.84f, 0.5f), new(0.7f, 0.48f, 1f), new(1f, 0.58f, 0.24f),
         };
-        var layers = new ParticleSimulation[colours.Length];
+        var layers = new ParticleSimulation[colours.Length + 3];
         for (int i = 0; i < colours.Length; i++)
         {
-            ParticleSimulation strips = Burst(12, ParticleShape.Confetti, colours[i], colours[i] * 0.85f + Color.White * 0.15f);
-            strips.StartLifetime = new Range(1.6f, 2.4f);
-            strips.StartSpeed = new Range(3f, 5f);
-            strips.StartSize = new Range(0.05f, 0.08f);
+            ParticleSimulation strips = Burst(24, ParticleShape.Confetti, colours[i], colours[i] * 0.8f + Color.White * 0.2f);
+            strips.StartLifetime = new Range(1.7f, 2.6f);
+            strips.StartSpeed = new Range(3.8f, 7f);
+            strips.StartSize = new Range(0.12f, 0.17f);
             strips.StartRotation = new Range(0f, 360f);
-            strips.AngularVelocity = new Range(-540f, 540f);
-            strips.Gravity = new Vector3(0f, -3.5f, 0f);
-            strips.Drag = 1.2f;
+            strips.AngularVelocity = new Range(-600f, 600f);
+            strips.Gravity = new Vector3(0f, -4f, 0f);
+            strips.Drag = 1.9f;
             strips.EmitterShape = EmitterShape.Cone;
-            strips.ShapeAngle = 35f;
-            strips.ShapeRadius = 0.1f;
+            strips.ShapeAngle = 48f;
+            strips.ShapeRadius = 0.12f;
             strips.ShapeRotation = FacingUp;
-            strips.ColorOverLife = FadeOut(0.85f);
+            strips.ColorOverLife = FadeOut(0.8f);
             layers[i] = strips;
         }
+
+        ParticleSimulation dots = Burst(16, ParticleShape.Circle, colours[0], colours[2]);
+        dots.StartLifetime = new Range(1.4f, 2.1f);
+        dots.StartSpeed = new Range(3f, 6f);
+        dots.StartSize = new Range(0.05f, 0.08f);
+        dots.Gravity = new Vector3(0f, -4.5f, 0f);
+        dots.Drag = 1.8f;
+        dots.EmitterShape = EmitterShape.Cone;
+        dots.ShapeAngle = 55f;
+        dots.ShapeRadius = 0.12f;
+        dots.ShapeRotation = FacingUp;
+        dots.ColorOverLife = FadeOut(0.8f);
+        layers[colours.Length] = dots;
+
+        ParticleSimulation glints = Burst(10, ParticleShape.Star, new Color(1f, 0.86f, 0.3f), new Color(1f, 0.98f, 0.75f));
+        glints.StartLifetime = new Range(0.5f, 0.9f);
+        glints.StartSpeed = new Range(0.8f, 2f);
+        glints.StartSize = new Range(0.1f, 0.18f);
+        glints.StartRotation = new Range(0f, 72f);
+        glints.AngularVelocity = new Range(-200f, 200f);
+        glints.Drag = 3f;
+        glints.EmitterShape = EmitterShape.Hemisphere;
+        glints.ShapeRadius = 0.15f;
+        glints.ShapeRotation = FacingUp;
+        glints.SizeOverLife = new Curve(new CurveKey(0f, 0f), new CurveKey(0.25f, 1f), new CurveKey(1f, 0f));
+        layers[colours.Length + 1] = glints;
+
+        ParticleSimulation ring = Burst(14, ParticleShape.Circle, Color.White, new Color(1f, 0.96f, 0.85f));
+        ring.StartLifetime = new Range(0.2f, 0.3f);
+        ring.StartSpeed = new Range(3f, 3.8f);
+        ring.StartSize = new Range(0.06f, 0.09f);
+        ring.Drag = 6f;
+        ring.EmitterShape = EmitterShape.Circle;
+        ring.EmitFromEdge = true;
+        ring.ShapeRadius = 0.1f;
+        ring.ShapeRotation = FacingUp;
+        ring.SizeOverLife = Curve.Linear(0f, 1f, 1f, 0f);
+        layers[colours.Length + 2] = ring;
         return layers;
     }
 

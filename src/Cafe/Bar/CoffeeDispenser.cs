@@ -88,7 +88,24 @@ public sealed partial class CoffeeDispenser : DrinkMaker
 
         string? loop = tea ? FirstSet(config?.teaLoop, config?.espressoLoop) : FirstSet(config?.espressoLoop, config?.teaLoop);
         bool started = false;
-        Sequence timeline = cup.Brew(drink, brew, spout.Nozzle.Position, spout.stream, null);
+        StationGauge? gauge = spout.gauge;
+        bool ticked = false;
+        Sequence timeline = cup.Brew(drink, brew, spout.Nozzle.Position, spout.stream, () =>
+        {
+            ticked = true;
+            if (gauge.Alive() && ReferenceEquals(spout.cup, cup)) gauge!.Ready();
+        });
+        if (gauge.Alive())
+        {
+            gauge!.Show(0f);
+            // The ring follows the whole timeline, the cup's drop included, until the cup is done.
+            Tween whole = timeline;
+            timeline.OnUpdate(() =>
+            {
+                if (ticked || !gauge.Alive() || !ReferenceEquals(spout.cup, cup) || cup.IsFinished) return;
+                gauge.Show(whole.Duration > 0f ? whole.Elapsed / whole.Duration : 1f);
+            });
+        }
         timeline.PrependInterval(DropTime)
             .InsertCallback(DropTime, () =>
             {
@@ -142,7 +159,11 @@ public sealed partial class CoffeeDispenser : DrinkMaker
             if (!cup.IsFinished || cup.IsDelivering) continue;
             if (!TryMoveToTray(cup)) continue;
             // The hop already released the spout, which may have started the next drink on it.
-            if (ReferenceEquals(s.cup, cup)) s.cup = null;
+            if (ReferenceEquals(s.cup, cup))
+            {
+                s.cup = null;
+                s.gauge?.Hide();
+            }
             StartNext();
         }
     }
@@ -158,6 +179,7 @@ public sealed partial class CoffeeDispenser : DrinkMaker
             s.cup = null;
             if (cup.Alive()) Node.Destroy(cup!.Node);
             s.stream?.Hide();
+            s.gauge?.Hide();
             Feedback.StopLoop(s, 0f, 1f);
         }
         pouring = 0;

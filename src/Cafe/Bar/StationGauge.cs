@@ -29,6 +29,7 @@ public sealed class StationGauge : Component
     private bool scaleKnown;
     private bool ready;
     private bool empty;
+    private bool hiding;
 
     /// <summary>The widget's own local scale, read the first time it is needed.</summary>
     public Vector3 RestScale
@@ -55,12 +56,14 @@ public sealed class StationGauge : Component
     public void Show(float progress)
     {
         Vector3 rest = RestScale;
-        if (!Node.ActiveSelf || ready || empty)
+        if (!Node.ActiveSelf || ready || empty || hiding)
         {
+            // A gauge caught shrinking away grows back from where it is rather than vanishing after all.
             bool popped = ready || empty;
             Node.SetActive(true);
             Transform.KillTweens();
-            Transform.LocalScale = popped ? rest : Vector3.Zero;
+            if (!hiding) Transform.LocalScale = popped ? rest : Vector3.Zero;
+            hiding = false;
             Transform.TweenScale(rest, 0.2f).SetEase(Ease.OutBack);
         }
         ready = false;
@@ -78,7 +81,7 @@ public sealed class StationGauge : Component
     public void Ready()
     {
         if (ready) return;
-        if (!Node.ActiveSelf || empty) Show(1f);
+        if (!Node.ActiveSelf || empty || hiding) Show(1f);
         ready = true;
         if (ring != null)
         {
@@ -101,6 +104,7 @@ public sealed class StationGauge : Component
         if (empty) return;
         empty = true;
         ready = false;
+        hiding = false;
         Node.SetActive(true);
         if (ring != null)
         {
@@ -122,11 +126,13 @@ public sealed class StationGauge : Component
     {
         ready = false;
         empty = false;
-        if (!Node.ActiveSelf) return;
+        if (!Node.ActiveSelf || hiding) return;
         Vector3 rest = RestScale;
+        hiding = true;
         Transform.KillTweens();
         Transform.TweenScale(Vector3.Zero, 0.15f).SetEase(Ease.InBack).OnComplete(() =>
         {
+            hiding = false;
             Node.SetActive(false);
             Transform.LocalScale = rest;
         });
@@ -140,6 +146,7 @@ public sealed class StationGauge : Component
 
     private void Throb(float by)
     {
+        hiding = false;
         Vector3 rest = RestScale;
         Transform.KillTweens();
         Transform.LocalScale = rest;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brask.UI;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -9,13 +10,17 @@ namespace Cafe;
 /// <summary>
 /// Builds the tea counter's drink machine on its place in the shop: a two-spout dispenser in sage lacquer
 /// with a drip tray, a display for the drinks that wait, and a slanted panel with one big round button per
-/// machine drink of the catalogue, each showing its drink. The cup templates hang under the machine, inactive.
+/// machine drink of the catalogue, each showing its drink; a gauge over each spout shows its brew. The cup templates hang under the machine, inactive.
 /// </summary>
 public static class DrinkBuilder
 {
     public const int QueueIcons = 3;
     private const float SpoutX = 0.2f;
     private const float UiScale = 0.0016f;
+
+    /// <summary>Each spout's gauge floats over the machine's top, above its own cup.</summary>
+    private const float GaugeHeight = 0.96f;
+    private const float GaugeScale = 0.62f;
 
     private static readonly Color Sage = new(0.55f, 0.7f, 0.55f);
     private static readonly Color Cream = new(0.97f, 0.93f, 0.84f);
@@ -87,6 +92,7 @@ public static class DrinkBuilder
         tip.Transform.LocalPosition = new Vector3(x, 0.485f, -0.11f);
         spout.nozzle = tip.Transform;
         spout.stream = looks.StreamFor(body);
+        spout.gauge = StationBuilder.Gauge(body, UIKit.Shared, new Vector3(x, GaugeHeight, -0.12f), GaugeScale);
         return spout;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brask.Core.Art;
 using Engine;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -10,7 +11,7 @@ namespace Cafe;
 /// <summary>
 /// Fits the shop template's named station places with the stations' shared machinery: a serving tray with
 /// a woven mat under every place, a trash bin with a face and a hinged lid at every "Trash" place, and a
-/// warming rack over every rack's parking places. It also makes the widgets stations carry: the gauge ring
+/// warming rack with its steam over every rack's parking places. It also makes the widgets stations carry: the gauge ring
 /// and the "tap here" marker, drawn with the art library's sprites.
 /// </summary>
 public static class StationBuilder
@@ -142,16 +143,54 @@ public static class StationBuilder
         BoxCollider hit = node.GetComponent<BoxCollider>() ?? node.AddComponent<BoxCollider>();
         hit.Size = new Vector3(w, 0.2f, 0.4f);
         hit.Center = new Vector3(cx, 0.08f, 0f);
+        rack.steam = RackSteam(node, cx, w);
         return rack;
     }
 
     /// <summary>
-    /// A station's gauge: a world-space ring on a dark disc with the tick and the refill arrow over it,
-    /// hidden until its station shows it.
+    /// Soft wisps drifting up off the whole grate while anything waits on it, a few at a time: they start
+    /// small and clear just over the goods, swell and thin out as they climb, and lean a little as they go.
+    /// Stopped until the rack parks something.
     /// </summary>
-    public static StationGauge Gauge(Node parent, ArtLibrary art, Vector3 at)
+    public static ParticleSystem RackSteam(Node rack, float centre, float width)
+    {
+        var node = new Node("Steam", rack);
+        node.Transform.LocalPosition = new Vector3(centre, 0.1f, 0f);
+        ParticleSystem ps = node.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ParticleSimulation sim = ps.Simulation;
+        sim.MaxParticles = 60;
+        sim.Looping = true;
+        sim.Duration = 2f;
+        sim.EmissionRate = 3f + 6f * width;
+        sim.Space = SimulationSpace.World;
+        sim.ParticleShape = ParticleShape.Circle;
+        sim.StartColor = new ColorRange(new Color(1f, 1f, 1f, 0.45f), new Color(0.97f, 0.98f, 1f, 0.6f));
+        sim.StartLifetime = new Engine.Particles.FloatRange(1.3f, 2f);
+        sim.StartSpeed = new Engine.Particles.FloatRange(0.07f, 0.14f);
+        sim.StartSize = new Engine.Particles.FloatRange(0.06f, 0.095f);
+        sim.StartRotation = new Engine.Particles.FloatRange(0f, 360f);
+        sim.AngularVelocity = new Engine.Particles.FloatRange(-25f, 25f);
+        sim.Gravity = new Vector3(0.02f, 0.06f, 0f);
+        sim.Drag = 0.4f;
+        // A flat box over the grate, turned so that its +z flight points up.
+        sim.EmitterShape = EmitterShape.Box;
+        sim.ShapeRotation = new Vector3(-90f, 0f, 0f);
+        sim.ShapeScale = new Vector3(MathF.Max(0.1f, width - 0.12f), 0.22f, 0.02f);
+        sim.SizeOverLife = Curve.Linear(0f, 0.5f, 1f, 2.4f);
+        sim.ColorOverLife = new Gradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.2f, Color.White),
+            new GradientKey(0.6f, Color.White.WithAlpha(0.7f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        return ps;
+    }
+
+    /// <summary>
+    /// A station's gauge: a world-space ring on a dark disc with the tick and the refill arrow over it,
+    /// hidden until its station shows it; <paramref name="scale"/> shrinks it for a small place such as a spout.
+    /// </summary>
+    public static StationGauge Gauge(Node parent, ArtLibrary art, Vector3 at, float scale = 1f)
     {
         Node root = Widget("Gauge", parent, art, at, 100f);
+        root.Transform.LocalScale *= scale;
         StationGauge gauge = root.AddComponent<StationGauge>();
         Img(Fill("Back", root, -6f), art, "circle_shadow", new Color(1f, 1f, 1f, 0.9f));
         Img(Fill("Disc", root, 10f), art, "circle", new Color(0.28f, 0.2f, 0.16f, 0.85f));

@@ -13,7 +13,8 @@ namespace Cafe;
 /// The sandbox scene "stations": the shop's noodle counter with the stations' shared machinery at work. Two
 /// bowls wait on the serving tray while its mats grow from two to four, a gauge over the broth pot's place
 /// fills and turns ready, a "tap here" marker throbs over the prep board, and a pot drops into place with
-/// confetti as if it had just been bought.
+/// confetti as if it had just been bought; then the view turns to the grill counter, where two skewers
+/// wait steaming on the warming rack.
 /// </summary>
 public static class StationSandbox
 {
@@ -55,6 +56,7 @@ public sealed class StationShow : Component, IShopDay
 
     protected override void Start()
     {
+        CafeEffectTemplates.RegisterAll();
         var fx = new FxService(new GameConfig { fx = FxCatalog.Load(new ContentLoader()) });
         fx.Initialize();
         feedback = new BarFeedback(fx: fx);
@@ -109,6 +111,34 @@ public sealed class StationShow : Component, IShopDay
             CafeProgress.UnlockAll = true;
             pot?.Apply(new CafeProgress(null), true, feedback);
             CafeProgress.UnlockAll = false;
+        }
+        else if (step == 3 && clock > 7f)
+        {
+            step++;
+            ParkOnRack();
+        }
+    }
+
+    /// <summary>Turns to the grill counter and parks two skewers on its warming rack, which starts to steam.</summary>
+    private void ParkOnRack()
+    {
+        Node? rackNode = Node.Find(ShopNames.InSection(2, ShopNames.WarmingRack));
+        if (rackNode?.GetComponent<WarmingRack>() is not { } rack) return;
+        Node.GetComponent<CounterPager>()?.Jump(2);
+        var mats = new ShopMaterials();
+        for (int i = 0; i < 2; i++)
+        {
+            Node node = new("SandboxSkewer", Node.Find(ShopNames.CupRoot) ?? Node);
+            node.Transform.Position = rack.Transform.Position + new Vector3(0f, 0.4f, -0.3f);
+            var b = new MeshBatch();
+            b.Add(MeshFactory.Cylinder("Stick", 0.006f, 0.3f, 6), ShopPalette.Cream, new Vector3(0.15f, 0.035f, 0f), new Vector3(0f, 0f, 90f));
+            for (int k = 0; k < 3; k++) b.Add(MeshFactory.Sphere("Bite", 0.03f, 10, 8), new Color(0.66f, 0.36f, 0.2f), new Vector3(-0.07f + k * 0.06f, 0.035f, 0f));
+            MeshRenderer r = new Node("Model", node).AddComponent<MeshRenderer>();
+            r.Mesh = b.Build("SandboxSkewer");
+            r.Material = mats.Solid;
+            GoodsItem item = node.AddComponent<GoodsItem>();
+            item.Setup(new SideData { id = "yakitori" }, null);
+            rack.TryPark(item);
         }
     }
 

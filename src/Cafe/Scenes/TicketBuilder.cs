@@ -19,6 +19,11 @@ public static class TicketBuilder
     /// <summary>World units per interface unit: a 190-unit bubble is about 0.7 m wide.</summary>
     public const float WorldScale = 0.0036f;
 
+    /// <summary>The bubble's rounded card, in ink and in paper.</summary>
+    public const string CardSprite = "card_r24_flat";
+
+    private static readonly Color Paper = new(1f, 0.97f, 0.90f);
+
     public static OrderTicket Build(Node parent, ArtLibrary art)
     {
         Node root = Node.CreateUI("Ticket", parent);
@@ -31,18 +36,21 @@ public static class TicketBuilder
         Node bubble = Rect("Bubble", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(190f, 150f), new Vector2(0.5f, 0f));
         ticket.bubble = bubble.RectTransform;
         Node glow = Stretch("Glow", bubble, -16f);
-        ticket.goldGlow = Img(glow, art, "card_r28_flat", new Color(1f, 0.85f, 0.3f, 0.85f), ImageType.Sliced);
+        ticket.goldGlow = Img(glow, art, "card_r40_flat", new Color(1f, 0.85f, 0.3f, 0.85f), ImageType.Sliced);
 
         Node tail = Rect("Tail", bubble, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(40f, 26f), new Vector2(0.5f, 0f));
         Node outline = Rect("Outline", bubble, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         outline.RectTransform!.StretchToParent(0f, 18f, 0f, 0f);
-        Image ink = Img(outline, art, "card_r28_flat", OrderTicket.RegularInk, ImageType.Sliced);
-        Image tailInk = Img(tail, art, "circle", OrderTicket.RegularInk);
+        Image ink = Img(outline, art, CardSprite, OrderTicket.RegularInk, ImageType.Sliced);
+        Image tailInk = Img(tail, art, "bubble_tail", OrderTicket.RegularInk);
         ticket.ink.Add(ink);
         ticket.ink.Add(tailInk);
         Node card = Stretch("Card", outline, 5f);
-        Img(card, art, "card_r28_flat", new Color(1f, 0.97f, 0.90f), ImageType.Sliced);
+        Img(card, art, CardSprite, Paper, ImageType.Sliced);
         ticket.card = card.RectTransform;
+        // The tail's paper, over the ink's lower edge, so the pointer joins the card with an inked rim.
+        Node tailFill = Rect("TailPaper", card, new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(28f, 19f), new Vector2(0.5f, 1f));
+        Img(tailFill, art, "bubble_tail", Paper);
 
         for (int i = 0; i < Slots; i++) Slot(ticket, card, art, i);
         Patience(ticket, card, art);
@@ -50,7 +58,7 @@ public static class TicketBuilder
         Name(ticket, bubble, art);
         Gold(ticket, outline, art);
 
-        ticket.hurrySprite = Glyph(art, "icon_clock", "hourglass");
+        ticket.hurrySprite = Glyph(art, "icon_clock", "chevron_right");
         ticket.vipSprite = Glyph(art, "star", "star_gold");
         ticket.celebritySprite = Glyph(art, "heart", "star");
         root.SetActive(false);

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Brask;
+using Engine;
+using Engine.Content;
 using Engine.Particles;
+using Engine.Testing;
 
 namespace Cafe.Tests.Bar;
 
@@ -68,6 +72,41 @@ public class CafeEffectsTests
             Assert.InRange(p.Position.Y, 0.8f, 1.2f);
         }
         Assert.True(up / first.ParticleCount > 0.2f, id + " does not rise");
+    }
+
+    [Fact]
+    public void EveryIdOfTheShippedCatalogueBuildsATemplateWithALayerPerSystem()
+    {
+        CafeEffectTemplates.RegisterAll();
+        FxCatalog catalog = FxCatalog.Load(new ContentLoader())!;
+        using var host = new TestHost();
+        foreach (string id in Ids)
+        {
+            FxCatalog.Entry entry = catalog.Find(id) ?? throw new Xunit.Sdk.XunitException(id + " is not in the catalogue");
+            Assert.True(entry.Prewarm >= 1, id);
+            Node template = FxTemplates.Get(entry.effectTemplate, host.World) ?? throw new Xunit.Sdk.XunitException(id + " has no template");
+            Assert.False(template.ActiveSelf);
+            List<ParticleSystem> systems = template.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+            Assert.NotEmpty(systems);
+            Assert.All(systems, s => Assert.False(s.PlayOnAwake));
+            bool game = entry.effectTemplate == CafeEffectTemplates.NameOf(id) || entry.effectTemplate == CafeEffectTemplates.FrameworkConfetti;
+            if (CafeEffects.Find(id) is { } own && game)
+            {
+                ParticleSimulation[] layers = own.Build();
+                Assert.Equal(layers.Length, systems.Count);
+                Assert.Equal(layers[0].Bursts.Sum(b => b.Count), systems[0].Simulation.Bursts.Sum(b => b.Count));
+                Assert.Equal(layers[^1].StartLifetime, systems[^1].Simulation.StartLifetime);
+            }
+        }
+    }
+
+    [Fact]
+    public void TheGamesConfettiTakesThePlaceOfTheFrameworks()
+    {
+        CafeEffectTemplates.RegisterAll();
+        using var host = new TestHost();
+        Node template = FxTemplates.Get(CafeEffectTemplates.FrameworkConfetti, host.World)!;
+        Assert.Equal(CafeEffects.Find(CafeFx.ConfettiBlast)!.Build().Length, template.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Count);
     }
 
     public static TheoryData<string> AllIds()

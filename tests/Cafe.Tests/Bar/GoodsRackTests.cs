@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brask;
 using Engine;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Cafe.Tests.Customers;
@@ -100,6 +101,42 @@ public sealed class GoodsRackTests : StationFixture
         Assert.Equal(rack.spots[0].Position, third.Transform.Position);
         Assert.False(third.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1, day.Count("sound " + StationSounds.Drop));
+    }
+
+    [Fact]
+    public void AFittedRackSteamsGentlyUpwardsOnlyWhileSomethingWaitsOnIt()
+    {
+        Node node = Child("Rack", new Vector3(2f, 1f, 0f));
+        for (int i = 0; i < 3; i++)
+        {
+            var place = new Node(ShopNames.Numbered(ShopNames.TrayPlace, i), node);
+            place.Transform.LocalPosition = new Vector3((i - 1) * 0.32f, 0f, 0f);
+        }
+        WarmingRack rack = StationBuilder.FitRack(node, new ShopMaterials());
+        ParticleSystem steam = rack.steam!;
+        host.RunSeconds(0.5f);
+        Assert.False(steam.IsEmitting);
+        Assert.Equal(0, steam.ParticleCount);
+
+        GoodsItem first = Goods(Skewer, new Vector3(0f, 1f, 0f)), second = Goods(Waffle, new Vector3(0f, 1f, 0f));
+        host.Frame();
+        Assert.True(rack.TryPark(first) && rack.TryPark(second));
+        host.RunSeconds(1f);
+        Assert.True(steam.IsEmitting);
+        Assert.InRange(steam.ParticleCount, 3, 30);
+        foreach (Particle p in steam.Simulation.Particles)
+        {
+            Assert.True(p.Velocity.Y > 0f, "steam sinks");
+            Assert.InRange(p.Position.X, 2f - 0.6f, 2f + 0.6f);
+            Assert.InRange(p.Position.Y, 1.05f, 1.5f);
+        }
+
+        rack.Release(first);
+        Assert.True(steam.IsEmitting);
+        rack.Release(second);
+        Assert.False(steam.IsEmitting);
+        host.RunSeconds(2.5f);
+        Assert.Equal(0, steam.ParticleCount);
     }
 
     [Fact]

@@ -47,6 +47,29 @@ public sealed class StationWidgetTests : StationFixture
         Assert.False(gauge.IsReady);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGaugeShownAgainWhileShrinkingAwayStaysUpAndCanStillBeHidden(bool ready)
+    {
+        StationGauge gauge = Gauge();
+        gauge.Show(1f);
+        host.RunSeconds(0.3f);
+        gauge.Hide();
+        host.RunSeconds(0.05f);
+        if (ready) gauge.Ready();
+        else gauge.Show(0f);
+        host.RunSeconds(0.5f);
+        Assert.True(gauge.Node.ActiveSelf);
+        Assert.Equal(ready, gauge.IsReady);
+        if (!ready) Assert.Equal(Vector3.One, gauge.Transform.LocalScale);
+
+        gauge.Hide();
+        host.RunSeconds(0.3f);
+        Assert.False(gauge.Node.ActiveSelf);
+        Assert.Equal(Vector3.One, gauge.Transform.LocalScale);
+    }
+
     [Fact]
     public void ShowEmptyTwiceDoesNotRestartThePopAndHideOnAnInactiveGaugeOnlyClearsItsLooks()
     {

@@ -78,6 +78,8 @@ public sealed partial class GameUIBuilder
         n.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         n.SetActive(false);
         FloatingText floating = n.AddComponent<FloatingText>();
+        // Long enough to read a short sentence ("Left in a huff!") before it fades, not only a number.
+        floating.duration = 1.3f;
 
         Node label = UIKit.Rect("Label", n, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 100f));
         Text text = label.AddComponent<Text>();
