@@ -44,9 +44,8 @@ public sealed partial class BarGuide
     public int Making(DrinkData drink)
     {
         int made = day.TrayCups.Count(c => ReferenceEquals(c.Drink, drink));
-        foreach (DrinkMaker maker in day.Makers)
+        foreach (DrinkMaker maker in Stations<DrinkMaker>())
         {
-            if (!maker.Alive()) continue;
             made += maker.Cups.Count(c => c.Alive() && ReferenceEquals(c.Drink, drink));
             made += maker.Waiting.Count(d => ReferenceEquals(d, drink));
         }

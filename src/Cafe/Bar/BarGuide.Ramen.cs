@@ -47,7 +47,8 @@ public sealed partial class BarGuide
         Bowl? current = board.Alive() && board!.Current.Alive() ? board.Current : null;
         if (current == null || current.IsFinished)
         {
-            if (day.NextBowlLine is not { } line || !Fresh(line.item)) return None(out target, out text);
+            // A line whose bowl is already flying to it needs no new bowl.
+            if (day.NextBowlLine is not { } line || line.Coming || !Fresh(line.item)) return None(out target, out text);
             BowlStack? stack = First<BowlStack>(s => ReferenceEquals(s.dish, line.item));
             return stack != null ? Found(Aim(stack), Loc.Get("guide.bowl"), out target, out text) : None(out target, out text);
         }

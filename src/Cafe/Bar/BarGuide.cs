@@ -83,7 +83,11 @@ public sealed partial class BarGuide
         if (IsShown(target, text)) return;
         shownTarget = target;
         shownText = text;
-        hand.Tap(target, text, false);
+        // A station stands still: the hand taps the middle of what takes the tap. Cups and bowls move, so
+        // the hand follows them.
+        Collider? hit = target.GetComponent<ServableItem>() == null ? target.GetComponent<Collider>() : null;
+        if (hit != null) hand.Tap(hit.Transform.TransformPoint(hit.Center), text, false);
+        else hand.Tap(target, text, false);
     }
 
     /// <summary>
