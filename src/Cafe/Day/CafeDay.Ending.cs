@@ -169,8 +169,13 @@ public sealed partial class CafeDay
             if (maker.Alive()) maker.ResetMachine();
         }
         if (Board.Alive()) Board!.Clear();
+        foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
+        foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();
+        foreach (BrothPot pot in Node.GetComponentsInChildren<BrothPot>(includeInactive: true)) pot.ResetStation();
         if (Mat.Alive()) Mat!.Clear();
         if (Shelf.Alive()) Shelf!.Clear();
+        foreach (OtoshiBowl otoshi in Node.GetComponentsInChildren<OtoshiBowl>(includeInactive: true)) otoshi.ResetStation();
+        foreach (WarmingRack rack in Node.GetComponentsInChildren<WarmingRack>(includeInactive: true)) rack.Clear();
         Transform root = CupRoot;
         if (root == Transform) return;
         foreach (Node child in root.Node.Children.ToList()) Node.Destroy(child);

@@ -172,11 +172,24 @@ public sealed partial class CafeDay
     /// <summary>Wiggles the trash bins of the section of a point, to show where a spare portion can go.</summary>
     public void NudgeTrash(Vector3 at)
     {
-        // The shop has no trash bins yet; the wiggle comes with them.
+        int section = SectionAt(at);
+        foreach (TrashBin bin in Node.GetComponentsInChildren<TrashBin>())
+        {
+            if (Here(bin, section)) bin.Nudge();
+        }
     }
 
-    // A boiler's spare portion and a waffle nobody can want are thrown away once those stations are in.
-    private bool DiscardSpareNoodles(int section) => false;
+    /// <summary>The first boiler of the section that holds a portion nobody wants throws it away.</summary>
+    private bool DiscardSpareNoodles(int section)
+    {
+        foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>())
+        {
+            if (Here(boiler, section) && boiler.DiscardSpare()) return true;
+        }
+        return false;
+    }
+
+    // A waffle nobody can want is thrown away once the waffle iron is in.
 
     private bool DiscardWaffle(int section) => false;
 }

@@ -96,6 +96,7 @@ public sealed partial class Customer
     public void Ask()
     {
         if (!IsAsking || Day is not { HasVisitors: true } d) return;
+        d.NoteAction();
         d.Feedback.Play(d.Config.tap);
         d.VisitorTalk(this);
     }

@@ -70,6 +70,7 @@ public sealed partial class Customer : Component, IServeTarget
     private Vector3 lastPosition;
     private Vector3 sidestep;
     private int id;
+    private Transform? barista;
 
     public static IReadOnlyList<Customer> Live => live;
 
@@ -271,8 +272,9 @@ public sealed partial class Customer : Component, IServeTarget
         if (Time.GameTime >= reactionUntil) SetMood(MoodFor(Order.PatienceShare));
         if (animator is not null)
         {
-            Transform? barista = d.Barista;
-            animator.LookAt(barista is not null && (mood == "Idle" || mood == "Wave") ? barista.Position : null);
+            // Idle and waving customers look at the player: the day's barista, else the main camera.
+            if (barista is null || barista.Node.IsDestroyed) barista = d.Barista ?? Camera.GetMain(Node.World)?.Transform;
+            animator.LookAt(barista is not null && !barista.Node.IsDestroyed && (mood == "Idle" || mood == "Wave") ? barista.Position : null);
         }
 
         if (!d.IsOpenForService || d.Holding) return;

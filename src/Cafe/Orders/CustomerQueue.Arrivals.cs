@@ -107,6 +107,8 @@ public sealed partial class CustomerQueue
         return list.Count == 0 ? null : list[(int)(Math.Abs((long)seed) % list.Count)];
     }
 
+    // A regular's own character: one of the queue's looks of that name, else the named people's template
+    // (regulars and visitors are not among the everyday looks).
     private Node? LookNamed(string name)
     {
         foreach (List<Node> list in new[] { regularLooks, hurryLooks, vipLooks })
@@ -116,6 +118,6 @@ public sealed partial class CustomerQueue
                 if (n.Name == name) return n;
             }
         }
-        return null;
+        return Node.World is { } world ? PeopleTemplates.For(world).Named(name) : null;
     }
 }

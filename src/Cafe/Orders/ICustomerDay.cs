@@ -60,6 +60,11 @@ public interface ICustomerDay
     /// <summary>True when the day has special visitors to hand talks and departures to.</summary>
     bool HasVisitors { get; }
 
+    /// <summary>The player acted (a tap on a visitor's badge): the bar guide looks again at once.</summary>
+    void NoteAction()
+    {
+    }
+
     /// <summary>A special visitor asks to talk.</summary>
     void VisitorTalk(Customer customer);
 

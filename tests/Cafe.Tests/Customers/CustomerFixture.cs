@@ -21,9 +21,13 @@ internal sealed class FakeDay : Component, ICustomerDay
     public float PatienceScale => 1f;
     public ICustomerDoor? Door => null;
     public Transform? Barista => null;
-    public bool HasVisitors => false;
+    public bool HasVisitors { get; set; }
     public Func<Order>? Orders { get; set; }
     public List<Customer> Greeted { get; } = new();
+    public List<Customer> Talks { get; } = new();
+    public int Actions { get; private set; }
+
+    public void NoteAction() => Actions += 1;
 
     public Order? DueRegularOrder() => null;
 
@@ -31,15 +35,32 @@ internal sealed class FakeDay : Component, ICustomerDay
 
     public void Greet(Customer customer) => Greeted.Add(customer);
 
-    public void VisitorTalk(Customer customer)
-    {
-    }
+    public void VisitorTalk(Customer customer) => Talks.Add(customer);
 
     public void VisitorGone(Customer customer)
     {
     }
 
     public bool TrySeat(Customer customer, bool perfect) => false;
+}
+
+/// <summary>A look without a body: remembers where its head was last told to look.</summary>
+internal sealed class FakePuppet : ICustomerPuppet
+{
+    public float Height => 1.8f;
+    public Vector3? Looking { get; private set; }
+
+    public void Play(string state, float fade) { }
+
+    public void Move(string state, float speed, float fade) { }
+
+    public void Gesture(string state, float fade) { }
+
+    public float ClipLength(string clip) => 0f;
+
+    public void LookAt(Vector3? point) => Looking = point;
+
+    public Transform? Bone(string name) => null;
 }
 
 /// <summary>A finished item of a given record, as a cup or bowl would report itself.</summary>

@@ -6,6 +6,10 @@ namespace Cafe.Tests.Customers;
 
 public sealed class CustomerTests : CustomerFixture
 {
+    private readonly Func<Node, Node, float, ICustomerPuppet?>? spawner = Customer.LookSpawner;
+
+    protected override void OnDispose() => Customer.LookSpawner = spawner;
+
     [Theory]
     [InlineData(0.66f, true)]
     [InlineData(0.659f, false)]
@@ -108,5 +112,53 @@ public sealed class CustomerTests : CustomerFixture
         Assert.True(c.TryAccept(cup));
         Assert.Equal("Cheer", c.Mood);
         Assert.True(c.ExitPause >= 0.7f);
+    }
+
+    [Fact]
+    public void AnIdleOrWavingCustomerLooksAtTheMainCameraAndAnImpatientOneLooksAway()
+    {
+        var puppet = new FakePuppet();
+        Customer.LookSpawner = (_, _, _) => puppet;
+        queue.regularLooks.Add(new Node("Look"));
+        var eye = new Node("Eye");
+        eye.Transform.Position = new Vector3(0f, 1.6f, -5f);
+        eye.AddComponent<Engine.Rendering.Camera>();
+        Customer c = Seat(Wants(Tea));
+        WalkIn();
+        Assert.True(c.Mood is "Idle" or "Wave", c.Mood);
+        Assert.Equal(eye.Transform.Position, puppet.Looking);
+
+        c.Order!.PatienceLeft = c.Order.Patience * 0.3f;
+        host.RunSeconds(2f);
+        Assert.Equal("CheckTime", c.Mood);
+        Assert.Null(puppet.Looking);
+    }
+
+    [Fact]
+    public void TappingAVisitorCountsAsThePlayersActionBeforeTheTalk()
+    {
+        day.HasVisitors = true;
+        var order = Wants(Tea);
+        order.Visitor = new Visitor();
+        Customer c = Seat(order);
+        WalkIn();
+        Assert.Equal(new[] { c }, day.Talks);
+        Assert.Equal(1, day.Actions);
+    }
+
+    [Fact]
+    public void ARegularComesAsTheirOwnCharacter()
+    {
+        Node? spawned = null;
+        Customer.LookSpawner = (look, _, _) =>
+        {
+            spawned = look;
+            return new FakePuppet();
+        };
+        queue.regularLooks.Add(new Node("Look"));
+        Order order = Wants(Tea);
+        order.Regular = new Regular { id = "ryo", look = "ryo" };
+        Seat(order);
+        Assert.Equal("ryo", spawned?.Name);
     }
 }
