@@ -7,10 +7,11 @@ using Engine.Raylib;
 namespace Bench.Figures;
 
 /// <summary>
-/// The shop scene's frame time in a 1280×720 window, drawn and presented with no frame cap, while the
-/// view pages through all five counter sections, the door swings, and the light moves at a real day's pace
-/// at hours spread from morning to evening; and beside
-/// it, in the same window and interleaved with it batch by batch, the reference: the same window drawing
+/// The shop scene's frame time in a 1280×720 window, drawn and presented with no frame cap, with the view
+/// at rest on each of the five counter sections in turn (what a player sees most), and apart from that the
+/// frames of the slides between them (the camera moving, the door swinging); the light moves at a real
+/// day's pace at hours spread from morning to evening throughout. Beside them,
+/// in the same window and interleaved with them batch by batch, the reference: the same window drawing
 /// nothing (clear and present only). Software GL on a shared machine is noisy, so each figure is the
 /// median of its batches' mean frame times.
 /// </summary>
@@ -24,14 +25,14 @@ namespace Bench.Figures;
 /// </remarks>
 internal static class ShopSceneMeasure
 {
-    private static (double Scene, double Empty)? result;
+    private static (double Scene, double Paging, double Empty)? result;
 
     /// <summary>The first day's length: the light crosses the sky in this many seconds.</summary>
     private static readonly float DaySeconds = new CafeConfig().dayLength;
 
-    public static (double Scene, double Empty) Get(bool quick) => result ??= Measure(quick);
+    public static (double Scene, double Paging, double Empty) Get(bool quick) => result ??= Measure(quick);
 
-    private static (double Scene, double Empty) Measure(bool quick)
+    private static (double Scene, double Paging, double Empty) Measure(bool quick)
     {
         bool msaa = Environment.GetEnvironmentVariable("SHOP_BENCH_MSAA") == "1";
         using var host = new RaylibWindowHost(new WindowOptions
@@ -65,10 +66,12 @@ internal static class ShopSceneMeasure
             int perBatch = quick ? 30 : 90;
             int rounds = quick ? 2 : 3;
             var scene = new List<double>();
+            var paging = new List<double>();
             var empty = new List<double>();
             // Processor time of the whole process (the software rasteriser's threads included): the work a
             // frame takes, which a busy machine stretches in wall time but not in work.
-            TimeSpan sceneCpu = TimeSpan.Zero, emptyCpu = TimeSpan.Zero;
+            TimeSpan sceneCpu = TimeSpan.Zero, pagingCpu = TimeSpan.Zero, emptyCpu = TimeSpan.Zero;
+            int sceneFrames = 0, pagingFrames = 0, emptyFrames = 0;
             Process self = Process.GetCurrentProcess();
             int batch = 0, total = rounds * 5;
             for (int r = 0; r < rounds; r++)
@@ -76,21 +79,44 @@ internal static class ShopSceneMeasure
                 for (int s = 0; s < 5; s++, batch++)
                 {
                     shop.SetActive(true);
+                    float target = pager.Sections[s].x;
                     pager.Go(s, instant: false);
                     door?.Swing();
+                    int f = 0;
+
+                    // The slide to the section: the camera and the room move, so every shadow caster moves
+                    // against the camera and the sun's map is redrawn each frame.
                     self.Refresh();
                     TimeSpan cpu0 = self.TotalProcessorTime;
                     var clock = Stopwatch.StartNew();
-                    for (int f = 0; f < perBatch; f++)
+                    int slid = 0;
+                    while (pager.Offset != target && slid < 240)
                     {
-                        // Each batch shows its own hour of the day, and within it the light moves as fast as
-                        // it does in a real day, so the sun's map is redrawn as often as it is in play.
-                        day.share = (batch / (float)total + f / (60f * DaySeconds)) % 1f;
+                        day.share = Share(batch, total, f++);
+                        Frames(world, host, 1);
+                        slid++;
+                    }
+                    if (slid > 0)
+                    {
+                        paging.Add(clock.Elapsed.TotalMilliseconds / slid);
+                        self.Refresh();
+                        pagingCpu += self.TotalProcessorTime - cpu0;
+                        pagingFrames += slid;
+                    }
+
+                    // At rest on the section, the light still moving: what a player sees most of the time.
+                    self.Refresh();
+                    cpu0 = self.TotalProcessorTime;
+                    clock.Restart();
+                    for (int i = 0; i < perBatch; i++)
+                    {
+                        day.share = Share(batch, total, f++);
                         Frames(world, host, 1);
                     }
                     scene.Add(clock.Elapsed.TotalMilliseconds / perBatch);
                     self.Refresh();
                     sceneCpu += self.TotalProcessorTime - cpu0;
+                    sceneFrames += perBatch;
 
                     shop.SetActive(false);
                     Frames(world, host, 2);
@@ -101,14 +127,17 @@ internal static class ShopSceneMeasure
                     empty.Add(clock.Elapsed.TotalMilliseconds / perBatch);
                     self.Refresh();
                     emptyCpu += self.TotalProcessorTime - cpu0;
+                    emptyFrames += perBatch;
                 }
             }
             if (Environment.GetEnvironmentVariable("SHOP_BENCH_CPU") == "1")
             {
-                int frames = total * perBatch;
-                Console.Error.WriteLine($"processor time a frame: scene {sceneCpu.TotalMilliseconds / frames:0.00} ms, empty {emptyCpu.TotalMilliseconds / frames:0.00} ms");
+                Console.Error.WriteLine(
+                    $"processor time a frame: at rest {sceneCpu.TotalMilliseconds / Math.Max(1, sceneFrames):0.00} ms, " +
+                    $"paging {pagingCpu.TotalMilliseconds / Math.Max(1, pagingFrames):0.00} ms, " +
+                    $"empty {emptyCpu.TotalMilliseconds / Math.Max(1, emptyFrames):0.00} ms");
             }
-            return (Median(scene), Median(empty));
+            return (Median(scene), Median(paging), Median(empty));
         }
         finally
         {
@@ -117,8 +146,15 @@ internal static class ShopSceneMeasure
         }
     }
 
+    /// <summary>
+    /// Each batch shows its own hour of the day, and within it the light moves as fast as it does in a real
+    /// day, so the sun's map is redrawn as often as it is in play.
+    /// </summary>
+    private static float Share(int batch, int total, int frame) => (batch / (float)total + frame / (60f * DaySeconds)) % 1f;
+
     private static double Median(List<double> values)
     {
+        if (values.Count == 0) return double.NaN;
         values.Sort();
         int n = values.Count;
         return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
@@ -134,13 +170,25 @@ internal static class ShopSceneMeasure
     }
 }
 
-/// <summary>"shop_scene_frame_ms": milliseconds per frame of the shop scene, presented, with no frame cap.</summary>
+/// <summary>
+/// "shop_scene_frame_ms": milliseconds per frame of the shop scene at rest on a section (the light moving),
+/// presented, with no frame cap.
+/// </summary>
 public sealed class ShopSceneFrameFigure : IFigure
 {
     public string Name => "shop_scene_frame_ms";
     public string Unit => "ms";
     public bool NeedsDisplay => true;
     public double Run(bool quick) => ShopSceneMeasure.Get(quick).Scene;
+}
+
+/// <summary>"shop_paging_frame_ms": milliseconds per frame of the shop scene while the view slides to a section.</summary>
+public sealed class ShopPagingFrameFigure : IFigure
+{
+    public string Name => "shop_paging_frame_ms";
+    public string Unit => "ms";
+    public bool NeedsDisplay => true;
+    public double Run(bool quick) => ShopSceneMeasure.Get(quick).Paging;
 }
 
 /// <summary>"shop_scene_empty_frame_ms": the reference beside it, the same window presenting empty frames.</summary>
