@@ -29,8 +29,21 @@ internal static class PuppetMeshes
     /// <summary>A sphere of radius 1 round the origin.</summary>
     public static Mesh Ball => Get("ball", () => MeshFactory.Sphere("puppet ball", 1f, 16, 12));
 
+    /// <summary>A coarser sphere for middling parts (hands, ears, eyes, sideburns).</summary>
+    public static Mesh Pebble => Get("pebble", () => MeshFactory.Sphere("puppet pebble", 1f, 12, 8));
+
     /// <summary>A small low sphere for tiny parts (eye glints, freckles, buttons).</summary>
     public static Mesh Bead => Get("bead", () => MeshFactory.Sphere("puppet bead", 1f, 8, 6));
+
+    /// <summary>
+    /// The sphere an ellipsoid of these radii needs: at the café's distance a part a few pixels across shows
+    /// no facets even when coarse, and every vertex saved is saved again in the outline and shadow passes.
+    /// </summary>
+    public static Mesh BallFor(Vector3 radii)
+    {
+        float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        return r >= 0.09f ? Ball : r >= 0.025f ? Pebble : Bead;
+    }
 
     /// <summary>A half-sphere of radius 1 standing on y = 0.</summary>
     public static Mesh Dome => Get("dome", () => MeshFactory.Dome("puppet dome", 1f, 1f, 1f, 1f, 20));

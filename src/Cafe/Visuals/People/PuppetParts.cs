@@ -6,7 +6,9 @@ namespace Cafe;
 
 /// <summary>
 /// Collects the shapes hung on each joint while a puppet is built, then bakes each joint's shapes into one
-/// mesh with a sub-mesh per material, drawn by one renderer on a child "… shape" of the joint.
+/// mesh, drawn by one renderer on a child "… shape" of the joint. Shapes of people's own materials are
+/// merged by kind, their colours baked into the vertices (<see cref="PuppetMaterials.Baked"/>), so a joint
+/// takes one draw per kind; shapes of any other material keep a sub-mesh of their own.
 /// </summary>
 internal sealed class PuppetParts
 {
@@ -19,9 +21,9 @@ internal sealed class PuppetParts
         ShapesOf(joint).Add((mesh, m, material));
     }
 
-    /// <summary>An ellipsoid of the given radii centred on a point.</summary>
+    /// <summary>An ellipsoid of the given radii centred on a point, as finely made as its size needs.</summary>
     public void Blob(Node joint, Material material, Vector3 centre, Vector3 radii, Vector3 euler = default)
-        => Add(joint, PuppetMeshes.Ball, material, centre, euler, radii);
+        => Add(joint, PuppetMeshes.BallFor(radii), material, centre, euler, radii);
 
     private List<(Mesh, Matrix4x4, Material)> ShapesOf(Node joint)
     {
@@ -43,14 +45,21 @@ internal sealed class PuppetParts
             var groups = new List<List<MeshCombine>>();
             foreach (var (mesh, place, material) in shapes)
             {
-                int g = materials.IndexOf(material);
+                Material drawn = material;
+                Color? tint = null;
+                if (PuppetMaterials.KeyOf(material) is { } key)
+                {
+                    drawn = PuppetMaterials.Baked(key.Kind);
+                    tint = key.Color;
+                }
+                int g = materials.IndexOf(drawn);
                 if (g < 0)
                 {
-                    materials.Add(material);
+                    materials.Add(drawn);
                     groups.Add(new List<MeshCombine>());
                     g = materials.Count - 1;
                 }
-                groups[g].Add(new MeshCombine(mesh, place));
+                groups[g].Add(new MeshCombine(mesh, place, Tint: tint));
             }
             var merged = new List<MeshCombine>(groups.Count);
             foreach (var group in groups) merged.Add(new MeshCombine(Mesh.Combine(joint.Name, group), Matrix4x4.Identity));
