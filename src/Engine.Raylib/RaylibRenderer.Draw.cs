@@ -90,7 +90,8 @@ public sealed unsafe partial class RaylibRenderer
         for (int g = 0; g < groups.Count; g++)
         {
             DrawGroup group = groups[g];
-            if (!outline && !shadow && !ApplyMaterial(group.Material)) continue;
+            // Blend state first, then the program: changing raylib's blend mode flushes its batch, and the
+            // flush leaves no program in use, so a program made current before it would draw nothing.
             bool blend = !outline && !shadow && group.Material.Transparent;
             if (blend != blending)
             {
@@ -103,7 +104,9 @@ public sealed unsafe partial class RaylibRenderer
             {
                 adding = add;
                 Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                ForgetBoundProgram();
             }
+            if (!outline && !shadow && !ApplyMaterial(group.Material)) continue;
             bool twoSided = !outline && !shadow && group.Material.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
             GpuMesh.Piece piece = group.Mesh.Pieces[group.Piece];
@@ -269,6 +272,17 @@ public sealed unsafe partial class RaylibRenderer
         Uniform(outline.CameraForward, cam.Transform.Forward);
         Uniform(outline.FogParams, new Vector3(s.FogStart, s.FogEnd, s.Fog ? 1f : 0f));
         Uniform(outline.FogColor, Rgb(s.FogColor));
+    }
+
+    /// <summary>
+    /// After raylib flushed its batch, which can leave no program, texture or shadow map bound: the next draw
+    /// binds its program and texture again, and the sun's map goes back on its unit now.
+    /// </summary>
+    private void ForgetBoundProgram()
+    {
+        activeLit = null;
+        boundTexture = uint.MaxValue;
+        if (litShadows) BindShadowMap(litSun);
     }
 
     /// <summary>Makes the material's variant current and sends what differs of the material from its last draw.</summary>

@@ -163,6 +163,17 @@ public sealed partial class ShopBuilder
     /// <summary>The lanterns' pools of light, under the room.</summary>
     private const string LightPoolsName = "LightPools";
 
+    /// <summary>The lanterns' wide dusk glows, under the room.</summary>
+    private const string LanternAuraName = "LanternAura";
+
+    /// <summary>A pool of lantern light on the pass top and on the floor: half widths across and along, and strength.</summary>
+    private static readonly Vector3 PoolOnPass = new(1.05f, 0.42f, 0.55f);
+
+    private static readonly Vector3 PoolOnFloor = new(1.15f, 0.8f, 0.32f);
+
+    /// <summary>The dusk glow round a lantern: radius and strength.</summary>
+    private static readonly Vector2 LanternAura = new(0.95f, 0.36f);
+
     /// <summary>
     /// A soft pool of light lying on y = 0: <paramref name="color"/> at <paramref name="alpha"/> in the
     /// middle, fading to nothing at the rim; drawn added over what it lies on.
@@ -190,15 +201,20 @@ public sealed partial class ShopBuilder
     private void BuildDusk(Node root, Node room)
     {
         var pools = new MeshBatch();
+        var glows = new MeshBatch();
         var warm = new Color(1f, 0.7f, 0.38f);
         foreach (Node lantern in lanterns)
         {
             Vector3 at = lantern.Transform.LocalPosition;
             // On the pass top, toward the player, and on the floor beyond the bar where the stools stand.
-            pools.AddPainted(LightPool(0.85f, 0.32f, warm, 0.3f), MeshBatch.Pose(new Vector3(at.X, ShopLayout.PassTop + 0.004f, -0.1f)));
-            pools.AddPainted(LightPool(1.0f, 0.7f, warm, 0.22f), MeshBatch.Pose(new Vector3(at.X, 0.006f, at.Z + 0.3f)));
+            pools.AddPainted(LightPool(PoolOnPass.X, PoolOnPass.Y, warm, PoolOnPass.Z), MeshBatch.Pose(new Vector3(at.X, ShopLayout.PassTop + 0.004f, -0.1f)));
+            pools.AddPainted(LightPool(PoolOnFloor.X, PoolOnFloor.Y, warm, PoolOnFloor.Z), MeshBatch.Pose(new Vector3(at.X, 0.006f, at.Z + 0.3f)));
+            // A wide soft glow in the air round the lantern, behind its own halo: after dark the light
+            // seems to fill the space about each lantern.
+            glows.AddPainted(ShopShapes.Halo(LanternAura.X, new Color(1f, 0.66f, 0.36f), LanternAura.Y), MeshBatch.Pose(at + new Vector3(0f, -0.2f, 0.16f)));
         }
         NoShadow(Bake(room, LightPoolsName, pools, mats.Pool));
+        NoShadow(Bake(room, LanternAuraName, glows, mats.DuskHalo));
 
         DayLightDressing dressing = root.AddComponent<DayLightDressing>();
         DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, string? shows = null)
@@ -209,7 +225,7 @@ public sealed partial class ShopBuilder
         }
         dressing.tones.AddRange(
         [
-            Tone(mats.Paper, mats.Paper.Emission, new Color(0.98f, 0.62f, 0.32f), emission: true),
+            Tone(mats.Paper, mats.Paper.Emission, new Color(0.72f, 0.36f, 0.12f), emission: true),
             Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
             Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + LightPoolsName),
             Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName),
@@ -217,5 +233,6 @@ public sealed partial class ShopBuilder
             Tone(mats.StreetGlow, new Color(0.9f, 0.9f, 0.88f), new Color(1.1f, 1f, 0.86f)),
             Tone(mats.Glass, mats.Glass.Color, new Color(0.3f, 0.36f, 0.7f, 0.16f)),
         ]);
+        dressing.tones.Find(t => t.material == mats.DuskHalo)!.shows.Add(ShopNames.Room + "/" + LanternAuraName);
     }
 }

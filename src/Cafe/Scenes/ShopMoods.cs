@@ -30,9 +30,9 @@ public static class ShopMoods
         new Color(0.95f, 0.78f, 0.64f), new Color(1f, 0.6f, 0.3f, 0.1f));
 
     public static readonly DayLight.Mood Evening = new(
-        new Color(1f, 0.72f, 0.44f), 0.62f, new Vector3(66f, 25f, 0f),
-        new Color(0.34f, 0.34f, 0.52f), new Color(0.5f, 0.37f, 0.32f), new Color(0.26f, 0.17f, 0.15f),
-        new Color(0.12f, 0.14f, 0.3f), new Color(0.25f, 0.2f, 0.5f, 0.06f));
+        new Color(1f, 0.7f, 0.42f), 0.46f, new Vector3(66f, 25f, 0f),
+        new Color(0.26f, 0.27f, 0.44f), new Color(0.42f, 0.3f, 0.27f), new Color(0.2f, 0.14f, 0.13f),
+        new Color(0.1f, 0.12f, 0.26f), new Color(0.16f, 0.15f, 0.4f, 0.1f));
 
     public static readonly DayLight.Mood Rain = new(
         new Color(0.82f, 0.86f, 0.95f), 0.36f, new Vector3(50f, 30f, 0f),

@@ -55,6 +55,18 @@ public sealed class RamenCounterTests
     }
 
     [Fact]
+    public void A_pot_without_its_ladle_leaves_the_bowl_waiting_for_broth()
+    {
+        using var f = new RamenFixture();
+        Bowl bowl = f.Start("shoyu_ramen");
+        BrothPot pot = f.Pot("broth_shoyu");
+        pot.ladle = null;
+        pot.Tap();
+        Assert.Equal(0, bowl.Step);
+        Assert.False(pot.IsBusy);
+    }
+
+    [Fact]
     public void Tapping_another_stack_before_the_first_ingredient_changes_the_dish_but_not_after()
     {
         using var f = new RamenFixture();
@@ -165,12 +177,12 @@ public sealed class RamenCounterTests
         Assert.True(pot.IsBusy);
         Assert.True(pot.stream!.IsShowing);
         f.Otoshi.Tap();
+        WarmingRack rack = f.shop.GetComponentsInChildren<WarmingRack>(includeInactive: true).First(r => r.Places > 0);
+        var goods = new Node("Goods", rack.Node).AddComponent<GoodsItem>();
+        Assert.True(rack.TryPark(goods));
 
-        pot.ResetStation();
-        f.Boiler.ResetStation();
-        foreach (StockBin bin in f.shop.GetComponentsInChildren<StockBin>()) bin.Restock(false);
-        f.Board.Clear();
-        f.Otoshi.ResetStation();
+        // The day's end-of-day reset reaches every station of the counter.
+        f.day.ResetBar();
         f.host.Frame(2);
 
         Assert.False(pot.IsBusy);
@@ -182,6 +194,8 @@ public sealed class RamenCounterTests
         Assert.Null(f.Board.Current);
         Assert.False(bowl.Alive());
         Assert.True(f.Otoshi.IsReady);
+        Assert.Equal(0, rack.Count);
+        Assert.False(goods.Alive());
         // Nothing left running: a while later the counter is still as reset.
         f.host.RunSeconds(4f);
         Assert.All(f.Boiler.Baskets, b => Assert.Equal(NoodleBoiler.BasketState.Empty, b.State));

@@ -56,7 +56,7 @@ public class DayLightDressingTests
         Assert.Equal(f.Light.Dusk, f.Dressing.Shown, 4);
         Assert.True(f.Pools.Enabled);
         Assert.True(f.StreetGlow.Enabled);
-        Assert.True(f.Mats.Paper.Emission.R > dayPaper.R + 0.3f);
+        Assert.True(f.Mats.Paper.Emission.R > dayPaper.R + 0.2f);
         Assert.True(f.Mats.Pool.Color.A > 0.9f);
         // The street darkens toward blue; its windows do not.
         Color street = f.Mats.Street.Color;

@@ -42,7 +42,8 @@ public sealed class BrothPot : BarStation
             Reject("bar.locked");
             return;
         }
-        if (busy || board == null || broth == null || !board.TryTake(broth, out IRecipeItem? item) || item is not Bowl bowl) return;
+        // Without a ladle there is nothing to pour with: the bowl must not count a step that never arrives.
+        if (busy || ladle == null || board == null || broth == null || !board.TryTake(broth, out IRecipeItem? item) || item is not Bowl bowl) return;
         day?.Feedback.Play(day.Config?.tap);
         running = Pour(bowl);
     }
