@@ -57,15 +57,18 @@ internal static class PuppetMeshes
     /// <summary>A thin disc of radius 1 standing on y = 0 (scale its height for the thickness).</summary>
     public static Mesh Plate => Get("plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 24));
 
-    /// <summary>An upright capsule centred on the origin.</summary>
-    public static Mesh Capsule(float length, float radius)
-        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, 12));
+    /// <summary>A grain of a sphere: the rounded ends of the thinnest tubes.</summary>
+    public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 6, 4));
 
-    /// <summary>A capsule lying along x, centred on the origin.</summary>
+    /// <summary>An upright capsule centred on the origin (limbs: a few steps round each end are plenty at their size).</summary>
+    public static Mesh Capsule(float length, float radius)
+        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, 12, 5));
+
+    /// <summary>A capsule lying along x, centred on the origin: brows, lashes and frames, a pixel or two thick.</summary>
     public static Mesh Bar(float length, float radius)
         => Get(FormattableString.Invariant($"bar {length:0.####} {radius:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, 8);
+            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 3 : 5);
             m.Transform(Matrix4x4.CreateTranslation(0f, -radius, 0f));
             return m;
         });
@@ -79,7 +82,8 @@ internal static class PuppetMeshes
     public static Mesh Loop(float radius, float tube)
         => Get(FormattableString.Invariant($"loop {radius:0.####} {tube:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Torus("puppet loop", radius, tube, 24, 8);
+            // A thin wire ring (a glasses rim, a necklace) needs fewer steps than a collar or a hat band.
+            Mesh m = tube < 0.01f ? MeshFactory.Torus("puppet loop", radius, tube, 16, 5) : MeshFactory.Torus("puppet loop", radius, tube, 24, 8);
             return m;
         });
 
@@ -137,8 +141,8 @@ internal static class PuppetMeshes
         return Mesh.Combine("puppet arc",
         [
             new MeshCombine(mesh, Matrix4x4.Identity),
-            new MeshCombine(Bead, end * Matrix4x4.CreateTranslation(MathF.Cos(af) * radius, MathF.Sin(af) * radius, 0f)),
-            new MeshCombine(Bead, end * Matrix4x4.CreateTranslation(MathF.Cos(at) * radius, MathF.Sin(at) * radius, 0f)),
+            new MeshCombine(Grain, end * Matrix4x4.CreateTranslation(MathF.Cos(af) * radius, MathF.Sin(af) * radius, 0f)),
+            new MeshCombine(Grain, end * Matrix4x4.CreateTranslation(MathF.Cos(at) * radius, MathF.Sin(at) * radius, 0f)),
         ]);
     }
 
