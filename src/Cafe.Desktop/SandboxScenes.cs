@@ -19,6 +19,7 @@ public static class SandboxScenes
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
+        (FoodIconSheet.SceneName, FoodIconSheet.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -7,9 +7,11 @@ using Engine.UI;
 namespace Cafe;
 
 /// <summary>The tappable button of one drink on one machine: a press starts or queues the drink, or says the machine is busy.</summary>
-public sealed class DispenserButton : BarStation
+public sealed class DispenserButton : BarStation, IMenuMaker
 {
     public DrinkData? drink;
+
+    public bool Makes(MenuItemData item) => ReferenceEquals(item, drink);
     public DrinkMaker? maker;
 
     /// <summary>The part that goes in when pressed, and the drink's picture on it; both optional.</summary>

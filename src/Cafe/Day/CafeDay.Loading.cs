@@ -142,6 +142,7 @@ public sealed partial class CafeDay
         rolls.Clear();
         sides.Clear();
         if (config == null) return;
+        menuMakers = menuFromStations ? [.. Node.GetComponentsInChildren<BarStation>(includeInactive: true).OfType<IMenuMaker>()] : null;
         Fill(config.drinks, menu);
         Fill(config.toppings, toppings);
         Fill(config.pastries, pastries);
@@ -151,11 +152,16 @@ public sealed partial class CafeDay
         Fill(config.sides, sides);
     }
 
+    private List<IMenuMaker>? menuMakers;
+
+    /// <summary>True when some station of the shop makes the item, or when the day does not ask its stations.</summary>
+    public bool CanMake(MenuItemData item) => menuMakers == null || menuMakers.Exists(m => m.Makes(item));
+
     private void Fill<T>(List<T?> source, List<T> into) where T : MenuItemData
     {
         foreach (T? item in source)
         {
-            if (item != null && Progress.IsUnlocked(item)) into.Add(item);
+            if (item != null && Progress.IsUnlocked(item) && CanMake(item)) into.Add(item);
         }
     }
 

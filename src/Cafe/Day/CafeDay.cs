@@ -44,6 +44,12 @@ public sealed partial class CafeDay : Level, IShopDay
 
     public CafeConfig? config;
     public ServingTray? tray;
+
+    /// <summary>
+    /// Offer customers only what a station under the day can make. The shop template sets it; a day built by
+    /// hand (tests, tools) without stations offers everything unlocked.
+    /// </summary>
+    public bool menuFromStations;
     public CoffeeDispenser? dispenser;
     public CustomerQueue? queue;
     public CafeTables? tables;

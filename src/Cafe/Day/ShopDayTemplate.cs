@@ -18,6 +18,7 @@ public static class ShopDayTemplate
         ShopTemplate shop = ShopBuilder.Build(world);
         CafeDay day = shop.Root.AddComponent<CafeDay>();
         day.config = Config ??= CafeConfig.Load();
+        day.menuFromStations = true;
         DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;

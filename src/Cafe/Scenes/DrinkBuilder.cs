@@ -152,18 +152,44 @@ public static class DrinkBuilder
             Bake(cap, "Look", look.Build("Button"), solid);
             button.cap = cap.Transform;
 
-            Node ui = Node.CreateUI("Picture", cap);
-            Canvas canvas = ui.AddComponent<Canvas>();
-            canvas.RenderMode = CanvasRenderMode.WorldSpace;
-            ui.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
-            ui.Transform.LocalPosition = new Vector3(0f, 0.037f, 0f);
-            ui.Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
-            ui.Transform.LocalScale = new Vector3(UiScale);
-            Image picture = ui.AddComponent<Image>();
-            picture.PreserveAspect = true;
-            picture.RaycastTarget = false;
-            button.picture = picture;
+            button.picture = ButtonPicture(cap, drink.buttonColor);
         }
+    }
+
+    /// <summary>
+    /// The drink's picture on its button: a round badge in a ring of the button's colour, standing up from the
+    /// cap and leaning back toward the cook, so it reads at a glance as the very picture the tickets show.
+    /// </summary>
+    private static Image ButtonPicture(Node cap, Color ring)
+    {
+        const float size = 122f;
+        Node ui = Node.CreateUI("Picture", cap);
+        Canvas canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        ui.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0f));
+        ui.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.02f);
+        // The panel leans 16° toward the cook; this stands the badge about 40° back from upright in the world.
+        ui.Transform.LocalRotation = Quat.Euler(56f, 0f, 0f);
+        ui.Transform.LocalScale = new Vector3(UiScale);
+        Badge(ui, 0f, "circle_shadow", Color.White);
+        Badge(ui, 4f, "circle", ring);
+        Badge(ui, 12f, "circle", Cream);
+        Node icon = Node.CreateUI("Icon", ui);
+        icon.RectTransform!.StretchToParent(12f, 12f, 12f, 12f);
+        Image picture = icon.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        return picture;
+    }
+
+    private static void Badge(Node parent, float inset, string sprite, Color color)
+    {
+        Node n = Node.CreateUI("Badge", parent);
+        n.RectTransform!.StretchToParent(inset, inset, inset, inset);
+        Image image = n.AddComponent<Image>();
+        image.Sprite = Brask.UI.UIKit.Shared.TryGet(sprite, out Sprite? s) ? s : null;
+        image.Color = color;
+        image.RaycastTarget = false;
     }
 
     private static MeshRenderer Bake(Node parent, string name, Mesh mesh, Material material)

@@ -65,7 +65,7 @@ public sealed partial class RamenBuilder
         }
     }
 
-    /// <summary>One stack of three bowls per dish, with a little wooden tag in the dish's broth colour in front.</summary>
+    /// <summary>One stack of bowls per dish, with a name plate in front showing the dish's picture.</summary>
     private void Stacks(Node row, PrepBoard board)
     {
         List<BowlData> dishes = Dishes;
@@ -90,11 +90,7 @@ public sealed partial class RamenBuilder
                 top.Transform.LocalPosition = new Vector3(0f, k * 0.03f, 0f);
             }
             stack.top = top!.Transform;
-            Color brothColor = dishes[i].Broth?.color ?? Color.White;
-            var tag = new MeshBatch();
-            tag.Add(ShopShapes.Board(0.13f, 0.012f, 0.08f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -0.2f));
-            tag.Add(MeshFactory.Disc("Dot", 0.024f, 0.006f, 8), brothColor, new Vector3(0f, 0.012f, -0.2f));
-            Draw(place, "Tag", tag.Build("Tag"), mats.Solid);
+            NamePlate(place, dishes[i], new Vector3(0f, PlateTop(0.3f), -0.15f), 0.3f, dishes[i].Broth?.color ?? Color.White);
             Collide(place, new Vector3(0.32f, 0.22f, 0.44f), new Vector3(0f, 0.08f, -0.06f));
         }
     }
@@ -138,11 +134,8 @@ public sealed partial class RamenBuilder
             streamNode.SetActive(false);
             station.stream = stream;
 
-            // A wooden name plate in front, a dot of the broth's colour on it.
-            var plate = new MeshBatch();
-            plate.Add(ShopShapes.Board(0.13f, 0.012f, 0.06f, 0.005f), ShopPalette.Hinoki, new Vector3(0f, 0f, -radius - 0.06f));
-            plate.Add(MeshFactory.Disc("Dot", 0.02f, 0.006f, 8), broth.color, new Vector3(0f, 0.012f, -radius - 0.06f));
-            Draw(pot, "Plate", plate.Build("Plate"), mats.Solid);
+            // A name plate in front with the picture of the dish this broth is for.
+            NamePlate(pot, Dishes.FirstOrDefault(d => ReferenceEquals(d.Broth, broth)), new Vector3(0f, PlateTop(0.2f), -radius - 0.01f), 0.2f, broth.color);
             Collide(pot, new Vector3(radius * 2f, height + 0.1f, radius * 2f + 0.2f), new Vector3(0f, height * 0.5f, -0.08f));
         }
     }

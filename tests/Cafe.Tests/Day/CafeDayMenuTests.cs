@@ -18,6 +18,8 @@ public sealed class CafeDayMenuTests : IDisposable
 
     public CafeDayMenuTests()
     {
+        // A made-up catalogue that no station of the shop makes: the menu follows the unlocks alone.
+        Day.menuFromStations = false;
         Day.config = config;
         Day.RefreshMenu();
     }

@@ -77,6 +77,7 @@ public sealed class CafeDayPlanTests : IDisposable
         host.Dispose();
         using var rig = new DayRig();
         CafeDay day = rig.Day;
+        day.menuFromStations = false;
         day.config = config;
         day.RefreshMenu();
         day.Progress.CountersSeen = 0;

@@ -5,10 +5,12 @@ using Engine.Tweening;
 namespace Cafe;
 
 /// <summary>A stack of empty bowls for one dish: a tap starts a bowl of that dish on the prep board.</summary>
-public sealed class BowlStack : BarStation
+public sealed class BowlStack : BarStation, IMenuMaker
 {
     public PrepBoard? board;
     public BowlData? dish;
+
+    public bool Makes(MenuItemData item) => ReferenceEquals(item, dish);
 
     /// <summary>The top bowl of the stack, which dips when one is taken.</summary>
     public Transform? top;

@@ -8,9 +8,11 @@ namespace Cafe;
 /// A pot of one broth with its ladle. A tap ladles broth into the board's bowl when broth is the bowl's
 /// next step: the ladle lifts, flies over the bowl, tips, pours for the broth time and flies back.
 /// </summary>
-public sealed class BrothPot : BarStation
+public sealed class BrothPot : BarStation, IMenuMaker
 {
     public ToppingData? broth;
+
+    public bool Makes(MenuItemData item) => ReferenceEquals(item, broth);
     public RecipeBoard? board;
 
     /// <summary>The ladle, pivoting at the end of its handle, and its cup, where the broth pours from.</summary>

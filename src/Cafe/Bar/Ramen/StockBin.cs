@@ -10,9 +10,11 @@ namespace Cafe;
 /// board, or to its cooker for an ingredient that must cook first; an empty bin is refilled by a tap, its
 /// pieces popping back one by one over the restock time.
 /// </summary>
-public sealed class StockBin : BarStation
+public sealed class StockBin : BarStation, IMenuMaker
 {
     public ToppingData? topping;
+
+    public bool Makes(MenuItemData item) => ReferenceEquals(item, topping);
     public RecipeBoard? board;
     public NoodleBoiler? cooker;
 

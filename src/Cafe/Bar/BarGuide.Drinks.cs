@@ -1,0 +1,57 @@
+using Brask;
+using Engine;
+
+namespace Cafe;
+
+/// <summary>The guide's looks at the drinks: finished cups to serve, then drinks still to order at a machine.</summary>
+public sealed partial class BarGuide
+{
+    /// <summary>
+    /// A finished cup on a tray that teaches something and that a waiting customer wants is served first;
+    /// else the first waiting line with something fresh about it whose drink is not yet being made often
+    /// enough points at that drink's button.
+    /// </summary>
+    private bool Drinks(out Node? target, out string? text)
+    {
+        foreach (Cup cup in day.TrayCups)
+        {
+            if (!cup.Alive() || !cup.IsFinished || cup.IsMoving || cup.IsDelivering || !Teaches(cup)) continue;
+            if (SomeoneWants(cup.Drink, cup.Toppings)) return Found(cup.Node, Loc.Get("guide.tap_serve"), out target, out text);
+        }
+
+        foreach (Order.Line line in day.WaitingLines)
+        {
+            if (!Fresh(line.item) && !line.extras.Exists(Fresh)) continue;
+            if (line.item is not DrinkData drink || Making(drink) >= Wanted(drink)) continue;
+            DispenserButton? button = First<DispenserButton>(b => ReferenceEquals(b.Drink, drink));
+            if (button != null) return Found(button.Node, Named("guide.make", drink), out target, out text);
+        }
+        return None(out target, out text);
+    }
+
+    /// <summary>The cup's drink or one of its toppings is still to be taught.</summary>
+    private bool Teaches(Cup cup)
+    {
+        if (Fresh(cup.Drink)) return true;
+        foreach (ToppingData t in cup.Toppings)
+        {
+            if (Fresh(t)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Cups of the drink on the trays, in the machines, and queued on the machines.</summary>
+    public int Making(DrinkData drink)
+    {
+        int made = day.TrayCups.Count(c => ReferenceEquals(c.Drink, drink));
+        foreach (DrinkMaker maker in Stations<DrinkMaker>())
+        {
+            made += maker.Cups.Count(c => c.Alive() && ReferenceEquals(c.Drink, drink));
+            made += maker.Waiting.Count(d => ReferenceEquals(d, drink));
+        }
+        return made;
+    }
+
+    /// <summary>Unserved lines of waiting customers for the drink.</summary>
+    public int Wanted(DrinkData drink) => day.WaitingLines.Count(l => ReferenceEquals(l.item, drink));
+}
