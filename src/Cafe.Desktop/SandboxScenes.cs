@@ -19,6 +19,7 @@ public static class SandboxScenes
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
+        (UnlockSandbox.SceneName, UnlockSandbox.Build),
         (FoodIconSheet.SceneName, FoodIconSheet.Build),
     };
 

@@ -19,6 +19,21 @@ public sealed class StationUnlock : Component
     private Vector3 restScale;
     private bool scaleKnown;
 
+    /// <summary>
+    /// Makes <paramref name="station"/> wait for any of <paramref name="items"/>: its unlock (added when it has
+    /// none) requires exactly those items, each once. No items leaves the station always shown.
+    /// </summary>
+    public static StationUnlock Require(Node station, IEnumerable<MenuItemData?> items)
+    {
+        StationUnlock unlock = station.GetComponent<StationUnlock>() ?? station.AddComponent<StationUnlock>();
+        unlock.requires.Clear();
+        foreach (MenuItemData? item in items)
+        {
+            if (item != null && !unlock.requires.Contains(item)) unlock.requires.Add(item);
+        }
+        return unlock;
+    }
+
     /// <summary>True when nothing is required or any required item is unlocked.</summary>
     public bool IsOpen(CafeProgress? progress)
     {

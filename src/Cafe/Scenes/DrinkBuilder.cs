@@ -11,6 +11,7 @@ namespace Cafe;
 /// Builds the tea counter's drink machine on its place in the shop: a two-spout dispenser in sage lacquer
 /// with a drip tray, a display for the drinks that wait, and a slanted panel with one big round button per
 /// machine drink of the catalogue, each showing its drink; a gauge over each spout shows its brew. The cup templates hang under the machine, inactive.
+/// The machine waits until any of its drinks is on the menu, and each button until its own drink is.
 /// </summary>
 public static class DrinkBuilder
 {
@@ -44,6 +45,7 @@ public static class DrinkBuilder
         var flat = new Material("Machine Flat") { Outline = false, Gloss = 0.3f };
 
         var body = new Node("Body", place);
+        StationUnlock.Require(body, drinks);
         CoffeeDispenser machine = body.AddComponent<CoffeeDispenser>();
         Node templates = new("Cups", body);
         templates.SetActive(false);
@@ -126,6 +128,7 @@ public static class DrinkBuilder
     private static void Buttons(CoffeeDispenser machine, Node place, IReadOnlyList<DrinkData> drinks, Material solid)
     {
         var bar = new Node("Buttons", place);
+        StationUnlock.Require(bar, drinks);
         bar.Transform.LocalPosition = new Vector3(0f, 0f, -0.42f);
         var panel = new MeshBatch();
         float width = Math.Max(1, drinks.Count) * 0.2f + 0.08f;
@@ -139,6 +142,7 @@ public static class DrinkBuilder
             node.Transform.LocalPosition = new Vector3(x, 0.05f, 0.01f);
             node.Transform.LocalRotation = Quat.Euler(-16f, 0f, 0f);
             DispenserButton button = node.AddComponent<DispenserButton>();
+            StationUnlock.Require(node, [drink]);
             button.drink = drink;
             button.maker = machine;
             BoxCollider box = node.AddComponent<BoxCollider>();

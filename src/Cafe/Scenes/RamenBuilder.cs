@@ -9,7 +9,9 @@ namespace Cafe;
 /// Builds the noodle counter's stations on the ramen section's places: the prep board with its bowl
 /// template, a stack of bowls per dish, a stockpot per broth with its ladle, the noodle boiler with its
 /// baskets, the stock bins (raw noodles for the boiler, then the pieces) and the free appetiser, each wired
-/// to the board, the boiler and the catalogue's records.
+/// to the board, the boiler and the catalogue's records. Each station waits for what it serves: a stack
+/// for its dish, a pot for the dishes of its broth, a bin for the dishes that use its ingredient, and the
+/// board, boiler and appetiser for any dish at all, so a new shop shows only what its menu can make.
 /// </summary>
 public sealed partial class RamenBuilder
 {
@@ -37,9 +39,11 @@ public sealed partial class RamenBuilder
         templates.SetActive(false);
         board.bowlTemplate = BowlTemplate(templates, catalogue);
         Collide(boardPlace, new Vector3(1.1f, 0.05f, 0.7f), Vector3.Zero);
+        StationUnlock.Require(boardPlace, Dishes);
 
         EnsureTray(s);
         NoodleBoiler? boiler = s.Find(ShopNames.NoodleBoiler) is { } bp ? Boiler(bp, board) : null;
+        if (boiler != null) StationUnlock.Require(boiler.Node, Dishes);
         if (s.Find(ShopNames.BrothPot) is { } pots) Pots(pots, board);
         if (s.Find(ShopNames.BowlStacks) is { } stacks) Stacks(stacks, board);
         if (s.Find(ShopNames.StockBins) is { } bins) Bins(bins, board, boiler);
@@ -47,6 +51,9 @@ public sealed partial class RamenBuilder
     }
 
     private List<BowlData> Dishes => (catalogue?.bowls ?? []).Where(b => b != null).Cast<BowlData>().ToList();
+
+    /// <summary>The dishes whose recipe uses <paramref name="topping"/>: what a station of that ingredient waits for.</summary>
+    private List<BowlData> DishesUsing(ToppingData topping) => Dishes.Where(d => d.recipe.Contains(topping)).ToList();
 
     private ToppingData? Topping(string id) => catalogue?.toppings.FirstOrDefault(t => t != null && t.id == id);
 
@@ -83,6 +90,7 @@ public sealed partial class RamenBuilder
             BowlStack stack = place.AddComponent<BowlStack>();
             stack.board = board;
             stack.dish = dishes[i];
+            StationUnlock.Require(place, [dishes[i]]);
             Node? top = null;
             for (int k = 0; k < 2; k++)
             {
@@ -108,6 +116,7 @@ public sealed partial class RamenBuilder
             BrothPot station = pot.AddComponent<BrothPot>();
             station.broth = broth;
             station.board = board;
+            StationUnlock.Require(pot, DishesUsing(broth));
             Draw(pot, "Pot", RamenShapes.Stockpot(radius, height, ShopPalette.Steel), steel);
             var soupNode = new Node("Soup", pot);
             soupNode.Transform.LocalPosition = new Vector3(0f, height - 0.022f, 0f);
@@ -198,6 +207,7 @@ public sealed partial class RamenBuilder
             bin.topping = t;
             bin.board = board;
             if (t.kind == ToppingKind.Noodles) bin.cooker = boiler;
+            StationUnlock.Require(place, DishesUsing(t));
             var box = new MeshBatch();
             box.Add(ShopShapes.Board(0.26f, 0.02f, 0.3f, 0.008f), ShopPalette.Steel, Vector3.Zero);
             box.Add(ShopShapes.Block(0.26f, 0.06f, 0.012f), ShopPalette.Darken(ShopPalette.Steel, 0.12f), new Vector3(0f, 0f, -0.145f));
@@ -277,6 +287,8 @@ public sealed partial class RamenBuilder
         var place = new Node("Otoshi", s);
         place.Transform.LocalPosition = new Vector3(-2.08f, ShopLayout.WorkTop, -1.3f);
         OtoshiBowl bowl = place.AddComponent<OtoshiBowl>();
+        // Always on the house once the counter serves noodles: it needs no menu item of its own.
+        StationUnlock.Require(place, Dishes);
         var shell = new MeshBatch();
         shell.Add(ShopShapes.Bowl(0.09f, 0.07f), new Color(0.16f, 0.1f, 0.09f), Vector3.Zero);
         shell.Add(MeshFactory.Ring("Lip", 0.086f, 0.006f, 0.8f, 12), new Color(0.75f, 0.18f, 0.14f), new Vector3(0f, 0.066f, 0f));

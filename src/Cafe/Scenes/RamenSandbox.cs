@@ -40,7 +40,7 @@ public static class RamenSandbox
     /// The day's feedback route outside the game: sound effects and loops through the world's audio, the
     /// particle effects, and an overlay with the floating texts (refusals, payments). Haptics stay off.
     /// </summary>
-    private static void Serve(CafeDay day)
+    public static void Serve(CafeDay day)
     {
         var config = new GameConfig { fx = FxCatalog.Load(new ContentLoader()) };
         var fx = new FxService(config);

@@ -12,7 +12,9 @@ namespace Cafe;
 /// Fits the shop template's named station places with the stations' shared machinery: a serving tray with
 /// a woven mat under every place, a trash bin with a face and a hinged lid at every "Trash" place, and a
 /// warming rack with its steam over every rack's parking places. It also makes the widgets stations carry: the gauge ring
-/// and the "tap here" marker, drawn with the art library's sprites.
+/// and the "tap here" marker, drawn with the art library's sprites. Each counter section learns from the
+/// catalogue what is made there: the pager opens it, and its tray, bin and rack show, once any of that is
+/// on the menu.
 /// </summary>
 public static class StationBuilder
 {
@@ -28,17 +30,36 @@ public static class StationBuilder
     private static readonly Color BinLid = new(0.27f, 0.46f, 0.43f);
     private static readonly Color Cheek = new(0.96f, 0.6f, 0.56f);
 
-    /// <summary>Fits every tray, bin and rack of the shop template; returns the template.</summary>
-    public static ShopTemplate Fit(ShopTemplate shop)
+    /// <summary>Fits every tray, bin and rack of the shop template with the shop's catalogue; returns the template.</summary>
+    public static ShopTemplate Fit(ShopTemplate shop) => Fit(shop, ShopDayTemplate.Config ??= CafeConfig.Load());
+
+    /// <summary>
+    /// Fits every tray, bin and rack of the shop template and gives each section the catalogue items made
+    /// there (<paramref name="config"/>; none leaves every section open and every station shown).
+    /// </summary>
+    public static ShopTemplate Fit(ShopTemplate shop, CafeConfig? config)
     {
         var mats = new ShopMaterials();
         foreach (Node tray in shop.Trays) FitTray(tray, mats);
-        foreach (Node section in shop.Sections)
+        for (int i = 0; i < shop.Sections.Count; i++)
         {
-            if (section.Find(ShopNames.Trash) is { } trash) FitTrash(trash, mats);
-            if (section.Find(ShopNames.WarmingRack) is { } rack) FitRack(rack, mats);
+            Node section = shop.Sections[i];
+            List<MenuItemData?> menu = SectionMenu(config, i);
+            if (i < shop.Pager.sections.Count) shop.Pager.sections[i].menu = menu;
+            if (section.Find(ShopNames.Tray) is { } tray) StationUnlock.Require(tray, menu);
+            if (section.Find(ShopNames.Trash) is { } trash) StationUnlock.Require(FitTrash(trash, mats).Node, menu);
+            if (section.Find(ShopNames.WarmingRack) is { } rack) StationUnlock.Require(FitRack(rack, mats).Node, menu);
         }
         return shop;
+    }
+
+    /// <summary>The catalogue's items sold at counter section <paramref name="section"/>, in catalogue order.</summary>
+    public static List<MenuItemData?> SectionMenu(CafeConfig? config, int section)
+    {
+        if (config == null) return [];
+        IEnumerable<MenuItemData?> all = config.bowls.Cast<MenuItemData?>().Concat(config.rolls).Concat(config.sides)
+            .Concat(config.drinks).Concat(config.bottles).Concat(config.pastries);
+        return all.Where(item => item != null && (int)OrderGenerator.CounterOf(item) == section).ToList();
     }
 
     /// <summary>A serving tray over a tray place whose children are its numbered places, each with its mat.</summary>
