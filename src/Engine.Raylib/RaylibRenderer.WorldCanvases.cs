@@ -35,6 +35,11 @@ public sealed partial class RaylibRenderer
         worldCanvases.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
 
         Rlgl.DrawRenderBatchActive();
+        // The canvases go through raylib's shared vertex batch, whose buffer is rewritten for them. With a
+        // software driver, rewriting it behind the whole 3D scene still queued made the game's thread pay far
+        // more (about a millisecond here, and as much again at the screen pass) than handing the scene over
+        // first.
+        RlNative.Flush();
         Rlgl.DisableShader();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();

@@ -19,4 +19,23 @@ internal static partial class RlNative
 
     [LibraryImport("raylib", EntryPoint = "rlBindFramebuffer")]
     public static partial void BindFramebuffer(uint target, uint framebuffer);
+
+    private static bool flushMissing = !OperatingSystem.IsLinux();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
+    /// <summary>Hands the commands queued so far to the driver; a no-op where the library cannot be reached.</summary>
+    public static void Flush()
+    {
+        if (flushMissing) return;
+        try
+        {
+            GlFlush();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            flushMissing = true;
+        }
+    }
 }

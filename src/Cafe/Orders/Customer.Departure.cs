@@ -29,6 +29,7 @@ public sealed partial class Customer
         if (state == State.Leaving) return;
         bool unhappyVisitor = !happy && Order?.Visitor is not null;
         state = State.Leaving;
+        animator?.SetBehindBar(false);
         if (ticket.Alive()) ticket!.Hide();
         if (badge.Alive()) badge!.Hide();
         asking = false;
@@ -117,6 +118,7 @@ public sealed partial class Customer
     {
         if (Order is not { DinesIn: true } || Day is not { } d || !d.TrySeat(this, perfect)) return false;
         state = State.Dining;
+        animator?.SetBehindBar(false);
         if (ticket.Alive()) ticket!.Hide();
         animator?.LookAt(null);
         queue?.Left(this, true);

@@ -223,6 +223,7 @@ public sealed partial class Customer : Component, IServeTarget
     private void Arrived()
     {
         state = State.Waiting;
+        animator?.SetBehindBar(true);
         ICustomerDay? d = Day;
         if (Order?.Visitor is not null)
         {

@@ -30,4 +30,13 @@ public interface ICustomerPuppet
 
     /// <summary>The transform of a named joint ("head", "left hand", "left lower arm"…), or none.</summary>
     Transform? Bone(string name);
+
+    /// <summary>
+    /// Tells the character it stands behind the bar counter, which hides it from the hips down, or that it
+    /// has stepped away: what the counter hides need not be drawn (nor cast a shadow only the floor behind
+    /// the counter would catch).
+    /// </summary>
+    void SetBehindBar(bool behind)
+    {
+    }
 }

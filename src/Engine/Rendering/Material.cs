@@ -59,6 +59,12 @@ public sealed class Material
     /// </summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Whether an opaque surface goes into the sun's depth map. Small details (face marks, glints) cast
+    /// nothing a player could see, and leaving them out spares the shadow pass their vertices.
+    /// </summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>Draws both sides of each triangle (leaves, cloth, paper).</summary>
     public bool DoubleSided { get; set; }
 
@@ -66,13 +72,14 @@ public sealed class Material
     public int RenderQueue => Transparent ? TransparentQueue : OpaqueQueue;
 
     /// <summary>
-    /// Whether the material's shader has the named pass: every material is lit; opaque ones cast shadows;
+    /// Whether the material's shader has the named pass: every material is lit; opaque ones cast shadows
+    /// unless <see cref="CastsShadows"/> is off;
     /// those with an outline of some width, drawn one-sided, carry the outline pass.
     /// </summary>
     public bool HasPass(ShaderPassTag pass)
     {
         if (pass == ShaderPassTag.Lit) return true;
-        if (pass == ShaderPassTag.ShadowCaster) return !Transparent;
+        if (pass == ShaderPassTag.ShadowCaster) return !Transparent && CastsShadows;
         if (pass == ShaderPassTag.Outline) return Outline && OutlineWidth > 0f && !DoubleSided;
         return false;
     }
@@ -92,6 +99,7 @@ public sealed class Material
         Transparent = Transparent,
         Additive = Additive,
         DoubleSided = DoubleSided,
+        CastsShadows = CastsShadows,
     };
 
     public override string ToString() => $"Material({Name})";

@@ -91,10 +91,13 @@ public static partial class MeshFactory
         return Lathe(name, [run], segments, scaleX, scaleZ);
     }
 
-    /// <summary>A capsule of total <paramref name="length"/> lying along x, centred on x = 0 and z = 0, resting on y = 0.</summary>
-    public static Mesh Capsule(string name, float length, float radius, int segments = 20)
+    /// <summary>
+    /// A capsule of total <paramref name="length"/> lying along x, centred on x = 0 and z = 0, resting on y = 0;
+    /// each rounded end is <paramref name="arcSteps"/> steps from its pole to the straight side.
+    /// </summary>
+    public static Mesh Capsule(string name, float length, float radius, int segments = 20, int arcSteps = 8)
     {
-        Mesh mesh = Lathe(name, [CapsuleRun(length, radius)], segments);
+        Mesh mesh = Lathe(name, [CapsuleRun(length, radius, arcSteps)], segments);
         // Lay it down: rotating -90° about z takes y to x; then lift it onto the floor.
         Vector3[] v = mesh.Vertices, n = mesh.Normals;
         for (int i = 0; i < v.Length; i++)
@@ -110,26 +113,27 @@ public static partial class MeshFactory
     }
 
     /// <summary>A capsule of total <paramref name="length"/> standing along y, centred on the origin.</summary>
-    public static Mesh UprightCapsule(string name, float length, float radius, int segments = 20)
-        => Lathe(name, [CapsuleRun(length, radius)], segments);
+    public static Mesh UprightCapsule(string name, float length, float radius, int segments = 20, int arcSteps = 8)
+        => Lathe(name, [CapsuleRun(length, radius, arcSteps)], segments);
 
-    /// <summary>Two quarter circles joined by a straight side, from the bottom pole to the top pole.</summary>
-    private static Vector2[] CapsuleRun(float length, float radius)
+    /// <summary>Two quarter circles of <paramref name="steps"/> steps joined by a straight side, from the bottom pole to the top pole.</summary>
+    private static Vector2[] CapsuleRun(float length, float radius, int steps)
     {
+        if (steps < 1) throw new ArgumentOutOfRangeException(nameof(steps), "A capsule's end needs at least one step.");
         float e = length * 0.5f - radius;
-        var run = new Vector2[18];
-        for (int i = 0; i <= 8; i++)
+        var run = new Vector2[2 * (steps + 1)];
+        for (int i = 0; i <= steps; i++)
         {
-            float a = i / 8f * MathF.PI / 2f - MathF.PI / 2f;
+            float a = i / (float)steps * MathF.PI / 2f - MathF.PI / 2f;
             run[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius - e);
         }
-        for (int i = 0; i <= 8; i++)
+        for (int i = 0; i <= steps; i++)
         {
-            float a = i / 8f * MathF.PI / 2f;
-            run[9 + i] = new Vector2(MathF.Cos(a) * radius, e + MathF.Sin(a) * radius);
+            float a = i / (float)steps * MathF.PI / 2f;
+            run[steps + 1 + i] = new Vector2(MathF.Cos(a) * radius, e + MathF.Sin(a) * radius);
         }
         run[0].X = 0f;
-        run[17].X = 0f;
+        run[^1].X = 0f;
         return run;
     }
 

@@ -326,13 +326,19 @@ public class ParticleSimulationTests
         sim.Play();
         Run(sim, 1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        // The first pass warms every path (emission included) so the runtime's own first-call work is not
+        // counted; a steady step allocates nothing, so the second pass must read 0.
+        long allocated = long.MaxValue;
+        for (int pass = 0; pass < 2; pass++)
         {
-            sim.Step(Frame);
-            if (i % 100 == 0) sim.Emit(20);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++)
+            {
+                sim.Step(Frame);
+                if (i % 100 == 0) sim.Emit(20);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(sim.ParticleCount > 100);
         Assert.Equal(0, allocated);

@@ -47,6 +47,8 @@ public class MeshFactoryTests
             p => new Vector3(Math.Clamp(p.X, -0.75f, 0.75f), 0.25f, 0)),
         ["UprightCapsule"] = new(() => MeshFactory.UprightCapsule("limb", 2f, 0.25f), 18 * 21, 17 * 20 * 2, new(-0.25f, -1, -0.25f), new(0.25f, 1, 0.25f), true,
             p => new Vector3(0, Math.Clamp(p.Y, -0.75f, 0.75f), 0)),
+        ["CoarseCapsule"] = new(() => MeshFactory.UprightCapsule("limb", 2f, 0.25f, 12, 3), 8 * 13, 7 * 12 * 2, new(-0.25f, -1, -0.25f), new(0.25f, 1, 0.25f), true,
+            p => new Vector3(0, Math.Clamp(p.Y, -0.75f, 0.75f), 0)),
         ["Container"] = new(() => MeshFactory.Container("crate", 1f, 0.5f, 1f, 0.2f, 0.05f), 10 * 5, 5 * 4 * 2, new(-1, 0, -0.5f), new(1, 1, 0.5f), true, null),
         ["Cylinder"] = new(() => MeshFactory.Cylinder("can", 0.5f, 2f, 16), 6 * 17, 3 * 16 * 2, new(-0.5f, 0, -0.5f), new(0.5f, 2, 0.5f), true,
             p => new Vector3(0, Math.Clamp(p.Y, 0.1f, 1.9f), 0)),

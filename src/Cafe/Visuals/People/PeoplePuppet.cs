@@ -71,4 +71,26 @@ public sealed class PeoplePuppet : ICustomerPuppet
     }
 
     public Transform? Bone(string name) => Animator.IsDestroyed || !Animator.IsHuman ? null : Animator.GetJoint(name);
+
+    /// <summary>The joints the bar counter hides while the character stands behind it.</summary>
+    internal static readonly string[] BelowBar =
+    [
+        HumanJoint.Hips, HumanJoint.LeftUpperLeg, HumanJoint.RightUpperLeg, HumanJoint.LeftLowerLeg, HumanJoint.RightLowerLeg,
+        HumanJoint.LeftFoot, HumanJoint.RightFoot,
+    ];
+
+    /// <summary>Switches off the shapes hung on the hips, legs and feet while the counter hides them.</summary>
+    public void SetBehindBar(bool behind)
+    {
+        if (Animator.IsDestroyed || !Animator.IsHuman) return;
+        foreach (string name in BelowBar)
+        {
+            if (Animator.GetJoint(name) is not { } joint) continue;
+            // Only the joint's own shape: a held item or another joint below keeps its own switch.
+            foreach (Node child in joint.Node.Children)
+            {
+                if (child.GetComponent<MeshRenderer>() is { } r && child.Name == joint.Node.Name + " shape") r.Enabled = !behind;
+            }
+        }
+    }
 }

@@ -13,7 +13,10 @@ internal static class PuppetMeshes
 {
     private static readonly Dictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
 
-    private static Mesh Get(string key, Func<Mesh> make)
+    // For the closed shapes: whether a point of the shape's own space lies surely inside its faceted surface.
+    private static readonly Dictionary<Mesh, Func<Vector3, bool>> Solids = new(ReferenceEqualityComparer.Instance);
+
+    private static Mesh Get(string key, Func<Mesh> make, Func<Vector3, bool>? inside = null)
     {
         lock (Cache)
         {
@@ -21,22 +24,68 @@ internal static class PuppetMeshes
             {
                 m = make();
                 Cache[key] = m;
+                if (inside != null) Solids[m] = inside;
             }
             return m;
         }
     }
 
+    /// <summary>
+    /// For a closed shape, a test of whether a point in the shape's own space lies inside it with a margin
+    /// (inside the flat facets, not just the round surface they approximate); none for open or unknown shapes.
+    /// </summary>
+    public static Func<Vector3, bool>? InsideOf(Mesh mesh)
+    {
+        lock (Cache)
+        {
+            return Solids.TryGetValue(mesh, out var inside) ? inside : null;
+        }
+    }
+
+    /// <summary>How far in from the round surface a sphere's facets of these steps may lie, with room to spare.</summary>
+    private static float Inscribed(int around, int halfTurnSteps)
+        => MathF.Cos(MathF.PI / around) * MathF.Cos(MathF.PI / (2f * halfTurnSteps)) - 0.03f;
+
+    private static Func<Vector3, bool> InsideSphere(int segments, int rings)
+    {
+        float r = Inscribed(segments, rings);
+        return p => p.LengthSquared() < r * r;
+    }
+
     /// <summary>A sphere of radius 1 round the origin.</summary>
-    public static Mesh Ball => Get("ball", () => MeshFactory.Sphere("puppet ball", 1f, 16, 12));
+    public static Mesh Ball => Get("ball", () => MeshFactory.Sphere("puppet ball", 1f, 16, 12), InsideSphere(16, 12));
+
+    /// <summary>A coarser sphere for middling parts (hands, ears, eyes, sideburns).</summary>
+    public static Mesh Pebble => Get("pebble", () => MeshFactory.Sphere("puppet pebble", 1f, 12, 8), InsideSphere(12, 8));
 
     /// <summary>A small low sphere for tiny parts (eye glints, freckles, buttons).</summary>
-    public static Mesh Bead => Get("bead", () => MeshFactory.Sphere("puppet bead", 1f, 8, 6));
+    public static Mesh Bead => Get("bead", () => MeshFactory.Sphere("puppet bead", 1f, 8, 6), InsideSphere(8, 6));
+
+    /// <summary>
+    /// The sphere an ellipsoid of these radii needs: at the café's distance a part a few pixels across shows
+    /// no facets even when coarse, and every vertex saved is saved again in the outline and shadow passes.
+    /// </summary>
+    public static Mesh BallFor(Vector3 radii)
+    {
+        float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        return r >= 0.09f ? Ball : r >= 0.025f ? Pebble : Bead;
+    }
 
     /// <summary>A half-sphere of radius 1 standing on y = 0.</summary>
-    public static Mesh Dome => Get("dome", () => MeshFactory.Dome("puppet dome", 1f, 1f, 1f, 1f, 20));
+    public static Mesh Dome => Get("dome", () => MeshFactory.Dome("puppet dome", 1f, 1f, 1f, 1f, 20), InsideDome);
+
+    private static readonly Func<Vector3, bool> InsideDome = p =>
+    {
+        float r = Inscribed(20, 18);
+        return p.Y > 0.03f && p.LengthSquared() < r * r;
+    };
 
     /// <summary>A cylinder of radius 1 and height 1 standing on y = 0.</summary>
-    public static Mesh Drum => Get("drum", () => MeshFactory.Cylinder("puppet drum", 1f, 1f, 18));
+    public static Mesh Drum => Get("drum", () => MeshFactory.Cylinder("puppet drum", 1f, 1f, 18), p =>
+    {
+        float r = MathF.Cos(MathF.PI / 18f) - 0.03f;
+        return p.Y > 0.03f && p.Y < 0.97f && p.X * p.X + p.Z * p.Z < r * r;
+    });
 
     /// <summary>A cone of radius 1 and height 1 standing on y = 0.</summary>
     public static Mesh Spike => Get("spike", () => MeshFactory.Cone("puppet spike", 1f, 1f, 10));
@@ -44,15 +93,23 @@ internal static class PuppetMeshes
     /// <summary>A thin disc of radius 1 standing on y = 0 (scale its height for the thickness).</summary>
     public static Mesh Plate => Get("plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 24));
 
-    /// <summary>An upright capsule centred on the origin.</summary>
-    public static Mesh Capsule(float length, float radius)
-        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, 12));
+    /// <summary>A grain of a sphere: the rounded ends of the thinnest tubes.</summary>
+    public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 6, 4));
 
-    /// <summary>A capsule lying along x, centred on the origin.</summary>
+    /// <summary>An upright capsule centred on the origin (limbs: a few steps round each end are plenty at their size).</summary>
+    public static Mesh Capsule(float length, float radius)
+        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, 12, 5), p =>
+        {
+            float e = MathF.Max(length * 0.5f - radius, 0f), r = radius * Inscribed(12, 10);
+            float y = Math.Clamp(p.Y, -e, e);
+            return new Vector3(p.X, p.Y - y, p.Z).LengthSquared() < r * r;
+        });
+
+    /// <summary>A capsule lying along x, centred on the origin: brows, lashes and frames, a pixel or two thick.</summary>
     public static Mesh Bar(float length, float radius)
         => Get(FormattableString.Invariant($"bar {length:0.####} {radius:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, 8);
+            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 3 : 5);
             m.Transform(Matrix4x4.CreateTranslation(0f, -radius, 0f));
             return m;
         });
@@ -66,7 +123,8 @@ internal static class PuppetMeshes
     public static Mesh Loop(float radius, float tube)
         => Get(FormattableString.Invariant($"loop {radius:0.####} {tube:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Torus("puppet loop", radius, tube, 24, 8);
+            // A thin wire ring (a glasses rim, a necklace) needs fewer steps than a collar or a hat band.
+            Mesh m = tube < 0.01f ? MeshFactory.Torus("puppet loop", radius, tube, 16, 5) : MeshFactory.Torus("puppet loop", radius, tube, 24, 8);
             return m;
         });
 
@@ -124,8 +182,8 @@ internal static class PuppetMeshes
         return Mesh.Combine("puppet arc",
         [
             new MeshCombine(mesh, Matrix4x4.Identity),
-            new MeshCombine(Bead, end * Matrix4x4.CreateTranslation(MathF.Cos(af) * radius, MathF.Sin(af) * radius, 0f)),
-            new MeshCombine(Bead, end * Matrix4x4.CreateTranslation(MathF.Cos(at) * radius, MathF.Sin(at) * radius, 0f)),
+            new MeshCombine(Grain, end * Matrix4x4.CreateTranslation(MathF.Cos(af) * radius, MathF.Sin(af) * radius, 0f)),
+            new MeshCombine(Grain, end * Matrix4x4.CreateTranslation(MathF.Cos(at) * radius, MathF.Sin(at) * radius, 0f)),
         ]);
     }
 

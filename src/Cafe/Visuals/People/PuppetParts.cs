@@ -6,7 +6,9 @@ namespace Cafe;
 
 /// <summary>
 /// Collects the shapes hung on each joint while a puppet is built, then bakes each joint's shapes into one
-/// mesh with a sub-mesh per material, drawn by one renderer on a child "… shape" of the joint.
+/// mesh, drawn by one renderer on a child "… shape" of the joint. Shapes of people's own materials are
+/// merged by kind, their colours baked into the vertices (<see cref="PuppetMaterials.Baked"/>), so a joint
+/// takes one draw per kind; shapes of any other material keep a sub-mesh of their own.
 /// </summary>
 internal sealed class PuppetParts
 {
@@ -19,9 +21,9 @@ internal sealed class PuppetParts
         ShapesOf(joint).Add((mesh, m, material));
     }
 
-    /// <summary>An ellipsoid of the given radii centred on a point.</summary>
+    /// <summary>An ellipsoid of the given radii centred on a point, as finely made as its size needs.</summary>
     public void Blob(Node joint, Material material, Vector3 centre, Vector3 radii, Vector3 euler = default)
-        => Add(joint, PuppetMeshes.Ball, material, centre, euler, radii);
+        => Add(joint, PuppetMeshes.BallFor(radii), material, centre, euler, radii);
 
     private List<(Mesh, Matrix4x4, Material)> ShapesOf(Node joint)
     {
@@ -39,18 +41,26 @@ internal sealed class PuppetParts
     {
         foreach (var (joint, shapes) in joints)
         {
+            Trim(shapes);
             var materials = new List<Material>();
             var groups = new List<List<MeshCombine>>();
             foreach (var (mesh, place, material) in shapes)
             {
-                int g = materials.IndexOf(material);
+                Material drawn = material;
+                Color? tint = null;
+                if (PuppetMaterials.KeyOf(material) is { } key)
+                {
+                    drawn = PuppetMaterials.Baked(key.Kind);
+                    tint = key.Color;
+                }
+                int g = materials.IndexOf(drawn);
                 if (g < 0)
                 {
-                    materials.Add(material);
+                    materials.Add(drawn);
                     groups.Add(new List<MeshCombine>());
                     g = materials.Count - 1;
                 }
-                groups[g].Add(new MeshCombine(mesh, place));
+                groups[g].Add(new MeshCombine(mesh, place, Tint: tint));
             }
             var merged = new List<MeshCombine>(groups.Count);
             foreach (var group in groups) merged.Add(new MeshCombine(Mesh.Combine(joint.Name, group), Matrix4x4.Identity));
@@ -62,5 +72,78 @@ internal sealed class PuppetParts
             if (materials.Count > 1) r.Materials = materials.ToArray();
         }
         joints.Clear();
+    }
+
+    /// <summary>
+    /// Drops the triangles of each shape that lie wholly inside another closed shape of the same joint (the
+    /// top of the head inside the hair, a shoulder inside its sleeve): those can never be seen, outlined or
+    /// lit by the sun, as the enclosing surface covers them from every side, yet each would cost its vertices
+    /// in every pass. Only what the joint's shapes enclose together goes; every triangle with a corner outside
+    /// the others stays, so no gap opens.
+    /// </summary>
+    internal static void Trim(List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    {
+        var solids = new List<(int Shape, Matrix4x4 ToLocal, Func<Vector3, bool> Inside)>();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (PuppetMeshes.InsideOf(shapes[i].Mesh) is { } inside && Matrix4x4.Invert(shapes[i].Place, out Matrix4x4 toLocal))
+            {
+                solids.Add((i, toLocal, inside));
+            }
+        }
+        if (solids.Count == 0) return;
+
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var (mesh, place, material) = shapes[i];
+            Vector3[] v = mesh.Vertices;
+            var hidden = new bool[v.Length];
+            bool any = false;
+            for (int k = 0; k < v.Length; k++)
+            {
+                Vector3 p = Vector3.Transform(v[k], place);
+                foreach (var (shape, toLocal, inside) in solids)
+                {
+                    if (shape == i || !inside(Vector3.Transform(p, toLocal))) continue;
+                    hidden[k] = any = true;
+                    break;
+                }
+            }
+            if (!any) continue;
+
+            // A triangle goes only when one other shape holds all three of its corners.
+            int[] ix = mesh.Indices;
+            var kept = new List<int>(ix.Length);
+            for (int t = 0; t + 2 < ix.Length; t += 3)
+            {
+                int a = ix[t], b = ix[t + 1], c = ix[t + 2];
+                if (hidden[a] && hidden[b] && hidden[c] && OneHolds(solids, i, place, v[a], v[b], v[c])) continue;
+                kept.Add(a);
+                kept.Add(b);
+                kept.Add(c);
+            }
+            if (kept.Count == ix.Length) continue;
+            var trimmed = new Mesh(mesh.Name)
+            {
+                Vertices = v,
+                Normals = mesh.Normals,
+                Uv = mesh.Uv,
+                Colors = mesh.Colors,
+                Tangents = mesh.Tangents,
+                Indices = kept.ToArray(),
+            };
+            shapes[i] = (trimmed, place, material);
+        }
+    }
+
+    private static bool OneHolds(List<(int Shape, Matrix4x4 ToLocal, Func<Vector3, bool> Inside)> solids, int self, Matrix4x4 place, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 pa = Vector3.Transform(a, place), pb = Vector3.Transform(b, place), pc = Vector3.Transform(c, place);
+        foreach (var (shape, toLocal, inside) in solids)
+        {
+            if (shape == self) continue;
+            if (inside(Vector3.Transform(pa, toLocal)) && inside(Vector3.Transform(pb, toLocal)) && inside(Vector3.Transform(pc, toLocal))) return true;
+        }
+        return false;
     }
 }

@@ -1,0 +1,51 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Testing;
+
+namespace Cafe.Tests.People;
+
+public class PuppetDrawingTests
+{
+    [Fact]
+    public void BakedJointsDrawOncePerKindWithTheirColoursInTheVertices()
+    {
+        using var host = new TestHost();
+        PuppetLook look = PeopleLooks.Regular[0];
+        Node person = PuppetBuilder.Build(look);
+        var baked = new[] { PuppetMaterials.Kind.Solid, PuppetMaterials.Kind.Mark, PuppetMaterials.Kind.Glint }.Select(PuppetMaterials.Baked).ToList();
+        var colours = new HashSet<Color32>();
+        foreach (MeshRenderer r in person.GetComponentsInChildren<MeshRenderer>())
+        {
+            Material[] materials = r.Materials ?? [r.Material!];
+            Assert.All(materials, m => Assert.Contains(m, baked));
+            Assert.Equal(materials.Length, materials.Distinct().Count());
+            Assert.Equal(r.Mesh!.VertexCount, r.Mesh.Colors.Length);
+            foreach (Color32 c in r.Mesh.Colors) colours.Add(c);
+        }
+        // The skin and the shirt still show their own colours.
+        Assert.Contains(look.Skin.ToColor32(), colours);
+        Assert.Contains(look.Shirt.ToColor32(), colours);
+        // Face marks and glints stay out of the sun's map; cloth and skin cast.
+        Assert.True(PuppetMaterials.Baked(PuppetMaterials.Kind.Solid).HasPass(ShaderPassTag.ShadowCaster));
+        Assert.False(PuppetMaterials.Baked(PuppetMaterials.Kind.Mark).HasPass(ShaderPassTag.ShadowCaster));
+        Assert.False(PuppetMaterials.Baked(PuppetMaterials.Kind.Glint).HasPass(ShaderPassTag.ShadowCaster));
+    }
+
+    [Fact]
+    public void BehindTheBarOnlyTheHipsLegsAndFeetStopDrawingUntilTheCharacterStepsAway()
+    {
+        using var host = new TestHost();
+        var parent = new Node("Body");
+        ICustomerPuppet puppet = PeoplePuppet.Spawn(PeopleTemplates.For(host.World).RegularLooks[0], parent, 1f)!;
+        var below = PeoplePuppet.BelowBar.Select(j => j + " shape").ToHashSet();
+        List<MeshRenderer> all = parent.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToList();
+        Assert.Equal(below.Count, all.Count(r => below.Contains(r.Node.Name)));
+
+        puppet.SetBehindBar(true);
+        foreach (MeshRenderer r in all) Assert.Equal(!below.Contains(r.Node.Name), r.Enabled);
+        Assert.Contains(all, r => r.Node.Name == "head shape" && r.Enabled);
+
+        puppet.SetBehindBar(false);
+        Assert.All(all, r => Assert.True(r.Enabled));
+    }
+}
