@@ -20,8 +20,9 @@ namespace Bench.Figures;
 /// more than a 60 Hz frame (an empty frame takes about 19 ms with it, 4 ms without), so a run that must
 /// hold 60 frames a second there runs without it. SHOP_BENCH_MSAA=1 measures with it, and SHOP_BENCH_VIEW
 /// takes the sandbox's view settings (for instance "hide=Room/Street") to find what a part costs;
-/// SHOP_BENCH_SMOOTH=0 leaves out the edge smoothing; SHOP_BENCH_SHADOWS=0 the sun's shadows; SHOP_BENCH_CPU=1 also prints the processor time a
-/// frame takes (all threads of the process), a steadier measure than wall time on a busy machine.
+/// SHOP_BENCH_SMOOTH=0 leaves out the edge smoothing and SHOP_BENCH_SHADOWS=0 the sun's shadows;
+/// SHOP_BENCH_CPU=1 also prints the processor time a frame takes (all threads of the process), a steadier
+/// measure than wall time on a busy machine.
 /// </remarks>
 internal static class ShopSceneMeasure
 {
