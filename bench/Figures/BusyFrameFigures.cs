@@ -39,7 +39,7 @@ internal static class BusyFrameMeasure
             DrinkData drink = config.drinks.First(d => d != null && d.station == DrinkStation.Machine)!;
             day.queue!.Spawn(new Order(new MenuItemData?[] { drink }, 400f));
             day.hud?.SetMode(BarHud.Mode.Playing);
-            Frames(world, host, 240);
+            WindowFrames.Run(world, host, 240);
             if (day.queue.Customers.Count(c => c.IsWaiting) < 5) throw new InvalidOperationException("The five customers did not all reach the bar.");
 
             DrinkMaker[] machines = shop.GetComponentsInChildren<DrinkMaker>().Take(2).ToArray();
@@ -52,12 +52,12 @@ internal static class BusyFrameMeasure
                 shop.SetActive(true);
                 // Two machines pouring and coins in the air through the whole batch.
                 foreach (DrinkMaker m in machines) m.Make(drink);
-                Frames(world, host, 4);
+                WindowFrames.Run(world, host, 4);
                 double t0 = ThreadSeconds();
                 for (int f = 0; f < perBatch; f++)
                 {
                     if (f % 6 == 0) day.hud?.FlyCoins(day.queue.Customers[f / 6 % day.queue.Customers.Count].ReceivePoint, 3);
-                    Frames(world, host, 1);
+                    WindowFrames.Run(world, host, 1);
                 }
                 busy.Add((ThreadSeconds() - t0) * 1000.0 / perBatch);
                 if (Environment.GetEnvironmentVariable("BUSY_BENCH_SPLIT") == "1")
@@ -65,19 +65,19 @@ internal static class BusyFrameMeasure
                     // The same moment without drawing: what the update, the UI and the tweens cost alone.
                     world.Renderer = new NullRenderer();
                     t0 = ThreadSeconds();
-                    Frames(world, host, perBatch);
+                    WindowFrames.Run(world, host, perBatch);
                     Console.Error.WriteLine($"busy frame without drawing: {(ThreadSeconds() - t0) * 1000.0 / perBatch:0.00} ms");
                     world.Renderer = renderer;
                 }
                 ClearCups(day);
 
                 shop.SetActive(false);
-                Frames(world, host, 2);
+                WindowFrames.Run(world, host, 2);
                 t0 = ThreadSeconds();
-                Frames(world, host, perBatch);
+                WindowFrames.Run(world, host, perBatch);
                 empty.Add((ThreadSeconds() - t0) * 1000.0 / perBatch);
             }
-            return (Median(busy), Median(empty));
+            return (Timing.Median(busy.ToArray()), Timing.Median(empty.ToArray()));
         }
         finally
         {
@@ -99,22 +99,6 @@ internal static class BusyFrameMeasure
     {
         string stat = File.ReadAllText("/proc/thread-self/schedstat");
         return long.Parse(stat.Split(' ')[0], CultureInfo.InvariantCulture) / 1e9;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        int n = values.Count;
-        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
-    }
-
-    private static void Frames(World world, RaylibWindowHost host, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            world.Step(1f / 60f);
-            host.EndFrame();
-        }
     }
 }
 

@@ -62,7 +62,7 @@ internal static class ShopSceneMeasure
             for (int s = 0; s < 5; s++)
             {
                 pager.Jump(s);
-                Frames(world, host, 12);
+                WindowFrames.Run(world, host, 12);
             }
 
             int perBatch = quick ? 30 : 90;
@@ -95,7 +95,7 @@ internal static class ShopSceneMeasure
                     while (pager.Offset != target && slid < 240)
                     {
                         day.share = Share(batch, total, f++);
-                        Frames(world, host, 1);
+                        WindowFrames.Run(world, host, 1);
                         slid++;
                     }
                     if (slid > 0)
@@ -113,7 +113,7 @@ internal static class ShopSceneMeasure
                     for (int i = 0; i < perBatch; i++)
                     {
                         day.share = Share(batch, total, f++);
-                        Frames(world, host, 1);
+                        WindowFrames.Run(world, host, 1);
                     }
                     scene.Add(clock.Elapsed.TotalMilliseconds / perBatch);
                     self.Refresh();
@@ -121,11 +121,11 @@ internal static class ShopSceneMeasure
                     sceneFrames += perBatch;
 
                     shop.SetActive(false);
-                    Frames(world, host, 2);
+                    WindowFrames.Run(world, host, 2);
                     self.Refresh();
                     cpu0 = self.TotalProcessorTime;
                     clock.Restart();
-                    Frames(world, host, perBatch);
+                    WindowFrames.Run(world, host, perBatch);
                     empty.Add(clock.Elapsed.TotalMilliseconds / perBatch);
                     self.Refresh();
                     emptyCpu += self.TotalProcessorTime - cpu0;
@@ -139,7 +139,7 @@ internal static class ShopSceneMeasure
                     $"paging {pagingCpu.TotalMilliseconds / Math.Max(1, pagingFrames):0.00} ms, " +
                     $"empty {emptyCpu.TotalMilliseconds / Math.Max(1, emptyFrames):0.00} ms");
             }
-            return (Median(scene), Median(paging), Median(empty));
+            return (Timing.Median(scene.ToArray()), Timing.Median(paging.ToArray()), Timing.Median(empty.ToArray()));
         }
         finally
         {
@@ -153,23 +153,6 @@ internal static class ShopSceneMeasure
     /// day, so the sun's map is redrawn as often as it is in play.
     /// </summary>
     private static float Share(int batch, int total, int frame) => (batch / (float)total + frame / (60f * DaySeconds)) % 1f;
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0) return double.NaN;
-        values.Sort();
-        int n = values.Count;
-        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
-    }
-
-    private static void Frames(World world, RaylibWindowHost host, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            world.Step(1f / 60f);
-            host.EndFrame();
-        }
-    }
 }
 
 /// <summary>
