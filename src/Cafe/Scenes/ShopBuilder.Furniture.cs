@@ -27,7 +27,8 @@ public sealed partial class ShopBuilder
             bool red = i % 2 == 0;
             float drop = red ? 0.3f : 0.4f;
             var at = new Vector3(xs[i], beamY - drop, beamZ);
-            beam.Add(MeshFactory.Cylinder("Cord", 0.008f, drop, 6), ShopPalette.Char, at);
+            // A cord a pixel or two wide: a thin block reads exactly as a round one.
+            beam.Add(ShopShapes.Block(0.016f, drop, 0.016f), ShopPalette.Char, at);
             lanterns.Add(Lantern(hang, ShopNames.Numbered(ShopNames.Lantern, i), at, red));
         }
     }
@@ -84,12 +85,14 @@ public sealed partial class ShopBuilder
             float x = k % 2 == 0 ? -0.38f : 0.38f, z = k < 2 ? -0.31f : 0.31f;
             b.Add(ShopShapes.Block(0.07f, 0.67f, 0.07f), ShopPalette.Cedar, new Vector3(x, 0f, z));
         }
-        b.Add(ShopShapes.Board(0.7f, 0.05f, 0.04f, 0.01f), ShopPalette.Cedar, new Vector3(0f, 0.2f, -0.31f));
-        b.Add(ShopShapes.Board(0.7f, 0.05f, 0.04f, 0.01f), ShopPalette.Cedar, new Vector3(0f, 0.2f, 0.31f));
+        // The rails, the vase and the napkin holder are a few pixels across from the counter: a centimetre's
+        // bevel or a finely turned vase would only cost triangles there.
+        b.Add(ShopShapes.Block(0.7f, 0.05f, 0.04f), ShopPalette.Cedar, new Vector3(0f, 0.2f, -0.31f));
+        b.Add(ShopShapes.Block(0.7f, 0.05f, 0.04f), ShopPalette.Cedar, new Vector3(0f, 0.2f, 0.31f));
         // A little bud vase and a napkin holder on every table.
-        b.Add(ShopShapes.Bottle(0.035f, 0.12f), ShopPalette.IndigoLight, new Vector3(0.05f, 0.74f, 0.15f));
-        b.Add(ShopShapes.Blob(0.03f, new Vector3(1f, 0.8f, 1f), 8, 5), ShopPalette.Counters[4], new Vector3(0.05f, 0.85f, 0.15f));
-        b.Add(ShopShapes.Board(0.1f, 0.08f, 0.05f, 0.01f), ShopPalette.Hinoki, new Vector3(-0.12f, 0.74f, 0.18f));
+        b.Add(ShopShapes.Bottle(0.035f, 0.12f, 8), ShopPalette.IndigoLight, new Vector3(0.05f, 0.74f, 0.15f));
+        b.Add(ShopShapes.Blob(0.03f, new Vector3(1f, 0.8f, 1f), 6, 4), ShopPalette.Counters[4], new Vector3(0.05f, 0.85f, 0.15f));
+        b.Add(ShopShapes.Block(0.1f, 0.08f, 0.05f), ShopPalette.Hinoki, new Vector3(-0.12f, 0.74f, 0.18f));
     }
 
     /// <summary>A round stool with a cushion.</summary>
@@ -100,19 +103,23 @@ public sealed partial class ShopBuilder
             float a = (k + 0.5f) * MathF.PI * 0.5f;
             b.Add(ShopShapes.Block(0.05f, 0.42f, 0.05f), ShopPalette.Cedar, at + new Vector3(MathF.Cos(a) * 0.14f, 0f, MathF.Sin(a) * 0.14f));
         }
-        b.Add(MeshFactory.Cylinder("Seat", 0.22f, 0.05f, 14), ShopPalette.Walnut, at + new Vector3(0f, 0.42f, 0f));
-        b.Add(MeshFactory.Disc("Cushion", 0.19f, 0.05f, 14), ShopPalette.Indigo, at + new Vector3(0f, 0.465f, 0f));
+        b.Add(MeshFactory.Cylinder("Seat", 0.22f, 0.05f, 12), ShopPalette.Walnut, at + new Vector3(0f, 0.42f, 0f));
+        b.Add(MeshFactory.Disc("Cushion", 0.19f, 0.05f, 12), ShopPalette.Indigo, at + new Vector3(0f, 0.465f, 0f));
     }
 
-    /// <summary>A potted plant: a pot and a few round clumps of leaves, scaled as a whole.</summary>
-    private static void Plant(MeshBatch b, Vector3 at, float scale, Color pot)
+    /// <summary>
+    /// A potted plant: a pot and a few round clumps of leaves, scaled as a whole. A <paramref name="distant"/>
+    /// one, out on the street, is a few pixels across and is turned with fewer facets.
+    /// </summary>
+    private static void Plant(MeshBatch b, Vector3 at, float scale, Color pot, bool distant = false)
     {
+        int turns = distant ? 8 : 12, segments = distant ? 8 : 10, rings = distant ? 5 : 7;
         b.Within(MeshBatch.Pose(at, null, new Vector3(scale)), () =>
         {
-            b.Add(ShopShapes.Turned("Pot", 12, new(0f, 0f), new(0.1f, 0f), new(0.13f, 0.2f), new(0.145f, 0.22f), new(0.13f, 0.23f), new(0f, 0.21f)), pot, Vector3.Zero);
-            b.Add(ShopShapes.Blob(0.17f, new Vector3(1f, 0.65f, 1f)), ShopPalette.LeafDark, new Vector3(0f, 0.16f, 0f));
-            b.Add(ShopShapes.Blob(0.12f, new Vector3(1f, 0.75f, 1f)), ShopPalette.Leaf, new Vector3(0.07f, 0.28f, -0.04f));
-            b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 0.75f, 1f)), ShopPalette.Lighten(ShopPalette.Leaf, 0.15f), new Vector3(-0.08f, 0.3f, -0.02f));
+            b.Add(ShopShapes.Turned("Pot", turns, new(0f, 0f), new(0.1f, 0f), new(0.13f, 0.2f), new(0.145f, 0.22f), new(0.13f, 0.23f), new(0f, 0.21f)), pot, Vector3.Zero);
+            b.Add(ShopShapes.Blob(0.17f, new Vector3(1f, 0.65f, 1f), segments, rings), ShopPalette.LeafDark, new Vector3(0f, 0.16f, 0f));
+            b.Add(ShopShapes.Blob(0.12f, new Vector3(1f, 0.75f, 1f), segments, rings), ShopPalette.Leaf, new Vector3(0.07f, 0.28f, -0.04f));
+            b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 0.75f, 1f), segments, rings), ShopPalette.Lighten(ShopPalette.Leaf, 0.15f), new Vector3(-0.08f, 0.3f, -0.02f));
         });
     }
 
@@ -235,22 +242,23 @@ public sealed partial class ShopBuilder
     /// <summary>The lucky cat: a white cat sitting up with one paw raised, a red collar and a golden bell; its face looks along +z.</summary>
     private static void LuckyCat(MeshBatch b)
     {
+        // It stands across the room, a few centimetres tall on screen: its round parts need few facets.
         Color white = ShopPalette.Cream, red = ShopPalette.LanternRed;
-        b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 1f, 0.85f), 14, 9), white, Vector3.Zero);
-        b.Add(ShopShapes.Blob(0.095f, new Vector3(1.05f, 0.84f, 0.9f), 14, 9), white, new Vector3(0f, 0.15f, 0f));
+        b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 1f, 0.85f), 12, 8), white, Vector3.Zero);
+        b.Add(ShopShapes.Blob(0.095f, new Vector3(1.05f, 0.84f, 0.9f), 12, 8), white, new Vector3(0f, 0.15f, 0f));
         b.Add(MeshFactory.Cone("Ear", 0.035f, 0.06f, 8), white, new Vector3(-0.055f, 0.28f, 0f), new Vector3(0f, 0f, 15f));
         b.Add(MeshFactory.Cone("Ear", 0.035f, 0.06f, 8), white, new Vector3(0.055f, 0.28f, 0f), new Vector3(0f, 0f, -15f));
         b.Add(MeshFactory.Cone("Inner Ear", 0.02f, 0.04f, 8), ShopPalette.Counters[4], new Vector3(-0.055f, 0.285f, 0.012f), new Vector3(0f, 0f, 15f));
         b.Add(MeshFactory.Cone("Inner Ear", 0.02f, 0.04f, 8), ShopPalette.Counters[4], new Vector3(0.055f, 0.285f, 0.012f), new Vector3(0f, 0f, -15f));
-        b.Add(MeshFactory.Ring("Collar", 0.07f, 0.012f, 1f, 16), red, new Vector3(0f, 0.15f, 0f));
-        b.Add(MeshFactory.Sphere("Bell", 0.02f, 10, 6), ShopPalette.Gold, new Vector3(0f, 0.14f, 0.075f));
+        b.Add(MeshFactory.Ring("Collar", 0.07f, 0.012f, 1f, 12), red, new Vector3(0f, 0.15f, 0f));
+        b.Add(MeshFactory.Sphere("Bell", 0.02f, 8, 5), ShopPalette.Gold, new Vector3(0f, 0.14f, 0.075f));
         // The raised paw, and the other resting on the belly.
-        b.Add(MeshFactory.UprightCapsule("Paw", 0.13f, 0.03f, 10), white, new Vector3(0.1f, 0.17f, 0.02f), new Vector3(0f, 0f, -12f));
-        b.Add(MeshFactory.Sphere("Paw", 0.032f, 10, 6), white, new Vector3(-0.04f, 0.07f, 0.085f));
+        b.Add(MeshFactory.UprightCapsule("Paw", 0.13f, 0.03f, 10, 3), white, new Vector3(0.1f, 0.17f, 0.02f), new Vector3(0f, 0f, -12f));
+        b.Add(MeshFactory.Sphere("Paw", 0.032f, 8, 5), white, new Vector3(-0.04f, 0.07f, 0.085f));
         b.Add(ShopShapes.Blob(0.04f, new Vector3(1f, 0.15f, 0.6f), 10, 4), ShopPalette.Gold, new Vector3(-0.01f, 0.04f, 0.09f), new Vector3(-70f, 0f, 0f));
         // Eyes and nose on the face side (toward the room).
-        b.Add(MeshFactory.Sphere("Eye", 0.012f, 8, 5), ShopPalette.Char, new Vector3(-0.035f, 0.23f, 0.085f));
-        b.Add(MeshFactory.Sphere("Eye", 0.012f, 8, 5), ShopPalette.Char, new Vector3(0.035f, 0.23f, 0.085f));
-        b.Add(MeshFactory.Sphere("Nose", 0.01f, 8, 5), ShopPalette.Counters[4], new Vector3(0f, 0.205f, 0.095f));
+        b.Add(MeshFactory.Sphere("Eye", 0.012f, 6, 4), ShopPalette.Char, new Vector3(-0.035f, 0.23f, 0.085f));
+        b.Add(MeshFactory.Sphere("Eye", 0.012f, 6, 4), ShopPalette.Char, new Vector3(0.035f, 0.23f, 0.085f));
+        b.Add(MeshFactory.Sphere("Nose", 0.01f, 6, 4), ShopPalette.Counters[4], new Vector3(0f, 0.205f, 0.095f));
     }
 }

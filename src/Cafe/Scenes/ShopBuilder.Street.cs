@@ -73,7 +73,7 @@ public sealed partial class ShopBuilder
             lampGlow.AddPainted(LightPool(1.3f, 0.9f, new Color(1f, 0.78f, 0.45f), 0.35f), MeshBatch.Pose(lamp + new Vector3(0.22f, 0.01f, 0f)));
         }
         VendingMachine(props, glow, new Vector3(-4.6f, 0f, Wall + 0.75f));
-        Plant(props, new Vector3(0.9f, 0f, Wall + 0.5f), 1.3f, ShopPalette.Terracotta);
+        Plant(props, new Vector3(0.9f, 0f, Wall + 0.5f), 1.3f, ShopPalette.Terracotta, distant: true);
 
         Place(street, ShopNames.CapsuleMachine, new Vector3(SmallWindow.From + 0.45f, 0f, Wall + 0.6f), 180f);
         Place(street, ShopNames.Weather, new Vector3(0f, 4.5f, (Wall + ShopLayout.ShopFronts) * 0.5f));
@@ -150,7 +150,7 @@ public sealed partial class ShopBuilder
             for (int k = 0; k < 4; k++)
             {
                 float bx = winX - winW * 0.5f + 0.2f + k * 0.36f;
-                b.Add(MeshFactory.Cylinder("Bucket", 0.12f, 0.28f, 8), ShopPalette.Steel, new Vector3(bx, 0f, -0.35f));
+                b.Add(MeshFactory.Cylinder("Bucket", 0.12f, 0.28f, 6), ShopPalette.Steel, new Vector3(bx, 0f, -0.35f));
                 b.Add(ShopShapes.Blob(0.14f, new Vector3(1f, 0.8f, 1f), 7, 4), ShopPalette.LeafDark, new Vector3(bx, 0.22f, -0.35f));
                 b.Add(ShopShapes.Blob(0.1f, new Vector3(1f, 0.6f, 1f), 7, 4), blooms[k], new Vector3(bx, 0.36f, -0.37f));
             }
@@ -161,7 +161,7 @@ public sealed partial class ShopBuilder
             b.Add(ShopShapes.Block(0.06f, 0.42f, 0.28f), ShopPalette.Cedar, new Vector3(winX - 0.38f, 0f, -0.45f));
             b.Add(ShopShapes.Block(0.06f, 0.42f, 0.28f), ShopPalette.Cedar, new Vector3(winX + 0.38f, 0f, -0.45f));
         }
-        Plant(b, new Vector3(px, 0f, -0.3f), 1.1f, ShopPalette.Terracotta);
+        Plant(b, new Vector3(px, 0f, -0.3f), 1.1f, ShopPalette.Terracotta, distant: true);
         b.Frame = Matrix4x4.Identity;
     }
 
@@ -177,8 +177,8 @@ public sealed partial class ShopBuilder
 
     private static void LampPost(MeshBatch b, MeshBatch glow, Vector3 at)
     {
-        b.Add(MeshFactory.Cylinder("Post", 0.055f, 3.2f, 10), ShopPalette.Iron, at);
-        b.Add(MeshFactory.Cylinder("Base", 0.12f, 0.2f, 10), ShopPalette.Iron, at);
+        b.Add(MeshFactory.Cylinder("Post", 0.055f, 3.2f, 8), ShopPalette.Iron, at);
+        b.Add(MeshFactory.Cylinder("Base", 0.12f, 0.2f, 8), ShopPalette.Iron, at);
         b.Add(ShopShapes.Board(0.5f, 0.05f, 0.06f, 0.015f), ShopPalette.Iron, at + new Vector3(0f, 3.0f, 0f));
         glow.Add(ShopShapes.Blob(0.13f, new Vector3(1f, 1.15f, 1f), 8, 6), new Color(1f, 0.92f, 0.7f), at + new Vector3(0.22f, 2.7f, 0f));
         b.Add(MeshFactory.Cone("Shade", 0.16f, 0.12f, 12), ShopPalette.Iron, at + new Vector3(0.22f, 2.97f, 0f));
@@ -194,7 +194,7 @@ public sealed partial class ShopBuilder
         {
             for (int k = 0; k < 5; k++)
             {
-                b.Add(MeshFactory.Cylinder("Can", 0.035f, 0.12f, 8), cans[(row + k) % cans.Length], at + new Vector3(-0.26f + k * 0.13f, 0.9f + row * 0.28f, -0.04f));
+                b.Add(MeshFactory.Cylinder("Can", 0.035f, 0.12f, 6), cans[(row + k) % cans.Length], at + new Vector3(-0.26f + k * 0.13f, 0.9f + row * 0.28f, -0.04f));
             }
         }
         b.Add(ShopShapes.Board(0.6f, 0.14f, 0.06f, 0.02f), ShopPalette.Iron, at + new Vector3(0f, 0.3f, -0.02f));

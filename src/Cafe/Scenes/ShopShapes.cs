@@ -68,8 +68,9 @@ public static class ShopShapes
 
         float capH = height * 0.09f;
         var caps = new MeshBatch();
-        caps.Add(MeshFactory.Cylinder("Cap", capR * 1.05f, capH, 12), ShopPalette.Char, new Vector3(0f, -capH * 0.4f, 0f));
-        caps.Add(MeshFactory.Cylinder("Cap", capR * 1.05f, capH, 12), ShopPalette.Char, new Vector3(0f, -height - capH * 0.6f, 0f));
+        // The caps are short dark bands a few pixels high: fewer facets than the paper loses nothing.
+        caps.Add(MeshFactory.Cylinder("Cap", capR * 1.05f, capH, 10), ShopPalette.Char, new Vector3(0f, -capH * 0.4f, 0f));
+        caps.Add(MeshFactory.Cylinder("Cap", capR * 1.05f, capH, 10), ShopPalette.Char, new Vector3(0f, -height - capH * 0.6f, 0f));
         return (body, caps.Build("Lantern Caps"));
     }
 
@@ -80,8 +81,8 @@ public static class ShopShapes
             new(radius * 0.72f, height * 0.9f), new(radius * 0.72f, height * 0.96f), new(radius * 0.3f, height), new(0f, height + radius * 0.18f));
 
     /// <summary>A bottle with a narrow neck, standing on y = 0.</summary>
-    public static Mesh Bottle(float radius, float height)
-        => Turned("Bottle", 10,
+    public static Mesh Bottle(float radius, float height, int segments = 10)
+        => Turned("Bottle", segments,
             new(0f, 0f), new(radius, 0f), new(radius, height * 0.58f), new(radius * 0.45f, height * 0.72f),
             new(radius * 0.3f, height * 0.8f), new(radius * 0.3f, height * 0.97f), new(radius * 0.34f, height), new(0f, height));
 
