@@ -13,8 +13,11 @@ namespace Cafe;
 /// noodles, then the pieces. Each step taken is animated into the bowl; when the last one has landed the
 /// bowl is finished and goes to the serving tray, where a tap serves it.
 /// </summary>
-public sealed class Bowl : TrayItem, IRecipeItem, IServedGoods, IPointerTapHandler
+public sealed class Bowl : TrayItem, IRecipeItem, IServedGoods, IPointerTapHandler, IHoldable
 {
+    /// <summary>Carried out by a served customer as a noodle bowl.</summary>
+    public HeldKind HeldKind => HeldKind.NoodleBowl;
+
     /// <summary>The shell pieces a bowl design restyles.</summary>
     public static readonly string[] ShellParts = ["Body", "Foot", "Band", "Wrap"];
 

@@ -14,8 +14,11 @@ namespace Cafe;
 /// finish on top (latte art, a foam dome dusted with cocoa, cocoa powder or a mound of shaved ice). A finished
 /// cup hops to the serving tray, takes toppings, and goes to a customer when the player taps it.
 /// </summary>
-public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler
+public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IHoldable
 {
+    /// <summary>Carried out by a served customer as a cup.</summary>
+    public HeldKind HeldKind => HeldKind.Cup;
+
     public const float CreamHeight = 0.85f;
     public const float FoamHeight = 0.42f;
     public const float MoundHeight = 0.95f;

@@ -30,8 +30,6 @@ public sealed class ShopCustomers : Component
     /// <summary>The development keys work without development mode (the sandbox scenes).</summary>
     public bool keysAlways;
 
-    private bool openedForDay;
-
     /// <summary>
     /// Adds the queue to a shop (a template or a live copy) and returns it; none when the shop has no queue
     /// node. Every place named "Spot0", "Spot1", … under the queue node is used, in order.
@@ -74,24 +72,12 @@ public sealed class ShopCustomers : Component
     protected override void Update()
     {
         if (!queue.Alive()) return;
-        OpenForStartedDay();
         if (!keysAlways && !BuildInfo.IsDebugBuild) return;
         InputSystem input = Node.World!.Input;
         if (input.WasPressed(HandKey)) HandAll(queue!);
         if (input.WasPressed(DrainKey)) DrainAll(queue!, DrainedShare);
     }
 
-    // The day's own opening opens the queue and turns input on as play begins. A day that is playing with
-    // input still off has no opening of its own, so the bar opens here, once, to let customers come in.
-    private void OpenForStartedDay()
-    {
-        if (openedForDay || queue!.IsOpen) return;
-        if (queue.Day is not CafeDay { IsPlaying: true, InputEnabled: false } day) return;
-        openedForDay = true;
-        day.InputEnabled = true;
-        if (day.door.Alive()) day.door!.SetOpen(true, false);
-        queue.Open();
-    }
 
     /// <summary>Hands every waiting customer each item its order still lacks, one after another.</summary>
     public static void HandAll(CustomerQueue queue)

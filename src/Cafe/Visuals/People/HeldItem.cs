@@ -50,14 +50,12 @@ public sealed partial class HeldItem : Component
     public static int Rank(ServableItem? item) => item is null || item.IsDestroyed ? 0 : Rank(KindOf(item));
 
     /// <summary>
-    /// What sort of thing a served item is when carried: what it says (<see cref="IHoldable"/>), else a cup or
-    /// a bowl by its type, else what its served record is (a roll on a sushi plate, a bottle, other goods).
+    /// What sort of thing a served item is when carried: what it says (<see cref="IHoldable"/>: cups and
+    /// noodle bowls), else what its served record is (a roll on a sushi plate, a bottle, other goods).
     /// </summary>
     public static HeldKind KindOf(ServableItem item) => item switch
     {
         IHoldable h => h.HeldKind,
-        Cup => HeldKind.Cup,
-        Bowl => HeldKind.NoodleBowl,
         IServedGoods { ServedRecord: RollData } => HeldKind.SushiPlate,
         IServedGoods { ServedRecord: BottleData } => HeldKind.Bottle,
         IServedGoods { ServedRecord: GoodsData } => HeldKind.Goods,
