@@ -1,5 +1,5 @@
 using Brask;
-using Brask.Core.Art;
+using Brask.UI;
 using Engine;
 using Engine.Input;
 
@@ -23,7 +23,6 @@ public sealed class ShopCustomers : Component
     /// <summary>Seconds between two items handed to one customer by the hand key.</summary>
     public const float HandGap = 0.3f;
 
-    private static ArtLibrary? art;
 
     public CustomerQueue? queue;
 
@@ -42,7 +41,7 @@ public sealed class ShopCustomers : Component
         PeoplePuppet.Install();
         PeopleTemplates looks = PeopleTemplates.For(world);
         CustomerQueue queue = queueNode.GetComponent<CustomerQueue>() ?? queueNode.AddComponent<CustomerQueue>();
-        queue.customerTemplate ??= CustomerBuilder.Build(world, art ??= new ArtLibrary());
+        queue.customerTemplate ??= CustomerBuilder.Build(world, UIKit.Shared);
         Fill(queue.regularLooks, looks.RegularLooks);
         Fill(queue.hurryLooks, looks.HurryLooks);
         Fill(queue.vipLooks, looks.VipLooks);
