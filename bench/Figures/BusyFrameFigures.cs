@@ -15,7 +15,7 @@ namespace Bench.Figures;
 /// Each figure is the median of its batches' processor time a frame on the game's own thread (update, UI,
 /// draw submission), read from the kernel's per-thread run time: the software rasteriser's worker threads
 /// stand in for a graphics card and are left out. BUSY_BENCH_SPLIT=1 also prints the same moment's frame
-/// without drawing, to tell the update's share from the drawing's.
+/// without drawing, to tell the update's share from the drawing's, and what the last drawn frame drew.
 /// </summary>
 internal static class BusyFrameMeasure
 {
@@ -60,6 +60,11 @@ internal static class BusyFrameMeasure
                     WindowFrames.Run(world, host, 1);
                 }
                 busy.Add((ThreadSeconds() - t0) * 1000.0 / perBatch);
+                if (Environment.GetEnvironmentVariable("BUSY_BENCH_SPLIT") == "1")
+                {
+                    Console.Error.WriteLine($"busy frame: {renderer.DrawCalls} draws, {renderer.TrianglesDrawn} triangles, "
+                        + $"{renderer.StillPictureRenderers} renderers kept, {renderer.StillPictureRedraws} picture redraws so far");
+                }
                 if (Environment.GetEnvironmentVariable("BUSY_BENCH_SPLIT") == "1")
                 {
                     // The same moment without drawing: what the update, the UI and the tweens cost alone.

@@ -114,6 +114,7 @@ public sealed unsafe partial class RaylibRenderer
             {
                 Rlgl.DrawVertexArrayElementsInstanced(0, piece.Mesh.TriangleCount * 3, null, group.Count);
                 DrawCalls++;
+                TrianglesDrawn += piece.Mesh.TriangleCount * group.Count;
             }
             if (twoSided) Rlgl.EnableBackfaceCulling();
         }

@@ -53,6 +53,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Mesh draw calls of the last frame (every pass, shadows included), particles and overlays aside.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles those draw calls drew.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Where the first soft band of sun light begins, in the cosine of the angle to the sun (−1..1).</summary>
     public float ToonFirstEdge { get; set; } = 0.02f;
 
@@ -71,6 +74,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         frameOpen = true;
         FramesRendered++;
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         currentWorld = world;
         settings = RenderSettings.For(world);
         instances.Reset();
