@@ -78,6 +78,8 @@ public sealed unsafe partial class RaylibRenderer
 
         PictureLight light = PictureLightFor(cam, w, h);
         bool redraw = pictureCache.Split(allVisible, stillVisible, movingVisible, light, cam.Transform.Position, force: stillPictureFresh);
+        // Nothing still (the view sliding, say): the picture would be an empty copy, so everything draws as usual.
+        if (stillVisible.Count == 0) return false;
         if (redraw)
         {
             DrawStillPicture(cam);
