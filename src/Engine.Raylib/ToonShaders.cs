@@ -95,6 +95,34 @@ internal static class ToonShaders
         }
         """;
 
+    /// <summary>
+    /// The share of the sun a shadow map lets through to a point at map place <c>uv</c> and depth <c>z</c>
+    /// (0 hidden, 1 open). The four nearest texels of the map are compared and blended by the point's place
+    /// between them, so a shadow's edge is a smooth ramp one texel wide rather than a staircase. A program
+    /// that includes it enables the texture-gather extension first, where the driver has it.
+    /// </summary>
+    public const string ShadowOpenFunction = """
+        float shadowOpen(sampler2D map, vec2 uv, float z, float texel)
+        {
+            vec2 st = uv / texel - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+        #ifdef GL_ARB_texture_gather
+            // One read brings the four texels around the corner they share (x: lower left and on round
+            // to w: the texel itself): a software rasteriser pays per read, not per texel.
+            vec4 lit = step(vec4(z), textureGather(map, (cell + 1.0) * texel));
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+        #else
+            vec2 t = (cell + 0.5) * texel;
+            float s00 = z > texture(map, t).r ? 0.0 : 1.0;
+            float s10 = z > texture(map, t + vec2(texel, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(map, t + vec2(0.0, texel)).r ? 0.0 : 1.0;
+            float s11 = z > texture(map, t + vec2(texel, texel)).r ? 0.0 : 1.0;
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
+        }
+        """;
+
     public const string LitFragment = """
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -118,34 +146,18 @@ internal static class ToonShaders
         uniform vec4 toonBands;      // first edge, second edge, share of the first step, rim strength
 
         out vec4 finalColor;
+        #ifdef SHADOWS
+        """ + "\n" + ShadowOpenFunction + "\n" + """
+        #endif
 
         // How much of the sun reaches this point: 1 in the open, down to 1 - strength in full shadow.
-        // The four nearest texels of the map are compared and blended by the point's place between them,
-        // so a shadow's edge is a smooth ramp one texel wide rather than a staircase.
         float sunVisibility(float ndl)
         {
         #ifdef SHADOWS
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float texel = shadowParams.y;
             float z = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
-            vec2 st = p.xy / texel - 0.5;
-            vec2 cell = floor(st);
-            vec2 f = st - cell;
-        #ifdef GL_ARB_texture_gather
-            // One read brings the four texels around the corner they share (x: lower left and on round
-            // to w: the texel itself): a software rasteriser pays per read, not per texel.
-            vec4 d = textureGather(shadowMap, (cell + 1.0) * texel);
-            vec4 lit = step(vec4(z), d);
-            float open = mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
-        #else
-            vec2 t = (cell + 0.5) * texel;
-            float s00 = z > texture(shadowMap, t).r ? 0.0 : 1.0;
-            float s10 = z > texture(shadowMap, t + vec2(texel, 0.0)).r ? 0.0 : 1.0;
-            float s01 = z > texture(shadowMap, t + vec2(0.0, texel)).r ? 0.0 : 1.0;
-            float s11 = z > texture(shadowMap, t + vec2(texel, texel)).r ? 0.0 : 1.0;
-            float open = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-        #endif
+            float open = shadowOpen(shadowMap, p.xy, z, shadowParams.y);
             return mix(1.0 - shadowParams.x, 1.0, open);
         #else
             return 1.0;

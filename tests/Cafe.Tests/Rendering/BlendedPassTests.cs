@@ -25,39 +25,28 @@ public class BlendedPassTests
     [DisplayFact]
     public void BlendedAndAddedSurfacesShowOverWhatIsBehind()
     {
-        using var host = new RaylibWindowHost(new WindowOptions { Title = "blend test", Width = 240, Height = 160, Resizable = false, TargetFrameRate = 0 });
-        using var renderer = new RaylibRenderer(host);
-        var world = new World { Renderer = renderer, Window = host };
-        World? previous = World.Current;
-        world.MakeCurrent();
-        try
-        {
-            var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
-            camNode.Transform.Position = new Vector3(0f, 0f, -5f);
-            camNode.AddComponent<Camera>().BackgroundColor = new Engine.Color(0f, 0f, 0f, 1f);
-            Place("Wall", 0f, 4f, 20f, new Material("wall", new Engine.Color(0.5f, 0.5f, 0.5f)) { Lit = false }, null);
-            // Furthest first: added, blended, added again, so the blend mode switches twice.
-            Place("Added", -1.6f, 3f, 1.2f, Glow(new Engine.Color(0.4f, 0f, 0f)), new Color32(255, 255, 255, 255));
-            Place("Blended", 0f, 2f, 1.2f, new Material("blended", new Engine.Color(0f, 0f, 1f)) { Lit = false, Transparent = true }, new Color32(255, 255, 255, 128));
-            Place("Added Again", 1.6f, 1f, 1.2f, Glow(Engine.Color.White), new Color32(0, 102, 0, 255));
+        using var window = new TestWindow("blend test", 240, 160);
+        World world = window.World;
+        var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
+        camNode.Transform.Position = new Vector3(0f, 0f, -5f);
+        camNode.AddComponent<Camera>().BackgroundColor = new Engine.Color(0f, 0f, 0f, 1f);
+        Place("Wall", 0f, 4f, 20f, new Material("wall", new Engine.Color(0.5f, 0.5f, 0.5f)) { Lit = false }, null);
+        // Furthest first: added, blended, added again, so the blend mode switches twice.
+        Place("Added", -1.6f, 3f, 1.2f, Glow(new Engine.Color(0.4f, 0f, 0f)), new Color32(255, 255, 255, 255));
+        Place("Blended", 0f, 2f, 1.2f, new Material("blended", new Engine.Color(0f, 0f, 1f)) { Lit = false, Transparent = true }, new Color32(255, 255, 255, 128));
+        Place("Added Again", 1.6f, 1f, 1.2f, Glow(Engine.Color.White), new Color32(0, 102, 0, 255));
 
-            Vector3[] seen = [];
-            for (int i = 0; i < 3; i++)
-            {
-                world.Step(1f / 60f);
-                if (i == 2) seen = Sample(world, ["Wall", "Added", "Blended", "Added Again"]);
-                host.EndFrame();
-            }
-            AssertNear(new Vector3(0.5f, 0.5f, 0.5f), seen[0], "wall");
-            AssertNear(new Vector3(0.9f, 0.5f, 0.5f), seen[1], "added from the material's colour");
-            AssertNear(new Vector3(0.25f, 0.25f, 0.75f), seen[2], "blended by the vertex alpha");
-            AssertNear(new Vector3(0.5f, 0.9f, 0.5f), seen[3], "added from the vertex colour");
-        }
-        finally
+        Vector3[] seen = [];
+        for (int i = 0; i < 3; i++)
         {
-            world.Dispose();
-            World.Current = previous;
+            world.Step(1f / 60f);
+            if (i == 2) seen = Sample(world, ["Wall", "Added", "Blended", "Added Again"]);
+            window.Host.EndFrame();
         }
+        AssertNear(new Vector3(0.5f, 0.5f, 0.5f), seen[0], "wall");
+        AssertNear(new Vector3(0.9f, 0.5f, 0.5f), seen[1], "added from the material's colour");
+        AssertNear(new Vector3(0.25f, 0.25f, 0.75f), seen[2], "blended by the vertex alpha");
+        AssertNear(new Vector3(0.5f, 0.9f, 0.5f), seen[3], "added from the vertex colour");
     }
 
     private static Material Glow(Engine.Color color) => new("glow", color) { Lit = false, Transparent = true, Additive = true };

@@ -17,64 +17,55 @@ public class StillPictureTests
     [DisplayFact]
     public void KeptPictureShowsWhatDrawingEverythingShows()
     {
-        using var host = new RaylibWindowHost(new WindowOptions { Title = "still picture test", Width = 240, Height = 160, Resizable = false, TargetFrameRate = 0 });
-        using var renderer = new RaylibRenderer(host);
-        var world = new World { Renderer = renderer, Window = host };
-        World? previous = World.Current;
-        world.MakeCurrent();
-        try
-        {
-            Scene scene = Build(world);
+        using var window = new TestWindow("still picture test", 240, 160);
+        World world = window.World;
+        RaylibRenderer renderer = window.Renderer;
+        RaylibWindowHost host = window.Host;
+        Scene scene = Build(world);
 
-            // The block flies while the floor and post stand: after a few frames they are kept, the block is not.
-            for (int f = 0; f < 40; f++) Frame(world, host, scene, f);
-            Assert.True(renderer.StillPictureRenderers >= 2, $"kept {renderer.StillPictureRenderers} renderers");
-            int redraws = renderer.StillPictureRedraws;
-            for (int f = 40; f < 50; f++) Frame(world, host, scene, f);
-            Assert.Equal(redraws, renderer.StillPictureRedraws);
+        // The block flies while the floor and post stand: after a few frames they are kept, the block is not.
+        for (int f = 0; f < 40; f++) Frame(world, host, scene, f);
+        Assert.True(renderer.StillPictureRenderers >= 2, $"kept {renderer.StillPictureRenderers} renderers");
+        int redraws = renderer.StillPictureRedraws;
+        for (int f = 40; f < 50; f++) Frame(world, host, scene, f);
+        Assert.Equal(redraws, renderer.StillPictureRedraws);
 
-            // The same moment drawn both ways: the block's shadow falls on the kept floor in both.
-            byte[] kept = Frame(world, host, scene, 50, capture: true)!;
-            renderer.KeepStillPicture = false;
-            byte[] drawn = Frame(world, host, scene, 50, capture: true)!;
-            renderer.KeepStillPicture = true;
-            AssertSamePicture(drawn, kept);
-            Vector3 shadow = scene.ShadowPoint(50);
-            Assert.True(Luma(drawn, world, shadow) < Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f)) - 0.08f, "the block casts a shadow on the floor");
+        // The same moment drawn both ways: the block's shadow falls on the kept floor in both.
+        byte[] kept = Frame(world, host, scene, 50, capture: true)!;
+        renderer.KeepStillPicture = false;
+        byte[] drawn = Frame(world, host, scene, 50, capture: true)!;
+        renderer.KeepStillPicture = true;
+        AssertSamePicture(drawn, kept);
+        Vector3 shadow = scene.ShadowPoint(50);
+        Assert.True(Luma(drawn, world, shadow) < Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f)) - 0.08f, "the block casts a shadow on the floor");
 
-            // A light that creeps leaves the picture; a light that changes draws it anew.
-            for (int f = 51; f < 60; f++) Frame(world, host, scene, f);
-            redraws = renderer.StillPictureRedraws;
-            scene.Sun.Intensity += 0.001f;
-            Frame(world, host, scene, 60);
-            Assert.Equal(redraws, renderer.StillPictureRedraws);
-            scene.Sun.Intensity += 0.2f;
-            Frame(world, host, scene, 61);
-            Assert.Equal(redraws + 1, renderer.StillPictureRedraws);
+        // A light that creeps leaves the picture; a light that changes draws it anew.
+        for (int f = 51; f < 60; f++) Frame(world, host, scene, f);
+        redraws = renderer.StillPictureRedraws;
+        scene.Sun.Intensity += 0.001f;
+        Frame(world, host, scene, 60);
+        Assert.Equal(redraws, renderer.StillPictureRedraws);
+        scene.Sun.Intensity += 0.2f;
+        Frame(world, host, scene, 61);
+        Assert.Equal(redraws + 1, renderer.StillPictureRedraws);
 
-            // A kept renderer that changes colour is shown in its new colour at once.
-            for (int f = 62; f < 90; f++) Frame(world, host, scene, f);
-            scene.PostMaterial.Color = new Engine.Color(0.1f, 0.8f, 0.2f);
-            kept = Frame(world, host, scene, 90, capture: true)!;
-            renderer.KeepStillPicture = false;
-            drawn = Frame(world, host, scene, 90, capture: true)!;
-            renderer.KeepStillPicture = true;
-            AssertSamePicture(drawn, kept);
-            Vector3 post = Colour(kept, world, scene.Post.Transform.Position + new Vector3(0f, 0.6f, 0f));
-            Assert.True(post.Y > post.X + 0.2f, $"the post turned green: {post}");
+        // A kept renderer that changes colour is shown in its new colour at once.
+        for (int f = 62; f < 90; f++) Frame(world, host, scene, f);
+        scene.PostMaterial.Color = new Engine.Color(0.1f, 0.8f, 0.2f);
+        kept = Frame(world, host, scene, 90, capture: true)!;
+        renderer.KeepStillPicture = false;
+        drawn = Frame(world, host, scene, 90, capture: true)!;
+        renderer.KeepStillPicture = true;
+        AssertSamePicture(drawn, kept);
+        Vector3 post = Colour(kept, world, scene.Post.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        Assert.True(post.Y > post.X + 0.2f, $"the post turned green: {post}");
 
-            // A kept renderer that moves leaves the picture and is drawn where it is now.
-            scene.Post.Transform.Position += new Vector3(0.8f, 0f, 0f);
-            kept = Frame(world, host, scene, 91, capture: true)!;
-            renderer.KeepStillPicture = false;
-            drawn = Frame(world, host, scene, 91, capture: true)!;
-            AssertSamePicture(drawn, kept);
-        }
-        finally
-        {
-            world.Dispose();
-            World.Current = previous;
-        }
+        // A kept renderer that moves leaves the picture and is drawn where it is now.
+        scene.Post.Transform.Position += new Vector3(0.8f, 0f, 0f);
+        kept = Frame(world, host, scene, 91, capture: true)!;
+        renderer.KeepStillPicture = false;
+        drawn = Frame(world, host, scene, 91, capture: true)!;
+        AssertSamePicture(drawn, kept);
     }
 
     private sealed record Scene(Light Sun, Node Block, MeshRenderer Post, Material PostMaterial)
