@@ -109,30 +109,33 @@ internal static class PostShaders
         """;
 
     /// <summary>
-    /// The kept picture of still things copied into the camera's target with the shadows of what moves laid
-    /// on it. Each pixel's point is found again from the picture's depth and looked up in the still casters'
-    /// map and in the full map; where the full map lets less sun through, the sun's share of the colour (the
-    /// picture's alpha) shrinks by as much.
+    /// The kept picture of still things copied into the camera's target, colour and depth, by the rasteriser's
+    /// own threads (a copy through the driver would run on the game's thread). Compiled with SHADE, it also
+    /// lays the shadows of what moves: each pixel's point is found again from the picture's depth and looked
+    /// up in the still casters' map and in the full map; where the full map lets less sun through, the sun's
+    /// share of the colour (the picture's alpha) shrinks by as much.
     /// </summary>
-    public const string ShadowCompositeFragment = """
-        #version 330
-        #extension GL_ARB_texture_gather : enable
+    public const string PictureCopyFragment = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;   // the kept picture; alpha: the sun's share of the colour
         uniform sampler2D keptDepth;
+        out vec4 finalColor;
+        #ifdef SHADE
         uniform sampler2D stillMap;
         uniform sampler2D sunMap;
         uniform mat4 clipToLight;
         uniform vec2 pictureSize;
         uniform vec4 shadowParams;    // strength, texel size, depth bias
-        out vec4 finalColor;
-
         """ + "\n" + ToonShaders.ShadowOpenFunction + "\n" + """
+        #endif
+
         void main()
         {
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec4 c = texelFetch(texture0, p, 0);
             float d = texelFetch(keptDepth, p, 0).r;
+            gl_FragDepth = d;
+        #ifdef SHADE
             vec4 l = clipToLight * vec4(gl_FragCoord.xy / pictureSize * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
             vec3 q = l.xyz / l.w * 0.5 + 0.5;
             // The lit program's bias for a surface half turned to the sun.
@@ -142,9 +145,15 @@ internal static class PostShaders
             float all = 1.0 - s + s * shadowOpen(sunMap, q.xy, z, shadowParams.y);
             float keep = still > 0.001 ? all / still : 1.0;
             bool inside = q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0 && d < 1.0;
-            finalColor = vec4(c.rgb * (inside ? 1.0 - c.a * (1.0 - keep) : 1.0), 1.0);
+            c.rgb *= inside ? 1.0 - c.a * (1.0 - keep) : 1.0;
+        #endif
+            finalColor = vec4(c.rgb, 1.0);
         }
         """;
+
+    /// <summary>The picture copy's source, laying moving shadows when <paramref name="shade"/>.</summary>
+    public static string PictureCopy(bool shade)
+        => "#version 330\n" + (shade ? "#extension GL_ARB_texture_gather : enable\n#define SHADE 1\n" : "") + PictureCopyFragment;
 
     /// <summary>A program's source under the version line, with the given switches defined.</summary>
     public static string With(string source, bool smooth = false, bool vignette = false)

@@ -27,12 +27,12 @@ public sealed unsafe partial class RaylibRenderer
     private RenderTexture2D stillTarget;
     private bool drawingStillPicture;
     private bool stillPictureFresh;
-    private ShadowComposite? composite;
-    private bool compositeTried;
+    private PictureCopyProgram? plainCopy, shadingCopy;
+    private bool plainCopyTried, shadingCopyTried;
 
-    private sealed class ShadowComposite
+    private sealed class PictureCopyProgram
     {
-        public ShadowComposite(Shader shader)
+        public PictureCopyProgram(Shader shader)
         {
             Shader = shader;
             KeptDepth = Rl.GetShaderLocation(shader, "keptDepth");
@@ -88,15 +88,13 @@ public sealed unsafe partial class RaylibRenderer
         }
         StillPictureRenderers = pictureCache.KeptCount;
 
-        Rlgl.DrawRenderBatchActive();
         // Moving casters in the sun's map: their shadows on the still picture are laid while copying it.
-        bool shade = shadowReady && sampledDepth != stillDepth && ShadowCompositeProgram() != null;
-        RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillTarget.Id);
-        RlNative.BindFramebuffer(RlNative.DrawFramebuffer, sceneTarget.Id);
-        Rlgl.EnableDepthMask();
-        RlNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, RlNative.DepthBufferBit | (shade ? 0 : RlNative.ColorBufferBit));
-        RebindSceneTarget();
-        if (shade) DrawShadowComposite(w, h);
+        bool shade = shadowReady && sampledDepth != stillDepth;
+        if (!CopyPicture(w, h, shade) && !(shade && CopyPicture(w, h, shade: false)))
+        {
+            KeepStillPicture = false;
+            return false;
+        }
         visible = movingVisible;
         return true;
     }
@@ -164,44 +162,55 @@ public sealed unsafe partial class RaylibRenderer
         }
     }
 
-    /// <summary>Copies the kept picture's colour into the camera's target, darkened where moving casters shade it.</summary>
-    private void DrawShadowComposite(int w, int h)
+    /// <summary>
+    /// Copies the kept picture, colour and depth, into the camera's target (cleared just before), darkened
+    /// where moving casters shade it when <paramref name="shade"/>; false when the program is missing.
+    /// </summary>
+    private bool CopyPicture(int w, int h, bool shade)
     {
-        ShadowComposite c = composite!;
-        Light? sun = Light.GetSun(currentWorld);
-        Matrix4x4.Invert(viewProjection, out Matrix4x4 clipToWorld);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
+        PictureCopyProgram? c = PictureCopyFor(shade);
+        if (c == null) return false;
+        Rlgl.DrawRenderBatchActive();
+        // Depth is written from the picture, so the test must run (it passes over the cleared target).
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         Rl.BeginShaderMode(c.Shader);
         // The batch makes the program current only when it draws; the uniforms need it current now.
         Rlgl.EnableShader(c.Shader.Id);
-        Rlgl.SetUniformMatrix(c.ClipToLight, SpaceConversion.ForShader(clipToWorld * lightViewProjection));
-        Uniform(c.PictureSize, new Vector2(w, h));
-        Uniform(c.ShadowParams, new Vector4(Math.Clamp(sun?.ShadowStrength ?? 0f, 0f, 1f), 1f / shadowSize, shadowBias, 0f));
         Rl.SetShaderValueTexture(c.Shader, c.KeptDepth, DepthTexture(stillTarget.Depth.Id, w, h));
-        Rl.SetShaderValueTexture(c.Shader, c.StillMap, DepthTexture(stillDepth, shadowSize, shadowSize));
-        Rl.SetShaderValueTexture(c.Shader, c.SunMap, DepthTexture(sampledDepth, shadowSize, shadowSize));
+        if (shade)
+        {
+            Light? sun = Light.GetSun(currentWorld);
+            Matrix4x4.Invert(viewProjection, out Matrix4x4 clipToWorld);
+            Rlgl.SetUniformMatrix(c.ClipToLight, SpaceConversion.ForShader(clipToWorld * lightViewProjection));
+            Uniform(c.PictureSize, new Vector2(w, h));
+            Uniform(c.ShadowParams, new Vector4(Math.Clamp(sun?.ShadowStrength ?? 0f, 0f, 1f), 1f / shadowSize, shadowBias, 0f));
+            Rl.SetShaderValueTexture(c.Shader, c.StillMap, DepthTexture(stillDepth, shadowSize, shadowSize));
+            Rl.SetShaderValueTexture(c.Shader, c.SunMap, DepthTexture(sampledDepth, shadowSize, shadowSize));
+        }
         Rl.DrawTextureRec(stillTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
         Rl.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(SpaceConversion.CullGameBackFaces);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        return true;
     }
 
     private static RlTexture DepthTexture(uint id, int w, int h) => new() { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
 
-    private ShadowComposite? ShadowCompositeProgram()
+    /// <summary>The copy program, with or without moving shadows, compiled on first use; none when it does not compile (logged once).</summary>
+    private PictureCopyProgram? PictureCopyFor(bool shade)
     {
-        if (compositeTried) return composite;
-        compositeTried = true;
-        Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.ShadowCompositeFragment);
-        composite = Valid(shader) ? new ShadowComposite(shader) : null;
-        if (composite == null) EngineLog.Error("renderer: the moving-shadow shader did not compile; the kept picture goes without moving shadows");
-        return composite;
+        ref PictureCopyProgram? program = ref shade ? ref shadingCopy : ref plainCopy;
+        ref bool tried = ref shade ? ref shadingCopyTried : ref plainCopyTried;
+        if (tried) return program;
+        tried = true;
+        Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.PictureCopy(shade));
+        program = Valid(shader) ? new PictureCopyProgram(shader) : null;
+        if (program == null) EngineLog.Error($"renderer: the kept picture's copy program{(shade ? " with moving shadows" : "")} did not compile");
+        return program;
     }
 
     /// <summary>The kept picture's target at the camera target's size, made the same way so depth copies between them.</summary>
@@ -246,9 +255,10 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (stillTarget.Id != 0) Rl.UnloadRenderTexture(stillTarget);
         stillTarget = default;
-        if (composite != null) Rl.UnloadShader(composite.Shader);
-        composite = null;
-        compositeTried = false;
+        if (plainCopy != null) Rl.UnloadShader(plainCopy.Shader);
+        if (shadingCopy != null) Rl.UnloadShader(shadingCopy.Shader);
+        plainCopy = shadingCopy = null;
+        plainCopyTried = shadingCopyTried = false;
         pictureCache.Invalidate();
     }
 }
