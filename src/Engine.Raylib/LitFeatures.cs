@@ -12,4 +12,7 @@ internal enum LitFeatures
     Shadows = 16,
     Fog = 32,
     Textured = 64,
+
+    /// <summary>Alpha carries the sun's share of the colour (drawing into a kept picture of still things).</summary>
+    SunShare = 128,
 }

@@ -108,6 +108,62 @@ internal static class PostShaders
         }
         """;
 
+    /// <summary>
+    /// The kept picture of still things copied into the camera's target with the shadows of what moves laid
+    /// on it. Each pixel's point is found again from the picture's depth and looked up in the still casters'
+    /// map and in the full map; where the full map lets less sun through, the sun's share of the colour (the
+    /// picture's alpha) shrinks by as much.
+    /// </summary>
+    public const string ShadowCompositeFragment = """
+        #version 330
+        #extension GL_ARB_texture_gather : enable
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;   // the kept picture; alpha: the sun's share of the colour
+        uniform sampler2D keptDepth;
+        uniform sampler2D stillMap;
+        uniform sampler2D sunMap;
+        uniform mat4 clipToLight;
+        uniform vec2 pictureSize;
+        uniform vec4 shadowParams;    // strength, texel size, depth bias
+        out vec4 finalColor;
+
+        float open(sampler2D map, vec2 cell, vec2 f, float z, float texel)
+        {
+        #ifdef GL_ARB_texture_gather
+            vec4 lit = step(vec4(z), textureGather(map, (cell + 1.0) * texel));
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+        #else
+            vec2 t = (cell + 0.5) * texel;
+            float s00 = z > texture(map, t).r ? 0.0 : 1.0;
+            float s10 = z > texture(map, t + vec2(texel, 0.0)).r ? 0.0 : 1.0;
+            float s01 = z > texture(map, t + vec2(0.0, texel)).r ? 0.0 : 1.0;
+            float s11 = z > texture(map, t + vec2(texel, texel)).r ? 0.0 : 1.0;
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
+        }
+
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec4 c = texelFetch(texture0, p, 0);
+            float d = texelFetch(keptDepth, p, 0).r;
+            vec4 l = clipToLight * vec4(gl_FragCoord.xy / pictureSize * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
+            vec3 q = l.xyz / l.w * 0.5 + 0.5;
+            float texel = shadowParams.y;
+            // The lit program's bias for a surface half turned to the sun.
+            float z = q.z - shadowParams.z * 2.5;
+            vec2 st = q.xy / texel - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+            float s = shadowParams.x;
+            float still = 1.0 - s + s * open(stillMap, cell, f, z, texel);
+            float all = 1.0 - s + s * open(sunMap, cell, f, z, texel);
+            float keep = still > 0.001 ? all / still : 1.0;
+            bool inside = q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0 && d < 1.0;
+            finalColor = vec4(c.rgb * (inside ? 1.0 - c.a * (1.0 - keep) : 1.0), 1.0);
+        }
+        """;
+
     /// <summary>A program's source under the version line, with the given switches defined.</summary>
     public static string With(string source, bool smooth = false, bool vignette = false)
         => "#version 330\n" + (smooth ? "#define SMOOTH 1\n" : "") + (vignette ? "#define VIGNETTE 1\n" : "") + source;

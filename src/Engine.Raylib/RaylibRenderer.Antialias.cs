@@ -50,9 +50,9 @@ public sealed unsafe partial class RaylibRenderer
         if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
         {
             if (sceneTarget.Id != 0) Rl.UnloadRenderTexture(sceneTarget);
-            sceneTarget = Rl.LoadRenderTexture(width, height);
-            Rl.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
-            Rl.SetTextureWrap(sceneTarget.Texture, TextureWrap.Clamp);
+            // Made like the kept picture's target, so depth copies between the two.
+            sceneTarget = MakePictureTarget(width, height);
+            if (sceneTarget.Id == 0) return false;
         }
         Rl.BeginTextureMode(sceneTarget);
         sceneTargetBound = true;
@@ -135,6 +135,7 @@ public sealed unsafe partial class RaylibRenderer
 
     private void FreeSceneTarget()
     {
+        FreeStillPicture();
         if (sceneTarget.Id != 0) Rl.UnloadRenderTexture(sceneTarget);
         sceneTarget = default;
         foreach (PostProgram? p in postPrograms.Values)

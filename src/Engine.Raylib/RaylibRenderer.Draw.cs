@@ -225,6 +225,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (settings.Fog) f |= LitFeatures.Fog;
         if (m.Texture != null) f |= LitFeatures.Textured;
+        if (drawingStillPicture) f |= LitFeatures.SunShare;
         if (activeLit != null && activeLit.Features == f) return activeLit;
         LitProgram? program = LitProgramFor(f);
         if (program == null) return null;
@@ -272,6 +273,8 @@ public sealed unsafe partial class RaylibRenderer
         Uniform(outline.CameraForward, cam.Transform.Forward);
         Uniform(outline.FogParams, new Vector3(s.FogStart, s.FogEnd, s.Fog ? 1f : 0f));
         Uniform(outline.FogColor, Rgb(s.FogColor));
+        float inkAlpha = drawingStillPicture ? 0f : 1f;
+        Rlgl.SetUniform(outline.InkAlpha, &inkAlpha, (int)ShaderUniformDataType.Float, 1);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public sealed unsafe partial class RaylibRenderer
     private struct OutlineLocations
     {
         public int ViewProjection, View, Projection, PixelToClip;
-        public int CameraPosition, CameraForward, FogParams, FogColor;
+        public int CameraPosition, CameraForward, FogParams, FogColor, InkAlpha;
     }
 
     private struct ParticleLocations
@@ -50,6 +50,7 @@ public sealed unsafe partial class RaylibRenderer
             CameraForward = Rl.GetShaderLocation(outlineShader, "cameraForward"),
             FogParams = Rl.GetShaderLocation(outlineShader, "fogParams"),
             FogColor = Rl.GetShaderLocation(outlineShader, "fogColor"),
+            InkAlpha = Rl.GetShaderLocation(outlineShader, "inkAlpha"),
         };
         particle = new ParticleLocations
         {

@@ -27,6 +27,7 @@ public sealed unsafe partial class RaylibRenderer
     private uint stillFramebuffer;
     private uint stillDepth;
     private bool stillValid;
+    private int stillShadowGeneration;
     private uint sampledDepth;
     private int shadowSize;
     private bool shadowsBroken;
@@ -77,6 +78,7 @@ public sealed unsafe partial class RaylibRenderer
         {
             DrawCasters(stillFramebuffer, stillCasters);
             stillValid = true;
+            stillShadowGeneration++;
         }
         if (movingCasters.Count == 0)
         {
@@ -123,7 +125,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (!shadowReady || sun == null) return false;
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(sampledDepth);
+        Rlgl.EnableTexture(drawingStillPicture ? stillDepth : sampledDepth);
         Rlgl.ActiveTextureSlot(0);
         return true;
     }

@@ -20,7 +20,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly RaylibWindowHost host;
     private readonly List<Camera> cameras = new();
-    private readonly List<DrawItem> visible = new();
+    private readonly List<DrawItem> allVisible = new();
+    private List<DrawItem> visible;
     private readonly CameraRenderContext cameraContext = new();
     private readonly PassContext passContext;
     private readonly RaylibQuadBatch quads;
@@ -32,6 +33,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(RaylibWindowHost host)
     {
         this.host = host;
+        visible = allVisible;
         quads = new RaylibQuadBatch(this);
         passContext = new PassContext(this);
         host.Presenting += OnPresenting;
@@ -84,7 +86,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
         bool offscreen = cameras.Count > 0 && BeginScene(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.Nothing) Rl.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i]);
+        for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i], first: i == 0);
         if (offscreen) EndScene();
         else if (cameras.Count > 0) DrawVignetteOverlay();
 
@@ -111,7 +113,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private Camera currentCamera = null!;
 
-    private void RenderCamera(World world, Camera cam)
+    private void RenderCamera(World world, Camera cam, bool first)
     {
         cam.NotifyBeforeRender();
         RenderPipeline.BeginCamera(cameraContext, cam);
@@ -137,6 +139,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             if (cam.CameraType == CameraType.Game) RenderShadowMap(world, cam, settings);
             else shadowReady = false;
             CollectVisible(world, cam);
+            // What stands still may come from the kept picture; then only what moves is drawn opaque here.
+            UseStillPicture(cam, first);
 
             RunPasses(RenderPassEvent.BeforeOpaques);
             DrawVisible(new DrawingSettings(ShaderPassTag.Lit, SortingCriteria.CommonOpaque), FilteringSettings.Opaque);
@@ -145,6 +149,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             {
                 DrawVisible(new DrawingSettings(ShaderPassTag.Outline, SortingCriteria.CommonOpaque), FilteringSettings.Opaque);
             }
+            // See-through surfaces, particles and canvases of every visible renderer, still or not.
+            visible = allVisible;
             DrawVisible(new DrawingSettings(ShaderPassTag.Lit, SortingCriteria.CommonTransparent), FilteringSettings.Transparent);
             DrawParticles(world, cam);
             DrawWorldCanvases(world, cam);
@@ -163,7 +169,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableDepthTest();
             }
-            visible.Clear();
+            visible = allVisible;
+            allVisible.Clear();
+            stillVisible.Clear();
+            movingVisible.Clear();
             cam.NotifyAfterRender();
         }
     }
@@ -202,7 +211,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             if ((mask & (1 << (r.Node.Layer & 31))) == 0) continue;
             Bounds b = r.WorldBounds;
             if (!frustum.Intersects(b)) continue;
-            visible.Add(new DrawItem(r, Vector3.Dot(b.Center - camPos, camForward)));
+            allVisible.Add(new DrawItem(r, Vector3.Dot(b.Center - camPos, camForward)));
         }
     }
 

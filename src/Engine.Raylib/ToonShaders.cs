@@ -186,14 +186,32 @@ internal static class ToonShaders
             float h2 = ndh * ndh, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8 * h8 * h8;
             float glint = h32 * h8;
             float sw = max(fwidth(glint), 0.002) * 1.5;
-            color += sunColor * smoothstep(0.6 - sw, 0.6 + sw, glint) * gloss * light;
+            vec3 glintLight = sunColor * smoothstep(0.6 - sw, 0.6 + sw, glint) * gloss * light;
+            color += glintLight;
         #endif
         #endif
             color += emission;
         #ifdef FOG
             color = mix(fogColor, color, fragFog);
         #endif
+        #if defined(SUN_SHARE) && defined(LIT)
+            // Into a kept picture of still things: alpha carries the share of the colour that the sun's own
+            // light brings here, so shadows of things moving in front of the picture can later take just that
+            // share away.
+            vec3 sunPart = albedo.rgb * sunColor * light;
+        #ifdef GLOSS
+            sunPart += glintLight;
+        #endif
+        #ifdef FOG
+            sunPart *= fragFog;
+        #endif
+            const vec3 lumaWeights = vec3(0.299, 0.587, 0.114);
+            finalColor = vec4(color, clamp(dot(sunPart, lumaWeights) / max(dot(color, lumaWeights), 0.0001), 0.0, 1.0));
+        #elif defined(SUN_SHARE)
+            finalColor = vec4(color, 0.0);
+        #else
             finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
 
@@ -259,11 +277,12 @@ internal static class ToonShaders
     public const string OutlineFragment = """
         #version 330
         flat in vec3 fragInk;
+        uniform float inkAlpha;      // 1, or 0 into a kept picture (no sunlight in ink)
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = vec4(fragInk, 1.0);
+            finalColor = vec4(fragInk, inkAlpha);
         }
         """;
 
@@ -326,6 +345,7 @@ internal static class ToonShaders
         if ((features & LitFeatures.Shadows) != 0) head.Append("#define SHADOWS 1\n");
         if ((features & LitFeatures.Fog) != 0) head.Append("#define FOG 1\n");
         if ((features & LitFeatures.Textured) != 0) head.Append("#define TEXTURED 1\n");
+        if ((features & LitFeatures.SunShare) != 0) head.Append("#define SUN_SHARE 1\n");
         return head.Append(source).ToString();
     }
 }

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Cafe.Tests.Rendering;
+
+/// <summary>
+/// The renderer's kept picture of still things, in a small window: a sunlit floor with a post standing on
+/// it and a block flying over it. What the window shows with the picture kept must be what it shows when
+/// everything is drawn every frame, the moving block's shadow on the kept floor included, and the picture
+/// must be drawn anew only when something in it changes.
+/// </summary>
+public class StillPictureTests
+{
+    [DisplayFact]
+    public void KeptPictureShowsWhatDrawingEverythingShows()
+    {
+        using var host = new RaylibWindowHost(new WindowOptions { Title = "still picture test", Width = 240, Height = 160, Resizable = false, TargetFrameRate = 0 });
+        using var renderer = new RaylibRenderer(host);
+        var world = new World { Renderer = renderer, Window = host };
+        World? previous = World.Current;
+        world.MakeCurrent();
+        try
+        {
+            Scene scene = Build(world);
+
+            // The block flies while the floor and post stand: after a few frames they are kept, the block is not.
+            for (int f = 0; f < 40; f++) Frame(world, host, scene, f);
+            Assert.True(renderer.StillPictureRenderers >= 2, $"kept {renderer.StillPictureRenderers} renderers");
+            int redraws = renderer.StillPictureRedraws;
+            for (int f = 40; f < 50; f++) Frame(world, host, scene, f);
+            Assert.Equal(redraws, renderer.StillPictureRedraws);
+
+            // The same moment drawn both ways: the block's shadow falls on the kept floor in both.
+            byte[] kept = Frame(world, host, scene, 50, capture: true)!;
+            renderer.KeepStillPicture = false;
+            byte[] drawn = Frame(world, host, scene, 50, capture: true)!;
+            renderer.KeepStillPicture = true;
+            AssertSamePicture(drawn, kept);
+            Vector3 shadow = scene.ShadowPoint(50);
+            Assert.True(Luma(drawn, world, shadow) < Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f)) - 0.08f, "the block casts a shadow on the floor");
+
+            // A light that creeps leaves the picture; a light that changes draws it anew.
+            for (int f = 51; f < 60; f++) Frame(world, host, scene, f);
+            redraws = renderer.StillPictureRedraws;
+            scene.Sun.Intensity += 0.001f;
+            Frame(world, host, scene, 60);
+            Assert.Equal(redraws, renderer.StillPictureRedraws);
+            scene.Sun.Intensity += 0.2f;
+            Frame(world, host, scene, 61);
+            Assert.Equal(redraws + 1, renderer.StillPictureRedraws);
+
+            // A kept renderer that changes colour is shown in its new colour at once.
+            for (int f = 62; f < 90; f++) Frame(world, host, scene, f);
+            scene.PostMaterial.Color = new Engine.Color(0.1f, 0.8f, 0.2f);
+            kept = Frame(world, host, scene, 90, capture: true)!;
+            renderer.KeepStillPicture = false;
+            drawn = Frame(world, host, scene, 90, capture: true)!;
+            renderer.KeepStillPicture = true;
+            AssertSamePicture(drawn, kept);
+            Vector3 post = Colour(kept, world, scene.Post.Transform.Position + new Vector3(0f, 0.6f, 0f));
+            Assert.True(post.Y > post.X + 0.2f, $"the post turned green: {post}");
+
+            // A kept renderer that moves leaves the picture and is drawn where it is now.
+            scene.Post.Transform.Position += new Vector3(0.8f, 0f, 0f);
+            kept = Frame(world, host, scene, 91, capture: true)!;
+            renderer.KeepStillPicture = false;
+            drawn = Frame(world, host, scene, 91, capture: true)!;
+            AssertSamePicture(drawn, kept);
+        }
+        finally
+        {
+            world.Dispose();
+            World.Current = previous;
+        }
+    }
+
+    private sealed record Scene(Light Sun, Node Block, MeshRenderer Post, Material PostMaterial)
+    {
+        /// <summary>The block's place in frame <paramref name="f"/>: it sweeps to and fro over the floor.</summary>
+        public static Vector3 BlockAt(int f) => new(MathF.Sin(f * 0.15f) * 1.2f, 1.1f, 0.2f);
+
+        /// <summary>Where the block's shadow lands on the floor (the sun comes straight down).</summary>
+        public Vector3 ShadowPoint(int f) => BlockAt(f) with { Y = 0f };
+    }
+
+    private static Scene Build(World world)
+    {
+        var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
+        camNode.Transform.Position = new Vector3(0f, 5f, -4f);
+        camNode.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        Camera cam = camNode.AddComponent<Camera>();
+        cam.BackgroundColor = new Engine.Color(0.2f, 0.25f, 0.3f, 1f);
+
+        var sunNode = new Node("Sun");
+        sunNode.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        Light sun = sunNode.AddComponent<Light>();
+        sun.Color = Engine.Color.White;
+        sun.Intensity = 0.8f;
+        sun.ShadowStrength = 0.8f;
+        RenderSettings s = RenderSettings.For(world);
+        s.Sun = sun;
+        s.SetAmbient(new Engine.Color(0.35f, 0.35f, 0.35f), new Engine.Color(0.3f, 0.3f, 0.3f), new Engine.Color(0.25f, 0.25f, 0.25f));
+        s.ShadowDistance = 20f;
+
+        MeshRenderer floor = new Node("Floor").AddComponent<MeshRenderer>();
+        floor.Mesh = MeshFactory.Box("floor", new Vector3(8f, 0.2f, 8f));
+        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        floor.Material = new Material("floor", new Engine.Color(0.9f, 0.8f, 0.6f)) { Toon = false };
+
+        var postMaterial = new Material("post", new Engine.Color(0.7f, 0.3f, 0.2f));
+        MeshRenderer post = new Node("Post").AddComponent<MeshRenderer>();
+        post.Mesh = MeshFactory.Box("post", new Vector3(0.4f, 1.2f, 0.4f));
+        post.Transform.Position = new Vector3(1.8f, 0.6f, 1.6f);
+        post.Material = postMaterial;
+
+        MeshRenderer block = new Node("Block").AddComponent<MeshRenderer>();
+        block.Mesh = MeshFactory.Box("block", new Vector3(0.6f, 0.3f, 0.6f));
+        block.Material = new Material("block", new Engine.Color(0.3f, 0.4f, 0.8f));
+        return new Scene(sun, block.Node, post, postMaterial);
+    }
+
+    /// <summary>One frame with the block at its place for frame <paramref name="f"/>; the window's pixels when asked.</summary>
+    private static byte[]? Frame(World world, RaylibWindowHost host, Scene scene, int f, bool capture = false)
+    {
+        scene.Block.Transform.Position = Scene.BlockAt(f);
+        world.Step(1f / 60f);
+        byte[]? pixels = null;
+        if (capture)
+        {
+            Raylib_cs.Image image = Rl.LoadImageFromScreen();
+            try
+            {
+                pixels = new byte[image.Width * image.Height * 4];
+                for (int y = 0; y < image.Height; y++)
+                {
+                    for (int x = 0; x < image.Width; x++)
+                    {
+                        Raylib_cs.Color c = Rl.GetImageColor(image, x, y);
+                        int i = (y * image.Width + x) * 4;
+                        pixels[i] = c.R;
+                        pixels[i + 1] = c.G;
+                        pixels[i + 2] = c.B;
+                        pixels[i + 3] = c.A;
+                    }
+                }
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+        host.EndFrame();
+        return pixels;
+    }
+
+    private static void AssertSamePicture(byte[] expected, byte[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        int worst = 0, off = 0;
+        for (int i = 0; i < expected.Length; i++)
+        {
+            if ((i & 3) == 3) continue;
+            int d = Math.Abs(expected[i] - actual[i]);
+            worst = Math.Max(worst, d);
+            if (d > 24) off++;
+        }
+        // A moving shadow's one-texel edge may ramp a little differently (its point is found again from the
+        // picture's depth rather than carried from the vertices): a few dozen channels, where a missing shadow is hundreds.
+        Assert.True(off < 120, $"{off} channels differ by more than 24 (worst {worst})");
+    }
+
+    private static Vector3 Colour(byte[] pixels, World world, Vector3 at)
+    {
+        Vector3 p = Camera.GetMain(world)!.WorldToScreenPoint(at);
+        int x = (int)p.X, y = 160 - 1 - (int)p.Y;
+        int i = (y * 240 + x) * 4;
+        return new Vector3(pixels[i], pixels[i + 1], pixels[i + 2]) / 255f;
+    }
+
+    private static float Luma(byte[] pixels, World world, Vector3 at) => Vector3.Dot(Colour(pixels, world, at), new Vector3(0.299f, 0.587f, 0.114f));
+}
