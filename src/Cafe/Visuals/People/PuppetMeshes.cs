@@ -62,10 +62,10 @@ internal static class PuppetMeshes
     /// <summary>A coarser sphere for middling parts (a fringe, a beard, hair at the sides).</summary>
     public static Mesh Pebble => Sphere(12, 8);
 
-    /// <summary>A coarser sphere still for small parts (ears, sideburns, a bun, shoulder caps).</summary>
+    /// <summary>A coarser sphere still for small parts (sideburns, a bun, shoulder caps, a pompom).</summary>
     public static Mesh Nub => Sphere(10, 6);
 
-    /// <summary>A small low sphere for hand-sized parts (hands, bow ties, pompoms).</summary>
+    /// <summary>A small low sphere for hand-sized parts (hands, ears, bow ties).</summary>
     public static Mesh Bead => Sphere(8, 5);
 
     /// <summary>The lowest sphere, for parts a few pixels across (thumbs, knots, buttons).</summary>
