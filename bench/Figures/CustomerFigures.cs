@@ -100,3 +100,58 @@ public sealed class Customers5Figure : IFigure
         yield return new Order(new[] { Order.Line.Several(waffle, 1), Order.Line.Several(latte, 1) }, Patience, CustomerKind.Regular, 1f);
     }
 }
+
+/// <summary>
+/// "customer_triangles": the lit-pass triangles a customer draws, on average, as the five customers of the
+/// day's busiest moment stand at the bar in the shop-day template (the same moment as busy_frame_cpu_ms);
+/// it also prints each customer's lit, ink-hull and shadow-map triangles and the five's totals. A count,
+/// not a timing: each of those triangles costs the frame's thread about the same on a software rasteriser.
+/// </summary>
+public sealed class CustomerTrianglesFigure : IFigure
+{
+    public string Name => "customer_triangles";
+    public string Unit => "triangles";
+    public bool NeedsDisplay => false;
+
+    public double Run(bool quick)
+    {
+        List<(string Look, PassTriangles Drawn)> five = AtTheBar();
+        var total = new PassTriangles();
+        foreach (var (look, drawn) in five)
+        {
+            Console.Error.WriteLine($"customer_triangles: {look,-14} {drawn}");
+            total += drawn;
+        }
+        Console.Error.WriteLine($"customer_triangles: five customers {total}");
+        return total.Lit / (double)five.Count;
+    }
+
+    /// <summary>The looks and pass triangles of the five customers waiting at the bar on the noodle counter.</summary>
+    public static List<(string Look, PassTriangles Drawn)> AtTheBar()
+    {
+        using var host = new TestHost();
+        World world = host.World;
+        Func<Node, Node, float, ICustomerPuppet?>? spawner = Customer.LookSpawner;
+        Func<string, Engine.Rendering.Sprite?>? icons = OrderTicket.IconFor;
+        try
+        {
+            ShopStage.Create(world);
+            Node shop = world.Instantiate(ShopDayTemplate.Build(world));
+            CafeDay day = RamenSandbox.Open(world, shop);
+            DrinkData drink = day.config!.drinks.First(d => d != null && d.station == DrinkStation.Machine)!;
+            day.queue!.Spawn(new Order(new MenuItemData?[] { drink }, 400f));
+            if (!host.RunUntil(() => day.queue.Customers.Count(c => c.IsWaiting) >= 5, 20f))
+                throw new InvalidOperationException("The five customers did not all reach the bar.");
+            host.RunSeconds(0.5f);
+            return day.queue.Customers.Take(5)
+                .Select(c => (c.puppet!.Node.GetComponentInChildren<Engine.Animation.Animator>()?.Node.Name ?? "?", PassTriangles.Of(c.puppet.Node)))
+                .ToList();
+        }
+        finally
+        {
+            Customer.LookSpawner = spawner;
+            OrderTicket.IconFor = icons;
+            CafeProgress.UnlockAll = false;
+        }
+    }
+}

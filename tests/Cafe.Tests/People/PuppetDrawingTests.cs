@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.Testing;
 
@@ -12,7 +13,7 @@ public class PuppetDrawingTests
         using var host = new TestHost();
         PuppetLook look = PeopleLooks.Regular[0];
         Node person = PuppetBuilder.Build(look);
-        var baked = new[] { PuppetMaterials.Kind.Solid, PuppetMaterials.Kind.Mark, PuppetMaterials.Kind.Glint }.Select(PuppetMaterials.Baked).ToList();
+        var baked = Enum.GetValues<PuppetMaterials.Kind>().Select(PuppetMaterials.Baked).ToList();
         var colours = new HashSet<Color32>();
         foreach (MeshRenderer r in person.GetComponentsInChildren<MeshRenderer>())
         {
@@ -25,10 +26,15 @@ public class PuppetDrawingTests
         // The skin and the shirt still show their own colours.
         Assert.Contains(look.Skin.ToColor32(), colours);
         Assert.Contains(look.Shirt.ToColor32(), colours);
-        // Face marks and glints stay out of the sun's map; cloth and skin cast.
+        // Face marks, glints and hands stay out of the sun's map; cloth and skin cast. Hands keep their ink.
         Assert.True(PuppetMaterials.Baked(PuppetMaterials.Kind.Solid).HasPass(ShaderPassTag.ShadowCaster));
         Assert.False(PuppetMaterials.Baked(PuppetMaterials.Kind.Mark).HasPass(ShaderPassTag.ShadowCaster));
         Assert.False(PuppetMaterials.Baked(PuppetMaterials.Kind.Glint).HasPass(ShaderPassTag.ShadowCaster));
+        Assert.False(PuppetMaterials.Baked(PuppetMaterials.Kind.Detail).HasPass(ShaderPassTag.ShadowCaster));
+        Assert.True(PuppetMaterials.Baked(PuppetMaterials.Kind.Detail).HasPass(ShaderPassTag.Outline));
+        MeshRenderer hand = person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!;
+        Assert.False(hand.CastShadows);
+        Assert.True(person.FindDeep(HumanJoint.Head + " shape")!.GetComponent<MeshRenderer>()!.CastShadows);
     }
 
     [Fact]

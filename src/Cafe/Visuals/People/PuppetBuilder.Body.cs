@@ -34,10 +34,10 @@ public static partial class PuppetBuilder
         var torsoScale = new Vector3(g, 1f, 0.8f * g);
 
         parts.Add(rig.Hips, PuppetMeshes.Turned("pelvis", PelvisProfile), M(look.Skirt ?? look.Pants), Vector3.Zero, default, torsoScale);
-        if (look.Skirt is Color skirt) parts.Add(rig.Hips, PuppetMeshes.Turned("skirt", SkirtProfile, 24), M(skirt), Vector3.Zero, default, new Vector3(g, 1f, 0.86f * g));
+        if (look.Skirt is Color skirt) parts.Add(rig.Hips, PuppetMeshes.Turned("skirt", SkirtProfile, 16), M(skirt), Vector3.Zero, default, new Vector3(g, 1f, 0.86f * g));
         parts.Add(rig.Spine, PuppetMeshes.Turned("belly", BellyProfile), M(top), Vector3.Zero, default, torsoScale);
         parts.Add(rig.Chest, PuppetMeshes.Turned("chest", ChestProfile), M(top), Vector3.Zero, default, torsoScale);
-        parts.Add(rig.Neck, PuppetMeshes.Drum, M(look.Skin), new Vector3(0f, -0.03f, 0f), default, new Vector3(0.045f, 0.07f, 0.045f));
+        parts.Add(rig.Neck, PuppetMeshes.Stub, M(look.Skin), new Vector3(0f, -0.03f, 0f), default, new Vector3(0.045f, 0.07f, 0.045f));
 
         if (look.Jacket != null)
         {
@@ -66,8 +66,10 @@ public static partial class PuppetBuilder
         {
             parts.Add(limb.UpperArm, PuppetMeshes.Capsule(0.07f, 0.045f), M(top), new Vector3(0f, -0.02f, 0f));
         }
-        parts.Blob(limb.Hand, M(look.Skin), new Vector3(0f, -0.03f, 0f), new Vector3(0.037f, 0.043f, 0.04f));
-        parts.Blob(limb.Hand, M(look.Skin), new Vector3(-s * 0.022f, -0.018f, 0.022f), new Vector3(0.016f, 0.022f, 0.016f), new Vector3(0f, 0f, s * 25f));
+        // Hands are outlined but cast nothing: their shadow would be a speck beside the body's.
+        Color hand = look.Skin;
+        parts.Blob(limb.Hand, M(hand, PuppetMaterials.Kind.Detail), new Vector3(0f, -0.03f, 0f), new Vector3(0.037f, 0.043f, 0.04f));
+        parts.Blob(limb.Hand, M(hand, PuppetMaterials.Kind.Detail), new Vector3(-s * 0.022f, -0.018f, 0.022f), new Vector3(0.016f, 0.022f, 0.016f), new Vector3(0f, 0f, s * 25f));
 
         parts.Add(limb.UpperLeg, PuppetMeshes.Capsule(0.16f, 0.053f), M(legs), new Vector3(0f, -0.055f, 0f));
         parts.Add(limb.LowerLeg, PuppetMeshes.Capsule(0.14f, 0.045f), M(shins), new Vector3(0f, -0.058f, 0f));
@@ -116,7 +118,7 @@ public static partial class PuppetBuilder
             parts.Add(rig.Chest, PuppetMeshes.Loop(0.095f, 0.006f), M(PuppetPalette.Charcoal), new Vector3(0f, 0.06f, 0.01f), new Vector3(35f, 0f, 0f));
             parts.Add(rig.Chest, PuppetMeshes.Block(new Vector3(0.08f, 0.052f, 0.034f), 0.01f), M(PuppetPalette.Charcoal), new Vector3(0f, -0.03f, front + 0.02f));
             parts.Add(rig.Chest, PuppetMeshes.Drum, M(PuppetPalette.Darker(PuppetPalette.Charcoal, 0.3f)), new Vector3(0f, -0.004f, front + 0.034f), new Vector3(90f, 0f, 0f), new Vector3(0.018f, 0.02f, 0.018f));
-            parts.Blob(rig.Chest, M(new Color(0.55f, 0.75f, 0.95f), PuppetMaterials.Kind.Glint), new Vector3(0f, -0.004f, front + 0.055f), new Vector3(0.011f, 0.011f, 0.004f));
+            parts.Mark(rig.Chest, M(new Color(0.55f, 0.75f, 0.95f), PuppetMaterials.Kind.Glint), new Vector3(0f, -0.004f, front + 0.055f), new Vector3(0.011f, 0.011f, 0.004f));
         }
     }
 }

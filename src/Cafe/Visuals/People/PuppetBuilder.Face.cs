@@ -26,9 +26,9 @@ public static partial class PuppetBuilder
             Node eye = side < 0 ? rig.LeftEye : rig.RightEye;
             // Eye shapes hang on eye joints pivoting in the head's middle, so a glance slides them over the face.
             var at = new Vector3(side * 0.078f, -0.01f, 0.172f);
-            parts.Blob(eye, M(PuppetPalette.Ink, mark), at, new Vector3(0.026f, 0.034f, 0.013f), new Vector3(0f, side * 24f, 0f));
-            parts.Blob(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.006f + 0.004f, 0.013f, 0.011f), new Vector3(0.0085f));
-            parts.Blob(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.004f - 0.005f, -0.012f, 0.012f), new Vector3(0.0045f));
+            parts.Mark(eye, M(PuppetPalette.Ink, mark), at, new Vector3(0.026f, 0.034f, 0.013f), new Vector3(0f, side * 24f, 0f));
+            parts.Mark(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.006f + 0.004f, 0.013f, 0.011f), new Vector3(0.0085f));
+            parts.Mark(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.004f - 0.005f, -0.012f, 0.012f), new Vector3(0.0045f));
             if (look.Extras.HasFlag(PuppetExtras.Lashes))
             {
                 parts.Add(eye, PuppetMeshes.Bar(0.026f, 0.0055f), M(PuppetPalette.Ink, mark), at + new Vector3(side * 0.026f, 0.026f, 0.004f), new Vector3(0f, side * 30f, side * 35f));
@@ -39,17 +39,17 @@ public static partial class PuppetBuilder
             parts.Add(rig.Head, PuppetMeshes.Bar(0.042f, 0.0075f), M(brow, mark), c + new Vector3(side * 0.08f, 0.057f, 0.163f), new Vector3(-12f, side * 24f, -side * 7f));
 
             // Soft round blush on each cheek, turned to lie on the curve of the face.
-            parts.Blob(rig.Head, M(PuppetPalette.Blush, mark), c + new Vector3(side * 0.125f, -0.05f, 0.145f), new Vector3(0.032f, 0.019f, 0.008f), new Vector3(8f, side * 42f, 0f));
+            parts.Mark(rig.Head, M(PuppetPalette.Blush, mark), c + new Vector3(side * 0.125f, -0.05f, 0.145f), new Vector3(0.032f, 0.019f, 0.008f), new Vector3(8f, side * 42f, 0f));
             if (look.Extras.HasFlag(PuppetExtras.Freckles))
             {
                 Color dot = PuppetPalette.Darker(look.Skin, 0.3f);
-                parts.Add(rig.Head, PuppetMeshes.Bead, M(dot, mark), c + new Vector3(side * 0.1f, -0.03f, 0.166f), default, new Vector3(0.0055f));
-                parts.Add(rig.Head, PuppetMeshes.Bead, M(dot, mark), c + new Vector3(side * 0.118f, -0.022f, 0.158f), default, new Vector3(0.005f));
-                parts.Add(rig.Head, PuppetMeshes.Bead, M(dot, mark), c + new Vector3(side * 0.11f, -0.04f, 0.16f), default, new Vector3(0.005f));
+                parts.Mark(rig.Head, M(dot, mark), c + new Vector3(side * 0.1f, -0.03f, 0.166f), new Vector3(0.0055f));
+                parts.Mark(rig.Head, M(dot, mark), c + new Vector3(side * 0.118f, -0.022f, 0.158f), new Vector3(0.005f));
+                parts.Mark(rig.Head, M(dot, mark), c + new Vector3(side * 0.11f, -0.04f, 0.16f), new Vector3(0.005f));
             }
         }
 
-        parts.Blob(rig.Head, M(PuppetPalette.Darker(look.Skin, 0.06f), mark), c + new Vector3(0f, -0.028f, 0.19f), new Vector3(0.017f, 0.014f, 0.012f));
+        parts.Mark(rig.Head, M(PuppetPalette.Darker(look.Skin, 0.06f), mark), c + new Vector3(0f, -0.028f, 0.19f), new Vector3(0.017f, 0.014f, 0.012f));
         parts.Add(rig.Head, PuppetMeshes.Arc(0.028f, 0.0068f, 205f, 335f), M(PuppetPalette.Mouth, mark), c + new Vector3(0f, -0.045f, 0.178f), new Vector3(20f, 0f, 0f));
 
         PuppetExtras x = look.Extras;
@@ -77,7 +77,7 @@ public static partial class PuppetBuilder
             if (dark)
             {
                 parts.Add(head, PuppetMeshes.Block(new Vector3(0.078f, 0.05f, 0.014f), 0.012f), M(frame), at + new Vector3(0f, -0.025f, 0f), new Vector3(0f, side * 20f, 0f));
-                parts.Blob(head, M(PuppetPalette.EyeWhite, PuppetMaterials.Kind.Glint), at + new Vector3(side * 0.012f - 0.012f, 0.01f, 0.01f), new Vector3(0.009f, 0.006f, 0.002f));
+                parts.Mark(head, M(PuppetPalette.EyeWhite, PuppetMaterials.Kind.Glint), at + new Vector3(side * 0.012f - 0.012f, 0.01f, 0.01f), new Vector3(0.009f, 0.006f, 0.002f));
             }
             else
             {

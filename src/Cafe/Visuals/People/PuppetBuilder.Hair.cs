@@ -35,7 +35,7 @@ public static partial class PuppetBuilder
                 {
                     parts.Blob(head, hair, c + new Vector3(side * 0.195f, 0.03f, -0.03f), new Vector3(0.045f, 0.07f, 0.1f));
                 }
-                if (!hat) parts.Blob(head, M(PuppetPalette.Lighter(look.Skin, 0.5f), PuppetMaterials.Kind.Mark), c + new Vector3(-0.05f, 0.165f, 0.05f), new Vector3(0.03f, 0.012f, 0.02f), new Vector3(20f, 0f, 20f));
+                if (!hat) parts.Mark(head, M(PuppetPalette.Lighter(look.Skin, 0.5f), PuppetMaterials.Kind.Mark), c + new Vector3(-0.05f, 0.165f, 0.05f), new Vector3(0.03f, 0.012f, 0.02f), new Vector3(20f, 0f, 20f));
                 break;
             default:
                 BaseHair(parts, look, head, c, hair, hat);
@@ -134,12 +134,12 @@ public static partial class PuppetBuilder
                 parts.Add(head, PuppetMeshes.Drum, main, c + new Vector3(0.045f, 0.205f, -0.01f), new Vector3(0f, 0f, -12f), new Vector3(0.014f, 0.035f, 0.014f));
                 break;
             case HatStyle.BucketHat:
-                parts.Add(head, PuppetMeshes.Turned("bucket hat", BucketProfile, 24), main, c + new Vector3(0f, -0.17f, 0f), new Vector3(-5f, 0f, 0f));
+                parts.Add(head, PuppetMeshes.Turned("bucket hat", BucketProfile, 18), main, c + new Vector3(0f, -0.17f, 0f), new Vector3(-5f, 0f, 0f));
                 parts.Add(head, PuppetMeshes.Drum, trim, c + new Vector3(0f, 0.07f, 0.0f), new Vector3(-5f, 0f, 0f), new Vector3(0.226f, 0.03f, 0.226f));
                 break;
             case HatStyle.Fedora:
                 parts.Add(head, PuppetMeshes.Plate, main, c + new Vector3(0f, 0.12f, 0f), new Vector3(-5f, 0f, 0f), new Vector3(0.29f, 0.18f, 0.27f));
-                parts.Add(head, PuppetMeshes.Turned("fedora", FedoraProfile, 24), main, c + new Vector3(0f, -0.17f, 0f), new Vector3(-5f, 0f, 0f));
+                parts.Add(head, PuppetMeshes.Turned("fedora", FedoraProfile, 18), main, c + new Vector3(0f, -0.17f, 0f), new Vector3(-5f, 0f, 0f));
                 parts.Add(head, PuppetMeshes.Drum, trim, c + new Vector3(0f, 0.13f, -0.01f), new Vector3(-5f, 0f, 0f), new Vector3(0.174f, 0.035f, 0.174f));
                 break;
             case HatStyle.Headband:

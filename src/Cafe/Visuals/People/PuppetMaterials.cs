@@ -6,7 +6,7 @@ namespace Cafe;
 /// <summary>
 /// The surfaces of people, one shared material per colour and kind: toon-lit cloth, skin and hair with an ink
 /// outline; face marks without one (an outline would swallow them at the café's distance); glints unlit.
-/// Marks and glints cast no shadow: at their size none would show. When a puppet is baked, its shapes'
+/// Marks, glints and small outlined details (hands) cast no shadow: at their size none would show. When a puppet is baked, its shapes'
 /// colours go into the vertices and each kind draws with one white material (<see cref="Baked"/>), so a
 /// joint is one draw per kind rather than one per colour.
 /// </summary>
@@ -17,6 +17,9 @@ internal static class PuppetMaterials
         Solid,
         Mark,
         Glint,
+
+        /// <summary>Toon-lit and outlined like <see cref="Solid"/>, but too small for its shadow to show.</summary>
+        Detail,
     }
 
     private static readonly Dictionary<(Color, Kind), Material> Cache = new();
@@ -49,7 +52,7 @@ internal static class PuppetMaterials
 
     private static Material Make(string name, Color color, Kind kind) => new(name, color)
     {
-        Outline = kind == Kind.Solid,
+        Outline = kind is Kind.Solid or Kind.Detail,
         OutlineColor = OutlineInk,
         OutlineWidth = 1.8f,
         Lit = kind != Kind.Glint,

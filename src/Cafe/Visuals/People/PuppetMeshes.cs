@@ -22,7 +22,7 @@ internal static class PuppetMeshes
         {
             if (!Cache.TryGetValue(key, out Mesh? m))
             {
-                m = make();
+                m = WithoutSlivers(make());
                 Cache[key] = m;
                 if (inside != null) Solids[m] = inside;
             }
@@ -52,14 +52,24 @@ internal static class PuppetMeshes
         return p => p.LengthSquared() < r * r;
     }
 
-    /// <summary>A sphere of radius 1 round the origin.</summary>
-    public static Mesh Ball => Get("ball", () => MeshFactory.Sphere("puppet ball", 1f, 16, 12), InsideSphere(16, 12));
+    /// <summary>A sphere of radius 1 round the origin, its poles on y, as many steps round and pole to pole as asked.</summary>
+    private static Mesh Sphere(int segments, int rings)
+        => Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
 
-    /// <summary>A coarser sphere for middling parts (hands, ears, eyes, sideburns).</summary>
-    public static Mesh Pebble => Get("pebble", () => MeshFactory.Sphere("puppet pebble", 1f, 12, 8), InsideSphere(12, 8));
+    /// <summary>The sphere of the head and the other big rounded parts (big hair, a beret).</summary>
+    public static Mesh Ball => Sphere(14, 10);
 
-    /// <summary>A small low sphere for tiny parts (eye glints, freckles, buttons).</summary>
-    public static Mesh Bead => Get("bead", () => MeshFactory.Sphere("puppet bead", 1f, 8, 6), InsideSphere(8, 6));
+    /// <summary>A coarser sphere for middling parts (a fringe, a beard, hair at the sides).</summary>
+    public static Mesh Pebble => Sphere(12, 8);
+
+    /// <summary>A coarser sphere still for small parts (sideburns, a bun, shoulder caps, a pompom).</summary>
+    public static Mesh Nub => Sphere(10, 6);
+
+    /// <summary>A small low sphere for hand-sized parts (hands, ears, bow ties).</summary>
+    public static Mesh Bead => Sphere(8, 5);
+
+    /// <summary>The lowest sphere, for parts a few pixels across (thumbs, knots, buttons).</summary>
+    public static Mesh Crumb => Sphere(6, 4);
 
     /// <summary>
     /// The sphere an ellipsoid of these radii needs: at the café's distance a part a few pixels across shows
@@ -68,22 +78,85 @@ internal static class PuppetMeshes
     public static Mesh BallFor(Vector3 radii)
     {
         float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
-        return r >= 0.09f ? Ball : r >= 0.025f ? Pebble : Bead;
+        return r >= 0.15f ? Ball : r >= 0.09f ? Pebble : r >= 0.045f ? Nub : r >= 0.025f ? Bead : Crumb;
     }
 
-    /// <summary>A half-sphere of radius 1 standing on y = 0.</summary>
-    public static Mesh Dome => Get("dome", () => MeshFactory.Dome("puppet dome", 1f, 1f, 1f, 1f, 20), InsideDome);
+    /// <summary>
+    /// A sphere of radius 1 with its poles on z, for marks flattened against the face (eyes, blush, glints,
+    /// freckles): seen from the front its outline is its equator of <paramref name="segments"/> steps, and
+    /// the few rings from pole to pole only round off its thin depth.
+    /// </summary>
+    private static Mesh Lentil(int segments, int rings)
+        => Get(FormattableString.Invariant($"lentil {segments} {rings}"), () =>
+        {
+            Mesh m = MeshFactory.Sphere("puppet mark", 1f, segments, rings);
+            m.Transform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
+            return m;
+        }, InsideSphere(segments, rings));
+
+    /// <summary>The mark an ellipsoid flattened along its z radius needs, by its size across the face.</summary>
+    public static Mesh MarkFor(Vector3 radii)
+    {
+        float r = MathF.Max(radii.X, radii.Y);
+        // An even number of rings keeps a ring on the equator, so the mark shows its whole width.
+        return r >= 0.025f ? Lentil(14, 4) : r >= 0.012f ? Lentil(10, 2) : r >= 0.007f ? Lentil(8, 2) : Lentil(6, 2);
+    }
+
+    /// <summary>
+    /// The mesh without its triangles of no area (the fans round the poles of spheres and turned shapes): they
+    /// show nothing, yet each would still be set up in every pass.
+    /// </summary>
+    private static Mesh WithoutSlivers(Mesh mesh)
+    {
+        Vector3[] v = mesh.Vertices;
+        int[] ix = mesh.Indices;
+        if (mesh.SubMeshCount > 1 || ix.Length == 0) return mesh;
+        float extent = mesh.Bounds.Size.Length();
+        float least = 1e-6f * extent * extent;
+        var kept = new List<int>(ix.Length);
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            Vector3 a = v[ix[t]], b = v[ix[t + 1]], c = v[ix[t + 2]];
+            if (Vector3.Cross(b - a, c - a).Length() < least) continue;
+            kept.Add(ix[t]);
+            kept.Add(ix[t + 1]);
+            kept.Add(ix[t + 2]);
+        }
+        if (kept.Count == ix.Length) return mesh;
+        mesh.Indices = kept.ToArray();
+        return mesh;
+    }
+
+    private const int DomeAround = 14, DomeSteps = 6;
+
+    /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
+    public static Mesh Dome => Get("dome", () =>
+    {
+        var cap = new Vector2[DomeSteps + 1];
+        for (int i = 0; i <= DomeSteps; i++)
+        {
+            float a = i / (float)DomeSteps * MathF.PI / 2f;
+            cap[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        cap[DomeSteps].X = 0f;
+        return MeshFactory.Lathe("puppet dome", [[new(0, 0), new(1, 0)], cap], DomeAround);
+    }, InsideDome);
 
     private static readonly Func<Vector3, bool> InsideDome = p =>
     {
-        float r = Inscribed(20, 18);
+        float r = Inscribed(DomeAround, 2 * DomeSteps);
         return p.Y > 0.03f && p.LengthSquared() < r * r;
     };
 
     /// <summary>A cylinder of radius 1 and height 1 standing on y = 0.</summary>
-    public static Mesh Drum => Get("drum", () => MeshFactory.Cylinder("puppet drum", 1f, 1f, 18), p =>
+    public static Mesh Drum => Cylinder(18);
+
+    /// <summary>A coarser cylinder for thin parts mostly hidden by others (the neck, a stalk, a lens).</summary>
+    public static Mesh Stub => Cylinder(10);
+
+    private static Mesh Cylinder(int segments) => Get(FormattableString.Invariant($"drum {segments}"), () => MeshFactory.Cylinder("puppet drum", 1f, 1f, segments), p =>
     {
-        float r = MathF.Cos(MathF.PI / 18f) - 0.03f;
+        float r = MathF.Cos(MathF.PI / segments) - 0.03f;
         return p.Y > 0.03f && p.Y < 0.97f && p.X * p.X + p.Z * p.Z < r * r;
     });
 
@@ -93,14 +166,16 @@ internal static class PuppetMeshes
     /// <summary>A thin disc of radius 1 standing on y = 0 (scale its height for the thickness).</summary>
     public static Mesh Plate => Get("plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 24));
 
-    /// <summary>A grain of a sphere: the rounded ends of the thinnest tubes.</summary>
-    public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 6, 4));
+    /// <summary>A grain of a sphere (eight faces): the rounded ends of the thinnest tubes, a pixel or two across.</summary>
+    public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 4, 2));
+
+    private const int LimbAround = 10, LimbEndSteps = 3;
 
     /// <summary>An upright capsule centred on the origin (limbs: a few steps round each end are plenty at their size).</summary>
     public static Mesh Capsule(float length, float radius)
-        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, 12, 5), p =>
+        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, LimbAround, LimbEndSteps), p =>
         {
-            float e = MathF.Max(length * 0.5f - radius, 0f), r = radius * Inscribed(12, 10);
+            float e = MathF.Max(length * 0.5f - radius, 0f), r = radius * Inscribed(LimbAround, 2 * LimbEndSteps);
             float y = Math.Clamp(p.Y, -e, e);
             return new Vector3(p.X, p.Y - y, p.Z).LengthSquared() < r * r;
         });
@@ -109,27 +184,31 @@ internal static class PuppetMeshes
     public static Mesh Bar(float length, float radius)
         => Get(FormattableString.Invariant($"bar {length:0.####} {radius:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 3 : 5);
+            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 2 : 3);
             m.Transform(Matrix4x4.CreateTranslation(0f, -radius, 0f));
             return m;
         });
 
-    /// <summary>A rounded box standing on y = 0, centred on x and z.</summary>
+    /// <summary>
+    /// A rounded box standing on y = 0, centred on x and z; edges rounded finer than a centimetre and a half
+    /// (lapels, ties, soles, straps, a scarf's end) are a few pixels wide at the café's distance and take a single bevel.
+    /// </summary>
     public static Mesh Block(Vector3 size, float radius)
         => Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
-            () => MeshFactory.RoundedBox("puppet block", size, radius, 2));
+            () => MeshFactory.RoundedBox("puppet block", size, radius, radius < 0.015f ? 1 : 2));
 
     /// <summary>A torus lying flat round the y axis, centred on the origin.</summary>
     public static Mesh Loop(float radius, float tube)
         => Get(FormattableString.Invariant($"loop {radius:0.####} {tube:0.####}"), () =>
         {
-            // A thin wire ring (a glasses rim, a necklace) needs fewer steps than a collar or a hat band.
-            Mesh m = tube < 0.01f ? MeshFactory.Torus("puppet loop", radius, tube, 16, 5) : MeshFactory.Torus("puppet loop", radius, tube, 24, 8);
-            return m;
+            // Steps round the ring by its size (a collar against a hat band), round the tube by its thickness
+            // (a glasses rim or a necklace is a wire, a scarf a roll).
+            int around = radius >= 0.15f ? 20 : 14, sides = tube >= 0.025f ? 6 : tube >= 0.01f ? 5 : 4;
+            return MeshFactory.Torus("puppet loop", radius, tube, around, sides);
         });
 
     /// <summary>A shape turned from a closed profile of (radius, height) points.</summary>
-    public static Mesh Turned(string key, Vector2[] profile, int segments = 20)
+    public static Mesh Turned(string key, Vector2[] profile, int segments = 14)
         => Get("turned " + key, () => MeshFactory.Lathe("puppet " + key, [profile], segments));
 
     /// <summary>
@@ -141,7 +220,8 @@ internal static class PuppetMeshes
 
     private static Mesh MakeArc(float radius, float tube, float from, float to)
     {
-        const int Steps = 10, Sides = 6;
+        // A line two or three pixels thick: a square tube in a few steps bends smoothly enough.
+        const int Steps = 8, Sides = 4;
         var pos = new List<Vector3>();
         var nor = new List<Vector3>();
         for (int i = 0; i <= Steps; i++)

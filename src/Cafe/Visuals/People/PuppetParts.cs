@@ -25,6 +25,10 @@ internal sealed class PuppetParts
     public void Blob(Node joint, Material material, Vector3 centre, Vector3 radii, Vector3 euler = default)
         => Add(joint, PuppetMeshes.BallFor(radii), material, centre, euler, radii);
 
+    /// <summary>A mark lying on a surface (an eye, a glint, a blush): an ellipsoid thin along its z radius, outlined by its equator.</summary>
+    public void Mark(Node joint, Material material, Vector3 centre, Vector3 radii, Vector3 euler = default)
+        => Add(joint, PuppetMeshes.MarkFor(radii), material, centre, euler, radii);
+
     private List<(Mesh, Matrix4x4, Material)> ShapesOf(Node joint)
     {
         foreach (var (j, shapes) in joints)
@@ -70,6 +74,8 @@ internal sealed class PuppetParts
             r.Mesh = baked;
             r.Material = materials[0];
             if (materials.Count > 1) r.Materials = materials.ToArray();
+            // A joint of small details only (a hand) stays out of the sun's map altogether.
+            r.CastShadows = materials.Exists(m => m.HasPass(ShaderPassTag.ShadowCaster));
         }
         joints.Clear();
     }
