@@ -151,6 +151,20 @@ internal static class PostShaders
         }
         """;
 
+    /// <summary>A depth map copied into another by the rasteriser's threads: each texel's depth as it is.</summary>
+    public const string DepthCopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D depthMap;
+        out vec4 finalColor;
+
+        void main()
+        {
+            gl_FragDepth = texelFetch(depthMap, ivec2(gl_FragCoord.xy), 0).r;
+            finalColor = vec4(1.0);
+        }
+        """;
+
     /// <summary>The picture copy's source, laying moving shadows when <paramref name="shade"/>.</summary>
     public static string PictureCopy(bool shade)
         => "#version 330\n" + (shade ? "#extension GL_ARB_texture_gather : enable\n#define SHADE 1\n" : "") + PictureCopyFragment;

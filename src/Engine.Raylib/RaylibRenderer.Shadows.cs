@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
@@ -28,6 +29,9 @@ public sealed unsafe partial class RaylibRenderer
     private uint stillDepth;
     private bool stillValid;
     private int stillShadowGeneration;
+    private Shader? depthCopy;
+    private bool depthCopyTried;
+    private int depthCopySource = -1;
     private uint sampledDepth;
     private int shadowSize;
     private bool shadowsBroken;
@@ -59,7 +63,10 @@ public sealed unsafe partial class RaylibRenderer
         Matrix4x4 relative = FitLight(cam, shadowSun, MathF.Min(settings.ShadowDistance, cam.FarClipPlane), out float depthRange);
         lightViewProjection = Matrix4x4.CreateTranslation(-anchor) * relative;
         // About a texel and a half of world distance, in the map's 0..1 depth.
-        float texelWorld = 2f / (lightViewProjection.M11 * shadowSize);
+        // The map's scale is the length of its x row, not its first entry: turned with the sun, that entry
+        // shrinks and changes sign, and a negative bias would put every surface in its own shadow.
+        float mapScale = new Vector3(lightViewProjection.M11, lightViewProjection.M21, lightViewProjection.M31).Length();
+        float texelWorld = 2f / (mapScale * shadowSize);
         shadowBias = texelWorld * 1.5f / depthRange;
 
         Frustum lightFrustum = Frustum.FromMatrix(lightViewProjection);
@@ -86,9 +93,13 @@ public sealed unsafe partial class RaylibRenderer
         }
         else
         {
-            RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillFramebuffer);
-            RlNative.BindFramebuffer(RlNative.DrawFramebuffer, shadowFramebuffer);
-            RlNative.BlitFramebuffer(0, 0, shadowSize, shadowSize, 0, 0, shadowSize, shadowSize, RlNative.DepthBufferBit);
+            bool copied = CopyStillMap();
+            if (!copied)
+            {
+                RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillFramebuffer);
+                RlNative.BindFramebuffer(RlNative.DrawFramebuffer, shadowFramebuffer);
+                RlNative.BlitFramebuffer(0, 0, shadowSize, shadowSize, 0, 0, shadowSize, shadowSize, RlNative.DepthBufferBit);
+            }
             DrawCasters(shadowFramebuffer, movingCasters, clear: false);
             sampledDepth = shadowDepth;
         }
@@ -118,6 +129,49 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
         DrawItems(list, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
         Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// Copies the still casters' map into the map the moving ones are drawn over, with a program, so the
+    /// rasteriser's threads do the copy (the driver's blit copies on the game's thread); false when the
+    /// program is missing and the caller must blit.
+    /// </summary>
+    private bool CopyStillMap()
+    {
+        if (!depthCopyTried)
+        {
+            depthCopyTried = true;
+            Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.DepthCopyFragment);
+            depthCopy = Valid(shader) ? shader : null;
+            if (depthCopy == null) EngineLog.Error("renderer: the depth copy program did not compile; the shadow map is blitted");
+            else depthCopySource = Rl.GetShaderLocation(shader, "depthMap");
+        }
+        if (depthCopy is not { } program) return false;
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
+        Rlgl.ClearScreenBuffers();
+        // The depth test must run for the program's depth to be written; it passes over the cleared map.
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.BeginShaderMode(program);
+        Rl.SetShaderValueTexture(program, depthCopySource, new RlTexture { Id = stillDepth, Width = shadowSize, Height = shadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR32 });
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Rl.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        return true;
     }
 
     /// <summary>Binds the depth map to the second texture unit for the lit pass; false when the pass goes without shadows.</summary>
@@ -184,6 +238,9 @@ public sealed unsafe partial class RaylibRenderer
 
     private void FreeShadowTarget()
     {
+        if (depthCopy is { } copy) Rl.UnloadShader(copy);
+        depthCopy = null;
+        depthCopyTried = false;
         if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
         if (shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(shadowFramebuffer);
         if (stillDepth != 0) Rlgl.UnloadTexture(stillDepth);

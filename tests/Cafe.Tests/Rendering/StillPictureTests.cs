@@ -36,8 +36,10 @@ public class StillPictureTests
         byte[] drawn = Frame(world, host, scene, 50, capture: true)!;
         renderer.KeepStillPicture = true;
         AssertSamePicture(drawn, kept);
-        Vector3 shadow = scene.ShadowPoint(50);
-        Assert.True(Luma(drawn, world, shadow) < Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f)) - 0.08f, "the block casts a shadow on the floor");
+        float open = Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f));
+        Assert.True(Luma(drawn, world, scene.ShadowPoint(50)) < open - 0.08f, "the block casts a shadow on the floor");
+        // The still post's shadow stays while the block's is laid over the kept floor.
+        Assert.True(Luma(kept, world, scene.ShadowOf(scene.Post.Transform.Position + new Vector3(0f, 0.3f, 0f))) < open - 0.08f, "the post casts a shadow on the floor");
 
         // A light that creeps leaves the picture; a light that changes draws it anew.
         for (int f = 51; f < 60; f++) Frame(world, host, scene, f);
@@ -73,8 +75,15 @@ public class StillPictureTests
         /// <summary>The block's place in frame <paramref name="f"/>: it sweeps to and fro over the floor.</summary>
         public static Vector3 BlockAt(int f) => new(MathF.Sin(f * 0.15f) * 1.2f, 1.1f, 0.2f);
 
-        /// <summary>Where the block's shadow lands on the floor (the sun comes straight down).</summary>
-        public Vector3 ShadowPoint(int f) => BlockAt(f) with { Y = 0f };
+        /// <summary>Where the block's shadow lands on the floor.</summary>
+        public Vector3 ShadowPoint(int f) => ShadowOf(BlockAt(f));
+
+        /// <summary>Where the sun's ray through <paramref name="p"/> meets the floor.</summary>
+        public Vector3 ShadowOf(Vector3 p)
+        {
+            Vector3 d = Sun.Direction;
+            return p - d * (p.Y / d.Y);
+        }
     }
 
     private static Scene Build(World world)
@@ -86,7 +95,8 @@ public class StillPictureTests
         cam.BackgroundColor = new Engine.Color(0.2f, 0.25f, 0.3f, 1f);
 
         var sunNode = new Node("Sun");
-        sunNode.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        // High and a little towards the camera, so shadows fall in front of what casts them.
+        sunNode.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(0.2f, -1f, -0.45f)), Vector3.UnitZ);
         Light sun = sunNode.AddComponent<Light>();
         sun.Color = Engine.Color.White;
         sun.Intensity = 0.8f;
