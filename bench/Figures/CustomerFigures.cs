@@ -122,11 +122,14 @@ public sealed class CustomerTrianglesFigure : IFigure
             Console.Error.WriteLine($"customer_triangles: {look,-14} {drawn}");
             total += drawn;
         }
-        Console.Error.WriteLine($"customer_triangles: five customers {total}");
+        Console.Error.WriteLine($"customer_triangles: five customers {total}, {Draws} draws over the three passes");
         return total.Lit / (double)five.Count;
     }
 
     /// <summary>The looks and pass triangles of the five customers waiting at the bar on the noodle counter.</summary>
+    /// <summary>Draw calls the five customers of the last <see cref="AtTheBar"/> take over the three passes.</summary>
+    public static int Draws { get; private set; }
+
     public static List<(string Look, PassTriangles Drawn)> AtTheBar()
     {
         using var host = new TestHost();
@@ -143,9 +146,20 @@ public sealed class CustomerTrianglesFigure : IFigure
             if (!host.RunUntil(() => day.queue.Customers.Count(c => c.IsWaiting) >= 5, 20f))
                 throw new InvalidOperationException("The five customers did not all reach the bar.");
             host.RunSeconds(0.5f);
-            return day.queue.Customers.Take(5)
+            var five = day.queue.Customers.Take(5)
                 .Select(c => (c.puppet!.Node.GetComponentInChildren<Engine.Animation.Animator>()?.Node.Name ?? "?", PassTriangles.Of(c.puppet.Node)))
                 .ToList();
+            Draws = 0;
+            foreach (Customer c in day.queue.Customers.Take(5))
+            {
+                foreach (var (shape, drawn) in PassTriangles.ByRenderer(c.puppet!.Node))
+                {
+                    Draws += drawn.Draws;
+                    if (Environment.GetEnvironmentVariable("CUSTOMER_TRIANGLES_DETAIL") == "1")
+                        Console.Error.WriteLine($"customer_triangles:   {shape,-28} {drawn}");
+                }
+            }
+            return five;
         }
         finally
         {

@@ -16,26 +16,45 @@ public readonly record struct PassTriangles(int Lit, int Hull, int Shadow)
     /// <summary>Counts the enabled renderers on active nodes at or under <paramref name="root"/>.</summary>
     public static PassTriangles Of(Node root)
     {
+        var sum = new PassTriangles();
+        foreach (var (_, drawn) in ByRenderer(root)) sum += drawn.Triangles;
+        return sum;
+    }
+
+    /// <summary>
+    /// Each enabled renderer's triangles and draw calls (one per sub-mesh per pass it is drawn in), named by
+    /// its node, for finding where a character's cost goes.
+    /// </summary>
+    public static IEnumerable<(string Shape, RendererPasses Drawn)> ByRenderer(Node root)
+    {
         ArgumentNullException.ThrowIfNull(root);
         var lit = new DrawingSettings(ShaderPassTag.Lit);
         var hull = new DrawingSettings(ShaderPassTag.Outline);
         var shadow = new DrawingSettings(ShaderPassTag.ShadowCaster);
         FilteringSettings opaque = FilteringSettings.Opaque;
-        var sum = new PassTriangles();
         foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh) continue;
+            var sum = new PassTriangles();
+            int draws = 0;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 int tris = mesh.GetSubMesh(s).IndexCount / 3;
-                sum += new PassTriangles(
-                    RendererFilter.Accepts(r, s, lit, opaque) ? tris : 0,
-                    RendererFilter.Accepts(r, s, hull, opaque) ? tris : 0,
-                    RendererFilter.Accepts(r, s, shadow, opaque) ? tris : 0);
+                bool inLit = RendererFilter.Accepts(r, s, lit, opaque);
+                bool inHull = RendererFilter.Accepts(r, s, hull, opaque);
+                bool inShadow = RendererFilter.Accepts(r, s, shadow, opaque);
+                sum += new PassTriangles(inLit ? tris : 0, inHull ? tris : 0, inShadow ? tris : 0);
+                draws += (inLit ? 1 : 0) + (inHull ? 1 : 0) + (inShadow ? 1 : 0);
             }
+            yield return (r.Node.Name, new RendererPasses(sum, draws));
         }
-        return sum;
     }
 
     public override string ToString() => $"lit {Lit}, hull {Hull}, shadow {Shadow}";
+}
+
+/// <summary>One renderer's triangles in each pass and the draw calls it takes over the three.</summary>
+public readonly record struct RendererPasses(PassTriangles Triangles, int Draws)
+{
+    public override string ToString() => $"{Triangles}, {Draws} draws";
 }

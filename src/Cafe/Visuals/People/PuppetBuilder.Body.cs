@@ -37,7 +37,9 @@ public static partial class PuppetBuilder
         if (look.Skirt is Color skirt) parts.Add(rig.Hips, PuppetMeshes.Turned("skirt", SkirtProfile, 16), M(skirt), Vector3.Zero, default, new Vector3(g, 1f, 0.86f * g));
         parts.Add(rig.Spine, PuppetMeshes.Turned("belly", BellyProfile), M(top), Vector3.Zero, default, torsoScale);
         parts.Add(rig.Chest, PuppetMeshes.Turned("chest", ChestProfile), M(top), Vector3.Zero, default, torsoScale);
-        parts.Add(rig.Neck, PuppetMeshes.Stub, M(look.Skin), new Vector3(0f, -0.03f, 0f), default, new Vector3(0.045f, 0.07f, 0.045f));
+        // The neck hangs on the chest: it shows a centimetre between collar and chin, and the look-at turns the
+        // neck joint only a little, so the stub costs no draws of a joint of its own.
+        parts.Add(rig.Chest, PuppetMeshes.Stub, M(look.Skin), NeckAt + new Vector3(0f, -0.03f, 0f), default, new Vector3(0.045f, 0.07f, 0.045f));
 
         if (look.Jacket != null)
         {
@@ -61,7 +63,8 @@ public static partial class PuppetBuilder
         parts.Add(limb.UpperArm, PuppetMeshes.Capsule(0.137f, 0.041f), M(top), new Vector3(0f, -0.051f, 0f));
         // A round shoulder cap keeps the joint closed when the arm swings up.
         parts.Blob(limb.UpperArm, M(top), new Vector3(0f, 0f, 0f), new Vector3(0.046f));
-        parts.Add(limb.LowerArm, PuppetMeshes.Capsule(0.118f, 0.036f), M(look.LongSleeves || look.Jacket != null ? top : look.Skin), new Vector3(0f, -0.045f, 0f));
+        // The forearm's shadow is a thin line beside the body's, mostly on the floor behind the counter: it casts none.
+        parts.Add(limb.LowerArm, PuppetMeshes.Capsule(0.118f, 0.036f), M(look.LongSleeves || look.Jacket != null ? top : look.Skin, PuppetMaterials.Kind.Detail), new Vector3(0f, -0.045f, 0f));
         if (!look.LongSleeves && look.Jacket == null)
         {
             parts.Add(limb.UpperArm, PuppetMeshes.Capsule(0.07f, 0.045f), M(top), new Vector3(0f, -0.02f, 0f));

@@ -23,15 +23,19 @@ public static partial class PuppetBuilder
         var glint = PuppetMaterials.Kind.Glint;
         for (int side = -1; side <= 1; side += 2)
         {
-            Node eye = side < 0 ? rig.LeftEye : rig.RightEye;
-            // Eye shapes hang on eye joints pivoting in the head's middle, so a glance slides them over the face.
+            // Both eyes hang on the left eye joint: the two joints pivot on the same point in the head's middle and
+            // the glance turns each towards the same look-at point, so they would always turn alike, and one joint
+            // draws them both. A glance slides them over the face.
+            Node eye = rig.LeftEye;
             var at = new Vector3(side * 0.078f, -0.01f, 0.172f);
-            parts.Mark(eye, M(PuppetPalette.Ink, mark), at, new Vector3(0.026f, 0.034f, 0.013f), new Vector3(0f, side * 24f, 0f));
+            // The dark of the eye is drawn unlit with its glints, one draw for the pair: so dark an ink shows
+            // no light or shade on it either way.
+            parts.Mark(eye, M(PuppetPalette.Ink, glint), at, new Vector3(0.026f, 0.034f, 0.013f), new Vector3(0f, side * 24f, 0f));
             parts.Mark(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.006f + 0.004f, 0.013f, 0.011f), new Vector3(0.0085f));
             parts.Mark(eye, M(PuppetPalette.EyeWhite, glint), at + new Vector3(side * 0.004f - 0.005f, -0.012f, 0.012f), new Vector3(0.0045f));
             if (look.Extras.HasFlag(PuppetExtras.Lashes))
             {
-                parts.Add(eye, PuppetMeshes.Bar(0.026f, 0.0055f), M(PuppetPalette.Ink, mark), at + new Vector3(side * 0.026f, 0.026f, 0.004f), new Vector3(0f, side * 30f, side * 35f));
+                parts.Add(eye, PuppetMeshes.Bar(0.026f, 0.0055f), M(PuppetPalette.Ink, glint), at + new Vector3(side * 0.026f, 0.026f, 0.004f), new Vector3(0f, side * 30f, side * 35f));
             }
 
             // Brows, a shade darker than the hair, sitting just under the fringe.

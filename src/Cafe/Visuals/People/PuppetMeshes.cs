@@ -127,7 +127,7 @@ internal static class PuppetMeshes
         return mesh;
     }
 
-    private const int DomeAround = 14, DomeSteps = 6;
+    private const int DomeAround = 14, DomeSteps = 5;
 
     /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
     public static Mesh Dome => Get("dome", () =>
@@ -169,7 +169,7 @@ internal static class PuppetMeshes
     /// <summary>A grain of a sphere (eight faces): the rounded ends of the thinnest tubes, a pixel or two across.</summary>
     public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 4, 2));
 
-    private const int LimbAround = 10, LimbEndSteps = 3;
+    private const int LimbAround = 8, LimbEndSteps = 2;
 
     /// <summary>An upright capsule centred on the origin (limbs: a few steps round each end are plenty at their size).</summary>
     public static Mesh Capsule(float length, float radius)
