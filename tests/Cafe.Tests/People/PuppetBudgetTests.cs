@@ -7,7 +7,7 @@ public class PuppetBudgetTests
 {
     // What one customer standing at the bar may send down each pass; on a software rasteriser every triangle
     // costs the frame's thread about the same whatever its pass, and five customers are a busy moment.
-    private const int LitBudget = 3800, HullBudget = 2900, ShadowBudget = 2700;
+    private const int LitBudget = 2950, HullBudget = 2150, ShadowBudget = 1700;
 
     [Fact]
     public void TheFiveCustomersAtTheBarStayWithinTheirTriangleBudget()

@@ -75,7 +75,7 @@ public sealed class PeoplePuppet : ICustomerPuppet
     /// <summary>The joints the bar counter hides while the character stands behind it.</summary>
     internal static readonly string[] BelowBar =
     [
-        HumanJoint.Hips, HumanJoint.Spine, HumanJoint.LeftUpperLeg, HumanJoint.RightUpperLeg, HumanJoint.LeftLowerLeg, HumanJoint.RightLowerLeg,
+        HumanJoint.Hips, HumanJoint.LeftUpperLeg, HumanJoint.RightUpperLeg, HumanJoint.LeftLowerLeg, HumanJoint.RightLowerLeg,
         HumanJoint.LeftFoot, HumanJoint.RightFoot,
     ];
 

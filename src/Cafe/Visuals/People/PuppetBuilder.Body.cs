@@ -35,7 +35,8 @@ public static partial class PuppetBuilder
 
         parts.Add(rig.Hips, PuppetMeshes.Turned("pelvis", PelvisProfile), M(look.Skirt ?? look.Pants), Vector3.Zero, default, torsoScale);
         if (look.Skirt is Color skirt) parts.Add(rig.Hips, PuppetMeshes.Turned("skirt", SkirtProfile, 16), M(skirt), Vector3.Zero, default, new Vector3(g, 1f, 0.86f * g));
-        parts.Add(rig.Spine, PuppetMeshes.Turned("belly", BellyProfile), M(top), Vector3.Zero, default, torsoScale);
+        // The belly's shadow falls on the hips and the inside of the counter, both hidden at the bar: it casts none.
+        parts.Add(rig.Spine, PuppetMeshes.Turned("belly", BellyProfile), M(top, PuppetMaterials.Kind.Detail), Vector3.Zero, default, torsoScale);
         parts.Add(rig.Chest, PuppetMeshes.Turned("chest", ChestProfile), M(top), Vector3.Zero, default, torsoScale);
         // The neck hangs on the chest: it shows a centimetre between collar and chin, and the look-at turns the
         // neck joint only a little, so the stub costs no draws of a joint of its own.
@@ -113,8 +114,10 @@ public static partial class PuppetBuilder
             Color apron = look.Accent;
             parts.Add(rig.Chest, PuppetMeshes.Block(new Vector3(0.12f, 0.09f, 0.016f), 0.006f), M(apron), new Vector3(0f, -0.02f, front + 0.004f), new Vector3(-6f, 0f, 0f));
             parts.Add(rig.Chest, PuppetMeshes.Loop(0.062f, 0.007f), M(apron), new Vector3(0f, 0.106f, 0.018f), new Vector3(18f, 0f, 0f));
-            parts.Add(rig.Spine, PuppetMeshes.Block(new Vector3(0.19f, 0.25f, 0.016f), 0.007f), M(apron), new Vector3(0f, -0.15f, 0.116f * look.Girth), new Vector3(-5f, 0f, 0f));
-            parts.Add(rig.Spine, PuppetMeshes.Loop(0.134f, 0.011f), M(PuppetPalette.Darker(apron, 0.15f)), new Vector3(0f, 0.05f, 0f), default, new Vector3(look.Girth * 1.01f, 1f, 0.84f * look.Girth));
+            // Like the belly they lie on, the apron's front and waist tie cast no shadow.
+            var waist = PuppetMaterials.Kind.Detail;
+            parts.Add(rig.Spine, PuppetMeshes.Block(new Vector3(0.19f, 0.25f, 0.016f), 0.007f), M(apron, waist), new Vector3(0f, -0.15f, 0.116f * look.Girth), new Vector3(-5f, 0f, 0f));
+            parts.Add(rig.Spine, PuppetMeshes.Loop(0.134f, 0.011f), M(PuppetPalette.Darker(apron, 0.15f), waist), new Vector3(0f, 0.05f, 0f), default, new Vector3(look.Girth * 1.01f, 1f, 0.84f * look.Girth));
         }
         if (x.HasFlag(PuppetExtras.Camera))
         {

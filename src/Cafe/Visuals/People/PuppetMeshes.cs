@@ -56,16 +56,19 @@ internal static class PuppetMeshes
     private static Mesh Sphere(int segments, int rings)
         => Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
 
-    /// <summary>The sphere of the head and the other big rounded parts (big hair, a beret).</summary>
-    public static Mesh Ball => Sphere(14, 10);
+    /// <summary>
+    /// The sphere of the head and the other big rounded parts (big hair, a beret). Twelve steps round put a
+    /// meridian on each side, so seen from the front its outline is the true half-turn of ten steps.
+    /// </summary>
+    public static Mesh Ball => Sphere(12, 10);
 
     /// <summary>A coarser sphere for middling parts (a fringe, a beard, hair at the sides).</summary>
-    public static Mesh Pebble => Sphere(12, 8);
+    public static Mesh Pebble => Sphere(10, 8);
 
-    /// <summary>A coarser sphere still for small parts (sideburns, a bun, shoulder caps, a pompom).</summary>
-    public static Mesh Nub => Sphere(10, 6);
+    /// <summary>A coarser sphere still for small parts (sideburns, a bun, a pompom).</summary>
+    public static Mesh Nub => Sphere(8, 6);
 
-    /// <summary>A small low sphere for hand-sized parts (hands, ears, bow ties).</summary>
+    /// <summary>A small low sphere for hand-sized parts (hands, ears, bow ties, shoulder caps inside their sleeves).</summary>
     public static Mesh Bead => Sphere(8, 5);
 
     /// <summary>The lowest sphere, for parts a few pixels across (thumbs, knots, buttons).</summary>
@@ -78,7 +81,7 @@ internal static class PuppetMeshes
     public static Mesh BallFor(Vector3 radii)
     {
         float r = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
-        return r >= 0.15f ? Ball : r >= 0.09f ? Pebble : r >= 0.045f ? Nub : r >= 0.025f ? Bead : Crumb;
+        return r >= 0.15f ? Ball : r >= 0.09f ? Pebble : r >= 0.05f ? Nub : r >= 0.025f ? Bead : Crumb;
     }
 
     /// <summary>
@@ -99,7 +102,7 @@ internal static class PuppetMeshes
     {
         float r = MathF.Max(radii.X, radii.Y);
         // An even number of rings keeps a ring on the equator, so the mark shows its whole width.
-        return r >= 0.025f ? Lentil(14, 4) : r >= 0.012f ? Lentil(10, 2) : r >= 0.007f ? Lentil(8, 2) : Lentil(6, 2);
+        return r >= 0.025f ? Lentil(12, 4) : r >= 0.012f ? Lentil(10, 2) : r >= 0.007f ? Lentil(8, 2) : Lentil(6, 2);
     }
 
     /// <summary>
@@ -127,7 +130,7 @@ internal static class PuppetMeshes
         return mesh;
     }
 
-    private const int DomeAround = 14, DomeSteps = 5;
+    private const int DomeAround = 12, DomeSteps = 5;
 
     /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
     public static Mesh Dome => Get("dome", () =>
@@ -203,12 +206,15 @@ internal static class PuppetMeshes
         {
             // Steps round the ring by its size (a collar against a hat band), round the tube by its thickness
             // (a glasses rim or a necklace is a wire, a scarf a roll).
-            int around = radius >= 0.15f ? 20 : 14, sides = tube >= 0.025f ? 6 : tube >= 0.01f ? 5 : 4;
+            int around = radius >= 0.15f ? 20 : radius >= 0.08f ? 14 : 12, sides = tube >= 0.025f ? 6 : tube >= 0.02f ? 5 : 4;
             return MeshFactory.Torus("puppet loop", radius, tube, around, sides);
         });
 
-    /// <summary>A shape turned from a closed profile of (radius, height) points.</summary>
-    public static Mesh Turned(string key, Vector2[] profile, int segments = 14)
+    /// <summary>
+    /// A shape turned from a closed profile of (radius, height) points; twelve steps round by default, which
+    /// put a meridian on each side so the body's outline from the front is its profile itself.
+    /// </summary>
+    public static Mesh Turned(string key, Vector2[] profile, int segments = 12)
         => Get("turned " + key, () => MeshFactory.Lathe("puppet " + key, [profile], segments));
 
     /// <summary>
@@ -221,7 +227,7 @@ internal static class PuppetMeshes
     private static Mesh MakeArc(float radius, float tube, float from, float to)
     {
         // A line two or three pixels thick: a square tube in a few steps bends smoothly enough.
-        const int Steps = 8, Sides = 4;
+        const int Steps = 6, Sides = 4;
         var pos = new List<Vector3>();
         var nor = new List<Vector3>();
         for (int i = 0; i <= Steps; i++)
