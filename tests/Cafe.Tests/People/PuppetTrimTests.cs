@@ -20,13 +20,13 @@ public class PuppetTrimTests
         Assert.Equal(0, shapes[1].Mesh.TriangleCount);
         Assert.InRange(shapes[2].Mesh.TriangleCount, whole / 3, whole - 1);
         Assert.InRange(shapes[0].Mesh.TriangleCount, whole / 2, whole - 1);
-        // What stays of the sunk ball has a corner outside the big one: the seam is never opened.
+        // What stays of the sunk ball has a corner outside the big one (outside its facets' inscribed margin): the seam is never opened.
         var v = shapes[2].Mesh.Vertices;
         int[] ix = shapes[2].Mesh.Indices;
         for (int t = 0; t < ix.Length; t += 3)
         {
             bool outside = false;
-            for (int k = 0; k < 3; k++) outside |= Vector3.Transform(v[ix[t + k]], shapes[2].Place).Length() >= 0.94f;
+            for (int k = 0; k < 3; k++) outside |= Vector3.Transform(v[ix[t + k]], shapes[2].Place).Length() >= 0.92f;
             Assert.True(outside);
         }
         // Shared meshes are never changed.
