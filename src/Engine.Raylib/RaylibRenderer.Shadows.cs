@@ -123,8 +123,11 @@ public sealed unsafe partial class RaylibRenderer
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
-        Rlgl.DisableBackfaceCulling();
+        // Closed surfaces go in by the faces turned to the sun alone (the nearest ones, which the map keeps
+        // anyway): a software rasteriser then bins half the triangles. Two-sided materials (cards, leaves)
+        // go in by both sides, so they cast whichever way they face.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(SpaceConversion.CullGameBackFaces);
         Rlgl.EnableShader(depthShader.Id);
         Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
         DrawItems(list, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
