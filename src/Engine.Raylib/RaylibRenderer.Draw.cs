@@ -228,6 +228,7 @@ public sealed unsafe partial class RaylibRenderer
             if (m.Gloss > 0f) f |= LitFeatures.Gloss;
             if (m.DoubleSided) f |= LitFeatures.TwoSided;
             if (litShadows) f |= LitFeatures.Shadows;
+            if (litShadows && ReadsMovingShadows) f |= LitFeatures.MovingShadows;
         }
         if (settings.Fog) f |= LitFeatures.Fog;
         if (m.Texture != null) f |= LitFeatures.Textured;
