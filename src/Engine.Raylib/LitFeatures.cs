@@ -15,4 +15,7 @@ internal enum LitFeatures
 
     /// <summary>Alpha carries the sun's share of the colour (drawing into a kept picture of still things).</summary>
     SunShare = 128,
+
+    /// <summary>Shadows are read from the moving casters' map as well as the still casters' one.</summary>
+    MovingShadows = 256,
 }

@@ -18,6 +18,7 @@ internal sealed class LitProgram
         Texture0 = Location("texture0");
         LightViewProjection = Location("lightViewProjection");
         ShadowMap = Location("shadowMap");
+        MovingMap = Location("movingMap");
         ShadowParams = Location("shadowParams");
         Emission = Location("emission");
         Gloss = Location("gloss");
@@ -40,6 +41,7 @@ internal sealed class LitProgram
     public int Texture0 { get; }
     public int LightViewProjection { get; }
     public int ShadowMap { get; }
+    public int MovingMap { get; }
     public int ShadowParams { get; }
     public int Emission { get; }
     public int Gloss { get; }

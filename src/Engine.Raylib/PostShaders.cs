@@ -112,8 +112,8 @@ internal static class PostShaders
     /// The kept picture of still things copied into the camera's target, colour and depth, by the rasteriser's
     /// own threads (a copy through the driver would run on the game's thread). Compiled with SHADE, it also
     /// lays the shadows of what moves: each pixel's point is found again from the picture's depth and looked
-    /// up in the still casters' map and in the full map; where the full map lets less sun through, the sun's
-    /// share of the colour (the picture's alpha) shrinks by as much.
+    /// up in the still casters' map and in the moving casters' map; where both together let less sun through
+    /// than the still one alone, the sun's share of the colour (the picture's alpha) shrinks by as much.
     /// </summary>
     public const string PictureCopyFragment = """
         in vec2 fragTexCoord;
@@ -122,7 +122,7 @@ internal static class PostShaders
         out vec4 finalColor;
         #ifdef SHADE
         uniform sampler2D stillMap;
-        uniform sampler2D sunMap;
+        uniform sampler2D movingMap;
         uniform mat4 clipToLight;
         uniform vec2 pictureSize;
         uniform vec4 shadowParams;    // strength, texel size, depth bias
@@ -141,27 +141,14 @@ internal static class PostShaders
             // The lit program's bias for a surface half turned to the sun.
             float z = q.z - shadowParams.z * 2.5;
             float s = shadowParams.x;
-            float still = 1.0 - s + s * shadowOpen(stillMap, q.xy, z, shadowParams.y);
-            float all = 1.0 - s + s * shadowOpen(sunMap, q.xy, z, shadowParams.y);
+            float open = shadowOpen(stillMap, q.xy, z, shadowParams.y);
+            float still = 1.0 - s + s * open;
+            float all = 1.0 - s + s * open * shadowOpen(movingMap, q.xy, z, shadowParams.y);
             float keep = still > 0.001 ? all / still : 1.0;
             bool inside = q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0 && d < 1.0;
             c.rgb *= inside ? 1.0 - c.a * (1.0 - keep) : 1.0;
         #endif
             finalColor = vec4(c.rgb, 1.0);
-        }
-        """;
-
-    /// <summary>A depth map copied into another by the rasteriser's threads: each texel's depth as it is.</summary>
-    public const string DepthCopyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D depthMap;
-        out vec4 finalColor;
-
-        void main()
-        {
-            gl_FragDepth = texelFetch(depthMap, ivec2(gl_FragCoord.xy), 0).r;
-            finalColor = vec4(1.0);
         }
         """;
 

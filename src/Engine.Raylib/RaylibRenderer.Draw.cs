@@ -45,6 +45,9 @@ public sealed unsafe partial class RaylibRenderer
     private static readonly Comparison<DrawGroup> NearestGroupFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawGroup> FurthestGroupFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
+    /// <summary>The group key that keeps two-sided casters apart in the shadow pass.</summary>
+    private static readonly Engine.Rendering.Material TwoSidedCasters = new("two-sided casters");
+
     private readonly List<DrawGroup> groups = new();
     private readonly List<DrawRecord> records = new();
     private readonly Dictionary<(uint Vao, Engine.Rendering.Material? Material), int> groupOf = new();
@@ -107,7 +110,7 @@ public sealed unsafe partial class RaylibRenderer
                 ForgetBoundProgram();
             }
             if (!outline && !shadow && !ApplyMaterial(group.Material)) continue;
-            bool twoSided = !outline && !shadow && group.Material.DoubleSided;
+            bool twoSided = !outline && group.Material.DoubleSided;
             if (twoSided) Rlgl.DisableBackfaceCulling();
             GpuMesh.Piece piece = group.Mesh.Pieces[group.Piece];
             if (instances.Bind(piece.Mesh.VaoId, group.First, ref group.Mesh.InstancingPrepared[group.Piece]))
@@ -128,6 +131,7 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Sorts the admitted pieces into <see cref="groups"/>; false when there is nothing to draw.</summary>
     private bool Group(List<DrawItem> items, in DrawingSettings drawing, in FilteringSettings filtering, bool grouped, bool keyByMaterial)
     {
+        bool shadowPass = drawing.Pass == ShaderPassTag.ShadowCaster;
         groups.Clear();
         records.Clear();
         groupOf.Clear();
@@ -142,7 +146,8 @@ public sealed unsafe partial class RaylibRenderer
                 int sub = pieces[p].SubMesh;
                 if (!RendererFilter.Accepts(r, sub, drawing, filtering)) continue;
                 Engine.Rendering.Material m = r.MaterialFor(sub) ?? Engine.Rendering.Material.Default;
-                var key = (pieces[p].Mesh.VaoId, keyByMaterial ? m : null);
+                // The shadow pass culls by the material's sides, so two-sided pieces group apart from the rest.
+                var key = (pieces[p].Mesh.VaoId, keyByMaterial ? m : shadowPass && m.DoubleSided ? TwoSidedCasters : null);
                 if (!grouped || !groupOf.TryGetValue(key, out int g))
                 {
                     g = groups.Count;
@@ -223,6 +228,7 @@ public sealed unsafe partial class RaylibRenderer
             if (m.Gloss > 0f) f |= LitFeatures.Gloss;
             if (m.DoubleSided) f |= LitFeatures.TwoSided;
             if (litShadows) f |= LitFeatures.Shadows;
+            if (litShadows && ReadsMovingShadows) f |= LitFeatures.MovingShadows;
         }
         if (settings.Fog) f |= LitFeatures.Fog;
         if (m.Texture != null) f |= LitFeatures.Textured;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
-using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
@@ -11,9 +10,10 @@ namespace Engine.Raylib;
 /// through an orthographic box around what the camera shows up to the shadow distance, laid out around the
 /// camera. The lit program compares each point's depth from the sun with the map. Still casters (furniture,
 /// the room) are drawn into a map of their own that is kept while none of them moves against the camera and
-/// the sun stays within a small step; each frame the moving casters are drawn over a copy of it, or, when
-/// nothing moves, the kept map is used as it is. Software rasterisers shade every vertex on one thread, so a
-/// room that stands still, or travels with the camera, then costs no shadow drawing.
+/// the sun stays within a small step; each frame the moving casters are drawn into a second map, which the
+/// lit program reads beside the kept one (a point is lit where both let the sun through). Software
+/// rasterisers shade every vertex on one thread, so a room that stands still, or travels with the camera,
+/// then costs no shadow drawing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -29,10 +29,7 @@ public sealed unsafe partial class RaylibRenderer
     private uint stillDepth;
     private bool stillValid;
     private int stillShadowGeneration;
-    private Shader? depthCopy;
-    private bool depthCopyTried;
-    private int depthCopySource = -1;
-    private uint sampledDepth;
+    private bool movingShadows;
     private int shadowSize;
     private bool shadowsBroken;
     private Matrix4x4 lightViewProjection;
@@ -87,22 +84,9 @@ public sealed unsafe partial class RaylibRenderer
             stillValid = true;
             stillShadowGeneration++;
         }
-        if (movingCasters.Count == 0)
-        {
-            sampledDepth = stillDepth;
-        }
-        else
-        {
-            bool copied = CopyStillMap();
-            if (!copied)
-            {
-                RlNative.BindFramebuffer(RlNative.ReadFramebuffer, stillFramebuffer);
-                RlNative.BindFramebuffer(RlNative.DrawFramebuffer, shadowFramebuffer);
-                RlNative.BlitFramebuffer(0, 0, shadowSize, shadowSize, 0, 0, shadowSize, shadowSize, RlNative.DepthBufferBit);
-            }
-            DrawCasters(shadowFramebuffer, movingCasters, clear: false);
-            sampledDepth = shadowDepth;
-        }
+        // Moving casters go into a map of their own, read beside the kept one: nothing is copied.
+        movingShadows = movingCasters.Count > 0;
+        if (movingShadows) DrawCasters(shadowFramebuffer, movingCasters);
         RebindSceneTarget();
         Rlgl.EnableBackfaceCulling();
         casters.Clear();
@@ -123,8 +107,11 @@ public sealed unsafe partial class RaylibRenderer
         }
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Both sides go into the map, so open surfaces (cards, leaves) cast too; the bias keeps lit faces clean.
-        Rlgl.DisableBackfaceCulling();
+        // Closed surfaces go in by the faces turned to the sun alone (the nearest ones, which the map keeps
+        // anyway): a software rasteriser then bins half the triangles. Two-sided materials (cards, leaves)
+        // go in by both sides, so they cast whichever way they face.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(SpaceConversion.CullGameBackFaces);
         Rlgl.EnableShader(depthShader.Id);
         Rlgl.SetUniformMatrix(depthViewProjection, SpaceConversion.ForShader(lightViewProjection));
         DrawItems(list, new DrawingSettings(ShaderPassTag.ShadowCaster), FilteringSettings.Opaque);
@@ -132,57 +119,25 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Copies the still casters' map into the map the moving ones are drawn over, with a program, so the
-    /// rasteriser's threads do the copy (the driver's blit copies on the game's thread); false when the
-    /// program is missing and the caller must blit.
+    /// Binds the still casters' map to the second texture unit for the lit pass, and the moving casters' map to
+    /// the third when this pass reads it; false when the pass goes without shadows.
     /// </summary>
-    private bool CopyStillMap()
-    {
-        if (!depthCopyTried)
-        {
-            depthCopyTried = true;
-            Shader shader = Rl.LoadShaderFromMemory(PostShaders.With(PostShaders.FullscreenVertex), PostShaders.DepthCopyFragment);
-            depthCopy = Valid(shader) ? shader : null;
-            if (depthCopy == null) EngineLog.Error("renderer: the depth copy program did not compile; the shadow map is blitted");
-            else depthCopySource = Rl.GetShaderLocation(shader, "depthMap");
-        }
-        if (depthCopy is not { } program) return false;
-        Rlgl.EnableFramebuffer(shadowFramebuffer);
-        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
-        Rlgl.ClearScreenBuffers();
-        // The depth test must run for the program's depth to be written; it passes over the cleared map.
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
-        Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rl.BeginShaderMode(program);
-        Rl.SetShaderValueTexture(program, depthCopySource, new RlTexture { Id = stillDepth, Width = shadowSize, Height = shadowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR32 });
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
-        Rlgl.End();
-        Rl.EndShaderMode();
-        Rlgl.SetTexture(0);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
-        return true;
-    }
-
-    /// <summary>Binds the depth map to the second texture unit for the lit pass; false when the pass goes without shadows.</summary>
     private bool BindShadowMap(Light? sun)
     {
         if (!shadowReady || sun == null) return false;
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(drawingStillPicture ? stillDepth : sampledDepth);
+        Rlgl.EnableTexture(stillDepth);
+        if (ReadsMovingShadows)
+        {
+            Rlgl.ActiveTextureSlot(2);
+            Rlgl.EnableTexture(shadowDepth);
+        }
         Rlgl.ActiveTextureSlot(0);
         return true;
     }
+
+    /// <summary>The lit pass reads the moving casters' map: there are some, and it is not drawing the kept picture of still things.</summary>
+    private bool ReadsMovingShadows => shadowReady && movingShadows && !drawingStillPicture;
 
     /// <summary>Sends the shadow's matrix and parameters to a lit variant that samples the map.</summary>
     private void SendShadowUniforms(LitProgram program, Light sun)
@@ -191,10 +146,14 @@ public sealed unsafe partial class RaylibRenderer
         Uniform(program.ShadowParams, new Vector4(Math.Clamp(sun.ShadowStrength, 0f, 1f), 1f / shadowSize, shadowBias, 1f));
         int unit = 1;
         Rlgl.SetUniform(program.ShadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        int movingUnit = 2;
+        if ((program.Features & LitFeatures.MovingShadows) != 0) Rlgl.SetUniform(program.MovingMap, &movingUnit, (int)ShaderUniformDataType.Int, 1);
     }
 
     private static void UnbindShadowMap()
     {
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -238,9 +197,6 @@ public sealed unsafe partial class RaylibRenderer
 
     private void FreeShadowTarget()
     {
-        if (depthCopy is { } copy) Rl.UnloadShader(copy);
-        depthCopy = null;
-        depthCopyTried = false;
         if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
         if (shadowFramebuffer != 0) Rlgl.UnloadFramebuffer(shadowFramebuffer);
         if (stillDepth != 0) Rlgl.UnloadTexture(stillDepth);

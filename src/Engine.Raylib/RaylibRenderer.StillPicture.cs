@@ -37,7 +37,7 @@ public sealed unsafe partial class RaylibRenderer
             Shader = shader;
             KeptDepth = Rl.GetShaderLocation(shader, "keptDepth");
             StillMap = Rl.GetShaderLocation(shader, "stillMap");
-            SunMap = Rl.GetShaderLocation(shader, "sunMap");
+            MovingMap = Rl.GetShaderLocation(shader, "movingMap");
             ClipToLight = Rl.GetShaderLocation(shader, "clipToLight");
             PictureSize = Rl.GetShaderLocation(shader, "pictureSize");
             ShadowParams = Rl.GetShaderLocation(shader, "shadowParams");
@@ -46,7 +46,7 @@ public sealed unsafe partial class RaylibRenderer
         public Shader Shader { get; }
         public int KeptDepth { get; }
         public int StillMap { get; }
-        public int SunMap { get; }
+        public int MovingMap { get; }
         public int ClipToLight { get; }
         public int PictureSize { get; }
         public int ShadowParams { get; }
@@ -89,7 +89,7 @@ public sealed unsafe partial class RaylibRenderer
         StillPictureRenderers = pictureCache.KeptCount;
 
         // Moving casters in the sun's map: their shadows on the still picture are laid while copying it.
-        bool shade = shadowReady && sampledDepth != stillDepth;
+        bool shade = shadowReady && movingShadows;
         if (!CopyPicture(w, h, shade) && !(shade && CopyPicture(w, h, shade: false)))
         {
             KeepStillPicture = false;
@@ -188,7 +188,7 @@ public sealed unsafe partial class RaylibRenderer
             Uniform(c.PictureSize, new Vector2(w, h));
             Uniform(c.ShadowParams, new Vector4(Math.Clamp(sun?.ShadowStrength ?? 0f, 0f, 1f), 1f / shadowSize, shadowBias, 0f));
             Rl.SetShaderValueTexture(c.Shader, c.StillMap, DepthTexture(stillDepth, shadowSize, shadowSize));
-            Rl.SetShaderValueTexture(c.Shader, c.SunMap, DepthTexture(sampledDepth, shadowSize, shadowSize));
+            Rl.SetShaderValueTexture(c.Shader, c.MovingMap, DepthTexture(shadowDepth, shadowSize, shadowSize));
         }
         Rl.DrawTextureRec(stillTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
         Rl.EndShaderMode();

@@ -134,7 +134,8 @@ internal static class ToonShaders
         in float fragEdge;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2D shadowMap; // the still casters
+        uniform sampler2D movingMap; // the moving casters, with MOVING_SHADOWS
         uniform vec4 shadowParams;   // strength, texel size, depth bias
         uniform vec3 emission;
         uniform float gloss;
@@ -158,6 +159,9 @@ internal static class ToonShaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
             float open = shadowOpen(shadowMap, p.xy, z, shadowParams.y);
+        #ifdef MOVING_SHADOWS
+            open *= shadowOpen(movingMap, p.xy, z, shadowParams.y);
+        #endif
             return mix(1.0 - shadowParams.x, 1.0, open);
         #else
             return 1.0;
@@ -358,6 +362,7 @@ internal static class ToonShaders
         if ((features & LitFeatures.Fog) != 0) head.Append("#define FOG 1\n");
         if ((features & LitFeatures.Textured) != 0) head.Append("#define TEXTURED 1\n");
         if ((features & LitFeatures.SunShare) != 0) head.Append("#define SUN_SHARE 1\n");
+        if ((features & LitFeatures.MovingShadows) != 0) head.Append("#define MOVING_SHADOWS 1\n");
         return head.Append(source).ToString();
     }
 }
