@@ -21,7 +21,7 @@ public class StillPictureTests
         World world = window.World;
         RaylibRenderer renderer = window.Renderer;
         RaylibWindowHost host = window.Host;
-        Scene scene = Build(world);
+        Scene scene = Build(window);
 
         // The block flies while the floor and post stand: after a few frames they are kept, the block is not.
         for (int f = 0; f < 40; f++) Frame(world, host, scene, f);
@@ -86,30 +86,11 @@ public class StillPictureTests
         }
     }
 
-    private static Scene Build(World world)
+    private static Scene Build(TestWindow window)
     {
-        var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
-        camNode.Transform.Position = new Vector3(0f, 5f, -4f);
-        camNode.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
-        Camera cam = camNode.AddComponent<Camera>();
-        cam.BackgroundColor = new Engine.Color(0.2f, 0.25f, 0.3f, 1f);
-
-        var sunNode = new Node("Sun");
         // High and a little towards the camera, so shadows fall in front of what casts them.
-        sunNode.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(0.2f, -1f, -0.45f)), Vector3.UnitZ);
-        Light sun = sunNode.AddComponent<Light>();
-        sun.Color = Engine.Color.White;
-        sun.Intensity = 0.8f;
-        sun.ShadowStrength = 0.8f;
-        RenderSettings s = RenderSettings.For(world);
-        s.Sun = sun;
-        s.SetAmbient(new Engine.Color(0.35f, 0.35f, 0.35f), new Engine.Color(0.3f, 0.3f, 0.3f), new Engine.Color(0.25f, 0.25f, 0.25f));
-        s.ShadowDistance = 20f;
-
-        MeshRenderer floor = new Node("Floor").AddComponent<MeshRenderer>();
-        floor.Mesh = MeshFactory.Box("floor", new Vector3(8f, 0.2f, 8f));
-        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
-        floor.Material = new Material("floor", new Engine.Color(0.9f, 0.8f, 0.6f)) { Toon = false };
+        (Light sun, _) = window.SunlitFloor(new Vector3(0.2f, -1f, -0.45f), new Engine.Color(0.9f, 0.8f, 0.6f));
+        RenderSettings.For(window.World).SetAmbient(new Engine.Color(0.35f, 0.35f, 0.35f), new Engine.Color(0.3f, 0.3f, 0.3f), new Engine.Color(0.25f, 0.25f, 0.25f));
 
         var postMaterial = new Material("post", new Engine.Color(0.7f, 0.3f, 0.2f));
         MeshRenderer post = new Node("Post").AddComponent<MeshRenderer>();

@@ -12,26 +12,13 @@ public class SunShadowTests
     public void AnOpenFloorIsNotInItsOwnShadowFromAnySide()
     {
         using var window = new TestWindow("sun shadow test", 160, 120);
-        World world = window.World;
-        var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
-        camNode.Transform.Position = new Vector3(0f, 5f, -4f);
-        camNode.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
-        camNode.AddComponent<Camera>().BackgroundColor = new Engine.Color(0.2f, 0.25f, 0.3f, 1f);
-        var sunNode = new Node("Sun");
-        Light sun = sunNode.AddComponent<Light>();
-        sun.Intensity = 0.8f;
-        RenderSettings.For(world).Sun = sun;
-        RenderSettings.For(world).ShadowDistance = 20f;
-        MeshRenderer floor = new Node("Floor").AddComponent<MeshRenderer>();
-        floor.Mesh = MeshFactory.Box("floor", new Vector3(8f, 0.2f, 8f));
-        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
-        floor.Material = new Material("floor", new Engine.Color(0.6f, 0.55f, 0.45f)) { Toon = false };
+        (Light sun, _) = window.SunlitFloor(-Vector3.UnitY, new Engine.Color(0.6f, 0.55f, 0.45f));
 
         // From behind the camera, in front of it, and from either side.
         Vector3[] ways = [new(0.2f, -1f, 0.45f), new(0.2f, -1f, -0.45f), new(0.5f, -1f, 0.1f), new(-0.5f, -1f, -0.1f)];
         foreach (Vector3 way in ways)
         {
-            sunNode.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(way), Vector3.UnitZ);
+            sun.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(way), Vector3.UnitZ);
             sun.ShadowStrength = 0f;
             float open = CentreLuma(window);
             sun.ShadowStrength = 0.8f;

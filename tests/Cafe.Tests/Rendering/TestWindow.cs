@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Engine.Raylib;
+using Engine.Rendering;
 
 namespace Cafe.Tests.Rendering;
 
@@ -20,6 +22,34 @@ internal sealed class TestWindow : IDisposable
     public RaylibWindowHost Host { get; }
     public RaylibRenderer Renderer { get; }
     public World World { get; }
+
+    /// <summary>
+    /// The stage of the shadow checks: a camera looking down at an 8 m floor, lit by a sun (white, casting)
+    /// that travels along <paramref name="sunWay"/>.
+    /// </summary>
+    public (Light Sun, MeshRenderer Floor) SunlitFloor(Vector3 sunWay, Engine.Color floorColour)
+    {
+        var camNode = new Node("Camera") { Tag = Camera.MainCameraTag };
+        camNode.Transform.Position = new Vector3(0f, 5f, -4f);
+        camNode.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        camNode.AddComponent<Camera>().BackgroundColor = new Engine.Color(0.2f, 0.25f, 0.3f, 1f);
+
+        var sunNode = new Node("Sun");
+        sunNode.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(sunWay), Vector3.UnitZ);
+        Light sun = sunNode.AddComponent<Light>();
+        sun.Color = Engine.Color.White;
+        sun.Intensity = 0.8f;
+        sun.ShadowStrength = 0.8f;
+        RenderSettings s = RenderSettings.For(World);
+        s.Sun = sun;
+        s.ShadowDistance = 20f;
+
+        MeshRenderer floor = new Node("Floor").AddComponent<MeshRenderer>();
+        floor.Mesh = MeshFactory.Box("floor", new Vector3(8f, 0.2f, 8f));
+        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        floor.Material = new Material("floor", floorColour) { Toon = false };
+        return (sun, floor);
+    }
 
     public void Dispose()
     {
