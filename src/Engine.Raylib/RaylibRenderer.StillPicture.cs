@@ -121,6 +121,7 @@ public sealed unsafe partial class RaylibRenderer
             ToonBands = new Vector4(ToonFirstEdge, ToonSecondEdge, ToonFirstShare, RimStrength),
             OutlineScale = OutlineScale(),
             ShadowGeneration = shadowReady ? stillShadowGeneration : -1,
+            ShadowStrength = sun?.ShadowStrength ?? 0f,
             Shadows = shadowReady,
             Outlines = settings.Outlines,
         };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
@@ -22,6 +23,7 @@ internal struct PictureLight
     public Vector4 ToonBands;
     public float OutlineScale;
     public int ShadowGeneration;
+    public float ShadowStrength;
     public bool Shadows;
     public bool Outlines;
 
@@ -35,6 +37,7 @@ internal struct PictureLight
     public readonly bool Differs(in PictureLight kept)
     {
         if (Width != kept.Width || Height != kept.Height || ShadowGeneration != kept.ShadowGeneration || Shadows != kept.Shadows) return true;
+        if (MathF.Abs(ShadowStrength - kept.ShadowStrength) > ColourTolerance) return true;
         if (Outlines != kept.Outlines || OutlineScale != kept.OutlineScale || ToonBands != kept.ToonBands || FogParams != kept.FogParams) return true;
         if (RelativeViewProjection != kept.RelativeViewProjection) return true;
         if (Vector3.Dot(SunDirection, kept.SunDirection) < SunStepCosine) return true;
@@ -84,6 +87,7 @@ internal sealed class StillPictureCache
         public int MeshVersion;
         public Material? Material;
         public Material[]? Materials;
+        public int MaterialsHash;
         public Vector4 Override;
         public bool HasOverride;
         public bool Outline;
@@ -143,8 +147,9 @@ internal sealed class StillPictureCache
             Mesh mesh = r.Mesh!;
             ref Seen s = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, r, out bool known);
             bool kept = known && s.Generation == generation;
+            int materialsHash = HashOf(r.Materials);
             bool placed = known && s.Frame == frame - 1 && s.Matrix == m && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
-                && ReferenceEquals(s.Material, r.Material) && ReferenceEquals(s.Materials, r.Materials)
+                && ReferenceEquals(s.Material, r.Material) && ReferenceEquals(s.Materials, r.Materials) && s.MaterialsHash == materialsHash
                 && s.Outline == r.Outline && s.Layer == r.Node.Layer;
             bool relooked = LookChanged(r, ref s, known);
             if (relooked && placed && frame - s.LookFrame > RestlessFrames)
@@ -182,6 +187,7 @@ internal sealed class StillPictureCache
             s.MeshVersion = mesh.Version;
             s.Material = r.Material;
             s.Materials = r.Materials;
+            s.MaterialsHash = materialsHash;
             s.Outline = r.Outline;
             s.Layer = r.Node.Layer;
             s.Frame = frame;
@@ -210,6 +216,15 @@ internal sealed class StillPictureCache
         if (redraw) KeepLooksOf(still);
         if ((frame & 255) == 0) Prune();
         return redraw;
+    }
+
+    /// <summary>Which materials a renderer's list holds, so one swapped in place counts as a change.</summary>
+    private static int HashOf(Material[]? list)
+    {
+        if (list == null) return 0;
+        var hash = new HashCode();
+        for (int i = 0; i < list.Length; i++) hash.Add(list[i] == null ? 0 : RuntimeHelpers.GetHashCode(list[i]));
+        return hash.ToHashCode();
     }
 
     /// <summary>
