@@ -50,7 +50,7 @@ public sealed unsafe partial class RaylibRenderer
         if (sceneTarget.Id == 0 || sceneTarget.Texture.Width != width || sceneTarget.Texture.Height != height)
         {
             if (sceneTarget.Id != 0) Rl.UnloadRenderTexture(sceneTarget);
-            // Made like the kept picture's target, so depth copies between the two.
+            // A colour and a depth texture, like the kept picture's target.
             sceneTarget = MakePictureTarget(width, height);
             if (sceneTarget.Id == 0) return false;
         }

@@ -37,8 +37,8 @@ public sealed unsafe partial class RaylibRenderer
     private float shadowBias;
     private Vector3 shadowSun = -Vector3.UnitY;
 
-    /// <summary>The kept map is redrawn once the sun has turned more than half a degree from where it was drawn.</summary>
-    private static readonly float SunStepCosine = MathF.Cos(0.5f * Mathf.Deg2Rad);
+    /// <summary>Kept maps and pictures are redrawn once the sun has turned more than half a degree from where they were drawn.</summary>
+    internal static readonly float SunStepCosine = MathF.Cos(0.5f * Mathf.Deg2Rad);
 
     /// <summary>Width and height of the sun's depth map in texels.</summary>
     public int ShadowMapSize { get; set; } = 2048;
@@ -95,16 +95,13 @@ public sealed unsafe partial class RaylibRenderer
         shadowReady = true;
     }
 
-    /// <summary>Draws casters into a depth map, cleared first unless it already holds the still casters.</summary>
-    private void DrawCasters(uint framebuffer, List<DrawItem> list, bool clear = true)
+    /// <summary>Draws casters into a depth map, cleared first.</summary>
+    private void DrawCasters(uint framebuffer, List<DrawItem> list)
     {
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, shadowSize, shadowSize);
-        if (clear)
-        {
-            Rlgl.ClearColor(255, 255, 255, 255);
-            Rlgl.ClearScreenBuffers();
-        }
+        Rlgl.ClearColor(255, 255, 255, 255);
+        Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Closed surfaces go in by the faces turned to the sun alone (the nearest ones, which the map keeps

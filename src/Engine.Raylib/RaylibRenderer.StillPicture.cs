@@ -63,23 +63,23 @@ public sealed unsafe partial class RaylibRenderer
 
     /// <summary>
     /// Lays the kept picture into the camera's target, drawing it anew first when needed, and leaves the
-    /// moving renderers as the visible ones; false when this camera draws everything itself.
+    /// moving renderers as the visible ones; leaves everything visible when this camera draws it all itself.
     /// </summary>
-    private bool UseStillPicture(Camera cam, bool first)
+    private void UseStillPicture(Camera cam, bool first)
     {
         StillPictureRenderers = 0;
         if (!KeepStillPicture || !first || !sceneTargetBound || cam.CameraType != CameraType.Game || cam.ClearFlags != CameraClearFlags.SolidColor)
         {
             pictureCache.Invalidate();
-            return false;
+            return;
         }
         int w = sceneTarget.Texture.Width, h = sceneTarget.Texture.Height;
-        if (!EnsureStillTarget(w, h)) return false;
+        if (!EnsureStillTarget(w, h)) return;
 
         PictureLight light = PictureLightFor(cam, w, h);
         bool redraw = pictureCache.Split(allVisible, stillVisible, movingVisible, light, cam.Transform.Position, force: stillPictureFresh);
         // Nothing still (the view sliding, say): the picture would be an empty copy, so everything draws as usual.
-        if (stillVisible.Count == 0) return false;
+        if (stillVisible.Count == 0) return;
         if (redraw)
         {
             DrawStillPicture(cam);
@@ -93,10 +93,9 @@ public sealed unsafe partial class RaylibRenderer
         if (!CopyPicture(w, h, shade) && !(shade && CopyPicture(w, h, shade: false)))
         {
             KeepStillPicture = false;
-            return false;
+            return;
         }
         visible = movingVisible;
-        return true;
     }
 
     /// <summary>What the picture would be drawn with now.</summary>

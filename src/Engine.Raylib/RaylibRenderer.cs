@@ -11,8 +11,9 @@ namespace Engine.Raylib;
 /// the opaque renderers nearest first with the lit toon program, the passes queued after opaque drawing
 /// (the ink outlines), transparent renderers furthest first, the particles, and the passes queued after
 /// those. The first game camera keeps a picture of what stands still (see the still-picture part) and
-/// draws only what moves over it in the opaque and outline steps. Without multisampling the cameras draw off-screen and the picture reaches the window through an
-/// edge-smoothing pass, which also lays the vignette. Then the overlays (UI) draw in 2D.
+/// draws only what moves over it in the opaque and outline steps. Without multisampling the cameras draw
+/// off-screen and the picture reaches the window through an edge-smoothing pass, which also lays the
+/// vignette. Then the overlays (UI) draw in 2D.
 /// Every mesh is drawn instanced: renderers that share a mesh and a material are one draw call.
 /// Meshes and textures are uploaded on first use and again when their version grows. Everything lands in
 /// the window's back buffer; the host presents it.

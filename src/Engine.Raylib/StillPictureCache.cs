@@ -30,9 +30,6 @@ internal struct PictureLight
     /// <summary>Colours within this of what the picture was drawn with count as the same.</summary>
     public const float ColourTolerance = 2f / 255f;
 
-    /// <summary>The sun may turn this far (a cosine: half a degree) before the picture is redrawn.</summary>
-    private static readonly float SunStepCosine = MathF.Cos(0.5f * Mathf.Deg2Rad);
-
     /// <summary>True when a picture drawn with <paramref name="kept"/> no longer stands for this light.</summary>
     public readonly bool Differs(in PictureLight kept)
     {
@@ -40,7 +37,7 @@ internal struct PictureLight
         if (MathF.Abs(ShadowStrength - kept.ShadowStrength) > ColourTolerance) return true;
         if (Outlines != kept.Outlines || OutlineScale != kept.OutlineScale || ToonBands != kept.ToonBands || FogParams != kept.FogParams) return true;
         if (RelativeViewProjection != kept.RelativeViewProjection) return true;
-        if (Vector3.Dot(SunDirection, kept.SunDirection) < SunStepCosine) return true;
+        if (Vector3.Dot(SunDirection, kept.SunDirection) < RaylibRenderer.SunStepCosine) return true;
         return Far(SunColour, kept.SunColour) || Far(AmbientSky, kept.AmbientSky) || Far(AmbientEquator, kept.AmbientEquator)
             || Far(AmbientGround, kept.AmbientGround) || Far(FogColour, kept.FogColour) || Far(Background, kept.Background);
     }
@@ -86,7 +83,6 @@ internal sealed class StillPictureCache
         public Mesh Mesh;
         public int MeshVersion;
         public Material? Material;
-        public Material[]? Materials;
         public int MaterialsHash;
         public Vector4 Override;
         public bool HasOverride;
@@ -149,7 +145,7 @@ internal sealed class StillPictureCache
             bool kept = known && s.Generation == generation;
             int materialsHash = HashOf(r.Materials);
             bool placed = known && s.Frame == frame - 1 && s.Matrix == m && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
-                && ReferenceEquals(s.Material, r.Material) && ReferenceEquals(s.Materials, r.Materials) && s.MaterialsHash == materialsHash
+                && ReferenceEquals(s.Material, r.Material) && s.MaterialsHash == materialsHash
                 && s.Outline == r.Outline && s.Layer == r.Node.Layer;
             bool relooked = LookChanged(r, ref s, known);
             if (relooked && placed && frame - s.LookFrame > RestlessFrames)
@@ -186,7 +182,6 @@ internal sealed class StillPictureCache
             s.Mesh = mesh;
             s.MeshVersion = mesh.Version;
             s.Material = r.Material;
-            s.Materials = r.Materials;
             s.MaterialsHash = materialsHash;
             s.Outline = r.Outline;
             s.Layer = r.Node.Layer;
@@ -218,7 +213,7 @@ internal sealed class StillPictureCache
         return redraw;
     }
 
-    /// <summary>Which materials a renderer's list holds, so one swapped in place counts as a change.</summary>
+    /// <summary>Which materials a renderer's list holds (a list swapped in place counts as a change; a new list of the same ones does not).</summary>
     private static int HashOf(Material[]? list)
     {
         if (list == null) return 0;
