@@ -220,14 +220,20 @@ public sealed class DaySummary : Component
         dailyPill.SetActive(s.dailyDone);
         if (!s.dailyDone) return;
         SetText(dailyText, Loc.Format("summary.daily", s.dailyGold));
-        pill.LocalScale = Vector3.Zero;
-        pill.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
+        PopIn(pill);
         if (starOn == null) return;
         Node node = dailyPill;
         Tween.Delay(StreakAt + 0.3f, () =>
         {
             if (node.Alive() && node.ActiveInHierarchy) UIBurst.Stars(node.RectTransform, starOn, 8, 130f, 30f);
         }).SetUpdate(true).SetTarget(pill);
+    }
+
+    /// <summary>Grows a pill from nothing when the streak and daily pills are due.</summary>
+    private static void PopIn(Transform pill)
+    {
+        pill.LocalScale = Vector3.Zero;
+        pill.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
     }
 
     private void FillTarget(DayStats s)
@@ -296,8 +302,7 @@ public sealed class DaySummary : Component
         pill.SetActive(s.streak > 1);
         if (s.streak <= 1) return;
         SetText(streakText, Loc.Format("summary.streak", s.streak));
-        pill.Transform.LocalScale = Vector3.Zero;
-        pill.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
+        PopIn(pill.Transform);
         if (s.streakMilestone && starOn != null)
         {
             Tween.Delay(StreakAt + 0.3f, () =>
