@@ -15,10 +15,12 @@ public sealed class DecorSeason
 
     private bool Wraps => To < From;
 
+    private static int MonthDay(DateTime date) => date.Month * 100 + date.Day;
+
     /// <summary>Whether the date's month and day fall inside the season.</summary>
     public bool Contains(DateTime date)
     {
-        int d = date.Month * 100 + date.Day;
+        int d = MonthDay(date);
         return Wraps ? d >= From || d <= To : d >= From && d <= To;
     }
 
@@ -28,7 +30,7 @@ public sealed class DecorSeason
     /// </summary>
     public string KeyFor(DateTime date)
     {
-        int d = date.Month * 100 + date.Day;
+        int d = MonthDay(date);
         int year = Wraps && d <= To ? date.Year - 1 : date.Year;
         return id + year.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -27,7 +27,7 @@ public sealed partial class ShopDecor
         if (coins < price || kinpaku < item.kinpakuCost || !spendCoins(price)) return Result.TooExpensive;
         // The leaf balance was checked above, so its payment is not asked twice.
         if (item.kinpakuCost > 0) spendKinpaku(item.kinpakuCost);
-        Record.decorOwned.Add(Key(place, item));
+        AddOwned(place, item);
         Place(place, item);
         return Result.Bought;
     }

@@ -96,7 +96,7 @@ public sealed partial class ShopDecor
 
     public bool SetOpen(DecorSet? set, int fameLevel) => set != null && fameLevel >= set.level;
 
-    public int SetAdsWatched(DecorSet? set) => set == null ? 0 : (Record.decorSetAds?.Count(id => id == set.id) ?? 0);
+    public int SetAdsWatched(DecorSet? set) => set == null ? 0 : Record.decorSetAds.Count(id => id == set.id);
 
     // Rating.
 
@@ -156,11 +156,7 @@ public sealed partial class ShopDecor
 
     private void Grant(IEnumerable<(string Place, DecorItem Piece)> pairs)
     {
-        CafeSave r = Record;
-        foreach ((string place, DecorItem piece) in pairs)
-        {
-            if (!piece.starter && !r.decorOwned.Contains(Key(place, piece))) r.decorOwned.Add(Key(place, piece));
-        }
+        foreach ((string place, DecorItem piece) in pairs) AddOwned(place, piece);
         progress.MarkDirty();
     }
 
@@ -176,9 +172,7 @@ public sealed partial class ShopDecor
             UseSet(set);
             return Result.Placed;
         }
-        CafeSave r = Record;
-        r.decorSetAds ??= [];
-        r.decorSetAds.Add(set.id);
+        Record.decorSetAds.Add(set.id);
         progress.MarkDirty();
         if (SetAdsWatched(set) >= set.setAds)
         {

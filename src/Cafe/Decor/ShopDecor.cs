@@ -132,6 +132,17 @@ public sealed partial class ShopDecor
         return false;
     }
 
+    /// <summary>Records a piece as owned at a place; false when it is a starter piece or owned there already.</summary>
+    private bool AddOwned(string place, DecorItem piece)
+    {
+        if (piece.starter) return false;
+        List<string> owned = Record.decorOwned;
+        string key = Key(place, piece);
+        if (owned.Contains(key)) return false;
+        owned.Add(key);
+        return true;
+    }
+
     /// <summary>The saved item id of a place, or none.</summary>
     public string? Shows(string place)
     {
@@ -189,11 +200,8 @@ public sealed partial class ShopDecor
     public void Give(string place, DecorItem? item, bool put)
     {
         if (item == null) return;
-        CafeSave r = Record;
-        string key = Key(place, item);
-        if (!item.starter && !r.decorOwned.Contains(key))
+        if (AddOwned(place, item))
         {
-            r.decorOwned.Add(key);
             progress.MarkDirty();
             // Ownership can make a piece already saved at the place count again.
             charmCache = -1;

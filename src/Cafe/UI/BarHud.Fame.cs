@@ -26,9 +26,7 @@ public sealed partial class BarHud
     /// <summary>The fame bar's fill tween is running.</summary>
     public bool FameFilling => fameFilling.IsActive;
 
-    /// <summary>Refreshes what depends on the look: the fame badge (the event card follows with its own work).</summary>
-    public void ShowEvent() => ShowFame();
-
+    /// <summary>Refreshes the fame badge, which shows in the menu look only.</summary>
     public void ShowFame()
     {
         if (!fameBadge.Alive() || Day == null) return;
@@ -65,10 +63,10 @@ public sealed partial class BarHud
             }
             else
             {
-                UIBar.Fill(fameFill, from);
-                RectTransformFill fill = new(fameFill);
+                RectTransform? fill = fameFill;
+                UIBar.Fill(fill, from);
                 fameFillingTo = share;
-                fameFilling = Tween.Value(from, share, 0.9f, fill.Set)
+                fameFilling = Tween.Value(from, share, 0.9f, v => UIBar.Fill(fill, v))
                     .SetEase(Ease.OutCubic).SetDelay(levelledUp ? 0.9f : 0.4f).SetTarget(this);
             }
         }
@@ -84,11 +82,5 @@ public sealed partial class BarHud
         badge.CompleteTweens();
         badge.TweenPunchScale(0.2f, 0.6f, 6, 0.6f).SetDelay(0.5f);
         if (Day?.config is { } c) Day.Feedback.Play(c.ready, 1.15f);
-    }
-
-    /// <summary>Fills one bar at every step of a value tween, built once per fill.</summary>
-    private sealed class RectTransformFill(RectTransform? fill)
-    {
-        public void Set(float share) => UIBar.Fill(fill, share);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class BarHud
     {
         if (mode != Mode.Menu) StoryScene(false);
         shownMode = mode;
-        ShowEvent();
+        ShowFame();
 
         bool playing = mode == Mode.Playing;
         SetShown(playingGroup, playing);
@@ -26,8 +26,7 @@ public sealed partial class BarHud
         bool menuLook = mode == Mode.Menu && !PrologueDue;
         SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
 
-        if (mode == Mode.Menu) RefreshBadge();
-        else RefreshDecor();
+        RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
     }
 
@@ -37,7 +36,7 @@ public sealed partial class BarHud
         if (on == storyScene) return;
         storyScene = on;
         SetShown(shopButton, shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
-        ShowEvent();
+        ShowFame();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
     }
@@ -51,10 +50,10 @@ public sealed partial class BarHud
         if (world == null) return;
         foreach (GameplayScreen screen in world.FindObjectsOfType<GameplayScreen>(includeInactive: true))
         {
-            foreach (Node n in Descendants(screen.Node))
+            screen.Node.Walk(n =>
             {
                 if (n.Name is "LevelPill" or "ProgressBar") FadePart(n, on);
-            }
+            });
         }
     }
 
@@ -66,15 +65,6 @@ public sealed partial class BarHud
         Tween.KillTweensOf(group);
         if (hide) group.Alpha = 0f;
         else group.TweenFade(1f, PrologueFade).SetUpdate(true).SetTarget(group);
-    }
-
-    private static IEnumerable<Node> Descendants(Node root)
-    {
-        foreach (Node child in root.Children)
-        {
-            yield return child;
-            foreach (Node n in Descendants(child)) yield return n;
-        }
     }
 
     /// <summary>
@@ -102,11 +92,7 @@ public sealed partial class BarHud
     /// </summary>
     public void OpenDecorate()
     {
-        if (Day == null || BoardOpen || Decorating) return;
     }
-
-    /// <summary>The buttons' badges; the decor button is the one that exists so far.</summary>
-    public void RefreshBadge() => RefreshDecor();
 
     /// <summary>
     /// The decor button shows in the menu look from the decorating day on, once the day has a decor model

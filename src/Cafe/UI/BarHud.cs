@@ -123,7 +123,7 @@ public sealed partial class BarHud : Component
     public void SetToday(string? name, Sprite? icon, Color colour)
     {
         Today = (name, icon, colour);
-        ShowEvent();
+        ShowFame();
     }
 
     public void SetForecast(IReadOnlyList<(Sprite? Icon, Color Colour)> days, Sprite? waiting, int needed)
@@ -135,7 +135,7 @@ public sealed partial class BarHud : Component
     public void SetEvent(DayEvent? dayEvent)
     {
         ShownEvent = dayEvent;
-        ShowEvent();
+        ShowFame();
     }
 
     /// <summary>The menu's daily card; hidden when the text is empty or none.</summary>

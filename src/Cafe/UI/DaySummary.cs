@@ -53,14 +53,17 @@ public sealed class DaySummary : Component
     private bool doubling;
     private Vector2? cardRest;
 
+    /// <summary>When star <paramref name="index"/> starts to drop, in seconds after the card shows.</summary>
+    private static float StarDropsAt(int index) => 0.9f + 0.28f * index;
+
     /// <summary>When star <paramref name="index"/> lands, in seconds after the card shows.</summary>
-    public static float StarLandsAt(int index) => 0.9f + 0.28f * index + 0.25f;
+    public static float StarLandsAt(int index) => StarDropsAt(index) + 0.25f;
 
     /// <summary>When the streak and daily pills pop in.</summary>
     public static float StreakAt => 1.96f;
 
     /// <summary>When the fame row lights up for a day of <paramref name="stars"/> stars.</summary>
-    public static float FameAt(int stars) => 0.9f + 0.28f * Math.Max(stars - 1, 0) + 0.25f + 0.75f;
+    public static float FameAt(int stars) => StarLandsAt(Math.Max(stars - 1, 0)) + 0.75f;
 
     public bool IsOpen => Node.ActiveSelf;
     public bool CanDouble => doubleUp != null && doubleButton.Alive() && doubleButton!.Node.ActiveSelf;
@@ -205,11 +208,9 @@ public sealed class DaySummary : Component
         }).SetEase(Ease.OutCubic).SetDelay(0.3f).SetUpdate(true).SetTarget(text)
           .OnComplete(() =>
           {
-              if (text.Alive() && !doubled) text.Value = Number(s.earned) + tail;
+              if (text.Alive()) text.Value = Number(s.earned) + tail;
           });
     }
-
-    private bool doubled;
 
     private void ShowDaily(DayStats s)
     {
@@ -219,8 +220,7 @@ public sealed class DaySummary : Component
         dailyPill.SetActive(s.dailyDone);
         if (!s.dailyDone) return;
         SetText(dailyText, Loc.Format("summary.daily", s.dailyGold));
-        pill.LocalScale = Vector3.Zero;
-        pill.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
+        PopIn(pill);
         if (starOn == null) return;
         Node node = dailyPill;
         Tween.Delay(StreakAt + 0.3f, () =>
@@ -229,13 +229,20 @@ public sealed class DaySummary : Component
         }).SetUpdate(true).SetTarget(pill);
     }
 
+    /// <summary>Grows a pill from nothing when the streak and daily pills are due.</summary>
+    private static void PopIn(Transform pill)
+    {
+        pill.LocalScale = Vector3.Zero;
+        pill.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
+    }
+
     private void FillTarget(DayStats s)
     {
         if (!BarHud.Has(targetFill)) return;
         RectTransform fill = targetFill!;
         Tween.KillTweensOf(fill);
         UIBar.Fill(fill, 0f);
-        float share = Math.Clamp(s.earned / (float)Math.Max(1, s.target), 0f, 1f);
+        float share = TargetShare(s.earned, s.target);
         Tween.Value(0f, share, 0.8f, v => UIBar.Fill(fill, v)).SetEase(Ease.OutCubic).SetDelay(0.3f).SetUpdate(true).SetTarget(fill);
     }
 
@@ -262,7 +269,7 @@ public sealed class DaySummary : Component
                 shine.Color = shine.Color.WithAlpha(0f);
             }
             if (!on) continue;
-            float delay = 0.9f + 0.28f * i;
+            float delay = StarDropsAt(i);
             t.LocalScale = Vector3.Zero;
             t.LocalRotation = Quat.Euler(0f, 0f, -140f);
             t.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
@@ -295,8 +302,7 @@ public sealed class DaySummary : Component
         pill.SetActive(s.streak > 1);
         if (s.streak <= 1) return;
         SetText(streakText, Loc.Format("summary.streak", s.streak));
-        pill.Transform.LocalScale = Vector3.Zero;
-        pill.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetDelay(StreakAt).SetUpdate(true);
+        PopIn(pill.Transform);
         if (s.streakMilestone && starOn != null)
         {
             Tween.Delay(StreakAt + 0.3f, () =>
@@ -363,7 +369,6 @@ public sealed class DaySummary : Component
             return;
         }
         doubleUp = null;
-        doubled = true;
         if (doubleButton.Alive())
         {
             doubleButton!.Transform.KillTweens(complete: true);

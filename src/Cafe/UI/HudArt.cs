@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brask.Core.Art;
 using Engine;
 using Engine.Rendering;
@@ -12,17 +11,10 @@ public static class HudArt
 {
     public const string Flame = "hud_flame";
 
-    private static readonly ConditionalWeakTable<ArtLibrary, object> Registered = new();
-
     /// <summary>Adds the HUD's drawings to a library once.</summary>
     public static void Register(ArtLibrary lib)
     {
-        lock (Registered)
-        {
-            if (Registered.TryGetValue(lib, out _)) return;
-            Registered.Add(lib, new object());
-        }
-        lib.Register(Flame, DrawFlame);
+        if (!lib.Contains(Flame)) lib.Register(Flame, DrawFlame);
     }
 
     private static Sprite DrawFlame()
