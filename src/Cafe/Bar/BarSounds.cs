@@ -60,6 +60,13 @@ public static class BarSounds
         RamenSounds.Register();
     }
 
+    /// <summary>The clip behind <paramref name="seconds"/> of silence, to start a part of a sound later in a mix.</summary>
+    internal static AudioClip Late(AudioClip clip, float seconds)
+    {
+        var gap = new AudioClip("gap", new float[(int)(Synth.SampleRate * seconds)]);
+        return Synth.Concat(clip.Name, gap, clip);
+    }
+
     /// <summary>Two soft wooden knocks falling a third, with a breath under them: "uh-uh", never a buzzer.</summary>
     private static AudioClip BuildReject()
     {

@@ -148,21 +148,6 @@ public sealed class Bowl : TrayItem, IRecipeItem, IServedGoods, IPointerTapHandl
         Serve();
     }
 
-    /// <summary>A finished bowl goes to the customer who ordered it through the day's serve routing.</summary>
-    public void Serve()
-    {
-        IShopDay? shop = Shop;
-        if (shop == null || !shop.InputEnabled) return;
-        shop.NoteAction();
-        if (shop is CafeDay day)
-        {
-            day.ServeTapped(this);
-            return;
-        }
-        if (!IsFinished || IsMoving || IsDelivering) return;
-        if (!shop.HandOver(this, Item, Toppings, -1)) Feedback.Reject(Transform, Loc.Get("customer.nobody"), shop.Config?.reject);
-    }
-
     protected override void OnAccepted()
     {
         steam?.Stop();

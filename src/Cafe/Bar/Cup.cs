@@ -51,8 +51,7 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     [NonCloned] private int toppingsLanding;
     [NonCloned] private readonly List<Transform> sauces = [];
     [NonCloned] private Transform? foam, art;
-    [NonCloned] private Vector3 strawRest;
-    [NonCloned] private bool strawRestKnown;
+    [NonCloned] private Vector3? strawRest;
 
     public CupKind Kind => kind;
 
@@ -149,15 +148,11 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     {
         if (!straw.Alive()) return;
         Transform t = straw!.Transform;
-        if (!strawRestKnown)
-        {
-            strawRest = t.LocalPosition;
-            strawRestKnown = true;
-        }
+        Vector3 rest = strawRest ??= t.LocalPosition;
         straw.SetActive(true);
         t.KillTweens();
-        t.LocalPosition = strawRest + Vector3.UnitY * 0.35f;
-        t.TweenLocalMove(strawRest, 0.25f).SetEase(Ease.OutBounce);
+        t.LocalPosition = rest + Vector3.UnitY * 0.35f;
+        t.TweenLocalMove(rest, 0.25f).SetEase(Ease.OutBounce);
     }
 
     /// <summary>The ice mound's height above the surface at a distance from the centre (a half-ellipsoid).</summary>
@@ -187,10 +182,7 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     public void OnPointerTap(PointerEventData e)
     {
         if (e.IsDragging || Node.World?.Input.IsDragging == true) return;
-        IShopDay? day = Shop;
-        if (day == null || !day.InputEnabled) return;
-        day.NoteAction();
-        DrinkDay.Serve(day, this);
+        Serve();
     }
 
     protected override void LateUpdate()

@@ -30,7 +30,10 @@ public abstract class RecipeBoard : Component
     public CafeDay? Day => Shop as CafeDay;
 
     /// <summary>Where the item being made stands.</summary>
-    public Vector3 Seat => (anchor != null && !anchor.Node.IsDestroyed) ? anchor!.Position : Transform.Position;
+    public Vector3 Seat => Anchor.Position;
+
+    /// <summary>The anchor while it lives, else the board itself.</summary>
+    private Transform Anchor => anchor != null && !anchor.Node.IsDestroyed ? anchor : Transform;
 
     /// <summary>The item being made, or none.</summary>
     public abstract IRecipeItem? Making { get; }
@@ -83,7 +86,7 @@ public abstract class RecipeBoard : Component
     protected bool Reject(string text)
     {
         IShopDay? day = Shop;
-        (day?.Feedback ?? BarFeedback.Silent).Reject((anchor != null && !anchor.Node.IsDestroyed) ? anchor : Transform, text, day?.Config?.reject);
+        (day?.Feedback ?? BarFeedback.Silent).Reject(Anchor, text, day?.Config?.reject);
         return false;
     }
 

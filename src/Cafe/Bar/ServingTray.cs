@@ -28,7 +28,7 @@ public sealed class ServingTray : Component, ICupHolder
     private int capacity = -1;
 
     /// <summary>One entry per place, each empty or holding an item.</summary>
-    public IReadOnlyList<TrayItem?> Slots => Items0;
+    public IReadOnlyList<TrayItem?> Slots => Seated;
 
     public int MaxPlaces => places.Count;
 
@@ -40,7 +40,7 @@ public sealed class ServingTray : Component, ICupHolder
     {
         get
         {
-            TrayItem?[] slots = Items0;
+            TrayItem?[] slots = Seated;
             int n = Math.Min(Capacity, slots.Length);
             for (int i = 0; i < n; i++)
             {
@@ -57,7 +57,7 @@ public sealed class ServingTray : Component, ICupHolder
     {
         get
         {
-            foreach (TrayItem? item in Items0)
+            foreach (TrayItem? item in Seated)
             {
                 if (item.Alive()) yield return item!;
             }
@@ -81,18 +81,13 @@ public sealed class ServingTray : Component, ICupHolder
     }
 
     /// <summary>True when the item occupies a place here.</summary>
-    public bool Holds(TrayItem? item) => item != null && Array.IndexOf(Items0, item) >= 0;
+    public bool Holds(TrayItem? item) => item != null && Array.IndexOf(Seated, item) >= 0;
 
-    private TrayItem?[] Items0
+    private TrayItem?[] Seated
     {
         get
         {
-            if (items == null || items.Length != places.Count)
-            {
-                var grown = new TrayItem?[places.Count];
-                if (items != null) Array.Copy(items, grown, Math.Min(items.Length, grown.Length));
-                items = grown;
-            }
+            if (items == null || items.Length != places.Count) Array.Resize(ref items, places.Count);
             return items;
         }
     }
@@ -127,7 +122,7 @@ public sealed class ServingTray : Component, ICupHolder
         if (!item.Alive() || Holds(item)) return false;
         int i = FreeSlot;
         if (i < 0) return false;
-        Items0[i] = item;
+        Seated[i] = item;
         placed.Add(item!);
         item!.HopTo(this, places[i].Position, TrayItem.TrayHopHeight, TrayItem.TrayHopTime, itemScale);
         return true;
@@ -136,7 +131,7 @@ public sealed class ServingTray : Component, ICupHolder
     /// <summary>Empties the place holding the item; an item not on the tray changes nothing.</summary>
     public void Release(TrayItem item)
     {
-        TrayItem?[] slots = Items0;
+        TrayItem?[] slots = Seated;
         int i = Array.IndexOf(slots, item);
         if (i < 0) return;
         slots[i] = null;
@@ -146,7 +141,7 @@ public sealed class ServingTray : Component, ICupHolder
     /// <summary>Destroys every item on the tray, hopping ones too; every place becomes empty.</summary>
     public void Clear()
     {
-        TrayItem?[] slots = Items0;
+        TrayItem?[] slots = Seated;
         for (int i = 0; i < slots.Length; i++)
         {
             TrayItem? item = slots[i];

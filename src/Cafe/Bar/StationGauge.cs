@@ -25,25 +25,13 @@ public sealed class StationGauge : Component
     /// <summary>The refill arrow shown while the shelf under it is empty.</summary>
     public Image? refill;
 
-    private Vector3 restScale;
-    private bool scaleKnown;
+    private Vector3? restScale;
     private bool ready;
     private bool empty;
     private bool hiding;
 
     /// <summary>The widget's own local scale, read the first time it is needed.</summary>
-    public Vector3 RestScale
-    {
-        get
-        {
-            if (!scaleKnown)
-            {
-                restScale = Transform.LocalScale;
-                scaleKnown = true;
-            }
-            return restScale;
-        }
-    }
+    public Vector3 RestScale => restScale ??= Transform.LocalScale;
 
     public bool IsReady => ready;
 

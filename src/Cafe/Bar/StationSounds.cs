@@ -41,8 +41,7 @@ public static class StationSounds
     {
         AudioClip rustle = Synth.NoiseSweep(0.16f, 4200f, 900f, NoiseColor.Pink, 1.4f, null, 0.5f, seed: 31);
         AudioClip thump = Synth.Chirp(150f, 70f, 0.14f, Waveform.Sine, new Envelope(0.002f, 0.1f, 0f, 0.04f), 0.8f);
-        var gap = new AudioClip("gap", new float[(int)(Synth.SampleRate * 0.09f)]);
-        AudioClip late = Synth.Concat("late", gap, thump);
+        AudioClip late = BarSounds.Late(thump, 0.09f);
         return Synth.Normalize(Synth.Mix(Trash, new[] { (rustle, 0.7f), (late, 1f) }), 0.55f);
     }
 

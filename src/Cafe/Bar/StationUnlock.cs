@@ -16,8 +16,7 @@ public sealed class StationUnlock : Component
     /// <summary>The station shows once any of these is unlocked; an empty list shows it always.</summary>
     public List<MenuItemData?> requires = [];
 
-    private Vector3 restScale;
-    private bool scaleKnown;
+    private Vector3? restScale;
 
     /// <summary>
     /// Makes <paramref name="station"/> wait for any of <paramref name="items"/>: its unlock (added when it has
@@ -52,11 +51,7 @@ public sealed class StationUnlock : Component
     /// </summary>
     public void Apply(CafeProgress? progress, bool celebrate, BarFeedback? feedback)
     {
-        if (!scaleKnown)
-        {
-            restScale = Transform.LocalScale;
-            scaleKnown = true;
-        }
+        restScale ??= Transform.LocalScale;
         bool was = Node.ActiveSelf;
         bool open = IsOpen(progress);
         Node.SetActive(open);
@@ -66,7 +61,7 @@ public sealed class StationUnlock : Component
     private void Drop(BarFeedback? feedback)
     {
         Transform t = Transform;
-        Vector3 rest = restScale;
+        Vector3 rest = restScale ?? Transform.LocalScale;
         t.CompleteTweens();
         Transform? parent = t.Parent;
         Vector3 offset = parent != null

@@ -7,24 +7,12 @@ namespace Cafe;
 /// <summary>A throbbing "tap here" marker that pops in and out.</summary>
 public sealed class TapHint : Component
 {
-    private Vector3 restScale;
-    private bool scaleKnown;
+    private Vector3? restScale;
 
     public bool IsShown { get; private set; }
 
     /// <summary>The marker's own local scale, read the first time it is needed.</summary>
-    public Vector3 RestScale
-    {
-        get
-        {
-            if (!scaleKnown)
-            {
-                restScale = Transform.LocalScale;
-                scaleKnown = true;
-            }
-            return restScale;
-        }
-    }
+    public Vector3 RestScale => restScale ??= Transform.LocalScale;
 
     /// <summary>Pops in after <paramref name="delay"/> seconds, then throbs until hidden.</summary>
     public void Show(float delay = 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brask;
 using Engine;
 using Engine.Physics;
 using Engine.Tweening;
@@ -102,6 +103,25 @@ public abstract class TrayItem : ServableItem
     public void Land()
     {
         if (hopping && hop.IsActive) hop.Complete();
+    }
+
+    /// <summary>
+    /// A tap on the item, through the day's input gate: the full day routes it (a finished item goes to whoever
+    /// wants it, or the tap is refused with a reason); a stand-in day hands a finished, resting item to the
+    /// queue or refuses the tap.
+    /// </summary>
+    public void Serve()
+    {
+        IShopDay? shop = Shop;
+        if (shop == null || !shop.InputEnabled) return;
+        shop.NoteAction();
+        if (shop is CafeDay day)
+        {
+            day.ServeTapped(this);
+            return;
+        }
+        if (!IsFinished || IsMoving || IsDelivering) return;
+        if (!shop.HandOver(this, Item, Toppings, -1)) Feedback.Reject(Transform, Loc.Get("customer.nobody"), shop.Config?.reject);
     }
 
     /// <summary>Animates an extra arriving from the world point <paramref name="from"/>.</summary>

@@ -52,12 +52,7 @@ public sealed class WarmingRack : Component, IPointerTapHandler
     {
         get
         {
-            if (parked == null || parked.Length != spots.Count)
-            {
-                var grown = new GoodsItem?[spots.Count];
-                if (parked != null) Array.Copy(parked, grown, Math.Min(parked.Length, grown.Length));
-                parked = grown;
-            }
+            if (parked == null || parked.Length != spots.Count) Array.Resize(ref parked, spots.Count);
             return parked;
         }
     }

@@ -8,7 +8,8 @@ namespace Cafe.Tests.Bar;
 /// <summary>A shop day reduced to what the stations ask of it, with a recorded feedback route.</summary>
 internal sealed class FakeStationDay : Component, IShopDay
 {
-    public static readonly CafeConfig Tuning = new() { reject = "bar.reject", cupTake = StationSounds.CupTake, trash = StationSounds.Trash, drop = StationSounds.Drop, pickup = StationSounds.Pickup };
+    /// <summary>The tuning asset the day answers with; the stations' cues unless a fixture sets its own.</summary>
+    public CafeConfig Tuning = new() { reject = "bar.reject", cupTake = StationSounds.CupTake, trash = StationSounds.Trash, drop = StationSounds.Drop, pickup = StationSounds.Pickup };
 
     public FeedbackRecorder Recorder { get; } = new();
     public bool Input = true;
@@ -19,6 +20,7 @@ internal sealed class FakeStationDay : Component, IShopDay
     public Func<ServableItem, MenuItemData?, bool>? Route;
 
     public Func<Vector3, bool>? Discard { get; set; }
+    public Transform? cupRoot;
     private BarFeedback? feedback;
 
     public CafeConfig? Config => Tuning;
@@ -30,6 +32,7 @@ internal sealed class FakeStationDay : Component, IShopDay
     public void PlayCue(ShopCue cue, float pitch) { }
     public BarFeedback Feedback => feedback ??= new BarFeedback(Recorder, Recorder, Recorder, Recorder);
     public CustomerQueue? Queue => queue;
+    public Transform? CupRoot => cupRoot;
     public void NoteAction() => Actions++;
 
     public bool HandOver(ServableItem item, MenuItemData? what, IReadOnlyCollection<ToppingData?>? extras, int spot) =>

@@ -4,35 +4,6 @@ using Engine;
 
 namespace Cafe.Tests.Drinks;
 
-/// <summary>
-/// A stand-in shop day for the drink machines until the day's own routing is in: it hands a tapped cup to
-/// the queue's customer who wants it, counts the coins paid, and records every cue, effect and text.
-/// </summary>
-internal sealed class FakeDrinkDay : Component, IShopDay
-{
-    public CafeConfig Tuning = new()
-    {
-        brewTime = 2f, reject = "bar.reject", button = DrinkSounds.Button, grind = DrinkSounds.Grind, ice = DrinkSounds.Ice,
-        ready = DrinkSounds.Ready, teaLoop = BarSounds.TeaLoop, espressoLoop = BarSounds.EspressoLoop, cupTake = StationSounds.CupTake,
-    };
-
-    public FeedbackRecorder Recorder { get; } = new();
-    public Transform? cupRoot;
-    private BarFeedback? feedback;
-
-    public CafeConfig? Config => Tuning;
-    public int DayNumber => 1;
-    public bool InputEnabled => true;
-    public float WelcomeGap => 3f;
-    public bool IsUnlocked(object? item) => item != null;
-    public bool HasCue(ShopCue cue) => false;
-    public void PlayCue(ShopCue cue, float pitch) { }
-    public BarFeedback Feedback => feedback ??= new BarFeedback(Recorder, Recorder, Recorder, Recorder);
-    public Transform? CupRoot => cupRoot;
-
-    public int Count(string prefix) => Recorder.Calls.Count(c => c.StartsWith(prefix, StringComparison.Ordinal));
-}
-
 /// <summary>A headless world with the drink day, the tea counter's dispenser and a tray of four places.</summary>
 public abstract class DrinkFixture : IDisposable
 {
@@ -44,15 +15,23 @@ public abstract class DrinkFixture : IDisposable
     internal static readonly DrinkData Iced = new() { id = "iced", price = 8, cup = CupKind.Cold, recipe = [Ice, SteamedMilk] };
     internal static readonly DrinkData Kakigori = new() { id = "kakigori", price = 9, cup = CupKind.Cold, finish = DrinkFinish.IceMound, recipe = [Ice] };
 
+    /// <summary>The drink machines' cues and a brew time of two seconds.</summary>
+    internal static CafeConfig DrinkTuning() => new()
+    {
+        brewTime = 2f, reject = "bar.reject", button = DrinkSounds.Button, grind = DrinkSounds.Grind, ice = DrinkSounds.Ice,
+        ready = DrinkSounds.Ready, teaLoop = BarSounds.TeaLoop, espressoLoop = BarSounds.EspressoLoop, cupTake = StationSounds.CupTake,
+    };
+
     internal readonly TestHost host = new();
-    internal readonly FakeDrinkDay day;
+    internal readonly FakeStationDay day;
     internal readonly CoffeeDispenser machine;
     internal readonly ServingTray tray;
 
     protected DrinkFixture()
     {
         var dayNode = new Node("Day");
-        day = dayNode.AddComponent<FakeDrinkDay>();
+        day = dayNode.AddComponent<FakeStationDay>();
+        day.Tuning = DrinkTuning();
         day.cupRoot = new Node("CupRoot", dayNode).Transform;
         var place = new Node("Dispenser", dayNode);
         machine = DrinkBuilder.Build(place, [Latte, Iced, Kakigori]);

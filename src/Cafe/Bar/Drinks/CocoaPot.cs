@@ -31,15 +31,11 @@ public sealed class CocoaPot : Component
     {
         run.Kill(complete: true);
         Sequence s = Tween.Sequence().SetTarget(this);
+        (int turns, int wobbles) = Counts(seconds);
         if (paddle != null)
-        {
-            int turns = Math.Max(1, Mathf.RoundToInt(1.5f * seconds));
             s.Join(paddle.TweenLocalRotate(new Vector3(0f, turns * 360f, 0f), seconds, RotateMode.Add).SetEase(Ease.InOutSine));
-        }
         if (chocolate != null)
         {
-            int wobbles = Math.Max(2, Mathf.RoundToInt(4f * seconds));
-            wobbles -= wobbles % 2;
             var up = new Vector3(chocolateHome.X, chocolateHome.Y * 1.04f, chocolateHome.Z);
             s.Join(chocolate.TweenScale(up, 0.25f).SetLoops(wobbles, LoopType.Yoyo));
         }

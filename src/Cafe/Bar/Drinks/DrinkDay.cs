@@ -1,14 +1,12 @@
 using System.Numerics;
-using Brask;
 using Engine;
 
 namespace Cafe;
 
 /// <summary>
 /// What the cups and drink machines ask of the shop day beyond the stations' common seam: the tray of their
-/// counter section, the brew time, the equipped cup design, the hand-over of a tapped cup and the nudge of a
-/// finished one. The full day answers itself; a stand-in day (a sandbox, a test) gets plain answers: the
-/// nearest tray, the tuning asset's brew time, no design, and the queue's own routing.
+/// counter section, the brew time, the equipped cup design and the nudge of a finished cup. The full day answers itself; a stand-in day (a sandbox, a test) gets plain answers: the
+/// nearest tray, the tuning asset's brew time and no design.
 /// </summary>
 internal static class DrinkDay
 {
@@ -37,22 +35,6 @@ internal static class DrinkDay
     public static Node? CupDesign(IShopDay? day) => day is CafeDay cafe ? cafe.CupDesign : null;
 
     public static Transform? CupRoot(IShopDay? day, Transform fallback) => day?.CupRoot ?? (day as Component)?.Transform ?? fallback;
-
-    /// <summary>
-    /// A tap on a cup: an unfinished, moving or flying cup is ignored; a finished one goes to whoever wants it,
-    /// or the tap is refused.
-    /// </summary>
-    public static void Serve(IShopDay day, Cup cup)
-    {
-        if (day is CafeDay cafe)
-        {
-            cafe.ServeTapped(cup);
-            return;
-        }
-        if (!cup.IsFinished || cup.IsMoving || cup.IsDelivering) return;
-        if (day.HandOver(cup, cup.Item, cup.toppings, -1)) return;
-        day.Feedback.Reject(cup.Transform, Loc.Get("customer.nobody"), day.Config?.reject);
-    }
 
     /// <summary>The ticket of the customer waiting for this drink nudges; a stand-in day has no tickets to nudge.</summary>
     public static void Nudge(IShopDay? day, Cup cup)
