@@ -68,7 +68,8 @@ public sealed partial class PlayerDriver
         if (day == null) return;
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (day.IsOpenForService && Once("open" + d)) Moment?.Invoke("open");
-        if (day.IsOpenForService && Wanted(day).Count > 0 && Once("order" + d)) Moment?.Invoke("order");
+        // The bubbles are read only until the day's first order has been seen.
+        if (day.IsOpenForService && !seen.Contains("order" + d) && Wanted(day).Count > 0 && Once("order" + d)) Moment?.Invoke("order");
         if (day.IsOpenForService && day.Config is { } config && day.Hour >= config.openHour + 4 && Once("clock" + d)) Moment?.Invoke("clock");
         if (day.Combo >= 2 && Once("combo" + d)) Moment?.Invoke("combo");
         if (day.IsClosed && Once("closed" + d)) Moment?.Invoke("closed");

@@ -12,10 +12,14 @@ namespace Cafe.Desktop.Autoplay;
 /// </summary>
 public sealed class XdotoolHand : IPlayerHand, IDisposable
 {
+    /// <summary>Seconds after xdotool ended before the next gesture, so the game has read the lift.</summary>
+    private const double SettleSeconds = 0.2;
+
     private readonly string title;
     private readonly Func<Vector2> screenSize;
     private string? window;
     private Process? running;
+    private Stopwatch? exited;
 
     /// <param name="title">The game window's title, to find it on the display.</param>
     /// <param name="screenSize">The window's size in pixels, to turn the game's y-up points into the server's y-down ones.</param>
@@ -37,13 +41,10 @@ public sealed class XdotoolHand : IPlayerHand, IDisposable
         {
             if (running == null) return true;
             if (!running.HasExited) return false;
-            exited ??= System.Diagnostics.Stopwatch.StartNew();
+            exited ??= Stopwatch.StartNew();
             return exited.Elapsed.TotalSeconds >= SettleSeconds;
         }
     }
-
-    private const double SettleSeconds = 0.2;
-    private System.Diagnostics.Stopwatch? exited;
 
     public void Tap(Vector2 screenPoint)
     {

@@ -70,8 +70,8 @@ public static class DrinkBuilder
         shell.Add(MeshFactory.Cylinder("Caddy", 0.05f, 0.12f, 14), ShopPalette.Counters[3], new Vector3(-0.34f, 0.725f, 0.08f));
         shell.Add(MeshFactory.Cylinder("Lid", 0.052f, 0.025f, 14), ShopPalette.Gold, new Vector3(-0.34f, 0.845f, 0.08f));
         for (int k = 0; k < 3; k++) shell.Add(ShopShapes.Bowl(0.045f, 0.05f), Cream, new Vector3(0.18f + k * 0.1f, 0.725f, 0.1f), new Vector3(180f, 0f, 0f));
-        Bake(body, "Shell", shell.Build("Dispenser"), solid);
-        Bake(body, "Grille", grille.Build("Drip Tray"), flat);
+        StationBuilder.Draw(body, "Shell", shell.Build("Dispenser"), solid);
+        StationBuilder.Draw(body, "Grille", grille.Build("Drip Tray"), flat);
 
         for (int i = 0; i < 2; i++) machine.spouts.Add(Spout(body, looks, solid, i == 0 ? -SpoutX : SpoutX));
         Display(machine, body);
@@ -89,7 +89,7 @@ public static class DrinkBuilder
         var nozzle = new MeshBatch();
         nozzle.Add(MeshFactory.Cylinder("Nozzle", 0.028f, 0.04f, 12), Steel, new Vector3(x, 0.51f, -0.11f));
         nozzle.Add(MeshFactory.Cylinder("Tip", 0.012f, 0.03f, 8), ShopPalette.Iron, new Vector3(x, 0.485f, -0.11f));
-        Bake(body, "Nozzle", nozzle.Build("Nozzle"), solid);
+        StationBuilder.Draw(body, "Nozzle", nozzle.Build("Nozzle"), solid);
         var tip = new Node("Tip", body);
         tip.Transform.LocalPosition = new Vector3(x, 0.485f, -0.11f);
         spout.nozzle = tip.Transform;
@@ -101,10 +101,7 @@ public static class DrinkBuilder
     /// <summary>The display on the head's face: dark glass with a slot for each drink that may wait.</summary>
     private static void Display(CoffeeDispenser machine, Node body)
     {
-        Node root = Node.CreateUI("Display", body);
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        root.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 70f), new Vector2(0.5f, 0.5f));
+        Node root = StationBuilder.WorldCanvas("Display", body, new Vector2(300f, 70f), new Vector2(0.5f, 0.5f));
         root.Transform.LocalPosition = new Vector3(0f, 0.625f, -0.21f);
         root.Transform.LocalScale = new Vector3(UiScale);
         Node panel = Node.CreateUI("Panel", root);
@@ -133,7 +130,7 @@ public static class DrinkBuilder
         var panel = new MeshBatch();
         float width = Math.Max(1, drinks.Count) * 0.2f + 0.08f;
         panel.Add(ShopShapes.Board(width, 0.05f, 0.2f, 0.02f), ShopPalette.Walnut, Vector3.Zero, new Vector3(-16f, 0f, 0f));
-        Bake(bar, "Panel", panel.Build("Button Panel"), solid);
+        StationBuilder.Draw(bar, "Panel", panel.Build("Button Panel"), solid);
         for (int i = 0; i < drinks.Count; i++)
         {
             DrinkData drink = drinks[i];
@@ -153,7 +150,7 @@ public static class DrinkBuilder
             var look = new MeshBatch();
             look.Add(MeshFactory.Cylinder("Ring", 0.082f, 0.02f, 24), ShopPalette.Cream, Vector3.Zero);
             look.Add(MeshFactory.Cylinder("Cap", 0.07f, 0.03f, 24), drink.buttonColor, new Vector3(0f, 0.005f, 0f));
-            Bake(cap, "Look", look.Build("Button"), solid);
+            StationBuilder.Draw(cap, "Look", look.Build("Button"), solid);
             button.cap = cap.Transform;
 
             button.picture = ButtonPicture(cap, drink.buttonColor);
@@ -167,10 +164,7 @@ public static class DrinkBuilder
     private static Image ButtonPicture(Node cap, Color ring)
     {
         const float size = 122f;
-        Node ui = Node.CreateUI("Picture", cap);
-        Canvas canvas = ui.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        ui.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0f));
+        Node ui = StationBuilder.WorldCanvas("Picture", cap, new Vector2(size, size), new Vector2(0.5f, 0f));
         ui.Transform.LocalPosition = new Vector3(0f, 0.03f, 0.02f);
         // The panel leans 16° toward the cook; this stands the badge about 40° back from upright in the world.
         ui.Transform.LocalRotation = Quat.Euler(56f, 0f, 0f);
@@ -187,21 +181,5 @@ public static class DrinkBuilder
     }
 
     private static void Badge(Node parent, float inset, string sprite, Color color)
-    {
-        Node n = Node.CreateUI("Badge", parent);
-        n.RectTransform!.StretchToParent(inset, inset, inset, inset);
-        Image image = n.AddComponent<Image>();
-        image.Sprite = Brask.UI.UIKit.Shared.TryGet(sprite, out Sprite? s) ? s : null;
-        image.Color = color;
-        image.RaycastTarget = false;
-    }
-
-    private static MeshRenderer Bake(Node parent, string name, Mesh mesh, Material material)
-    {
-        var n = new Node(name, parent);
-        MeshRenderer r = n.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
-    }
+        => StationBuilder.Img(UIKit.Stretch("Badge", parent, inset, inset, inset, inset), UIKit.Shared, sprite, color);
 }

@@ -120,10 +120,7 @@ public sealed class DrinkLooks
 
     private static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material, Cup? bodyOf)
     {
-        var n = new Node(name, parent);
-        MeshRenderer r = n.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
+        MeshRenderer r = StationBuilder.Draw(parent, name, mesh, material);
         if (bodyOf != null) bodyOf.body = r;
         return r;
     }

@@ -33,6 +33,7 @@ public static class DrinkSandbox
         DrinkSandboxDay day = shop.AddComponent<DrinkSandboxDay>();
         day.config = config;
         day.cupRoot = shop.Find(ShopNames.CupRoot)?.Transform;
+        // The buttons and bubbles show the food pictures, with or without customers.
         FoodIcons.Install();
         CustomerQueue? queue = Seat(world, shop, Orders(config));
         day.queue = queue;
@@ -42,23 +43,11 @@ public static class DrinkSandbox
         return day;
     }
 
-    /// <summary>A queue on the shop's bar spots with a customer for each order, from the middle spot outwards.</summary>
+    /// <summary>The shop's customers with one at the bar for each order, from the middle spot outwards.</summary>
     private static CustomerQueue? Seat(World world, Node shop, IEnumerable<Order> orders)
     {
-        Node? queueNode = shop.Find(ShopNames.Room + "/" + ShopNames.Queue) ?? shop.Find(ShopNames.Queue);
-        if (queueNode is null) return null;
-        var art = new Brask.Core.Art.ArtLibrary();
-        PeoplePuppet.Install();
-        PeopleTemplates looks = PeopleTemplates.For(world);
-        CustomerQueue queue = queueNode.AddComponent<CustomerQueue>();
-        queue.customerTemplate = CustomerBuilder.Build(world, art);
-        queue.regularLooks.AddRange(looks.RegularLooks);
-        queue.hurryLooks.AddRange(looks.HurryLooks);
-        queue.vipLooks.AddRange(looks.VipLooks);
-        for (int i = 0; i < 5; i++)
-        {
-            if (queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i)) is { } spot) queue.spots.Add(spot.Transform);
-        }
+        CustomerQueue? queue = ShopCustomers.Install(world, shop);
+        if (queue is null) return null;
         foreach (Order order in orders) queue.Spawn(order);
         return queue;
     }

@@ -154,14 +154,7 @@ public sealed partial class RamenBuilder
         return ps;
     }
 
-    private static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material)
-    {
-        var n = new Node(name, parent);
-        MeshRenderer r = n.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
-    }
+    private static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material) => StationBuilder.Draw(parent, name, mesh, material);
 
     private static BoxCollider Collide(Node node, Vector3 size, Vector3 center)
     {

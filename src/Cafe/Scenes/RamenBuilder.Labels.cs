@@ -33,10 +33,7 @@ public sealed partial class RamenBuilder
     private static Node NamePlate(Node parent, MenuItemData? dish, Vector3 at, float width, Color accent)
     {
         const float w = 130f, h = PlateHeight;
-        Node root = Node.CreateUI("NamePlate", parent);
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        root.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h), new Vector2(0.5f, 1f));
+        Node root = StationBuilder.WorldCanvas("NamePlate", parent, new Vector2(w, h), new Vector2(0.5f, 1f));
         root.Transform.LocalPosition = at;
         root.Transform.LocalRotation = PlateLean;
         root.Transform.LocalScale = new Vector3(width / w);
@@ -53,11 +50,5 @@ public sealed partial class RamenBuilder
     }
 
     private static void PlateImage(Node n, string sprite, Color color)
-    {
-        Image image = n.AddComponent<Image>();
-        image.Sprite = UIKit.Shared.TryGet(sprite, out Sprite? s) ? s : null;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        image.RaycastTarget = false;
-    }
+        => StationBuilder.Img(n, UIKit.Shared, sprite, color).Type = ImageType.Sliced;
 }

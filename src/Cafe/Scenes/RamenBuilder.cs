@@ -233,9 +233,8 @@ public sealed partial class RamenBuilder
     /// <summary>A station gauge at <paramref name="at"/> under <paramref name="parent"/>, <paramref name="size"/> of the common size.</summary>
     private static StationGauge Gauge(Node parent, string name, Vector3 at, float size)
     {
-        StationGauge gauge = StationBuilder.Gauge(parent, UIKit.Shared, at);
+        StationGauge gauge = StationBuilder.Gauge(parent, UIKit.Shared, at, size);
         gauge.Node.Name = name;
-        gauge.Transform.LocalScale *= size;
         return gauge;
     }
 

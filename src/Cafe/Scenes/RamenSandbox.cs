@@ -1,6 +1,5 @@
 using System.Collections;
 using Brask;
-using Brask.Core.Art;
 using Brask.UI;
 using Engine;
 using Engine.Content;
@@ -98,7 +97,7 @@ public static class RamenSandbox
             FoodIcons.Install();
             PeoplePuppet.Install();
             PeopleTemplates looks = PeopleTemplates.For(world);
-            queue.customerTemplate = CustomerBuilder.Build(world, new ArtLibrary());
+            queue.customerTemplate = CustomerBuilder.Build(world, UIKit.Shared);
             queue.regularLooks.AddRange(looks.RegularLooks);
         }
         if (queue.spots.Count == 0)

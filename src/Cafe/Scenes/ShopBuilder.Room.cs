@@ -217,22 +217,22 @@ public sealed partial class ShopBuilder
         NoShadow(Bake(room, LanternAuraName, glows, mats.DuskHalo));
 
         DayLightDressing dressing = root.AddComponent<DayLightDressing>();
-        DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, string? shows = null)
+        DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, params string[] shows)
         {
             var t = new DayLightDressing.Tone { material = m, day = day, dusk = dusk, emission = emission };
-            if (shows != null) t.shows.Add(shows);
+            t.shows.AddRange(shows);
             return t;
         }
         dressing.tones.AddRange(
         [
             Tone(mats.Paper, mats.Paper.Emission, new Color(0.72f, 0.36f, 0.12f), emission: true),
             Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
-            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + LightPoolsName),
-            Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), shows: ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName),
+            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + LightPoolsName),
+            Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false,
+                ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName, ShopNames.Room + "/" + LanternAuraName),
             Tone(mats.Street, Color.White, new Color(0.34f, 0.38f, 0.64f)),
             Tone(mats.StreetGlow, new Color(0.9f, 0.9f, 0.88f), new Color(1.1f, 1f, 0.86f)),
             Tone(mats.Glass, mats.Glass.Color, new Color(0.3f, 0.36f, 0.7f, 0.16f)),
         ]);
-        dressing.tones.Find(t => t.material == mats.DuskHalo)!.shows.Add(ShopNames.Room + "/" + LanternAuraName);
     }
 }

@@ -9,8 +9,7 @@ namespace Cafe;
 /// The customers of a shop: <see cref="Install"/> puts the queue on the shop's "Room/Queue" with its five bar
 /// places, the customer template and the three look lists, and makes tickets draw food icons and customers
 /// spawn people puppets. The component it adds beside the queue carries two development keys (H hands every
-/// waiting customer what it ordered, J leaves every waiting customer a fifth of its patience), and opens the
-/// queue for a day that began playing without opening it itself, so the bar fills when play starts.
+/// waiting customer what it ordered, J leaves every waiting customer a fifth of its patience).
 /// </summary>
 public sealed class ShopCustomers : Component
 {
@@ -23,7 +22,6 @@ public sealed class ShopCustomers : Component
     /// <summary>Seconds between two items handed to one customer by the hand key.</summary>
     public const float HandGap = 0.3f;
 
-
     public CustomerQueue? queue;
 
     /// <summary>The development keys work without development mode (the sandbox scenes).</summary>
@@ -35,7 +33,7 @@ public sealed class ShopCustomers : Component
     /// </summary>
     public static CustomerQueue? Install(World world, Node shop)
     {
-        Node? queueNode = shop.Find(ShopNames.Room + "/" + ShopNames.Queue) ?? FindDeep(shop, ShopNames.Queue);
+        Node? queueNode = shop.Find(ShopNames.Room + "/" + ShopNames.Queue) ?? shop.FindDeep(ShopNames.Queue);
         if (queueNode is null) return null;
         FoodIcons.Install();
         PeoplePuppet.Install();
@@ -58,16 +56,6 @@ public sealed class ShopCustomers : Component
         into.AddRange(looks);
     }
 
-    private static Node? FindDeep(Node root, string name)
-    {
-        foreach (Node child in root.Children)
-        {
-            if (child.Name == name) return child;
-            if (FindDeep(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
     protected override void Update()
     {
         if (!queue.Alive()) return;
@@ -76,7 +64,6 @@ public sealed class ShopCustomers : Component
         if (input.WasPressed(HandKey)) HandAll(queue!);
         if (input.WasPressed(DrainKey)) DrainAll(queue!, DrainedShare);
     }
-
 
     /// <summary>Hands every waiting customer each item its order still lacks, one after another.</summary>
     public static void HandAll(CustomerQueue queue)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brask.Core.Art;
+using Brask.UI;
 using Engine;
 using Engine.Particles;
 using Engine.Physics;
@@ -210,7 +211,7 @@ public static class StationBuilder
     /// </summary>
     public static StationGauge Gauge(Node parent, ArtLibrary art, Vector3 at, float scale = 1f)
     {
-        Node root = Widget("Gauge", parent, art, at, 100f);
+        Node root = Widget("Gauge", parent, at, 100f);
         root.Transform.LocalScale *= scale;
         StationGauge gauge = root.AddComponent<StationGauge>();
         Img(Fill("Back", root, -6f), art, "circle_shadow", new Color(1f, 1f, 1f, 0.9f));
@@ -231,7 +232,7 @@ public static class StationBuilder
     /// <summary>The "tap here" marker: a pointing hand over a soft ripple, hidden until shown.</summary>
     public static TapHint Hint(Node parent, ArtLibrary art, Vector3 at)
     {
-        Node root = Widget("TapHint", parent, art, at, 110f);
+        Node root = Widget("TapHint", parent, at, 110f);
         TapHint hint = root.AddComponent<TapHint>();
         Img(Fill("Ripple", root, 0f), art, "ripple", new Color(1f, 1f, 1f, 0.9f));
         Image hand = Img(Fill("Hand", root, 14f), art, "hand_point", Color.White);
@@ -240,26 +241,29 @@ public static class StationBuilder
         return hint;
     }
 
-    private static Node Widget(string name, Node parent, ArtLibrary art, Vector3 at, float size)
+    private static Node Widget(string name, Node parent, Vector3 at, float size)
     {
-        Node root = Node.CreateUI(name, parent);
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        root.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        Node root = WorldCanvas(name, parent, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         root.Transform.LocalPosition = at;
         root.Transform.LocalRotation = FacingPlayer;
         root.Transform.LocalScale = new Vector3(WidgetScale);
         return root;
     }
 
-    private static Node Fill(string name, Node parent, float inset)
+    /// <summary>A world-space canvas of <paramref name="size"/> interface units under <paramref name="parent"/>, centred on its place and hung by <paramref name="pivot"/>.</summary>
+    internal static Node WorldCanvas(string name, Node parent, Vector2 size, Vector2 pivot)
     {
-        Node n = Node.CreateUI(name, parent);
-        n.RectTransform!.StretchToParent(inset, inset, inset, inset);
-        return n;
+        Node root = Node.CreateUI(name, parent);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        root.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, pivot);
+        return root;
     }
 
-    private static Image Img(Node n, ArtLibrary art, string sprite, Color color)
+    private static Node Fill(string name, Node parent, float inset) => UIKit.Stretch(name, parent, inset, inset, inset, inset);
+
+    /// <summary>An image of the art library's sprite (none when it has no such sprite) that lets taps through.</summary>
+    internal static Image Img(Node n, ArtLibrary art, string sprite, Color color)
     {
         Image img = n.AddComponent<Image>();
         img.Sprite = art.TryGet(sprite, out Sprite? s) ? s : null;
@@ -268,7 +272,8 @@ public static class StationBuilder
         return img;
     }
 
-    private static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material)
+    /// <summary>A child node drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>
+    internal static MeshRenderer Draw(Node parent, string name, Mesh mesh, Material material)
     {
         var n = new Node(name, parent);
         MeshRenderer r = n.AddComponent<MeshRenderer>();

@@ -37,6 +37,7 @@ public static class StationSandbox
 /// <summary>The stand-in day of the stations sandbox, playing its effects, and the little show it runs.</summary>
 public sealed class StationShow : Component, IShopDay
 {
+    private readonly ShopMaterials mats = new();
     private BarFeedback? feedback;
     private ServingTray? tray;
     private StationGauge? gauge;
@@ -61,7 +62,6 @@ public sealed class StationShow : Component, IShopDay
         fx.Initialize();
         feedback = new BarFeedback(fx: fx);
         var art = UIKit.Shared;
-        var mats = new ShopMaterials();
 
         Node section = Node.Find(ShopNames.InSection(0, ShopNames.Tray))!;
         tray = section.GetComponent<ServingTray>();
@@ -75,9 +75,7 @@ public sealed class StationShow : Component, IShopDay
         b.Add(MeshFactory.Cylinder("Broth", 0.28f, 0.01f, 24), new Color(0.82f, 0.56f, 0.3f), new Vector3(0f, 0.3f, 0f));
         b.Add(ShopShapes.Board(0.12f, 0.04f, 0.05f, 0.01f), ShopPalette.Iron, new Vector3(-0.34f, 0.28f, 0f));
         b.Add(ShopShapes.Board(0.12f, 0.04f, 0.05f, 0.01f), ShopPalette.Iron, new Vector3(0.34f, 0.28f, 0f));
-        MeshRenderer r = new Node("Model", potNode).AddComponent<MeshRenderer>();
-        r.Mesh = b.Build("SandboxPot");
-        r.Material = mats.Solid;
+        StationBuilder.Draw(potNode, "Model", b.Build("SandboxPot"), mats.Solid);
         pot = potNode.AddComponent<StationUnlock>();
         pot.requires.Add(new BowlData { id = "not_yet" });
         pot.Apply(null, false, feedback);
@@ -125,7 +123,6 @@ public sealed class StationShow : Component, IShopDay
         Node? rackNode = Node.Find(ShopNames.InSection(2, ShopNames.WarmingRack));
         if (rackNode?.GetComponent<WarmingRack>() is not { } rack) return;
         Node.GetComponent<CounterPager>()?.Jump(2);
-        var mats = new ShopMaterials();
         for (int i = 0; i < 2; i++)
         {
             Node node = new("SandboxSkewer", Node.Find(ShopNames.CupRoot) ?? Node);
@@ -133,9 +130,7 @@ public sealed class StationShow : Component, IShopDay
             var b = new MeshBatch();
             b.Add(MeshFactory.Cylinder("Stick", 0.006f, 0.3f, 6), ShopPalette.Cream, new Vector3(0.15f, 0.035f, 0f), new Vector3(0f, 0f, 90f));
             for (int k = 0; k < 3; k++) b.Add(MeshFactory.Sphere("Bite", 0.03f, 10, 8), new Color(0.66f, 0.36f, 0.2f), new Vector3(-0.07f + k * 0.06f, 0.035f, 0f));
-            MeshRenderer r = new Node("Model", node).AddComponent<MeshRenderer>();
-            r.Mesh = b.Build("SandboxSkewer");
-            r.Material = mats.Solid;
+            StationBuilder.Draw(node, "Model", b.Build("SandboxSkewer"), mats.Solid);
             GoodsItem item = node.AddComponent<GoodsItem>();
             item.Setup(new SideData { id = "yakitori" }, null);
             rack.TryPark(item);
@@ -153,9 +148,7 @@ public sealed class StationShow : Component, IShopDay
         b.Add(MeshFactory.Cylinder("Soup", 0.1f, 0.01f, 20), new Color(0.9f, 0.66f, 0.36f), new Vector3(0f, 0.085f, 0f));
         b.Add(MeshFactory.Torus("Noodles", 0.045f, 0.014f, 14, 5), new Color(1f, 0.9f, 0.6f), new Vector3(-0.02f, 0.095f, 0f), null, new Vector3(1f, 0.5f, 1f));
         b.Add(MeshFactory.Cylinder("Chashu", 0.035f, 0.012f, 12), new Color(0.72f, 0.42f, 0.3f), new Vector3(0.04f, 0.095f, 0.02f));
-        MeshRenderer r = new Node("Model", node).AddComponent<MeshRenderer>();
-        r.Mesh = b.Build("SandboxBowl");
-        r.Material = new ShopMaterials().Solid;
+        StationBuilder.Draw(node, "Model", b.Build("SandboxBowl"), mats.Solid);
         Bowl bowl = node.AddComponent<Bowl>();
         bowl.finished = true;
         tray.Place(bowl);
