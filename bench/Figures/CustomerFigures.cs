@@ -126,10 +126,10 @@ public sealed class CustomerTrianglesFigure : IFigure
         return total.Lit / (double)five.Count;
     }
 
-    /// <summary>The looks and pass triangles of the five customers waiting at the bar on the noodle counter.</summary>
     /// <summary>Draw calls the five customers of the last <see cref="AtTheBar"/> take over the three passes.</summary>
     public static int Draws { get; private set; }
 
+    /// <summary>The looks and pass triangles of the five customers waiting at the bar on the noodle counter.</summary>
     public static List<(string Look, PassTriangles Drawn)> AtTheBar()
     {
         using var host = new TestHost();

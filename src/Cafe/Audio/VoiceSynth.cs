@@ -32,7 +32,7 @@ internal static class VoiceSynth
     {
         int n = Math.Max(1, (int)(s.Duration * Synth.SampleRate));
         var output = new float[n];
-        var bands = new Filter[3];
+        var bands = new Biquad[3];
         float[] a = Formants[(int)s.From], b = Formants[(int)s.To];
         var noise = new Random(seed);
         double phase = noise.NextDouble();
@@ -45,7 +45,7 @@ internal static class VoiceSynth
             float v = Smooth(Math.Clamp(x * 1.8f, 0f, 1f));
             if ((i & 31) == 0)
             {
-                for (int k = 0; k < 3; k++) bands[k].SetBandPass((a[k] + (b[k] - a[k]) * v) * s.Size, FormantQ[k]);
+                for (int k = 0; k < 3; k++) bands[k].SetBandPass((a[k] + (b[k] - a[k]) * v) * s.Size, FormantQ[k], Synth.SampleRate);
             }
             float f = s.PitchFrom * MathF.Pow(s.PitchTo / s.PitchFrom, Smooth(x));
             if (s.Vibrato > 0f) f *= 1f + s.Vibrato * MathF.Sin(MathF.Tau * 5.5f * t) * MathF.Min(1f, t / 0.15f);

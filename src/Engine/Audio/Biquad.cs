@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>A second-order filter section (the usual low-pass, high-pass and band-pass forms).</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;
