@@ -34,7 +34,7 @@ public sealed partial class PlayerDriver
 
     /// <summary>The picture a player sees for an item: the one its bubbles and its station show.</summary>
     private static Sprite? IconOf(MenuItemData? item) =>
-        item == null ? null : OrderTicket.IconFor?.Invoke(item.icon.Length > 0 ? item.icon : item.id);
+        item == null ? null : OrderTicket.IconFor?.Invoke(item.PictureName());
 
     /// <summary>Taps a finished item on a tray whose picture a bubble shows.</summary>
     private bool Serve(CafeDay day)

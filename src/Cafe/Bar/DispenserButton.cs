@@ -23,7 +23,7 @@ public sealed class DispenserButton : BarStation, IMenuMaker
     protected override void Awake()
     {
         if (picture != null && drink != null)
-            picture.Sprite = OrderTicket.IconFor?.Invoke(drink.icon.Length > 0 ? drink.icon : drink.id) ?? picture.Sprite;
+            picture.Sprite = OrderTicket.IconFor?.Invoke(drink.PictureName()) ?? picture.Sprite;
     }
 
     protected override void OnTap()

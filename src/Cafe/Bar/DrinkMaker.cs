@@ -126,7 +126,7 @@ public abstract class DrinkMaker : Component
             if (icon.Node.ActiveSelf != shown) icon.Node.SetActive(shown);
             if (!shown) continue;
             DrinkData d = waiting[i];
-            icon.Sprite = OrderTicket.IconFor?.Invoke(d.icon.Length > 0 ? d.icon : d.id);
+            icon.Sprite = OrderTicket.IconFor?.Invoke(d.PictureName());
         }
         if (!popNewest || waiting.Count == 0 || waiting.Count > queueIcons.Count) return;
         Image newest = queueIcons[waiting.Count - 1];

@@ -16,6 +16,9 @@ public abstract class MenuItemData : IHasId
     /// <summary>Its picture on menus and order bubbles.</summary>
     public string icon = "";
 
+    /// <summary>The name its picture goes by: <see cref="icon"/>, or its id when it names none.</summary>
+    public string PictureName() => icon.Length > 0 ? icon : id;
+
     /// <summary>Coins it sells for.</summary>
     public int price = 5;
 

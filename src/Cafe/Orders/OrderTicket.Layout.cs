@@ -50,7 +50,7 @@ public sealed partial class OrderTicket
             plate.RectTransform.AnchoredPosition = new Vector2(x + widths[i] / 2f, plateY);
             if (i < icons.Count)
             {
-                icons[i].Sprite = line.item is not null ? IconFor?.Invoke(line.item.icon.Length > 0 ? line.item.icon : line.item.id) : null;
+                icons[i].Sprite = line.item is not null ? IconFor?.Invoke(line.item.PictureName()) : null;
                 icons[i].Color = Color.White;
             }
             x += widths[i] + plateGap;

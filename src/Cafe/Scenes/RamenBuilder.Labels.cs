@@ -20,7 +20,7 @@ public sealed partial class RamenBuilder
     private static Sprite? PictureOf(MenuItemData? dish)
     {
         if (dish == null) return null;
-        string name = dish.icon.Length > 0 ? dish.icon : dish.id;
+        string name = dish.PictureName();
         return OrderTicket.IconFor?.Invoke(name) ?? FoodIcons.Get(name);
     }
 

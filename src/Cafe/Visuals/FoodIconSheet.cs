@@ -55,7 +55,7 @@ public static class FoodIconSheet
                 var at = new Vector2(60f + (i % columns) * (cell.X + 10f), -30f - (i / columns) * (cell.Y + 12f));
                 Node card = UIKit.Rect("Card_" + item.id, stage, new Vector2(0f, 1f), at, cell, new Vector2(0f, 1f));
                 kit.Framed(card, "card_r24", Color.White);
-                Sprite? sprite = FoodIcons.Get(item.icon.Length > 0 ? item.icon : item.id);
+                Sprite? sprite = FoodIcons.Get(item.PictureName());
                 Picture(card, new Vector2(-38f, 26f), 150f, sprite);
                 Node plate = UIKit.Rect("Saucer", card, new Vector2(0.5f, 0.5f), new Vector2(82f, 56f), new Vector2(70f, 70f));
                 kit.Img(plate, "circle", Saucer);
