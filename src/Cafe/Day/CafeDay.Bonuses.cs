@@ -9,34 +9,24 @@ public sealed partial class CafeDay
     /// <summary>Mastery stars of an item from its served count; 0 without the tuning asset.</summary>
     public int Mastery(MenuItemData? item) => config == null ? 0 : config.Mastery(Progress.ServedCount(item));
 
-    public int MasteryBonus(Order order)
-    {
-        float sum = 0f;
-        float price = config?.masteryPrice ?? 0f;
-        foreach (Order.Line line in order.Lines) sum += price * line.Price * Mastery(line.item);
-        return CafeMath.Nearest((double)sum);
-    }
+    public int MasteryBonus(Order order) => LineBonus(order, config?.masteryPrice ?? 0f, Mastery);
 
     public int RecipeLevel(MenuItemData? item) => Progress.RecipeLevel(item);
 
-    public int RecipeBonus(Order order)
-    {
-        float sum = 0f;
-        float price = config?.recipePrice ?? 0f;
-        foreach (Order.Line line in order.Lines) sum += price * line.Price * (RecipeLevel(line.item) - 1);
-        return CafeMath.Nearest((double)sum);
-    }
+    public int RecipeBonus(Order order) => LineBonus(order, config?.recipePrice ?? 0f, item => RecipeLevel(item) - 1);
 
     /// <summary>The restored harbour's extra on sushi and izakaya sides; 0 until its chapter is done.</summary>
     public int SeaBonus(Order order)
     {
         float f = StreetBonus(StreetEffect.SeaPrice) - 1f;
-        if (f <= 0f) return 0;
+        return f <= 0f ? 0 : LineBonus(order, f, item => item is RollData or SideData ? 1 : 0);
+    }
+
+    /// <summary>The rate times each line's price times the line's factor, summed and rounded.</summary>
+    private static int LineBonus(Order order, float rate, Func<MenuItemData?, int> factor)
+    {
         float sum = 0f;
-        foreach (Order.Line line in order.Lines)
-        {
-            if (line.item is RollData or SideData) sum += f * line.Price;
-        }
+        foreach (Order.Line line in order.Lines) sum += rate * line.Price * factor(line.item);
         return CafeMath.Nearest((double)sum);
     }
 

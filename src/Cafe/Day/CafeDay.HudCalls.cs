@@ -10,36 +10,31 @@ public sealed partial class CafeDay
 {
     private void HudRush(bool rush)
     {
-        if (!hud.Alive()) return;
-        hud!.SetRush(rush);
+        if (hud.Alive()) hud!.SetRush(rush);
     }
 
     private void HudCombo(int count, float until)
     {
-        if (!hud.Alive()) return;
-        hud!.SetCombo(count, until);
+        if (hud.Alive()) hud!.SetCombo(count, until);
     }
 
     private void HudShakeCombo()
     {
-        if (!hud.Alive()) return;
-        hud!.ShakeCombo();
+        if (hud.Alive()) hud!.ShakeCombo();
     }
 
     private void HudDaily(string text, bool done, bool lost, float seconds)
     {
-        if (!hud.Alive()) return;
-        hud!.SetDailyCard(text, null);
+        if (hud.Alive()) hud!.SetDailyCard(text, null);
     }
 
+    // The HUD has no gold-leaf panel yet.
     private void HudKinpaku()
     {
-        if (!hud.Alive()) return;
     }
 
     private void HudCoins(System.Numerics.Vector3 from, int amount)
     {
-        if (!hud.Alive()) return;
-        hud!.FlyCoins(from, amount);
+        if (hud.Alive()) hud!.FlyCoins(from, amount);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class CafeDay
         regularsToday.Clear();
         if (door.Alive()) door!.SetOpen(true, false);
 
-        stats = new DayStats { target = Target };
+        stats = new DayStats();
         ResetTally();
         BreakCombo();
         SetRush(false, null);
@@ -41,6 +41,7 @@ public sealed partial class CafeDay
         ApplyUnlocks(false);
         ApplyUpgrades(false);
         PickEvent();
+        // The target is taken once today's event is picked, since an event can change it.
         stats.target = Target;
         PlanDaily();
 

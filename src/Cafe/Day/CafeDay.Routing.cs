@@ -230,7 +230,8 @@ public sealed partial class CafeDay
     public bool WantedOnAnything(ToppingData? topping) =>
         topping != null && WaitingLines.Any(l => l.extras.Contains(topping));
 
-    public bool IsOnMenu(ToppingData? topping) => Progress.IsUnlocked(topping);
+    /// <summary>The item is on today's menu: unlocked, or for an ingredient used by an unlocked dish.</summary>
+    public bool IsOnMenu(MenuItemData? item) => Progress.IsUnlocked(item);
 
     private static bool NeedsOn(Order.Line line, Cup cup, ToppingData? topping) => line.Needs(cup.Drink, cup.Toppings, topping);
 }

@@ -13,7 +13,6 @@ public sealed class DayStats
     public int perfects;
     public int bestCombo;
     public int tips;
-    public int tableTips;
     public int earned;
     public int target;
     public int fame;
@@ -24,12 +23,10 @@ public sealed class DayStats
     public string? special;
     public Color specialColor;
     public int kinpaku;
-    public int leaves;
     public bool dailyDone;
     public int dailyGold;
     public int dailyLeaves;
 
     /// <summary>A copy, so the summary keeps the numbers it was given whatever the day does next.</summary>
     public DayStats Copy() => (DayStats)MemberwiseClone();
-
 }

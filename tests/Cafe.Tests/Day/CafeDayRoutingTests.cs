@@ -1,5 +1,6 @@
-using Engine.Tweening;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Cafe.Tests.Day;
 
@@ -18,6 +19,22 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Assert.True(tray.Place(cup));
         cup.Transform.CompleteTweens();
         return cup;
+    }
+
+    /// <summary>A shelf slot of maki holding this many pieces.</summary>
+    private SushiSlot MakiSlot(int pieces)
+    {
+        SushiSlot slot = new Node("Slot", day.Node).AddComponent<SushiSlot>();
+        slot.roll = Maki;
+        slot.Fill(pieces);
+        return slot;
+    }
+
+    private Bowl ShoyuBowl()
+    {
+        Bowl bowl = new Node("Bowl", day.Node).AddComponent<Bowl>();
+        bowl.dish = Shoyu;
+        return bowl;
     }
 
     [Fact]
@@ -89,9 +106,7 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
     [Fact]
     public void SushiGoesToTheFirstLineThatFitsTheStockWhateverTheShares()
     {
-        SushiSlot slot = new Node("Slot", day.Node).AddComponent<SushiSlot>();
-        slot.roll = Maki;
-        slot.Fill(3);
+        SushiSlot slot = MakiSlot(3);
 
         Customer greedy = Seat(Wants(Order.Line.Several(Maki, 4)), 5f);
         Assert.Null(day.SushiChoice(slot, true, out bool wanted).Customer);
@@ -113,9 +128,7 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
     [Fact]
     public void EqualSharesForTheSameRollServeTheEarlierArrival()
     {
-        SushiSlot slot = new Node("Slot", day.Node).AddComponent<SushiSlot>();
-        slot.roll = Maki;
-        slot.Fill(6);
+        SushiSlot slot = MakiSlot(6);
         Customer first = Seat(Wants(Order.Line.Several(Maki, 2)), 20f);
         Seat(Wants(Order.Line.Several(Maki, 2)), 20f);
         Assert.Same(first, day.SushiChoice(slot, true, out _).Customer);
@@ -127,12 +140,10 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Customer a = Seat(Wants(L(Shoyu)));
         Seat(Wants(L(Shoyu)));
         Assert.Same(a.Order!.Lines[0], day.NextBowlLine);
-        Bowl one = new Node("Bowl", day.Node).AddComponent<Bowl>();
-        one.dish = Shoyu;
+        Bowl one = ShoyuBowl();
         tray.Place(one);
         Assert.Same(a.Order.Lines[0], day.NextBowlLine);
-        Bowl two = new Node("Bowl", day.Node).AddComponent<Bowl>();
-        two.dish = Shoyu;
+        Bowl two = ShoyuBowl();
         tray.Place(two);
         Assert.Null(day.NextBowlLine);
     }
@@ -157,26 +168,23 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Cup unwanted = Cup(IcedTea);
         Cup wanted = Cup(Latte);
         Board board = new Node("Board", day.Node).AddComponent<Board>();
-        Bowl bowl = new Node("Bowl", day.Node).AddComponent<Bowl>();
-        bowl.dish = Shoyu;
+        Bowl bowl = ShoyuBowl();
         board.Hold(bowl);
         bowl.Transform.CompleteTweens();
         Mat mat = new Node("Mat", day.Node).AddComponent<Mat>();
 
-        Assert.True(day.DiscardUnwanted(Vector3Zero));
+        Assert.True(day.DiscardUnwanted(Vector3.Zero));
         Assert.Equal([wanted], tray.NewestFirst);
-        Assert.True(day.DiscardUnwanted(Vector3Zero));
+        Assert.True(day.DiscardUnwanted(Vector3.Zero));
         Assert.Null(bowl.Holder);
         Assert.Equal(0, mat.Cleared);
         host.RunSeconds(0.5f);
         Assert.False(unwanted.Alive());
 
         board.Hold(null!);
-        Assert.True(day.DiscardUnwanted(Vector3Zero));
+        Assert.True(day.DiscardUnwanted(Vector3.Zero));
         Assert.Equal(1, mat.Cleared);
-        Assert.False(day.DiscardUnwanted(Vector3Zero));
+        Assert.False(day.DiscardUnwanted(Vector3.Zero));
         Assert.True(wanted.Alive());
     }
-
-    private static System.Numerics.Vector3 Vector3Zero => System.Numerics.Vector3.Zero;
 }

@@ -4,13 +4,18 @@ using Cafe.Tests.Economy;
 
 namespace Cafe.Tests.DayEnd;
 
-public sealed class EndOfDayTests
+public sealed class EndOfDayTests : IDisposable
 {
+    private readonly DayRig rig = new();
+    private readonly CafeDay day;
+
+    public EndOfDayTests() => day = rig.Day;
+
+    public void Dispose() => rig.Dispose();
+
     [Fact]
     public void EndingTheDayBooksItTracksItsDesignIdsAndShowsTheSummaryOnce()
     {
-        using var rig = new DayRig();
-        CafeDay day = rig.Day;
         var analytics = new RecordingAnalytics();
         CafeAnalytics.Use(analytics);
         int daysBefore = day.Progress.DaysPlayed;
@@ -33,8 +38,6 @@ public sealed class EndOfDayTests
     [Fact]
     public void AChallengeWonDuringTheDayIsNotPaidAgainAtItsEnd()
     {
-        using var rig = new DayRig();
-        CafeDay day = rig.Day;
         IEconomyService economy = rig.Resolve<IEconomyService>();
         day.DailyWon(quiet: true);
         long afterWin = economy.Get(economy.Soft);
@@ -49,8 +52,6 @@ public sealed class EndOfDayTests
     [Fact]
     public void TheStreakLeavesComeEveryConfiguredWin()
     {
-        using var rig = new DayRig();
-        CafeDay day = rig.Day;
         day.config!.dailyStreakEvery = 1;
         day.DailyWon(quiet: true);
         Assert.Equal(day.config.dailyLeaves + day.config.dailyStreakLeaves, day.Stats.dailyLeaves);
@@ -62,8 +63,6 @@ public sealed class EndOfDayTests
     [Fact]
     public void AFestivalPrizeIsPaidAndMarkedGivenBeforeItsLetterIsRead()
     {
-        using var rig = new DayRig();
-        CafeDay day = rig.Day;
         IEconomyService economy = rig.Resolve<IEconomyService>();
         Festival festival = day.config!.festivals.First(f => f != null)!;
         for (int i = 0; i < festival.stampsNeeded; i++) day.Progress.AddFestStamp(festival.id, 1);
@@ -84,8 +83,6 @@ public sealed class EndOfDayTests
     [Fact]
     public void PopupsAreHeldWhileALetterIsShownReopenedOneAFrameAndDroppedWhenTheDayRuns()
     {
-        using var rig = new DayRig();
-        CafeDay day = rig.Day;
         day.Hud!.Letter!.Show("hello", 0, null, null, null);
         day.Hud.SetMode(BarHud.Mode.Menu);
         day.DeferPopups();

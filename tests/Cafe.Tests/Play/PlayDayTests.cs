@@ -56,10 +56,9 @@ public sealed class PlayDayTests
 
         Assert.True(rig.Run(() => day.IsOpenForService, 10f), "Play did not open the shop");
         Assert.True(rig.Run(() => day.IsClosed, day.DayLength + 30f), "the shop never closed");
-        int earned = 0;
         Assert.True(rig.Run(() => day.Hud?.Node.GetComponentInChildren<DaySummary>(includeInactive: true) is { IsOpen: true }, 60f),
             "the summary never opened: " + string.Join(" | ", rig.Driver.Log.TakeLast(8)));
-        earned = day.Earned;
+        int earned = day.Earned;
         // The card shows the day as it was played.
         DayStats shown = day.Hud!.Node.GetComponentInChildren<DaySummary>(includeInactive: true)!.ShownStats;
         Assert.Equal((ledger.Paid, 0, earned), (shown.served, shown.lost, shown.earned));
