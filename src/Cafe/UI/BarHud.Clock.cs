@@ -22,7 +22,14 @@ public sealed partial class BarHud
     {
         ClockHour = hour;
         ClockClosed = closed;
-        if (clockText.Alive()) clockText!.Value = ClockText(hour, closed);
+        if (!clockText.Alive()) return;
+        // The day sets the clock every frame; the open clock's text changes only every ten minutes.
+        int h = (int)MathF.Floor(hour), tens = (int)MathF.Floor((hour - h) * 6f);
+        int step = closed ? int.MinValue : h * 6 + tens;
+        if (!closed && step == shownClockStep && ReferenceEquals(clockText, shownClockText)) return;
+        shownClockStep = step;
+        shownClockText = clockText;
+        clockText!.Value = ClockText(hour, closed);
     }
 
     /// <summary>Shows the combo from two on with a punch; the bar then drains until <paramref name="until"/>.</summary>

@@ -35,6 +35,8 @@ public sealed partial class BarHud : Component
     public Node? rushFlame;
     public Image? rushGlow;
     public Text? clockText;
+    private int shownClockStep = int.MinValue; // the ten-minute step the clock text shows
+    private Text? shownClockText;
     public RectTransform? moneyPill;
     public Text? moneyText;
     public RectTransform? coinLayer;
