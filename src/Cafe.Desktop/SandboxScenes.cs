@@ -16,6 +16,7 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (SushiSandbox.SceneName, BuildSushi),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
@@ -44,6 +45,13 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return RamenSandbox.Build(scene);
+    }
+
+    /// <summary>The sushi counter playing itself, pictured as the noodle counter's run is.</summary>
+    private static System.Collections.IEnumerator BuildSushi(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return SushiSandbox.Build(scene);
     }
 
     public static void RegisterAll(World world)
