@@ -150,7 +150,7 @@ public sealed partial class BarGuide
     private readonly record struct PageSwipe(CounterPager Pager, int Section);
 
     /// <summary>
-    /// The next hint: the first of the free appetiser, the warming racks, the noodle bowls and the drinks that
+    /// The next hint: the first of the free appetiser, the warming racks, the noodle bowls, sushi and the drinks that
     /// finds one.
     /// </summary>
     public bool Next(out Node? target, out string? text)
@@ -161,6 +161,7 @@ public sealed partial class BarGuide
             if (Appetiser(out target, out text)) return true;
             if (Racks(out target, out text)) return true;
             if (Bowls(out target, out text)) return true;
+            if (Sushi(out target, out text)) return true;
             if (Drinks(out target, out text)) return true;
             target = null;
             text = null;

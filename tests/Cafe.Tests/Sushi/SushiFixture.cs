@@ -1,4 +1,5 @@
 using Engine;
+using Cafe.Tests.Bar;
 using Engine.Testing;
 
 namespace Cafe.Tests.SushiCounter;
@@ -9,13 +10,31 @@ public sealed class SushiFixture : IDisposable
     internal readonly TestHost host = new(1f / 60f);
     internal readonly Node shop;
     internal readonly CafeDay day;
+    internal readonly FeedbackRecorder feedback = new();
 
     public SushiFixture(bool people = false)
     {
+        Brask.Loc.Bind(new KeyLocalization());
         Node template = ShopDayTemplate.Build(host.World);
         shop = host.World.Instantiate(template);
         day = SushiSandbox.Open(host.World, shop, people);
+        day.UseFeedback(new BarFeedback(feedback, feedback, feedback, feedback));
         host.Frame(2);
+    }
+
+    /// <summary>Texts floated so far (refusals and names), by their key.</summary>
+    internal List<string> Texts => feedback.Calls.Where(c => c.StartsWith("text ", StringComparison.Ordinal)).Select(c => c.Split(' ')[1]).ToList();
+
+    /// <summary>Taps the mat for every piece of the work on it, each once the mat is free again.</summary>
+    internal void CutAll(SushiWork work)
+    {
+        while (Mat.Current == work)
+        {
+            Assert.True(host.RunUntil(() => !Mat.IsBusy, 2f));
+            if (Mat.Current != work) break;
+            Mat.Tap();
+        }
+        Assert.True(host.RunUntil(() => !Mat.IsBusy, 2f));
     }
 
     internal CafeConfig Config => day.config!;
@@ -61,6 +80,7 @@ public sealed class SushiFixture : IDisposable
     {
         CafeProgress.UnlockAll = false;
         CafeProgress.MaxUpgrades = false;
+        Brask.Loc.Bind(null);
         host.Dispose();
     }
 }
