@@ -24,6 +24,9 @@ public sealed class DesktopOptions
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
+          --unlock           development (with --dev): the whole menu is unlocked, as by the day's cheat
+          --counter NAME     development (with --dev): today features that counter (ramen, sushi, izakaya,
+                             tea or sweets)
         """;
 
     public string? DataDir { get; private set; }
@@ -44,6 +47,10 @@ public sealed class DesktopOptions
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>The whole menu starts unlocked (development runs only).</summary>
+    public bool Unlock { get; private set; }
+    /// <summary>The counter today features, by its index in counter order (development runs only).</summary>
+    public int? Counter { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -77,10 +84,22 @@ public sealed class DesktopOptions
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
+                case "--unlock": o.Unlock = true; break;
+                case "--counter": o.Counter = CounterOf(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (!o.Dev && o.Unlock) throw new ArgumentException("--unlock is a development option: give --dev with it");
+        if (!o.Dev && o.Counter != null) throw new ArgumentException("--counter is a development option: give --dev with it");
         return o;
+    }
+
+    /// <summary>A counter by its id: ramen, sushi, izakaya, tea or sweets.</summary>
+    private static int CounterOf(string s, string option)
+    {
+        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
+        if (index < 0) throw new ArgumentException($"{option} needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
+        return index;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -14,6 +14,8 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["sushi-card"] = 24, ["sushi-nori"] = 14, ["sushi-rice"] = 12, ["sushi-filling"] = 14, ["sushi-rolling"] = 16,
+        ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 12, ["sushi-nigiri"] = 4,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -49,8 +51,9 @@ public sealed class AutoplayRun
     private void OnMoment(string name)
     {
         taken.TryGetValue(name, out int n);
-        // Coins fly on every serve: the first two are enough to look at.
+        // Coins fly on every serve: the first two are enough to look at; each sushi step once.
         if (name == "serve" && n >= 2) return;
+        if (name.StartsWith("sushi-", StringComparison.Ordinal) && n >= 1) return;
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";

@@ -41,6 +41,7 @@ public sealed partial class PlayerDriver
     {
         List<Want> wants = Wanted(day);
         if (wants.Count == 0) return false;
+        if (ServeSushi(day)) return true;
         foreach (ServingTray tray in day.Trays)
         {
             if (!tray.Alive() || !tray.Node.ActiveInHierarchy) continue;
@@ -81,9 +82,11 @@ public sealed partial class PlayerDriver
     /// <summary>Makes one step towards the most wanted item not already coming.</summary>
     private bool Make(CafeDay day)
     {
-        if (ContinueBowl(day)) return true;
+        if (ContinueBowl(day) || ContinueSushi(day)) return true;
+        Dictionary<Sprite, int> pieces = SushiWanted(day);
         foreach (Want want in Wanted(day))
         {
+            if (StartSushi(day, want.Icon, pieces.GetValueOrDefault(want.Icon, 1))) return true;
             if (want.Count <= Coming(day, want.Icon)) continue;
             if (StartDrink(day, want.Icon) || StartBowl(day, want.Icon)) return true;
         }
