@@ -21,12 +21,11 @@ public sealed class DesktopOptions
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
+          --unlock           with --dev: every dish, station and restoration counts as owned
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
-          --unlock           development (with --dev): the whole menu is unlocked, as by the day's cheat
-          --counter NAME     development (with --dev): today features that counter (ramen, sushi, izakaya,
-                             tea or sweets)
+          --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
 
     public string? DataDir { get; private set; }
@@ -83,14 +82,12 @@ public sealed class DesktopOptions
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 case "--unlock": o.Unlock = true; break;
+                case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 case "--counter": o.Counter = CounterOf(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
-        if (!o.Dev && o.Unlock) throw new ArgumentException("--unlock is a development option: give --dev with it");
-        if (!o.Dev && o.Counter != null) throw new ArgumentException("--counter is a development option: give --dev with it");
         return o;
     }
 
