@@ -174,11 +174,11 @@ public sealed partial class SushiBuilder
         List<ToppingData> inside = roll.Fillings.ToList();
         if (roll.nigiri)
         {
-            b.Add(ShopShapes.Blob(0.03f, new Vector3(1.4f, 0.62f, 0.9f), 8, 5), RiceColor, Vector3.Zero);
+            b.Add(ShopShapes.Blob(0.03f, new Vector3(1.4f, 0.62f, 0.9f), 7, 4), RiceColor, Vector3.Zero);
             ToppingData? fish = roll.recipe.FirstOrDefault(t => t != null && t.kind != ToppingKind.Rice);
             if (fish != null)
             {
-                b.Add(ShopShapes.Blob(0.03f, new Vector3(1.65f, 0.3f, 1.05f), 8, 4), fish.color, new Vector3(0f, 0.03f, 0f));
+                b.Add(ShopShapes.Blob(0.03f, new Vector3(1.65f, 0.3f, 1.05f), 7, 4), fish.color, new Vector3(0f, 0.03f, 0f));
                 for (int s = 0; s < 3; s++)
                     b.Add(ShopShapes.Block(0.005f, 0.002f, 0.045f), ShopPalette.Lighten(fish.color, 0.6f), new Vector3(-0.028f + s * 0.028f, 0.047f, 0f), new Vector3(0f, 30f, 0f));
             }
@@ -186,15 +186,17 @@ public sealed partial class SushiBuilder
         else
         {
             float r = PieceRadius, h = 0.042f;
-            b.Add(MeshFactory.Cylinder("Nori", r, h, 10), NoriColor, Vector3.Zero);
-            b.Add(MeshFactory.Disc("Rice", r * 0.84f, 0.003f, 10), RiceColor, new Vector3(0f, h, 0f));
+            // Seen from above on the shelf: the nori's side and the cut face, no hidden caps.
+            b.Add(MeshFactory.Cylinder("Nori", r, h, 9, capped: false), NoriColor, Vector3.Zero);
+            b.Add(MeshFactory.Lathe("Rim", [[new(r * 0.84f, h), new(r, h)]], 9), NoriColor, Vector3.Zero);
+            b.Add(MeshFactory.Lathe("Rice", [[new(0f, h + 0.001f), new(r * 0.84f, h + 0.001f)]], 9), RiceColor, Vector3.Zero);
             int n = inside.Count;
             float lane = n > 1 ? r * 0.42f : 0f;
             for (int i = 0; i < n; i++)
             {
                 float x = (i - (n - 1) * 0.5f) * lane;
                 float dot = n > 1 ? r * 0.26f : r * 0.38f;
-                b.Add(MeshFactory.Disc("Filling", dot, 0.003f, 8), inside[i].color, new Vector3(x, h + 0.0025f, 0f));
+                b.Add(MeshFactory.Lathe("Filling", [[new(0f, 0f), new(dot, 0f)]], 6), inside[i].color, new Vector3(x, h + 0.003f, 0f));
             }
         }
         StationBuilder.Draw(node, "Model", b.Build("Piece"), food);

@@ -23,7 +23,7 @@ public sealed partial class SushiBuilder
     public const float SpotStep = 0.092f;
 
     /// <summary>How much larger than the cut pieces the work on the mat is drawn.</summary>
-    public const float WorkScale = 1.6f;
+    public const float WorkScale = 1.9f;
 
     private readonly ShopMaterials mats;
     private readonly CafeConfig? catalogue;
@@ -103,7 +103,7 @@ public sealed partial class SushiBuilder
         var hinge = new Node("Bamboo", place);
         hinge.Transform.LocalPosition = new Vector3(0f, 0f, MatDepth * 0.5f);
         var slats = new MeshBatch();
-        const int count = 17;
+        const int count = 19;
         float step = MatDepth / count;
         for (int k = 0; k < count; k++)
         {
@@ -122,7 +122,7 @@ public sealed partial class SushiBuilder
         return mat;
     }
 
-    private const float MatWidth = 0.8f, MatDepth = 0.62f;
+    private const float MatWidth = 0.92f, MatDepth = 0.7f;
     private static readonly Color Bamboo = new(0.86f, 0.8f, 0.5f);
     private static readonly Color BambooCord = new(0.35f, 0.45f, 0.25f);
 
