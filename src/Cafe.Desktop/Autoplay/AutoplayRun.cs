@@ -15,7 +15,7 @@ public sealed class AutoplayRun
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
         ["sushi-card"] = 24, ["sushi-nori"] = 14, ["sushi-rice"] = 12, ["sushi-filling"] = 14, ["sushi-rolling"] = 16,
-        ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 12, ["sushi-nigiri"] = 4,
+        ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 7, ["sushi-nigiri"] = 4,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];

@@ -64,10 +64,14 @@ public sealed partial class BarGuide
         }
     }
 
+    // Kept between looks so that looking five times a second makes no garbage.
+    private readonly List<Order.Line> rollLines = [];
+
     /// <summary>The unserved lines of waiting customers, in queue order, whose item is a roll not yet taught.</summary>
     private List<Order.Line> FreshRollLines()
     {
-        var lines = new List<Order.Line>();
+        List<Order.Line> lines = rollLines;
+        lines.Clear();
         foreach (Customer c in Waiting())
         {
             foreach (Order.Line line in c.Order!.Lines)

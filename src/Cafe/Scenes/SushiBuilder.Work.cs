@@ -186,17 +186,18 @@ public sealed partial class SushiBuilder
         else
         {
             float r = PieceRadius, h = 0.042f;
-            // Seen from above on the shelf: the nori's side and the cut face, no hidden caps.
+            // Seen from above on the shelf: the nori's side and the cut face; the hidden bottom is left out.
             b.Add(MeshFactory.Cylinder("Nori", r, h, 9, capped: false), NoriColor, Vector3.Zero);
-            b.Add(MeshFactory.Lathe("Rim", [[new(r * 0.84f, h), new(r, h)]], 9), NoriColor, Vector3.Zero);
-            b.Add(MeshFactory.Lathe("Rice", [[new(0f, h + 0.001f), new(r * 0.84f, h + 0.001f)]], 9), RiceColor, Vector3.Zero);
+            // Solid caps: a flat face alone would show its ink hull from above.
+            b.Add(MeshFactory.Disc("Rim", r, 0.002f, 9), NoriColor, new Vector3(0f, h - 0.002f, 0f));
+            b.Add(MeshFactory.Disc("Rice", r * 0.84f, 0.003f, 9), RiceColor, new Vector3(0f, h, 0f));
             int n = inside.Count;
             float lane = n > 1 ? r * 0.42f : 0f;
             for (int i = 0; i < n; i++)
             {
                 float x = (i - (n - 1) * 0.5f) * lane;
                 float dot = n > 1 ? r * 0.26f : r * 0.38f;
-                b.Add(MeshFactory.Lathe("Filling", [[new(0f, 0f), new(dot, 0f)]], 6), inside[i].color, new Vector3(x, h + 0.003f, 0f));
+                b.Add(MeshFactory.Disc("Filling", dot, 0.003f, 6), inside[i].color, new Vector3(x, h + 0.0025f, 0f));
             }
         }
         StationBuilder.Draw(node, "Model", b.Build("Piece"), food);

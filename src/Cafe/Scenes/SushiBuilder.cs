@@ -126,15 +126,20 @@ public sealed partial class SushiBuilder
     private static readonly Color Bamboo = new(0.86f, 0.8f, 0.5f);
     private static readonly Color BambooCord = new(0.35f, 0.45f, 0.25f);
 
-    /// <summary>A cook's knife, pivot at the heel of the blade's edge, the blade along z and the handle toward the cook.</summary>
+    /// <summary>
+    /// A cook's knife as large as the work it cuts, pivot at the heel of the blade's edge, the blade along z
+    /// and the handle toward the cook. Seen from the cook's view the blade is edge on, so its bright spine
+    /// and the handle are what show it coming down.
+    /// </summary>
     private Node Knife(Node parent)
     {
         var knife = new Node("Knife", parent);
         var b = new MeshBatch();
-        b.Add(ShopShapes.Block(0.006f, 0.055f, 0.22f), ShopPalette.Lighten(ShopPalette.Steel, 0.2f), new Vector3(0f, 0f, 0.02f));
-        b.Add(ShopShapes.Block(0.007f, 0.008f, 0.22f), ShopPalette.Darken(ShopPalette.Steel, 0.15f), new Vector3(0f, 0.05f, 0.02f));
-        b.Add(ShopShapes.Block(0.018f, 0.026f, 0.12f), ShopPalette.Walnut, new Vector3(0f, 0.028f, -0.15f));
-        b.Add(ShopShapes.Block(0.02f, 0.03f, 0.012f), ShopPalette.Iron, new Vector3(0f, 0.026f, -0.09f));
+        Color blade = ShopPalette.Lighten(ShopPalette.Steel, 0.25f);
+        b.Add(ShopShapes.Block(0.008f, 0.085f, 0.36f), blade, new Vector3(0f, 0f, 0.06f));
+        b.Add(ShopShapes.Block(0.018f, 0.012f, 0.36f), ShopPalette.Lighten(ShopPalette.Steel, 0.45f), new Vector3(0f, 0.08f, 0.06f));
+        b.Add(ShopShapes.Block(0.03f, 0.03f, 0.018f), ShopPalette.Gold, new Vector3(0f, 0.055f, -0.125f));
+        b.Add(ShopShapes.Board(0.032f, 0.036f, 0.2f, 0.008f), ShopPalette.Walnut, new Vector3(0f, 0.05f, -0.23f));
         StationBuilder.Draw(knife, "Model", b.Build("Knife"), steel);
         knife.SetActive(false);
         return knife;

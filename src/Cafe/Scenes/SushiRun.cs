@@ -94,7 +94,7 @@ public sealed class SushiRun : Component
                 if (!ReferenceEquals(mat.Current, work)) break;
                 mat.Tap();
                 cuts++;
-                if (cuts == 1) yield return Shot(name, "8-cut", 0.08f);
+                if (cuts == 1) yield return Shot(name, "8-cut", 0.05f);
                 if (cuts > work.Pieces + 1) break;
             }
             SushiSlot? slot = mat.shelf?.SlotOf(roll);

@@ -11,6 +11,17 @@ public sealed class SushiFixture : IDisposable
     internal readonly Node shop;
     internal readonly CafeDay day;
     internal readonly FeedbackRecorder feedback = new();
+    private readonly List<Action> restore = [];
+
+    /// <summary>
+    /// Changes the shared tuning asset for this test only: <paramref name="change"/> now, <paramref name="undo"/>
+    /// when the fixture is disposed (the shop template keeps one asset for every test).
+    /// </summary>
+    internal void Tune(Action change, Action undo)
+    {
+        restore.Add(undo);
+        change();
+    }
 
     public SushiFixture(bool people = false)
     {
@@ -78,6 +89,7 @@ public sealed class SushiFixture : IDisposable
 
     public void Dispose()
     {
+        foreach (Action undo in restore) undo();
         CafeProgress.UnlockAll = false;
         CafeProgress.MaxUpgrades = false;
         Brask.Loc.Bind(null);

@@ -79,7 +79,8 @@ public sealed class SushiMatTests
         using var f = new SushiFixture();
         RollData salmon = f.Roll("salmon_nigiri");
         int beds = f.Mat.nigiriTemplate!.beds.Length;
-        salmon.pieces = beds + 3;
+        int pieces = salmon.pieces;
+        f.Tune(() => salmon.pieces = beds + 3, () => salmon.pieces = pieces);
         var work = (Nigiri)f.Make("salmon_nigiri");
         Assert.False(work.NeedsRolling);
         Assert.Equal(beds, work.Count);

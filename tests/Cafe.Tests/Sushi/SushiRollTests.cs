@@ -41,7 +41,8 @@ public sealed class SushiRollTests
     public void The_roll_up_front_reaches_the_far_edge_at_eight_tenths_and_the_cylinder_is_home_at_the_end()
     {
         using var f = new SushiFixture();
-        f.Config.rollTime = 0.75f;
+        float time = f.Config.rollTime;
+        f.Tune(() => f.Config.rollTime = 0.75f, () => f.Config.rollTime = time);
         var roll = (Roll)f.Make("tekka_maki");
         (_, float far) = roll.Span(roll.sheet!);
         Vector3 home = roll.rolled!.LocalPosition;
@@ -77,12 +78,16 @@ public sealed class SushiRollTests
         {
             hints.Add(f.Mat.Hint);
             f.Mat.Tap();
+            Assert.True(f.Mat.knife!.Node.ActiveSelf);
             roll.cutEnd.CompleteTweens();
             roll.skin!.CompleteTweens();
             Assert.Equal(start - roll.length * cut / 6f, roll.cutEnd.LocalPosition.X, 5);
             Assert.True(f.host.RunUntil(() => !f.Mat.IsBusy, 2f));
         }
         Assert.Equal(0.001f, roll.skin!.LocalScale.X, 6);
+        // The knife lifts away and hides once the last chop is done.
+        f.host.Frame(20);
+        Assert.False(f.Mat.knife!.Node.ActiveSelf);
         Assert.Equal(["sushi.cut(0,6)", "sushi.cut(1,6)", "sushi.cut(2,6)", "sushi.cut(3,6)", "sushi.cut(4,6)", "sushi.cut(5,6)"], hints);
         Assert.Null(f.Mat.Current);
         Assert.Equal(6, f.Slot("kappa_maki").Stock);

@@ -12,7 +12,8 @@ public sealed class SushiShelfTests
         using var f = new SushiFixture();
         CafeProgress.UnlockAll = false;
         UpgradeData shelf = f.day.UpgradeOf(UpgradeKind.ShelfSize)!;
-        shelf.values = [4f, 9f, 12f, 16f];
+        float[] values = shelf.values;
+        f.Tune(() => shelf.values = [4f, 9f, 12f, 16f], () => shelf.values = values);
         SushiSlot slot = f.Slot("kappa_maki");
         Assert.Equal(16, slot.spots.Count);
         Assert.Equal(4, slot.Capacity);

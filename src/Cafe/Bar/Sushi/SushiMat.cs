@@ -69,7 +69,7 @@ public class SushiMat : RecipeBoard, Engine.Input.IPointerTapHandler
             SushiWork work = Current!;
             if (!work.IsFinished) return work.Next is { } next ? Loc.Format("recipe.next", Loc.Get(next.nameKey)) : Loc.Get("sushi.roll");
             if (work.NeedsRolling && !IsBusy) return Loc.Get("sushi.roll");
-            return Loc.Format(work is Nigiri ? "sushi.place" : "sushi.cut", work.Taken, work.Pieces);
+            return Loc.Format(work is Nigiri ? "sushi.place" : "sushi.cut", work.Taken, work.Portions);
         }
     }
 
