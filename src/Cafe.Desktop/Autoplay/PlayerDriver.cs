@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu".</summary>
+    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", and the ads' "ads-…" moments.</summary>
     public event Action<string>? Moment;
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
@@ -56,6 +56,7 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
+        if (TapAd()) return;
         if (TapSummary(day) || TapResults(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
@@ -65,6 +66,7 @@ public sealed partial class PlayerDriver
 
     private void Notice(CafeDay? day)
     {
+        NoticeAds(day);
         if (day == null) return;
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (day.IsOpenForService && Once("open" + d)) Moment?.Invoke("open");
@@ -112,6 +114,8 @@ public sealed partial class PlayerDriver
         // ... and watches the stars drop in.
         if (world.Clock.UnscaledTime < summaryAt + SummaryLook) return false;
         Moment?.Invoke("summary");
+        string d = day!.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TapDouble(summary, d)) return true;
         return TapUi(go, "continue");
     }
 
