@@ -55,11 +55,11 @@ public sealed partial class PlayerDriver
         return true;
     }
 
-    /// <summary>Taps the summary's Double when the switch asks for it and the card offers it.</summary>
+    /// <summary>Taps the summary's Double when the switch asks for it and the card still offers it.</summary>
     private bool TapDouble(DaySummary summary, string d)
     {
+        // Until the card opens: a slow frame can swallow a tap, and the button stays on offer until it pays.
         if (!TakeDouble || !summary.CanDouble || summary.doubleButton is not Button go || !go.IsInteractable()) return false;
-        if (!Once("double" + d)) return false;
-        return TapUi(go, "double");
+        return TapUi(go, "double " + d);
     }
 }
