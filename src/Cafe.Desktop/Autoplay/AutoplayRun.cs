@@ -14,7 +14,7 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
-        ["ads-rewarded-wait"] = 20, ["ads-rewarded"] = 20, ["ads-interstitial"] = 20, ["ads-banner-menu"] = 40, ["ads-banner-play"] = 90,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];

@@ -56,10 +56,10 @@ public sealed partial class PlayerDriver
     }
 
     /// <summary>Taps the summary's Double when the switch asks for it and the card still offers it.</summary>
-    private bool TapDouble(DaySummary summary, string d)
+    private bool TapDouble(DaySummary summary)
     {
         // Until the card opens: a slow frame can swallow a tap, and the button stays on offer until it pays.
         if (!TakeDouble || !summary.CanDouble || summary.doubleButton is not Button go || !go.IsInteractable()) return false;
-        return TapUi(go, "double " + d);
+        return TapUi(go, "double");
     }
 }

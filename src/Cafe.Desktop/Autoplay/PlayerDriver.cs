@@ -113,9 +113,10 @@ public sealed partial class PlayerDriver
         if (!go.Node.ActiveInHierarchy || !go.IsInteractable() || stillFrames < 10) return false;
         // ... and watches the stars drop in.
         if (world.Clock.UnscaledTime < summaryAt + SummaryLook) return false;
-        Moment?.Invoke("summary");
         string d = day!.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (TapDouble(summary, d)) return true;
+        // A slow frame can swallow a tap, so the tap may come again; the moment is noted once.
+        if (Once("summary-shot" + d)) Moment?.Invoke("summary");
+        if (TapDouble(summary)) return true;
         return TapUi(go, "continue");
     }
 
@@ -127,7 +128,7 @@ public sealed partial class PlayerDriver
     {
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } || Results(summary) is not { } go || stillFrames < 10) return false;
-        Moment?.Invoke("results");
+        if (Once("results-shot" + (day?.DayNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture))) Moment?.Invoke("results");
         return TapUi(go, "results continue");
     }
 

@@ -22,6 +22,9 @@ public static partial class SimulatedOverlay
     /// <summary>The reference size the overlay is laid out for, portrait, blended halfway between width and height.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>The width of the button row with both buttons, in reference units.</summary>
+    private const float RowWidth = 1120f;
+
     private static UIKit? kit;
 
     private static UIKit Kit => kit ??= new UIKit();
@@ -108,7 +111,7 @@ public static partial class SimulatedOverlay
         waitNode.SetActive(false);
 
         Node row = Rect("Buttons", panel);
-        row.RectTransform!.Place(new Vector2(0.5f, 0.15f), new Vector2(0f, 75f), new Vector2(1120f, 150f));
+        row.RectTransform!.Place(new Vector2(0.5f, 0.15f), new Vector2(0f, 75f), new Vector2(RowWidth, 150f));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 40f;
         layout.ChildControlWidth = true;

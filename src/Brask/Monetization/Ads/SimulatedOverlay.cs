@@ -82,6 +82,9 @@ public static partial class SimulatedOverlay
         confirmLabel!.Value = confirm;
         cancelLabel!.Value = cancel ?? "";
         cancelButton!.Node.SetActive(cancel != null);
+        // A lone button is a pill of its own size, not a bar across the card.
+        RectTransform row = buttonRow!.RectTransform!;
+        row.SizeDelta = new System.Numerics.Vector2(cancel != null ? RowWidth : RowWidth * 0.5f, row.SizeDelta.Y);
         ShowIcon(iconSprite);
         HoldAudio();
         FadeIn();
