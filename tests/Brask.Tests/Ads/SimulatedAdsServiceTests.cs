@@ -64,6 +64,9 @@ public sealed class SimulatedAdsServiceTests : IDisposable
 
         Assert.True(SimulatedOverlay.IsOpen);
         Assert.True(audio.IsPausedAll);
+        // Above every canvas, and kept when the scenes under it are unloaded.
+        Assert.Same(host.World.PersistentScene, SimulatedOverlay.Root!.Scene);
+        Assert.Equal(32000, SimulatedOverlay.Root.GetComponent<Engine.UI.Canvas>()!.SortingOrder);
         host.RunSeconds(1.1f);
         Assert.False(SimulatedOverlay.ButtonsShown);
         host.RunSeconds(0.15f);
