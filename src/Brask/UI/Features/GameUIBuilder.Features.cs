@@ -96,7 +96,9 @@ public sealed partial class GameUIBuilder
     private DailyRewardPopup BuildDailyReward(Node layer)
     {
         DailyRewardPopup popup = View<DailyRewardPopup>(layer, "DailyRewardPopup");
-        Node panel = PopupFrame(popup, new Vector2(980f, 950f));
+        Node panel = PopupFrame(popup, new Vector2(980f, 930f));
+        // The ribbon stands above the panel: the pair sits a little low so both fit a short window.
+        panel.RectTransform!.AnchoredPosition = new Vector2(0f, -40f);
         Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1000f, 150f));
         kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
         Text title = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
@@ -120,7 +122,7 @@ public sealed partial class GameUIBuilder
             popup.cards.Add(BuildDayCard(grid, i, new Vector2(x, top ? 140f : -145f), new Vector2(width, 250f)));
         }
 
-        ButtonParts claim = kit.Button(panel, "ClaimButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(-215f, 125f),
+        ButtonParts claim = kit.Button(panel, "DailyClaimButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(-215f, 125f),
             new Vector2(400f, 140f), "", 60f);
         claim.Label!.Node.AddComponent<UITextTarget>();
         claim.Label.Node.AddComponent<LocalizedText>().key = "daily_reward.claim";
@@ -130,7 +132,7 @@ public sealed partial class GameUIBuilder
         pulse.period = 1.2f;
         popup.claimButton = claim.Button;
 
-        ButtonParts twice = kit.Button(panel, "DoubleButton", "button_orange", Palette.LanternOrangeDeep, new Vector2(0.5f, 0f), new Vector2(215f, 125f),
+        ButtonParts twice = kit.Button(panel, "DailyDoubleButton", "button_orange", Palette.LanternOrangeDeep, new Vector2(0.5f, 0f), new Vector2(215f, 125f),
             new Vector2(400f, 140f), "", 60f, "ad_film");
         twice.Label!.Node.AddComponent<UITextTarget>();
         twice.Label.Node.AddComponent<LocalizedText>().key = "daily_reward.double";
@@ -156,7 +158,7 @@ public sealed partial class GameUIBuilder
         Node n = UIKit.Rect("Day" + (index + 1), grid, new Vector2(0.5f, 0.5f), position, size);
         n.SetActive(false);
         DailyRewardCard card = n.AddComponent<DailyRewardCard>();
-        Node glow = UIKit.Stretch("Today", n, -40f, -40f, -40f, -40f);
+        Node glow = UIKit.Stretch("Today", n, -46f, -46f, -46f, -46f);
         kit.Img(glow, "card_glow", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 1f;
         UIMotion shine = glow.AddComponent<UIMotion>();
         shine.type = UIMotionType.Pulse;
