@@ -68,10 +68,10 @@ public sealed partial class GameUIBuilder
 
         Node lockNode = UIKit.Rect("Lock", body, new Vector2(0.5f, 1f), new Vector2(0f, -Size * 0.5f), new Vector2(Size, Size));
         kit.Img(UIKit.Stretch("Shade", lockNode, 6f, 6f, 6f, 6f), "circle", Palette.Ink.WithAlpha(0.62f));
-        kit.Img(UIKit.Rect("Padlock", lockNode, new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(72f, 72f)), "icon_lock", Color.White);
-        Node tag = UIKit.Rect("LevelTag", lockNode, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(128f, 48f));
+        kit.Img(UIKit.Rect("Padlock", lockNode, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(70f, 70f)), "icon_lock", Color.White);
+        Node tag = UIKit.Rect("LevelTag", lockNode, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(120f, 44f));
         kit.Framed(tag, "pill_shadow", Palette.Cream);
-        Text lockLabel = UIKit.Label(tag, "", 30f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(4f, 4f, 2f, 6f), "LockLabel");
+        Text lockLabel = UIKit.Label(tag, "", 28f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(4f, 4f, 2f, 6f), "LockLabel");
 
         Node dot = UIKit.Rect("Badge", body, new Vector2(0.5f, 1f), new Vector2(Size * 0.36f, -18f), new Vector2(46f, 46f));
         kit.Img(dot, "badge_dot", Color.White);
