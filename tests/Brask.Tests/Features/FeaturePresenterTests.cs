@@ -77,3 +77,71 @@ public sealed class FeaturePresenterTests
         Assert.Null(rig.Ui.UI.TopPopup?.Node.Name);
     }
 }
+
+public sealed class FeaturePresenterFailureTests
+{
+    /// <summary>A UI service whose popups are all missing.</summary>
+    private sealed class NoPopups : IUIService
+    {
+        public UIScreen? CurrentScreen => null;
+        public UIPopup? TopPopup => null;
+        public bool IsAnyPopupOpen => false;
+        public Engine.RectTransform? OverlayLayer => null;
+        public Engine.UI.Canvas? Canvas => null;
+        public bool IsInputBlocked => false;
+
+        public T Get<T>() where T : UIView => throw new InvalidOperationException("No " + typeof(T).Name);
+
+        public T ShowScreen<T>(Action<T>? setup = null, bool instant = false) where T : UIScreen => Get<T>();
+
+        public T OpenPopup<T>(Action<T>? setup = null) where T : UIPopup => Get<T>();
+
+        public void OpenPopup(UIPopup? popup)
+        {
+        }
+
+        public Task Close(UIPopup? popup) => Task.CompletedTask;
+
+        public bool IsOnStack(UIPopup? popup) => false;
+
+        public void CloseAllPopups(bool instant = false)
+        {
+        }
+
+        public void ShowToast(string message)
+        {
+        }
+
+        public void BlockInput(object? holder)
+        {
+        }
+
+        public void UnblockInput(object? holder)
+        {
+        }
+    }
+
+    [Fact]
+    public void AMissingPopupIsLoggedAndNeitherTheGiftNorTheQuestionIsTriedAgain()
+    {
+        using var rig = new FeatureRig(level: 2).InMenu();
+        using var log = new LogCapture();
+        rig.Notifications.Asks = true;
+        var presenter = new FeaturePresenter(rig.Ui.Flow.Flow, new NoPopups(), rig.Daily.Service, rig.Notifications);
+        presenter.Start();
+        rig.Run(0.7f);
+        Assert.True(presenter.DailyShownThisSession);
+        Assert.False(presenter.Deciding);
+        Assert.Contains(log.Lines, l => l.Message.Contains("[Features]", StringComparison.Ordinal) && l.Message.Contains("DailyRewardPopup", StringComparison.Ordinal));
+
+        presenter.OnStateChanged(GameState.Playing, GameState.Menu);
+        rig.Run(0.7f);
+        Assert.False(rig.Notifications.Asks);
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("[Features]", StringComparison.Ordinal)));
+
+        presenter.OnStateChanged(GameState.Playing, GameState.Menu);
+        rig.Run(0.7f);
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("[Features]", StringComparison.Ordinal)));
+        presenter.Dispose();
+    }
+}
