@@ -73,6 +73,8 @@ public sealed partial class GameUIBuilder
         kit.Framed(tag, "pill_shadow", Palette.Cream);
         Text lockLabel = UIKit.Label(tag, "", 28f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(4f, 4f, 2f, 6f), "LockLabel");
 
+        // Locked and badged only once the feature says so.
+        lockNode.SetActive(false);
         Node dot = UIKit.Rect("Badge", body, new Vector2(0.5f, 1f), new Vector2(Size * 0.36f, -18f), new Vector2(46f, 46f));
         kit.Img(dot, "badge_dot", Color.White);
         Badge badge = dot.AddComponent<Badge>();
