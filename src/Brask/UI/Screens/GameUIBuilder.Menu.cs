@@ -34,6 +34,7 @@ public sealed partial class GameUIBuilder
 
         menu.leftColumn = Column(n, "LeftColumn", new Vector2(0f, 1f), new Vector2(40f, -300f));
         menu.rightColumn = Column(n, "RightColumn", new Vector2(1f, 1f), new Vector2(-40f, -300f));
+        BuildFeatureButtons(menu);
 
         // The parts docked at the bottom rise above the banner while it shows.
         Node bottom = BannerInset.Dock(n);
