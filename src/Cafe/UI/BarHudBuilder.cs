@@ -15,7 +15,7 @@ namespace Cafe;
 public static partial class BarHudBuilder
 {
     public static readonly Vector2 Reference = new(1920f, 1080f);
-    public const int SortingOrder = 5;
+    public const int SortingOrder = UILayers.Hud;
 
     private static readonly Color Ink = Palette.Ink;
 
@@ -46,8 +46,12 @@ public static partial class BarHudBuilder
         hud.coinLayer = coins.RectTransform;
         hud.coinSprite = kit.Art.Get("coin");
 
+        // The summary and the letter are cards over the day: they draw above the framework's day pill, star
+        // bar, floating text and toast, as every popup does.
         hud.summary = BuildSummary(kit, root);
+        UILayers.Lift(hud.summary.Node, UILayers.Popups);
         Node letter = UIKit.Stretch("LetterCard", root);
+        UILayers.Lift(letter, UILayers.Popups);
         hud.letter = letter.AddComponent<LetterCard>();
         letter.SetActive(false);
         hud.Created();

@@ -146,7 +146,11 @@ public sealed class DaySummary : Component
 
     private void ShowDoubleButton(DayStats s)
     {
-        if (!doubleButton.Alive()) return;
+        if (!doubleButton.Alive())
+        {
+            CentreButtons();
+            return;
+        }
         Button button = doubleButton!;
         button.Node.SetActive(doubleUp != null);
         button.Interactable = true;
@@ -155,6 +159,16 @@ public sealed class DaySummary : Component
         t.LocalScale = Vector3.One;
         t.TweenScale(1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(button.Node);
         if (doubleLabel.Alive()) doubleLabel!.Value = Loc.Format("summary.double", s.earned);
+        CentreButtons();
+    }
+
+    /// <summary>Continue stands beside the double offer while there is one, and in the middle once it is alone.</summary>
+    private void CentreButtons()
+    {
+        if (continueButton?.Node.RectTransform is not { } go) return;
+        bool pair = doubleButton.Alive() && doubleButton!.Node.ActiveSelf;
+        float x = pair && doubleButton!.Node.RectTransform is { } other ? -other.AnchoredPosition.X : 0f;
+        go.AnchoredPosition = new Vector2(x, go.AnchoredPosition.Y);
     }
 
     private void DropCard()
@@ -374,6 +388,7 @@ public sealed class DaySummary : Component
             doubleButton!.Transform.KillTweens(complete: true);
             doubleButton.Node.SetActive(false);
         }
+        CentreButtons();
         if (earned.Alive())
         {
             Tween.KillTweensOf(earned!);

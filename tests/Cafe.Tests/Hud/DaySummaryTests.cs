@@ -48,6 +48,7 @@ public sealed class DaySummaryTests
         f.Hud.ShowSummary(1, Stats(earned: 0), 0, 1f, () => continued++, () => Task.FromResult(true));
         Assert.False(f.Hud.Summary!.CanDouble);
         Assert.False(f.Hud.Summary.doubleButton!.Node.ActiveSelf);
+        Assert.Equal(0f, f.Hud.Summary.continueButton!.Node.RectTransform!.AnchoredPosition.X);
         f.Host.RunSeconds(1.2f);
         Assert.Equal(1, continued);
     }
@@ -61,9 +62,14 @@ public sealed class DaySummaryTests
         DaySummary card = f.Hud.Summary!;
         Assert.True(card.CanDouble);
         Assert.Equal(float.PositiveInfinity, card.AutoAt);
+        // Side by side while the offer stands, then Continue alone in the middle.
+        float apart = card.continueButton!.Node.RectTransform!.AnchoredPosition.X;
+        Assert.Equal(-card.doubleButton!.Node.RectTransform!.AnchoredPosition.X, apart);
+        Assert.True(apart > 100f);
         card.doubleButton!.Press();
         f.Host.Frame(3);
         Assert.False(card.doubleButton.Node.ActiveSelf);
+        Assert.Equal(0f, card.continueButton.Node.RectTransform!.AnchoredPosition.X);
         Assert.Equal("120 x2 = 240", card.earned!.Value);
         f.Host.RunSeconds(15f);
         Assert.Equal(0, continued);
