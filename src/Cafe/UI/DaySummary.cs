@@ -119,13 +119,21 @@ public sealed class DaySummary : Component
         ShowStreak(s);
     }
 
-    /// <summary>The title line, with today's event in its colour after it.</summary>
+    /// <summary>
+    /// The title line, with today's event after it in a pale tint of its colour: the title stands on the
+    /// red ribbon, where the event's own strong colour (an orange, a red) would not read.
+    /// </summary>
     public static string Title(int day, string? special, Color colour)
     {
         string text = Loc.Format("summary.title", day);
         if (string.IsNullOrEmpty(special)) return text;
-        return text + "  <size=70%><color=#" + Hex(colour) + ">· " + special + "</color></size>";
+        Color tint = Color.LerpUnclamped(colour, Color.White, RibbonTint);
+        tint.A = 1f;
+        return text + "  <size=70%><color=#" + Hex(tint) + ">· " + special + "</color></size>";
     }
+
+    /// <summary>How far an event's colour is paled toward white on the ribbon.</summary>
+    public const float RibbonTint = 0.6f;
 
     /// <summary>The gold-leaf suffix of the takings row, empty without gilded coins.</summary>
     public static string LeafSuffix(int kinpaku) =>

@@ -113,7 +113,8 @@ public sealed class DaySummaryTests
     {
         Brask.Loc.ResetStatics();
         Assert.Equal("summary.title", DaySummary.Title(3, null, Color.White));
-        Assert.Equal("summary.title  <size=70%><color=#FF8000>· Busy</color></size>", DaySummary.Title(3, "Busy", new Color(1f, 0.5f, 0f, 1f)));
+        // Orange on the red ribbon is paled toward white so it reads: (1, 0.5, 0) becomes (1, 0.8, 0.6).
+        Assert.Equal("summary.title  <size=70%><color=#FFCC99>· Busy</color></size>", DaySummary.Title(3, "Busy", new Color(1f, 0.5f, 0f, 1f)));
         Assert.Equal("", DaySummary.LeafSuffix(0));
     }
 }
