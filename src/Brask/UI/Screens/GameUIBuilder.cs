@@ -104,9 +104,13 @@ public sealed partial class GameUIBuilder
         Confetti = BuildConfetti(feedback);
 
         Node toastNode = UIKit.Rect("Toast", feedback, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(880f, 120f));
-        kit.Framed(toastNode, "pill_shadow", Palette.Ink.WithAlpha(0.88f));
+        // A cream pill in a warm wooden rim with dark lettering, as the game's other cards and bubbles are.
+        Node rim = UIKit.Stretch("Rim", toastNode, -6f, -6f, -6f, -6f);
+        kit.Framed(rim, "pill_shadow", Palette.WoodDeep);
+        Node face = UIKit.Stretch("Face", toastNode);
+        kit.Framed(face, "pill_shadow", Palette.Cream);
         Toast = toastNode.AddComponent<Toast>();
-        Toast.label = UIKit.Label(toastNode, "", 40f, Palette.Cream, TextAnchor.MiddleCenter, bold: true, new RectOffset(40f, 40f, 8f, 12f));
+        Toast.label = UIKit.Label(toastNode, "", 40f, Palette.Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(40f, 40f, 8f, 12f));
         toastNode.SetActive(false);
 
         Node blocker = UIKit.Stretch("InputBlocker", overlay, -4f, -4f, -4f, -4f);
