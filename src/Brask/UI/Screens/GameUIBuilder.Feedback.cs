@@ -88,8 +88,9 @@ public sealed partial class GameUIBuilder
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // A heavy dark rim: a label must read on every backdrop, the counter's red stripe and the lanterns included.
         text.OutlineColor = Palette.WoodDeep;
-        text.OutlineWidth = 4f;
+        text.OutlineWidth = 6f;
         text.RaycastTarget = false;
         floating.labelTemplate = text;
 
