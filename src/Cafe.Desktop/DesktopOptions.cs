@@ -30,6 +30,10 @@ public sealed class DesktopOptions
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
         """;
 
+    /// <summary>The usage text with the sandbox scenes that --scene opens.</summary>
+    public static string HelpText => Usage + "\nscenes: " + string.Join(", ", SandboxScenes.Names) + "\n"
+        + "in a window, --autoplay needs xdotool on the PATH and an X display (e.g. under xvfb-run)\n";
+
     public string? DataDir { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }

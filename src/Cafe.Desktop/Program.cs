@@ -30,12 +30,12 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine("error: " + ex.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.HelpText);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
         if (options.Scene != null && !SandboxScenes.Names.Contains(options.Scene))
