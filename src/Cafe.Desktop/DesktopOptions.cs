@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
+          --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
@@ -56,6 +57,7 @@ public sealed class DesktopOptions
     /// <summary>Days the autoplay driver plays; null for its default.</summary>
     public int? Days { get; private set; }
     public bool AutoplayDouble { get; private set; }
+    public bool MaxUpgrades { get; private set; }
     public bool Unlock { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
@@ -92,6 +94,7 @@ public sealed class DesktopOptions
                 case "--consent-eea": o.ConsentEea = true; break;
                 case "--days": o.Days = PositiveInt(Value(args, ref i, a), a); break;
                 case "--autoplay-double": o.AutoplayDouble = true; break;
+                case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
