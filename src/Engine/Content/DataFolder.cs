@@ -85,6 +85,9 @@ public sealed class DataFolder
     /// <summary>Creates the folder when it does not exist yet.</summary>
     public void EnsureExists() => Directory.CreateDirectory(Root);
 
+    /// <summary>Flushes the folder's entries to disk, so a file just renamed into it survives a power cut.</summary>
+    public void FlushFolder() => FolderSync.Flush(Root);
+
     public bool Exists(string name) => File.Exists(PathOf(name));
 
     public string ReadText(string name) => File.ReadAllText(PathOf(name), Encoding.UTF8);
@@ -116,6 +119,7 @@ public sealed class DataFolder
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            FolderSync.Flush(dir);
         }
         catch
         {
