@@ -82,7 +82,7 @@ public sealed class ContentLoader
         }
         catch (JsonException ex)
         {
-            EngineLog.Error($"Content: {assetName} is not valid: {Describe(ex)}");
+            EngineLog.Error($"Content: {assetName} is not valid: {Describe(ex, json)}");
             return null;
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
@@ -116,6 +116,48 @@ public sealed class ContentLoader
             ok = false;
         }
         return ok;
+    }
+
+    /// <summary>
+    /// "line 3, position 14 ($.drinks[1].price = "abc"): reason": the value at the path is read back from
+    /// the text, so the message names the file, the field and the value.
+    /// </summary>
+    internal static string Describe(JsonException ex, string json)
+    {
+        string described = Describe(ex);
+        if (string.IsNullOrEmpty(ex.Path) || ex.Path == "$" || JsonValueAt(json, ex.Path) is not { } value) return described;
+        int close = described.IndexOf("): ", StringComparison.Ordinal);
+        return close < 0 ? described : described[..close] + " = " + value + described[close..];
+    }
+
+    /// <summary>The JSON text of the value at a path such as $.drinks[1].price, shortened; null when there is none.</summary>
+    internal static string? JsonValueAt(string json, string path)
+    {
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            JsonElement at = doc.RootElement;
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(path, @"\.([^.\[]+)|\[(\d+)\]|\['([^']*)'\]"))
+            {
+                if (m.Groups[2].Success)
+                {
+                    int index = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+                    if (at.ValueKind != JsonValueKind.Array || index >= at.GetArrayLength()) return null;
+                    at = at[index];
+                }
+                else
+                {
+                    string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[3].Value;
+                    if (at.ValueKind != JsonValueKind.Object || !at.TryGetProperty(name, out at)) return null;
+                }
+            }
+            string raw = at.GetRawText();
+            return raw.Length > 60 ? raw[..57] + "..." : raw;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>"line 3, position 14 ($.drinks[1].price): reason", with line and position counted from 1.</summary>

@@ -19,8 +19,13 @@ public sealed class DataFolder
         {
             throw new ArgumentException($"'{gameName}' is not a folder name.", nameof(gameName));
         }
+        // A blank folder is a mistake, not a request for the default: it would quietly use the real data folder.
+        if (overridePath != null && string.IsNullOrWhiteSpace(overridePath))
+        {
+            throw new ArgumentException("The data folder may not be blank.", nameof(overridePath));
+        }
         GameName = gameName;
-        Root = Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? DefaultRoot(gameName) : overridePath);
+        Root = Path.GetFullPath(overridePath ?? DefaultRoot(gameName));
     }
 
     public string GameName { get; }

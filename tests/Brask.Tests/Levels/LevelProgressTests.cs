@@ -67,7 +67,7 @@ public class LevelProgressTests
         using var capture = new LogCapture();
         var progress = new LevelProgress(new FakeSaveService(), new GameConfig());
         progress.BootAsync(CancellationToken.None);
-        Assert.Single(capture.Lines, l => l.Message == "<b>[Levels]</b> GameConfig has no level catalog (or it is empty).");
+        Assert.Single(capture.Lines, l => l.Message == "[Levels] GameConfig has no level catalog (or it is empty).");
         Assert.Null(progress.Resolve(1));
 
         capture.Lines.Clear();
