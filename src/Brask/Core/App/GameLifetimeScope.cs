@@ -63,6 +63,7 @@ public sealed class GameLifetimeScope : Component
         builder.RegisterEntryPoint<UIService>().AsSelf().AsImplementedInterfaces();
         builder.RegisterEntryPoint<GameFlowPresenter>();
         builder.RegisterEntryPoint<GameFlowDebugKeys>();
+        builder.RegisterEntryPoint<SaveNotice>().AsSelf();
 
         foreach (ScriptableInstaller? installer in installers)
         {
