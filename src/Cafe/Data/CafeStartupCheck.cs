@@ -26,7 +26,8 @@ public static class CafeStartupCheck
             if (config == null && status == ContentLoadStatus.Invalid && capture.Errors.Count == 0) check.Add(file, "the file could not be read");
         }
         if (config == null) return null;
-        IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>? texts = check.TableText != null ? TextsOf(check.TableText) : null;
+        // A table that is itself broken says nothing about which keys are missing, so its keys are checked only when it is sound.
+        IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>? texts = check.TableUsable && check.TableText != null ? TextsOf(check.TableText) : null;
         IReadOnlyList<string> found = ContentValidator.Validate(config, texts);
         foreach (string problem in found) check.Add(file, problem);
         return found.Count == 0 ? config : null;
@@ -36,6 +37,7 @@ public static class CafeStartupCheck
     {
         string message = error.StartsWith("Content: ", StringComparison.Ordinal) ? error["Content: ".Length..] : error;
         if (message.StartsWith(file, StringComparison.Ordinal)) message = message[file.Length..].TrimStart(':', ' ');
+        if (message.StartsWith("is not valid: ", StringComparison.Ordinal)) message = message["is not valid: ".Length..];
         return message;
     }
 

@@ -31,6 +31,9 @@ public sealed class StartupCheck
     /// <summary>The text table's text as read, or null.</summary>
     public string? TableText { get; private set; }
 
+    /// <summary>The text table was read and has none of the problems above, so its keys can be checked.</summary>
+    public bool TableUsable { get; private set; }
+
     public bool Passed => problems.Count == 0;
 
     public void Add(string file, string message) => problems.Add(new StartupProblem(file, message));
@@ -74,7 +77,9 @@ public sealed class StartupCheck
         string first = colon > 0 ? message[..colon].TrimEnd(':') : "";
         if (first.EndsWith(ContentLoader.Extension, StringComparison.Ordinal))
         {
-            Add(first, message[(colon + 1)..].TrimStart());
+            string rest = message[(colon + 1)..].TrimStart();
+            if (rest.StartsWith("is not valid: ", StringComparison.Ordinal)) rest = rest["is not valid: ".Length..];
+            Add(first, rest);
             return;
         }
         Add(fallbackFile, message);
@@ -140,7 +145,9 @@ public sealed class StartupCheck
             Add(name, "the text table could not be read: " + ex.Message);
             return;
         }
-        foreach (string problem in LocalizationTableCheck.Problems(TableText)) Add(name, problem);
+        List<string> found = LocalizationTableCheck.Problems(TableText);
+        foreach (string problem in found) Add(name, problem);
+        TableUsable = found.Count == 0;
     }
 
     private void CheckFont()

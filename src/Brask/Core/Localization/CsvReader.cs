@@ -29,6 +29,10 @@ public static class CsvReader
     /// still open at the end of the text (which swallowed everything after it), or 0.
     /// </summary>
     public static List<Record> ReadWithLines(string? text, out int unclosedQuoteLine)
+        => ReadWithLines(text, out unclosedQuoteLine, null);
+
+    /// <summary>As above; <paramref name="multiLineQuotes"/> collects the first and last line of every quoted part that spans lines.</summary>
+    public static List<Record> ReadWithLines(string? text, out int unclosedQuoteLine, List<(int From, int To)>? multiLineQuotes)
     {
         unclosedQuoteLine = 0;
         var records = new List<Record>();
@@ -61,6 +65,8 @@ public static class CsvReader
                 else
                 {
                     quoted = false;
+                    if (line > quoteLine)
+                        multiLineQuotes?.Add((quoteLine, line));
                 }
                 continue;
             }

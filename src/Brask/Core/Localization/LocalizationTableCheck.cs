@@ -2,7 +2,7 @@ namespace Brask;
 
 /// <summary>
 /// Checks the localization table's text before the game relies on it: a header that names languages, a
-/// quote that is closed, and the same number of cells in every row as in the header. A broken table would
+/// quote that is closed on its own line, and the same number of cells in every row as in the header. A broken table would
 /// otherwise show keys in place of texts, all silently. Each problem names its line.
 /// </summary>
 public static class LocalizationTableCheck
@@ -21,9 +21,20 @@ public static class LocalizationTableCheck
             problems.Add("the file is not UTF-8 text");
             return problems;
         }
-        List<CsvReader.Record> records = CsvReader.ReadWithLines(text, out int unclosedQuoteLine);
-        if (unclosedQuoteLine > 0)
+        var spans = new List<(int From, int To)>();
+        List<CsvReader.Record> records = CsvReader.ReadWithLines(text, out int unclosedQuoteLine, spans);
+        // The table writes line breaks as \n, so a quoted text over several lines is a quote left open
+        // that a later quote happened to close. Every quote after it pairs up wrongly, so only the first
+        // is the fault, and rows from it on are not counted.
+        int brokenFrom = int.MaxValue;
+        if (spans.Count > 0)
         {
+            brokenFrom = spans[0].From;
+            problems.Add($"line {brokenFrom}: a quote opened here is not closed on its line, so the rows after it run together");
+        }
+        else if (unclosedQuoteLine > 0)
+        {
+            brokenFrom = unclosedQuoteLine;
             problems.Add($"line {unclosedQuoteLine}: a quote opened here is never closed, so the rest of the file would be one text");
         }
         if (records.Count == 0) return problems;
@@ -37,7 +48,7 @@ public static class LocalizationTableCheck
         {
             CsvReader.Record record = records[r];
             string key = record.Fields.Count > 0 ? record.Fields[0].Trim() : "";
-            if (key.Length == 0 || key[0] == '#') continue;
+            if (key.Length == 0 || key[0] == '#' || record.Line >= brokenFrom) continue;
             if (record.Fields.Count != header.Count)
             {
                 problems.Add($"line {record.Line}: the row \"{Shorten(key)}\" has {record.Fields.Count} cells, but the header has {header.Count}");
