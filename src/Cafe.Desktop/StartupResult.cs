@@ -6,7 +6,7 @@ namespace Cafe.Desktop;
 /// The outcome of the start-up check: the configuration to boot with, or the problems that stop the game
 /// (broken content, or another copy holding the data folder), with the text table's text for the card.
 /// </summary>
-internal sealed class StartupResult
+public sealed class StartupResult
 {
     private StartupResult(GameConfig? config, IReadOnlyList<StartupProblem> problems, string? tableText, bool locked)
     {

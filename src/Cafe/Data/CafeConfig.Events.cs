@@ -12,14 +12,14 @@ public sealed partial class CafeConfig
     public DayEvent? EventFor(int day)
     {
         if (events == null || events.Count == 0 || day < eventsFromDay) return null;
-        int from = ChainStart(day);
         DayEvent? yesterday = null;
-        for (int d = from; d <= day; d++)
+        // Counted up to the day itself and no further, so the last day an int holds cannot wrap the loop.
+        for (int d = ChainStart(day); ; d++)
         {
             Festival? festival = FestivalOn(d);
             yesterday = festival != null ? festival.day : PickEvent(d, yesterday);
+            if (d == day) return yesterday;
         }
-        return yesterday;
     }
 
     /// <summary>How far back <see cref="EventFor"/> looks for a day that does not depend on its eve.</summary>

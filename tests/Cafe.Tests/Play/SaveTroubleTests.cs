@@ -32,7 +32,7 @@ public sealed class SaveTroubleTests
 
         Directory.Delete(Path.Combine(dir, JsonSaveService.FileName));
         Assert.True(rig.Run(() => notice.CanSave, 3f, drive: false));
-        Assert.Equal(Loc.Get("save.writing_again"), card.Showing);
+        Assert.True(rig.Run(() => card.Showing == Loc.Get("save.writing_again"), 1f, drive: false));
         Assert.True(File.Exists(rig.SaveFile));
     }
 
