@@ -13,12 +13,12 @@ namespace Brask.UI;
 /// down from the top of the screen with what happened, where and why, holds long enough to be read (a tap
 /// closes it sooner) and goes. Problems met while loading, before the interface existed, are told once
 /// when the game scene starts (the gravest of them); later ones as they come. Nothing is told while the
-/// loading screen still covers the game; it waits until the screen has gone. Retried writes that keep
+/// loading screen still shows; it waits until the screen has faded out. Retried writes that keep
 /// failing are told once, and once more when writing works again.
 /// </summary>
 public sealed class SaveNotice : IStartable, ITickable, IDisposable
 {
-    public const float HoldSeconds = 7f;
+    public const float HoldSeconds = 9f;
 
     private readonly ISaveHealth health;
     private readonly UIRoot root;
@@ -54,7 +54,7 @@ public sealed class SaveNotice : IStartable, ITickable, IDisposable
     {
         if (pending == null) return;
         World? world = root.Node.World ?? World.Current;
-        if (world?.FindObjectOfType<LoadingScreen>() is { Group.BlocksRaycasts: true }) return;
+        if (world?.FindObjectOfType<LoadingScreen>() is { Group.Alpha: > 0.01f }) return;
         SaveProblem problem = pending;
         pending = null;
         Show(problem);
