@@ -28,12 +28,15 @@ public sealed class GameSession : IDisposable
     private bool disposed;
     private bool warming;
 
-    private GameSession(World world, DataFolder data, DataFolderLock? folderLock, Task<StartupResult> startup)
+    private readonly DesktopOptions options;
+
+    private GameSession(World world, DataFolder data, DataFolderLock? folderLock, Task<StartupResult> startup, DesktopOptions options)
     {
         this.world = world;
         this.data = data;
         this.folderLock = folderLock;
         this.startup = startup;
+        this.options = options;
     }
 
     /// <summary>The game could not start and shows the start-up error card instead; the problems are printed.</summary>
@@ -53,6 +56,7 @@ public sealed class GameSession : IDisposable
         Loc.ResetStatics();
         EventBus.ClearAll();
         AppQuit.ResetStatics();
+        SimulatedOverlay.ResetStatics();
         SoundLibrary.Prepare();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
@@ -67,7 +71,7 @@ public sealed class GameSession : IDisposable
         Task<StartupResult> startup = folderLock == null
             ? Task.FromResult(StartupResult.Locked(data.Root))
             : Task.Run(StartupResult.Check);
-        var session = new GameSession(world, data, folderLock, startup);
+        var session = new GameSession(world, data, folderLock, startup, options);
         LoadingScreenBuilder.PrepareArt();
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
@@ -106,9 +110,28 @@ public sealed class GameSession : IDisposable
 
     private void BuildProject(GameConfig cfg)
     {
+        ApplyDevelopmentSwitches(cfg, options);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);
         source.Set(project);
+    }
+
+    /// <summary>
+    /// A desktop player sees no banner strip and no interstitial card: the shipped content has them off, and a
+    /// development run turns them on for the run so they can be seen and tested. <c>--consent-eea</c> has the
+    /// simulated consent platform treat this run as one in the EEA (in a development run only).
+    /// </summary>
+    public static void ApplyDevelopmentSwitches(GameConfig cfg, DesktopOptions options)
+    {
+        if (!options.Dev && !options.ConsentEea) return;
+        AdsConfig ads = cfg.ads ??= new AdsConfig();
+        if (options.Dev)
+        {
+            ads.bannerEnabled = true;
+            ads.interstitialOnLevelComplete = true;
+            ads.interstitialOnRetry = true;
+        }
+        if (options.ConsentEea) ads.debugConsentAsEea = true;
     }
 
     /// <summary>The game's own part of the game scene: the main camera and the sun the shop day is seen and lit by.</summary>

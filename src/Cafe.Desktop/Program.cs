@@ -114,7 +114,7 @@ public static class Program
             world.MakeCurrent();
             GameSession? game = null;
             using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
-            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
             try
             {
                 game = LoadContent(world, options);
@@ -191,7 +191,7 @@ public static class Program
         InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
         var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
         world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
         using var stop = new CancellationTokenSource();

@@ -14,6 +14,7 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -28,6 +29,14 @@ public sealed class AutoplayRun
     }
 
     public PlayerDriver Driver { get; }
+
+    /// <summary>Takes the driver's switches from the command line: the days to play and whether to take the Double.</summary>
+    public AutoplayRun Configure(DesktopOptions options)
+    {
+        Driver.Days = options.Days ?? 1;
+        Driver.TakeDouble = options.AutoplayDouble;
+        return this;
+    }
 
     /// <summary>True once day 2's menu has been on screen long enough for its shot.</summary>
     public bool Finished => endAt >= 0 && frame >= endAt;
@@ -55,7 +64,7 @@ public sealed class AutoplayRun
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";
         shots.Add((frame + delay, file));
-        if (name == "next-menu") endAt = frame + delay + 2;
+        if (name == "next-menu" && Driver.DaysDone >= Driver.Days) endAt = frame + delay + 2;
     }
 
     /// <summary>One line about where the save stands, for the console at the end of the run.</summary>

@@ -128,7 +128,8 @@ public static partial class BarHudBuilder
 
     private static void Decorate(UIKit kit, Node parent, BarHud hud)
     {
-        ButtonParts b = kit.RoundButton(parent, "DecorButton", "sparkle", Palette.Sakura, new Vector2(0f, 0f), new Vector2(130f, 170f), 150f);
+        // Docked at the bottom corner, it rises above the banner while one shows.
+        ButtonParts b = kit.RoundButton(Brask.UI.BannerInset.Dock(parent, "DecorDock"), "DecorButton", "sparkle", Palette.Sakura, new Vector2(0f, 0f), new Vector2(130f, 170f), 150f);
         Localized(UIKit.Lettering(b.Body, Brask.Loc.Get("hud.decorate"), 34f, Palette.SakuraDeep, TextAnchor.MiddleCenter, new RectOffset(-40f, -40f, 120f, -40f), name: "DecorLabel"), "hud.decorate");
         Node badge = UIKit.Rect("Badge", b.Body, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(44f, 44f));
         kit.Img(badge, "badge_dot", Color.White);
