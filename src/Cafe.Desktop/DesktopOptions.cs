@@ -77,7 +77,7 @@ public sealed class DesktopOptions
             if (!seen.Add(a)) throw new ArgumentException($"{a} given twice");
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
                 case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
                 case "--headless": o.Headless = true; break;
@@ -110,6 +110,13 @@ public sealed class DesktopOptions
             throw new ArgumentException($"{option} needs a value");
         }
         return args[++i];
+    }
+
+    /// <summary>A folder given on the command line; a blank one would quietly mean the player's real data folder.</summary>
+    private static string Folder(string s, string option)
+    {
+        if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException($"{option} needs a folder, not a blank value");
+        return s;
     }
 
     private static int[] FrameList(string s, string option)
