@@ -64,20 +64,29 @@ public sealed class RecipePanel : Component
         if (card != null) card.KillTweens();
     }
 
+    /// <summary>Binds the day's prep board and sushi mat, and its pager; without a day the strip binds nothing and hides.</summary>
     public void Bind(CafeDay? owner)
+    {
+        var found = new List<RecipeBoard>(2);
+        if (owner != null)
+        {
+            if (owner.Board is { } board) found.Add(board);
+            if (owner.Mat is { } mat) found.Add(mat);
+        }
+        Attach(found, owner?.Pager);
+    }
+
+    /// <summary>Binds these boards (in order of preference on a tie) and the pager that decides which are in view.</summary>
+    internal void Attach(IEnumerable<RecipeBoard> with, CounterPager? counterPager)
     {
         Unbind();
         refresh ??= Refresh;
-        if (owner != null)
+        boards.AddRange(with);
+        pager = counterPager;
+        if (pager != null)
         {
-            if (owner.Board is { } board) boards.Add(board);
-            if (owner.Mat is { } mat) boards.Add(mat);
-            pager = owner.Pager;
-            if (pager != null)
-            {
-                moved = _ => Refresh();
-                pager.Moved += moved;
-            }
+            moved = _ => Refresh();
+            pager.Moved += moved;
         }
         foreach (RecipeBoard board in boards)
         {
