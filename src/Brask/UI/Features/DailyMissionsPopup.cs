@@ -34,6 +34,7 @@ public sealed class DailyMissionsPopup : UIPopup
     [NonCloned] private Action<MissionRowView>? onClaim;
     private float nextTimer;
     private bool working;
+    private double lastLeft = double.MaxValue;
 
     /// <summary>The rows made so far, hidden ones included.</summary>
     public IReadOnlyList<MissionRowView> Rows => rows;
@@ -66,9 +67,13 @@ public sealed class DailyMissionsPopup : UIPopup
     {
         if (!IsVisible || missions == null || Time.UnscaledTime < nextTimer) return;
         nextTimer = Time.UnscaledTime + TimerInterval;
-        TimeSpan left = missions.TimeUntilReset;
-        if (timerLabel != null) timerLabel.Value = Loc.Format("missions.reset", NumberFormat.Duration(Math.Ceiling(Math.Max(0d, left.TotalSeconds))));
-        if (left.TotalSeconds < 1d) Refresh();
+        double left = missions.TimeUntilReset.TotalSeconds;
+        if (timerLabel != null) timerLabel.Value = Loc.Format("missions.reset", NumberFormat.Duration(Math.Ceiling(Math.Max(0d, left))));
+        // The last second before midnight is still the old date, so a countdown that jumped back up (midnight
+        // passed between two updates) also redraws: that is when the new day's missions exist.
+        bool passed = left > lastLeft;
+        lastLeft = left;
+        if (left < 1d || passed) Refresh();
     }
 
     public void Refresh()
@@ -103,6 +108,7 @@ public sealed class DailyMissionsPopup : UIPopup
         }
         bonusDoneMark?.SetActive(bonusClaimed);
         nextTimer = 0f;
+        lastLeft = missions.TimeUntilReset.TotalSeconds;
     }
 
     /// <summary>Claims the row's mission and flies its coins; a second claim waits for the first flight.</summary>

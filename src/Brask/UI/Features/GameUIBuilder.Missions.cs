@@ -36,11 +36,11 @@ public sealed partial class GameUIBuilder
     {
         DailyMissionsPopup popup = View<DailyMissionsPopup>(layer, "DailyMissionsPopup");
         Node panel = PopupFrame(popup, new Vector2(1000f, 1060f));
-        panel.RectTransform!.AnchoredPosition = new Vector2(0f, -40f);
+        panel.RectTransform!.AnchoredPosition = new Vector2(0f, -30f);
         PopupRibbon(panel, "missions.title", 1000f);
         popup.closeButton = PopupClose(panel);
 
-        Node list = UIKit.Rect("List", panel, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(900f, 620f));
+        Node list = UIKit.Rect("List", panel, new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(900f, 610f));
         VerticalLayoutGroup column = list.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 20f;
         column.ChildAlignment = TextAnchor.UpperCenter;
@@ -53,7 +53,7 @@ public sealed partial class GameUIBuilder
 
         BuildMissionBonus(popup, panel);
 
-        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(620f, 90f));
+        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 90f));
         kit.Framed(timer, "pill_shadow", Palette.CreamDeep);
         kit.Img(UIKit.Rect("Clock", timer, new Vector2(0f, 0.5f), new Vector2(52f, 2f), new Vector2(66f, 66f)), "icon_calendar", Color.White);
         Text timerLabel = UIKit.Label(timer, "", 38f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(90f, 30f, 4f, 10f));
@@ -106,7 +106,7 @@ public sealed partial class GameUIBuilder
     /// <summary>The all-clear block: a gift with "0/3", the bonus amount and its own Claim, then a tick once taken.</summary>
     private void BuildMissionBonus(DailyMissionsPopup popup, Node panel)
     {
-        Node block = UIKit.Rect("Bonus", panel, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(900f, 150f));
+        Node block = UIKit.Rect("Bonus", panel, new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(900f, 150f));
         kit.Framed(block, "card_r24", Palette.GoldPale);
         Node gift = UIKit.Rect("Gift", block, new Vector2(0f, 0.5f), new Vector2(90f, 6f), new Vector2(120f, 120f));
         kit.Img(gift, "gift", Color.White);

@@ -8,7 +8,7 @@ namespace Brask.UI;
 
 public sealed partial class GameUIBuilder
 {
-    private const float WheelSize = 700f;
+    private const float WheelSize = 640f;
 
     public SpinWheelPopup SpinWheel { get; private set; } = null!;
 
@@ -19,17 +19,17 @@ public sealed partial class GameUIBuilder
     private SpinWheelPopup BuildSpinWheel(Node layer)
     {
         SpinWheelPopup popup = View<SpinWheelPopup>(layer, "SpinWheelPopup");
-        Node panel = PopupFrame(popup, new Vector2(940f, 1220f));
-        panel.RectTransform!.AnchoredPosition = new Vector2(0f, -40f);
-        PopupRibbon(panel, "spin.title", 960f);
+        Node panel = PopupFrame(popup, new Vector2(900f, 1060f));
+        panel.RectTransform!.AnchoredPosition = new Vector2(0f, -30f);
+        PopupRibbon(panel, "spin.title", 920f);
         popup.closeButton = PopupClose(panel);
 
-        Node stage = UIKit.Rect("Stage", panel, new Vector2(0.5f, 1f), new Vector2(0f, -180f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
+        Node stage = UIKit.Rect("Stage", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
         kit.Img(UIKit.Stretch("Base", stage, -30f, -30f, -30f, -30f), "wheel_base", Color.White);
         Node wheel = UIKit.Stretch("Wheel", stage);
         popup.wheel = wheel.RectTransform;
 
-        Node sector = UIKit.Stretch("SliceTemplate", wheel, 26f, 26f, 26f, 26f);
+        Node sector = UIKit.Stretch("SliceTemplate", wheel, 24f, 24f, 24f, 24f);
         Image fill = kit.Img(sector, "disc_radial", Color.White, ImageType.Filled);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = (int)Origin360.Top;
@@ -37,9 +37,9 @@ public sealed partial class GameUIBuilder
         fill.FillAmount = 0.125f;
         popup.sliceTemplate = fill;
 
-        Node label = UIKit.Rect("LabelTemplate", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 170f));
-        kit.Img(UIKit.Rect("Icon", label, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(80f, 80f)), "coin", Color.White);
-        Text amount = UIKit.Label(UIKit.Rect("Amount", label, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 56f)), "", 44f,
+        Node label = UIKit.Rect("LabelTemplate", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 180f));
+        kit.Img(UIKit.Rect("Icon", label, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(60f, 60f)), "coin", Color.White);
+        Text amount = UIKit.Label(UIKit.Rect("Amount", label, new Vector2(0.5f, 0.5f), new Vector2(0f, -54f), new Vector2(130f, 52f)), "", 42f,
             Color.White, TextAnchor.MiddleCenter, bold: true);
         amount.OutlineColor = Palette.Ink.WithAlpha(0.85f);
         amount.OutlineWidth = 3f;
@@ -53,8 +53,8 @@ public sealed partial class GameUIBuilder
         kit.Img(pointer, "wheel_pointer", Color.White);
         popup.pointer = pointer.RectTransform;
 
-        ButtonParts free = kit.Button(panel, "SpinButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
-            new Vector2(460f, 150f), "", 64f);
+        ButtonParts free = kit.Button(panel, "SpinButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 130f),
+            new Vector2(440f, 136f), "", 62f);
         free.Label!.Node.AddComponent<UITextTarget>();
         free.Label.Node.AddComponent<LocalizedText>().key = "spin.free";
         UIMotion pulse = free.Body.AddComponent<UIMotion>();
@@ -63,14 +63,14 @@ public sealed partial class GameUIBuilder
         pulse.period = 1.2f;
         popup.spinButton = free.Button;
 
-        ButtonParts ad = kit.Button(panel, "AdSpinButton", "button_orange", Palette.LanternOrangeDeep, new Vector2(0.5f, 0f), new Vector2(0f, 190f),
-            new Vector2(600f, 130f), "", 46f, "ad_film");
+        ButtonParts ad = kit.Button(panel, "AdSpinButton", "button_orange", Palette.LanternOrangeDeep, new Vector2(0.5f, 0f), new Vector2(0f, 168f),
+            new Vector2(600f, 120f), "", 46f, "ad_film");
         ad.Label!.Node.AddComponent<UITextTarget>();
         popup.adSpinButton = ad.Button;
         popup.adSpinLabel = ad.Label;
         ad.Button.Node.SetActive(false);
 
-        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 84f));
+        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(560f, 78f));
         kit.Framed(timer, "pill_shadow", Palette.CreamDeep);
         kit.Img(UIKit.Rect("Clock", timer, new Vector2(0f, 0.5f), new Vector2(48f, 2f), new Vector2(62f, 62f)), "icon_calendar", Color.White);
         Text timerLabel = UIKit.Label(timer, "", 36f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(84f, 26f, 4f, 10f));
