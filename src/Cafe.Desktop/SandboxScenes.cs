@@ -16,6 +16,7 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (IzakayaSandbox.SceneName, BuildIzakaya),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
@@ -44,6 +45,13 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return RamenSandbox.Build(scene);
+    }
+
+    /// <summary>The izakaya counter playing itself, its steps pictured like the noodle counter's.</summary>
+    private static System.Collections.IEnumerator BuildIzakaya(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return IzakayaSandbox.Build(scene);
     }
 
     public static void RegisterAll(World world)

@@ -306,29 +306,25 @@ public sealed partial class CookStation : Component, IPointerTapHandler
     public void OnPointerTap(PointerEventData e)
     {
         if (e.IsDragging || Node.World?.Input.IsDragging == true) return;
-        IShopDay? day = Shop;
-        if (day == null || !day.InputEnabled) return;
-        day.NoteAction();
-        Feedback.Haptic(HapticType.Selection);
-        Act(e.Hit is { } hit ? Nearest(hit.Point) : null);
+        Press(e.Hit?.Point, haptic: true);
     }
 
     /// <summary>A press from code: the tap action without a place, and without a haptic.</summary>
-    public void Tap()
-    {
-        IShopDay? day = Shop;
-        if (day == null || !day.InputEnabled) return;
-        day.NoteAction();
-        Act(null);
-    }
+    public void Tap() => Press(null, haptic: false);
 
-    /// <summary>A tap at a world point: the tap action on the place nearest it.</summary>
-    public void TapAt(Vector3 point)
+    /// <summary>
+    /// A press at a world point, as a tap's hit passes it: the tap action on the place nearest it. No point
+    /// means no place; a point at the world's origin is a point like any other.
+    /// </summary>
+    public void TapAt(Vector3? hit) => Press(hit, haptic: false);
+
+    private void Press(Vector3? hit, bool haptic)
     {
         IShopDay? day = Shop;
         if (day == null || !day.InputEnabled) return;
         day.NoteAction();
-        Act(Nearest(point));
+        if (haptic) Feedback.Haptic(HapticType.Selection);
+        Act(hit is { } point ? Nearest(point) : null);
     }
 
     /// <summary>The place whose portion lies nearest the point; the first in order on a tie; places without a seat are skipped.</summary>
