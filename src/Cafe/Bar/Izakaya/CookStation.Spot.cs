@@ -41,6 +41,9 @@ public sealed partial class CookStation
         /// <summary>The dip's local rest position, remembered when the station wakes.</summary>
         public Vector3 dipRest;
 
+        /// <summary>Whether <see cref="dipRest"/> has been taken.</summary>
+        public bool rested;
+
         public State Now => state;
         public SideData? Side => side;
         public Transform? Shown => shown;

@@ -41,7 +41,6 @@ public sealed partial class CookStation : Component, IPointerTapHandler
     public WarmingRack? rack;
 
     private IShopDay? shop;
-    private bool recorded;
 
     public IShopDay? Shop => ShopDayLookup.Find(this, ref shop);
 
@@ -75,8 +74,8 @@ public sealed partial class CookStation : Component, IPointerTapHandler
             dip = Mirror(s.dip, original.Node),
             gauge = Mirror(s.gauge?.Transform, original.Node)?.Node.GetComponent<StationGauge>(),
             dipRest = s.dipRest,
+            rested = s.rested,
         })];
-        recorded = original.recorded;
     }
 
     /// <summary>The part of this station's tree at the same place as <paramref name="part"/> in <paramref name="from"/>'s.</summary>
@@ -88,12 +87,13 @@ public sealed partial class CookStation : Component, IPointerTapHandler
         return path.Count == 0 ? Transform : Node.Find(string.Join('/', path))?.Transform;
     }
 
+    /// <summary>Remembers each place's dip rest position once, before anything moves it.</summary>
     private void Record()
     {
-        if (recorded) return;
-        recorded = true;
         foreach (Spot s in spots)
         {
+            if (s.rested) continue;
+            s.rested = true;
             if (s.dip != null) s.dipRest = s.dip.LocalPosition;
         }
     }

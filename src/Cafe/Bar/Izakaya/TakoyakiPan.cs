@@ -51,7 +51,6 @@ public sealed partial class TakoyakiPan : Component, IPointerTapHandler, IMenuMa
     // The parts' rest poses, taken once; a live copy keeps its original's.
     private Pose[] batterRest = [], octopusRest = [], ballRest = [], flakeRest = [];
     private Vector3 sauceScale = Vector3.One, mayoScale = Vector3.One;
-    private bool recorded;
 
     // Raised on every reset, so a landing still in the air from the batch before does nothing.
     [NonCloned]
@@ -84,10 +83,11 @@ public sealed partial class TakoyakiPan : Component, IPointerTapHandler, IMenuMa
         ResetStation();
     }
 
+    /// <summary>Takes the parts' rest poses once for the parts the pan has (again when parts were given later).</summary>
     private void Record()
     {
-        if (recorded) return;
-        recorded = true;
+        if (batterRest.Length == batter.Length && octopusRest.Length == octopus.Length && ballRest.Length == balls.Length
+            && flakeRest.Length == flakes.Length) return;
         batterRest = Poses(batter);
         octopusRest = Poses(octopus);
         ballRest = Poses(balls);
