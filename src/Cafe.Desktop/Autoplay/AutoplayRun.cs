@@ -14,6 +14,8 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["grill-sear"] = 30, ["fryer-dip"] = 50, ["steamer-lid"] = 50, ["grill-turn"] = 8, ["side-ready"] = 4,
+        ["tako-batter"] = 12, ["tako-turn"] = 10, ["tako-sauce"] = 14, ["tako-flakes"] = 24, ["tako-serve"] = 10, ["rack-parked"] = 30,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];

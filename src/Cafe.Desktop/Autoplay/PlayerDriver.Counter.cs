@@ -6,7 +6,7 @@ namespace Cafe.Desktop.Autoplay;
 /// <summary>
 /// The counter work: what the bubbles ask for (by picture), which finished item on a tray a bubble shows,
 /// and the next tap that makes something still missing — a drink machine's button, a stack of bowls, then
-/// the noodle bowl's next ingredient as its recipe board names it.
+/// the noodle bowl's next ingredient as its recipe board names it, and the izakaya counter's work.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -81,9 +81,11 @@ public sealed partial class PlayerDriver
     /// <summary>Makes one step towards the most wanted item not already coming.</summary>
     private bool Make(CafeDay day)
     {
-        if (ContinueBowl(day)) return true;
-        foreach (Want want in Wanted(day))
+        List<Want> wants = Wanted(day);
+        if (ContinueBowl(day) || ContinueIzakaya(day, wants)) return true;
+        foreach (Want want in wants)
         {
+            if (StartSide(day, want.Icon, want.Count)) return true;
             if (want.Count <= Coming(day, want.Icon)) continue;
             if (StartDrink(day, want.Icon) || StartBowl(day, want.Icon)) return true;
         }

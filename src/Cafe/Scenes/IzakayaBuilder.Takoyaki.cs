@@ -46,7 +46,7 @@ public sealed partial class IzakayaBuilder
         body.Add(ShopShapes.Board(w, h - 0.03f, d, 0.02f), new Color(0.2f, 0.19f, 0.2f), new Vector3(0f, 0.03f, 0f));
         body.Add(ShopShapes.Board(0.14f, 0.03f, 0.06f, 0.012f), ShopPalette.Walnut, new Vector3(-w * 0.5f - 0.06f, 0.04f, 0f));
         body.Add(ShopShapes.Board(0.14f, 0.03f, 0.06f, 0.012f), ShopPalette.Walnut, new Vector3(w * 0.5f + 0.06f, 0.04f, 0f));
-        foreach (Vector3 hole in Holes()) body.Add(MeshFactory.Ring("Hole", BallRadius + 0.008f, 0.006f, 0.5f, 12), new Color(0.12f, 0.11f, 0.12f), hole + new Vector3(0f, 0.001f, 0f));
+        foreach (Vector3 hole in Holes()) body.Add(MeshFactory.Disc("Hole", BallRadius + 0.01f, 0.002f, 12), new Color(0.1f, 0.09f, 0.1f), hole + new Vector3(0f, 0.0f, 0f));
         Draw(place, "Pan", body.Build("TakoyakiPan"), steel);
         var flame = new MeshBatch();
         for (int k = 0; k < 6; k++) flame.Add(MeshFactory.Cone("Flame", 0.02f, 0.035f, 5), k % 2 == 0 ? new Color(0.4f, 0.6f, 1f) : new Color(1f, 0.6f, 0.2f), new Vector3(-0.2f + k * 0.08f, 0.0f, -d * 0.5f + 0.02f));
@@ -56,7 +56,7 @@ public sealed partial class IzakayaBuilder
         var batter = new List<Transform?>();
         var octopus = new List<Transform?>();
         var balls = new List<Transform?>();
-        Mesh batterMesh = MeshBatch.Paint(MeshFactory.Cylinder("Batter", BallRadius + 0.004f, 0.012f, 12), new Color(0.99f, 0.88f, 0.56f));
+        Mesh batterMesh = MeshBatch.Paint(MeshFactory.Cylinder("Batter", BallRadius + 0.004f, 0.012f, 10), new Color(0.99f, 0.88f, 0.56f));
         Mesh ballMesh = MeshBatch.Paint(IzakayaShapes.Ball(BallRadius), Color.White);
         Mesh wetMesh = IzakayaShapes.WetSide(BallRadius);
         for (int i = 0; i < holes.Length; i++)
@@ -85,7 +85,7 @@ public sealed partial class IzakayaBuilder
         var sauce = new Node("Sauce", place);
         sauce.Transform.LocalPosition = new Vector3(0f, top - 0.012f, 0f);
         var caps = new MeshBatch();
-        foreach (Vector3 hole in holes) caps.Add(MeshFactory.Dome("Sauce", BallRadius * 0.86f, 0.022f, 1f, 1f, 10), IzakayaShapes.Sauce, new Vector3(hole.X, 0f, hole.Z));
+        foreach (Vector3 hole in holes) caps.Add(MeshFactory.Dome("Sauce", BallRadius * 0.86f, 0.022f, 1f, 1f, 7), IzakayaShapes.Sauce, new Vector3(hole.X, 0f, hole.Z));
         Draw(sauce, "Sauce", caps.Build("SauceCaps"), glossy).CastShadows = false;
         pan.sauce = sauce.Transform;
         var mayo = new Node("Mayo", place);
@@ -128,10 +128,10 @@ public sealed partial class IzakayaBuilder
         StationUnlock.Require(place, [dish]);
         var b = new MeshBatch();
         b.Add(ShopShapes.Bowl(0.085f, 0.06f), ShopPalette.Cream, Vector3.Zero);
-        b.Add(MeshFactory.Ring("Lip", 0.082f, 0.006f, 0.8f, 14), ShopPalette.Indigo, new Vector3(0f, 0.058f, 0f));
-        for (int k = 0; k < 7; k++)
+        b.Add(MeshFactory.Cylinder("Lip", 0.086f, 0.012f, 12, capped: false), ShopPalette.Indigo, new Vector3(0f, 0.05f, 0f));
+        for (int k = 0; k < 5; k++)
         {
-            float a = k * 0.9f;
+            float a = k * 1.3f;
             float rr = k == 0 ? 0f : 0.04f;
             b.AddPainted(IzakayaShapes.OctopusPiece(k), MeshBatch.Pose(new Vector3(MathF.Cos(a) * rr, 0.04f + (k == 0 ? 0.012f : 0f), MathF.Sin(a) * rr)));
         }

@@ -102,7 +102,7 @@ public sealed partial class IzakayaBuilder
             b.Add(ShopShapes.Blob(0.12f, new Vector3(1.25f, 0.02f, 0.75f), 10, 3), ShopPalette.Leaf, new Vector3(0f, 0.022f, 0.01f));
             Draw(tray, "Tray", b.Build("RawTray"), mats.Solid);
             Mesh piece = raw(sides[i]);
-            Vector3[] heap = [new(-0.07f, 0.03f, 0.04f), new(0.07f, 0.03f, 0.04f), new(0f, 0.055f, -0.02f)];
+            Vector3[] heap = [new(-0.06f, 0.03f, 0.02f), new(0.06f, 0.035f, 0f)];
             foreach (Vector3 p in heap)
             {
                 Transform heaped = Draw(tray, "Raw", piece, food).Transform;
@@ -142,11 +142,11 @@ public sealed partial class IzakayaBuilder
         var coals = new MeshBatch();
         coals.Add(ShopShapes.Block(w - 0.06f, 0.004f, d - 0.06f), new Color(0.5f, 0.12f, 0.04f), new Vector3(0f, h - 0.018f, 0f));
         var rng = new Random(17);
-        for (int k = 0; k < 16; k++)
+        for (int k = 0; k < 10; k++)
         {
-            var at = new Vector3(-0.39f + k % 8 * 0.11f + (float)rng.NextDouble() * 0.03f, h - 0.02f, (k < 8 ? -0.09f : 0.08f) + (float)rng.NextDouble() * 0.03f);
+            var at = new Vector3(-0.38f + k % 5 * 0.19f + (float)rng.NextDouble() * 0.04f, h - 0.02f, (k < 5 ? -0.09f : 0.08f) + (float)rng.NextDouble() * 0.03f);
             Color c = k % 3 == 0 ? new Color(1f, 0.7f, 0.25f) : new Color(0.95f, 0.36f, 0.12f);
-            coals.Add(ShopShapes.Blob(0.03f, new Vector3(1.2f, 0.5f, 1f), 6, 3), c, at);
+            coals.Add(ShopShapes.Blob(0.045f, new Vector3(1.3f, 0.45f, 1f), 6, 3), c, at);
         }
         for (int k = 0; k < 4; k++) coals.Add(ShopShapes.Block(0.08f, 0.018f, 0.002f), new Color(1f, 0.5f, 0.15f), new Vector3(-0.3f + k * 0.2f, 0.035f, -d * 0.5f - 0.003f));
         Draw(place, "Coals", coals.Build("Coals"), mats.Glow).CastShadows = false;
@@ -197,7 +197,7 @@ public sealed partial class IzakayaBuilder
         var surface = new MeshBatch();
         surface.Add(ShopShapes.Block(w - 0.04f, 0.006f, d - 0.04f), new Color(0.93f, 0.66f, 0.2f), Vector3.Zero);
         // Lighter swirls where the oil catches the light.
-        for (int k = 0; k < 6; k++) surface.Add(MeshFactory.Disc("Shine", 0.03f + k % 3 * 0.01f, 0.002f, 8, scaleX: 1.8f), new Color(1f, 0.86f, 0.45f), new Vector3(-0.28f + k * 0.11f, 0.006f, (k % 2 - 0.5f) * 0.2f));
+        for (int k = 0; k < 4; k++) surface.Add(MeshFactory.Disc("Shine", 0.035f + k % 2 * 0.01f, 0.002f, 6, scaleX: 1.8f), new Color(1f, 0.86f, 0.45f), new Vector3(-0.26f + k * 0.17f, 0.006f, (k % 2 - 0.5f) * 0.2f));
         MeshRenderer oilDraw = Draw(oil, "Surface", surface.Build("Oil"), glossy);
         oilDraw.CastShadows = false;
 

@@ -52,18 +52,18 @@ public static class IzakayaShapes
             if (leek)
             {
                 Color green = cooked ? LeekCooked : Leek;
-                b.Add(MeshFactory.Cylinder("Leek", 0.019f, 0.034f, 7), green, c + new Vector3(-0.017f, 0f, 0f), new Vector3(0f, 0f, -90f));
+                b.Add(MeshFactory.Cylinder("Leek", 0.019f, 0.034f, 6), green, c + new Vector3(-0.017f, 0f, 0f), new Vector3(0f, 0f, -90f));
                 b.Add(MeshFactory.Disc("Heart", 0.01f, 0.002f, 6), new Color(0.9f, 0.96f, 0.72f), c + new Vector3(0.018f, 0f, 0f), new Vector3(0f, 0f, -90f));
                 continue;
             }
             Color top = cooked ? Glazed : RawChicken;
             Color under = cooked ? Glazed : Seared;
-            b.Add(MeshFactory.Dome("Top", 0.03f, 0.026f, 1.1f, 0.95f, 8), top, c);
-            b.Add(MeshFactory.Dome("Under", 0.03f, 0.024f, 1.1f, 0.95f, 8), under, c, new Vector3(180f, 0f, 0f));
+            b.Add(MeshFactory.Dome("Top", 0.03f, 0.026f, 1.1f, 0.95f, 6), top, c);
+            b.Add(MeshFactory.Dome("Under", 0.03f, 0.024f, 1.1f, 0.95f, 6), under, c, new Vector3(180f, 0f, 0f));
             if (cooked)
             {
                 // A gloss of tare and two grill stripes across the top.
-                b.Add(MeshFactory.Dome("Shine", 0.012f, 0.006f, 1.4f, 1f, 6), GlazeShine, c + new Vector3(-0.006f, 0.022f, -0.008f));
+                b.Add(MeshFactory.Dome("Shine", 0.012f, 0.006f, 1.4f, 1f, 5), GlazeShine, c + new Vector3(-0.006f, 0.022f, -0.008f));
                 for (int s = 0; s < 2; s++)
                     b.Add(ShopShapes.Block(0.05f, 0.003f, 0.005f), new Color(0.3f, 0.14f, 0.06f), c + new Vector3(0f, 0.02f + s * 0.002f, -0.008f + s * 0.014f), new Vector3(0f, 30f, 0f));
             }
@@ -113,8 +113,8 @@ public static class IzakayaShapes
         }
         else
         {
-            for (int k = 0; k < 3; k++)
-                b.Add(MeshFactory.Torus("Ring", 0.018f - k * 0.002f, 0.0025f, 8, 3), new Color(0.78f, 0.6f, 0.64f), new Vector3(-0.04f + k * 0.028f, 0.018f, 0f), new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.8f));
+            for (int k = 0; k < 2; k++)
+                b.Add(MeshFactory.Torus("Ring", 0.018f - k * 0.002f, 0.0025f, 8, 3), new Color(0.78f, 0.6f, 0.64f), new Vector3(-0.03f + k * 0.036f, 0.018f, 0f), new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.8f));
         }
         b.Add(MeshFactory.Cone("Tail", 0.016f, 0.032f, 5), Tail, new Vector3(0.06f, 0.012f, 0.008f), new Vector3(0f, 25f, -90f), new Vector3(1f, 1f, 0.4f));
         b.Add(MeshFactory.Cone("Tail", 0.016f, 0.032f, 5), Tail, new Vector3(0.06f, 0.012f, -0.012f), new Vector3(0f, -25f, -90f), new Vector3(1f, 1f, 0.4f));
@@ -140,12 +140,12 @@ public static class IzakayaShapes
     }
 
     /// <summary>A takoyaki ball, white so the pan can tint it.</summary>
-    public static Mesh Ball(float radius) => MeshFactory.Sphere("Ball", radius, 10, 7);
+    public static Mesh Ball(float radius) => MeshFactory.Sphere("Ball", radius, 8, 6);
 
     /// <summary>The batter still wet on a ball's underside (its -y half): pale and runny, seen while it cooks raw side up.</summary>
     public static Mesh WetSide(float radius)
     {
-        Mesh m = MeshFactory.Dome("Wet", radius * 1.03f, radius * 0.75f, 1f, 1f, 10);
+        Mesh m = MeshFactory.Dome("Wet", radius * 1.03f, radius * 0.75f, 1f, 1f, 7);
         m.Transform(Matrix4x4.CreateRotationX(MathF.PI));
         return MeshBatch.Paint(m, new Color(1f, 0.94f, 0.72f));
     }
