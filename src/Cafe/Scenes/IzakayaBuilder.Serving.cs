@@ -84,7 +84,7 @@ public sealed partial class IzakayaBuilder
     /// <summary>Grey smoke curling up off the grill, with the odd ember, while anything grills.</summary>
     private static ParticleSystem Smoke(Node parent, Vector3 at, Vector3 box)
     {
-        ParticleSystem ps = Effect(parent, "Smoke", at, box, rate: 9f, max: 40);
+        ParticleSystem ps = Effect(parent, "Smoke", at, box, rate: 7f, max: 26);
         ParticleSimulation s = ps.Simulation;
         s.StartLifetime = new Engine.Particles.FloatRange(1.4f, 2.2f);
         s.StartSpeed = new Engine.Particles.FloatRange(0.12f, 0.22f);
@@ -98,7 +98,7 @@ public sealed partial class IzakayaBuilder
     /// <summary>Bright little bubbles popping on the oil while anything fries.</summary>
     private static ParticleSystem Bubbles(Node parent, Vector3 at, Vector3 box)
     {
-        ParticleSystem ps = Effect(parent, "Bubbles", at, box, rate: 22f, max: 30);
+        ParticleSystem ps = Effect(parent, "Bubbles", at, box, rate: 16f, max: 16);
         ParticleSimulation s = ps.Simulation;
         s.StartLifetime = new Engine.Particles.FloatRange(0.3f, 0.6f);
         s.StartSpeed = new Engine.Particles.FloatRange(0.01f, 0.04f);
@@ -112,7 +112,7 @@ public sealed partial class IzakayaBuilder
     /// <summary>Soft white steam puffing up from the baskets or the pan while something cooks.</summary>
     private static ParticleSystem SteamPuffs(Node parent, Vector3 at, Vector3 box, float rate)
     {
-        ParticleSystem ps = Effect(parent, "Steam", at, box, rate, max: 40);
+        ParticleSystem ps = Effect(parent, "Steam", at, box, rate, max: 26);
         ParticleSimulation s = ps.Simulation;
         s.StartLifetime = new Engine.Particles.FloatRange(1.2f, 1.9f);
         s.StartSpeed = new Engine.Particles.FloatRange(0.1f, 0.18f);
