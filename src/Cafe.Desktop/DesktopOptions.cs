@@ -22,6 +22,7 @@ public sealed class DesktopOptions
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
+          --counter NAME     with --dev: ramen, sushi, izakaya, tea or sweets is today's featured counter
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
@@ -46,6 +47,9 @@ public sealed class DesktopOptions
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Unlock { get; private set; }
+
+    /// <summary>The counter a development run features every day, or none.</summary>
+    public OrderGenerator.Counter? Counter { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -79,6 +83,7 @@ public sealed class DesktopOptions
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--unlock": o.Unlock = true; break;
+                case "--counter": o.Counter = CounterNamed(Value(args, ref i, a)); break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
@@ -128,6 +133,13 @@ public sealed class DesktopOptions
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new ArgumentException($"{option} needs a whole number, not '{s}'");
         return v;
+    }
+
+    private static OrderGenerator.Counter CounterNamed(string s)
+    {
+        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
+        if (index < 0) throw new ArgumentException($"--counter needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
+        return (OrderGenerator.Counter)index;
     }
 
     private static int PositiveInt(string s, string option)

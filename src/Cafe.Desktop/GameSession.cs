@@ -49,6 +49,8 @@ public sealed class GameSession : IDisposable
         if (options.Dev) BuildInfo.IsDebugBuild = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
+        // Development: one counter is featured every day, so all orders come from it.
+        CafeDay.FeaturedForDevelopment = options.Dev ? options.Counter : null;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 

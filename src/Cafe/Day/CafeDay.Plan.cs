@@ -76,6 +76,11 @@ public sealed partial class CafeDay
         MenuItemData? festivalDish = festival != null ? FestivalSpecialDish(festival) : null;
         TodayCounter = OrderGenerator.TodayFor(DayNumber, ready, FavouredBy(Event), IsChallenge(Event), festivalDish, fresh);
         OrderGenerator.Today = open.Count >= 2 ? TodayCounter : null;
+        if (FeaturedForDevelopment is { } dev)
+        {
+            TodayCounter = dev;
+            OrderGenerator.Today = dev;
+        }
         TodayIsNew = OrderGenerator.Today.HasValue && fresh.HasValue && TodayCounter == fresh && TodayCounter != Counter.Ramen;
     }
 
