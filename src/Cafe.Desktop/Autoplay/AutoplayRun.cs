@@ -14,8 +14,9 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
-        ["grill-sear"] = 30, ["fryer-dip"] = 50, ["steamer-lid"] = 50, ["grill-turn"] = 8, ["side-ready"] = 4,
-        ["tako-batter"] = 12, ["tako-turn"] = 10, ["tako-sauce"] = 14, ["tako-flakes"] = 24, ["tako-serve"] = 10, ["rack-parked"] = 30,
+        // The izakaya's steps come a gesture apart (about ten frames): each picture is taken before the next.
+        ["grill-sear"] = 30, ["fryer-dip"] = 50, ["steamer-lid"] = 50, ["grill-turn"] = 8, ["side-ready"] = 2,
+        ["tako-batter"] = 4, ["tako-turn"] = 8, ["tako-sauce"] = 8, ["tako-flakes"] = 6, ["tako-serve"] = 6, ["rack-parked"] = 30,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];

@@ -145,8 +145,9 @@ public sealed partial class IzakayaBuilder
         for (int k = 0; k < 10; k++)
         {
             var at = new Vector3(-0.38f + k % 5 * 0.19f + (float)rng.NextDouble() * 0.04f, h - 0.02f, (k < 5 ? -0.09f : 0.08f) + (float)rng.NextDouble() * 0.03f);
-            Color c = k % 3 == 0 ? new Color(1f, 0.7f, 0.25f) : new Color(0.95f, 0.36f, 0.12f);
-            coals.Add(ShopShapes.Blob(0.045f, new Vector3(1.3f, 0.45f, 1f), 6, 3), c, at);
+            // Mostly dark embers with a few bright ones: a glow under the bars, not food on them.
+            Color c = k % 4 == 0 ? new Color(0.95f, 0.5f, 0.18f) : new Color(0.55f, 0.16f, 0.08f);
+            coals.Add(ShopShapes.Blob(0.04f, new Vector3(1.3f, 0.35f, 1f), 6, 3), c, at - new Vector3(0f, 0.012f, 0f));
         }
         for (int k = 0; k < 4; k++) coals.Add(ShopShapes.Block(0.08f, 0.018f, 0.002f), new Color(1f, 0.5f, 0.15f), new Vector3(-0.3f + k * 0.2f, 0.035f, -d * 0.5f - 0.003f));
         Draw(place, "Coals", coals.Build("Coals"), mats.Glow).CastShadows = false;
