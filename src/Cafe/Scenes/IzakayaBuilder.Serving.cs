@@ -34,7 +34,7 @@ public sealed partial class IzakayaBuilder
         IzakayaShapes.Plate(b, 0.12f);
         b.AddPainted(IzakayaShapes.Karaage(true, 4, 0.045f), MeshBatch.Pose(new Vector3(-0.01f, 0.012f, 0f)));
         b.AddPainted(IzakayaShapes.Karaage(true, 1, 0f), MeshBatch.Pose(new Vector3(-0.01f, 0.045f, 0.0f)));
-        b.Add(MeshFactory.Dome("Lemon", 0.035f, 0.03f, 1f, 0.5f, 8), IzakayaShapes.Lemon, new Vector3(0.075f, 0.012f, -0.04f), new Vector3(0f, 40f, 90f));
+        b.Add(IzakayaShapes.Cap("Lemon", 0.035f, 0.03f, 1f, 0.5f, 8, 3), IzakayaShapes.Lemon, new Vector3(0.075f, 0.012f, -0.04f), new Vector3(0f, 40f, 90f));
         return b.Build("KaraagePlate");
     }
 
@@ -70,7 +70,7 @@ public sealed partial class IzakayaBuilder
         {
             var at = new Vector3((k % 3 - 1) * 0.066f, 0.006f + r, (k / 3 - 0.5f) * 0.062f);
             b.Add(IzakayaShapes.Ball(r), done, at);
-            b.Add(MeshFactory.Dome("Sauce", r * 0.92f, r * 0.5f, 1f, 1f, 8), IzakayaShapes.Sauce, at + new Vector3(0f, r * 0.45f, 0f));
+            b.Add(IzakayaShapes.Cap("Sauce", r * 0.92f, r * 0.5f, 1f, 1f, 7, 2), IzakayaShapes.Sauce, at + new Vector3(0f, r * 0.45f, 0f));
         }
         b.AddPainted(IzakayaShapes.Zigzag(-0.1f, 0.1f, -0.04f, 0.04f, 6, 0.006f, 0.004f, IzakayaShapes.Mayo), MeshBatch.Pose(new Vector3(0f, 0.072f, 0f)));
         for (int k = 0; k < 7; k++)

@@ -85,7 +85,7 @@ public sealed partial class IzakayaBuilder
         var sauce = new Node("Sauce", place);
         sauce.Transform.LocalPosition = new Vector3(0f, top - 0.012f, 0f);
         var caps = new MeshBatch();
-        foreach (Vector3 hole in holes) caps.Add(MeshFactory.Dome("Sauce", BallRadius * 0.86f, 0.022f, 1f, 1f, 7), IzakayaShapes.Sauce, new Vector3(hole.X, 0f, hole.Z));
+        foreach (Vector3 hole in holes) caps.Add(IzakayaShapes.Cap("Sauce", BallRadius * 0.86f, 0.022f, 1f, 1f, 7, 3), IzakayaShapes.Sauce, new Vector3(hole.X, 0f, hole.Z));
         Draw(sauce, "Sauce", caps.Build("SauceCaps"), glossy).CastShadows = false;
         pan.sauce = sauce.Transform;
         var mayo = new Node("Mayo", place);
@@ -95,7 +95,7 @@ public sealed partial class IzakayaBuilder
 
         var flakes = new List<Transform?>();
         var rng = new Random(29);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 11; i++)
         {
             Vector3 over = holes[i % holes.Length];
             var f = new Node(ShopNames.Numbered("Flake", i), place);

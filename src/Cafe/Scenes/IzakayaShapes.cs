@@ -58,12 +58,12 @@ public static class IzakayaShapes
             }
             Color top = cooked ? Glazed : RawChicken;
             Color under = cooked ? Glazed : Seared;
-            b.Add(MeshFactory.Dome("Top", 0.03f, 0.026f, 1.1f, 0.95f, 6), top, c);
-            b.Add(MeshFactory.Dome("Under", 0.03f, 0.024f, 1.1f, 0.95f, 6), under, c, new Vector3(180f, 0f, 0f));
+            b.Add(Cap("Top", 0.03f, 0.026f, 1.1f, 0.95f, 6), top, c);
+            b.Add(Cap("Under", 0.03f, 0.024f, 1.1f, 0.95f, 6), under, c, new Vector3(180f, 0f, 0f));
             if (cooked)
             {
                 // A gloss of tare and two grill stripes across the top.
-                b.Add(MeshFactory.Dome("Shine", 0.012f, 0.006f, 1.4f, 1f, 5), GlazeShine, c + new Vector3(-0.006f, 0.022f, -0.008f));
+                b.Add(Cap("Shine", 0.012f, 0.006f, 1.4f, 1f, 5, 2), GlazeShine, c + new Vector3(-0.006f, 0.022f, -0.008f));
                 for (int s = 0; s < 2; s++)
                     b.Add(ShopShapes.Block(0.05f, 0.003f, 0.005f), new Color(0.3f, 0.14f, 0.06f), c + new Vector3(0f, 0.02f + s * 0.002f, -0.008f + s * 0.014f), new Vector3(0f, 30f, 0f));
             }
@@ -127,7 +127,7 @@ public static class IzakayaShapes
         var b = new MeshBatch();
         Color dough = cooked ? Bun : Dough;
         float r = cooked ? 0.05f : 0.043f;
-        b.Add(MeshFactory.Dome("Bun", r, cooked ? 0.052f : 0.038f, 1f, 1f, 10), dough, Vector3.Zero);
+        b.Add(Cap("Bun", r, cooked ? 0.052f : 0.038f, 1f, 1f, 10, 4), dough, Vector3.Zero);
         Color pleat = cooked ? new Color(0.93f, 0.9f, 0.85f) : new Color(0.8f, 0.78f, 0.72f);
         for (int k = 0; k < 6; k++)
         {
@@ -139,13 +139,29 @@ public static class IzakayaShapes
         return b.Build(cooked ? "Nikuman" : "RawNikuman");
     }
 
+    /// <summary>
+    /// A rounded cap on y = 0, open underneath (it always sits on something), with only a few rings: the
+    /// food's domes are seen small, so a coarse curve reads the same as a fine one.
+    /// </summary>
+    public static Mesh Cap(string name, float radius, float height, float scaleX = 1f, float scaleZ = 1f, int segments = 8, int rings = 3)
+    {
+        var run = new Vector2[rings + 1];
+        for (int i = 0; i <= rings; i++)
+        {
+            float a = i / (float)rings * MathF.PI / 2f;
+            run[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * height);
+        }
+        run[rings].X = 0f;
+        return MeshFactory.Lathe(name, [run], segments, scaleX, scaleZ);
+    }
+
     /// <summary>A takoyaki ball, white so the pan can tint it.</summary>
-    public static Mesh Ball(float radius) => MeshFactory.Sphere("Ball", radius, 8, 6);
+    public static Mesh Ball(float radius) => MeshFactory.Sphere("Ball", radius, 8, 5);
 
     /// <summary>The batter still wet on a ball's underside (its -y half): pale and runny, seen while it cooks raw side up.</summary>
     public static Mesh WetSide(float radius)
     {
-        Mesh m = MeshFactory.Dome("Wet", radius * 1.03f, radius * 0.75f, 1f, 1f, 7);
+        Mesh m = Cap("Wet", radius * 1.03f, radius * 0.75f, 1f, 1f, 7, 3);
         m.Transform(Matrix4x4.CreateRotationX(MathF.PI));
         return MeshBatch.Paint(m, new Color(1f, 0.94f, 0.72f));
     }
@@ -226,7 +242,7 @@ public static class IzakayaShapes
     public static Mesh SteamLid(float radius, int segments = 14)
     {
         var b = new MeshBatch();
-        Mesh dome = MeshFactory.Dome("Lid", radius, radius * 0.38f, 1f, 1f, segments);
+        Mesh dome = Cap("Lid", radius, radius * 0.38f, 1f, 1f, segments, 4);
         b.AddPainted(ShopShapes.PaintBands(dome, Bamboo, ShopPalette.Darken(Bamboo, 0.16f), 0f, 0.012f, 0.35f), Matrix4x4.Identity);
         b.Add(MeshFactory.Cylinder("Rim", radius + 0.004f, 0.018f, segments, capped: false), ShopPalette.Darken(Bamboo, 0.1f), new Vector3(0f, -0.004f, 0f));
         b.Add(MeshFactory.Torus("Knob", 0.02f, 0.006f, 8, 4), ShopPalette.Walnut, new Vector3(0f, radius * 0.38f + 0.004f, 0f), null, new Vector3(1f, 0.6f, 1f));
