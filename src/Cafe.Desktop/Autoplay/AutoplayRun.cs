@@ -17,6 +17,7 @@ public sealed class AutoplayRun
         // The izakaya's steps come a gesture apart (about ten frames): each picture is taken before the next.
         ["grill-sear"] = 30, ["fryer-dip"] = 50, ["steamer-lid"] = 50, ["grill-turn"] = 8, ["side-ready"] = 2,
         ["tako-batter"] = 4, ["tako-turn"] = 8, ["tako-sauce"] = 8, ["tako-flakes"] = 6, ["tako-serve"] = 6, ["rack-parked"] = 30,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -31,6 +32,14 @@ public sealed class AutoplayRun
     }
 
     public PlayerDriver Driver { get; }
+
+    /// <summary>Takes the driver's switches from the command line: the days to play and whether to take the Double.</summary>
+    public AutoplayRun Configure(DesktopOptions options)
+    {
+        Driver.Days = options.Days ?? 1;
+        Driver.TakeDouble = options.AutoplayDouble;
+        return this;
+    }
 
     /// <summary>True once day 2's menu has been on screen long enough for its shot.</summary>
     public bool Finished => endAt >= 0 && frame >= endAt;
@@ -58,7 +67,7 @@ public sealed class AutoplayRun
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";
         shots.Add((frame + delay, file));
-        if (name == "next-menu") endAt = frame + delay + 2;
+        if (name == "next-menu" && Driver.DaysDone >= Driver.Days) endAt = frame + delay + 2;
     }
 
     /// <summary>One line about where the save stands, for the console at the end of the run.</summary>
