@@ -85,6 +85,7 @@ public sealed partial class PlayerDriver
                     if (!IsWanted(wants, pan.Takoyaki) && pan.rack?.HasRoom != true) break;
                     if (TapThing(day, pan, "serve takoyaki"))
                     {
+                        if (IsWanted(wants, pan.Takoyaki)) Serves++;
                         IzakayaMoment("tako-serve");
                         return true;
                     }
