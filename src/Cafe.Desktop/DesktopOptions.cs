@@ -23,13 +23,13 @@ public sealed class DesktopOptions
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
-          --counter NAME     with --dev: ramen, sushi, izakaya, tea or sweets is today's featured counter
           --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
           --days N           development: the days autoplay plays before it stops at the next menu (default 1)
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
+          --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
 
     /// <summary>The usage text with the sandbox scenes that --scene opens.</summary>
@@ -59,10 +59,10 @@ public sealed class DesktopOptions
     public int? Days { get; private set; }
     public bool AutoplayDouble { get; private set; }
     public bool MaxUpgrades { get; private set; }
+    /// <summary>The whole menu starts unlocked (development runs only).</summary>
     public bool Unlock { get; private set; }
-
-    /// <summary>The counter a development run features every day, or none.</summary>
-    public OrderGenerator.Counter? Counter { get; private set; }
+    /// <summary>The counter today features, by its index in counter order (development runs only).</summary>
+    public int? Counter { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -100,12 +100,20 @@ public sealed class DesktopOptions
                 case "--autoplay-double": o.AutoplayDouble = true; break;
                 case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
-                case "--counter": o.Counter = CounterNamed(Value(args, ref i, a)); break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
+                case "--counter": o.Counter = CounterOf(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         return o;
+    }
+
+    /// <summary>A counter by its id: ramen, sushi, izakaya, tea or sweets.</summary>
+    private static int CounterOf(string s, string option)
+    {
+        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
+        if (index < 0) throw new ArgumentException($"{option} needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
+        return index;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)
@@ -157,13 +165,6 @@ public sealed class DesktopOptions
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) throw new ArgumentException($"{option} needs a whole number, not '{s}'");
         return v;
-    }
-
-    private static OrderGenerator.Counter CounterNamed(string s)
-    {
-        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
-        if (index < 0) throw new ArgumentException($"--counter needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
-        return (OrderGenerator.Counter)index;
     }
 
     private static int PositiveInt(string s, string option)

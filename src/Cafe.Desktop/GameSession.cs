@@ -63,8 +63,7 @@ public sealed class GameSession : IDisposable
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
-        // Development: one counter is featured every day, so all orders come from it.
-        CafeDay.FeaturedForDevelopment = options.Dev ? options.Counter : null;
+        if (options.Dev && options.Counter is { } counter) CafeDay.FeaturedCheat = (OrderGenerator.Counter)counter;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 

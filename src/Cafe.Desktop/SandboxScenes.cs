@@ -16,6 +16,7 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (SushiSandbox.SceneName, BuildSushi),
         (IzakayaSandbox.SceneName, BuildIzakaya),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
@@ -47,6 +48,13 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return RamenSandbox.Build(scene);
+    }
+
+    /// <summary>The sushi counter playing itself, pictured as the noodle counter's run is.</summary>
+    private static System.Collections.IEnumerator BuildSushi(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return SushiSandbox.Build(scene);
     }
 
     /// <summary>The izakaya counter playing itself, its steps pictured like the noodle counter's.</summary>

@@ -41,6 +41,7 @@ public sealed partial class PlayerDriver
     {
         List<Want> wants = Wanted(day);
         if (wants.Count == 0) return false;
+        if (ServeSushi(day)) return true;
         foreach (ServingTray tray in day.Trays)
         {
             if (!tray.Alive() || !tray.Node.ActiveInHierarchy) continue;
@@ -82,9 +83,11 @@ public sealed partial class PlayerDriver
     private bool Make(CafeDay day)
     {
         List<Want> wants = Wanted(day);
-        if (ContinueBowl(day) || ContinueIzakaya(day, wants)) return true;
+        if (ContinueBowl(day) || ContinueSushi(day) || ContinueIzakaya(day, wants)) return true;
+        Dictionary<Sprite, int> pieces = SushiWanted(day);
         foreach (Want want in wants)
         {
+            if (StartSushi(day, want.Icon, pieces.GetValueOrDefault(want.Icon, 1))) return true;
             if (StartSide(day, want.Icon, want.Count)) return true;
             if (want.Count <= Coming(day, want.Icon)) continue;
             if (StartDrink(day, want.Icon) || StartBowl(day, want.Icon)) return true;

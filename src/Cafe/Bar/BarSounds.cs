@@ -58,6 +58,7 @@ public static class BarSounds
         SoundLibrary.Register(ShaveLoop, BuildShave);
         StationSounds.Register();
         RamenSounds.Register();
+        SushiSounds.Register();
         IzakayaSounds.Register();
     }
 

@@ -130,9 +130,6 @@ public sealed partial class CafeDay : Level, IShopDay
     public DayEvent? Event { get; private set; }
     public MenuItemData? DishOfDay { get; private set; }
     public OrderGenerator.Counter? TodayCounter { get; private set; }
-
-    /// <summary>A development run's counter featured every day (all orders come from it), or none.</summary>
-    public static OrderGenerator.Counter? FeaturedForDevelopment { get; set; }
     public bool TodayIsNew { get; private set; }
 
     /// <summary>Open-shop seconds elapsed today; the clock runs on it.</summary>

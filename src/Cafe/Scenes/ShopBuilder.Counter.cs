@@ -207,6 +207,7 @@ public sealed partial class ShopBuilder
         Node shelf = s.Find(ShopNames.SushiShelf)!;
         for (int k = 0; k < shelf.ChildCount; k++) shelf.GetChild(k).Transform.LocalPosition = new Vector3(0f, 0.02f + k * 0.1f, -0.25f + k * 0.25f);
         Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.0f));
+        SushiBuilder.Build(s, mats, ShopDayTemplate.Config ??= CafeConfig.Load());
 
         // On the pass: soy sauce and a little bamboo in a pot.
         decor.Add(ShopShapes.Bottle(0.04f, 0.16f), ShopPalette.Cream, new Vector3(-2.1f, ShopLayout.PassTop, -0.1f));

@@ -2,20 +2,19 @@ using Cafe.Desktop;
 
 namespace Cafe.Tests.Desktop;
 
-public class CounterOptionTests
+public sealed class CounterOptionTests
 {
     [Theory]
-    [InlineData("ramen", OrderGenerator.Counter.Ramen)]
-    [InlineData("izakaya", OrderGenerator.Counter.Izakaya)]
-    [InlineData("Sweets", OrderGenerator.Counter.Sweets)]
-    public void A_counter_is_named_by_its_section(string name, OrderGenerator.Counter counter) =>
-        Assert.Equal(counter, DesktopOptions.Parse(["--dev", "--counter", name]).Counter);
+    [InlineData("ramen", 0)]
+    [InlineData("Sushi", 1)]
+    [InlineData("sweets", 4)]
+    public void The_featured_counter_is_named_by_its_id(string name, int counter)
+        => Assert.Equal(counter, DesktopOptions.Parse(["--dev", "--counter", name]).Counter);
 
     [Fact]
-    public void An_unknown_counter_names_the_ones_there_are()
+    public void An_unknown_counter_is_refused_with_the_names_that_work()
     {
-        var ex = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--counter", "bar"]));
-        Assert.Contains("izakaya", ex.Message, StringComparison.Ordinal);
-        Assert.Null(DesktopOptions.Parse(["--dev"]).Counter);
+        var e = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--dev", "--counter", "soba"]));
+        Assert.Contains("ramen, sushi, izakaya, tea, sweets", e.Message);
     }
 }
