@@ -178,6 +178,8 @@ public sealed partial class CafeDay
         foreach (BrothPot pot in Node.GetComponentsInChildren<BrothPot>(includeInactive: true)) pot.ResetStation();
         if (Mat.Alive()) Mat!.Clear();
         if (Shelf.Alive()) Shelf!.Clear();
+        foreach (CookStation station in Node.GetComponentsInChildren<CookStation>(includeInactive: true)) station.ResetStation();
+        foreach (TakoyakiPan pan in Node.GetComponentsInChildren<TakoyakiPan>(includeInactive: true)) pan.ResetStation();
         foreach (OtoshiBowl otoshi in Node.GetComponentsInChildren<OtoshiBowl>(includeInactive: true)) otoshi.ResetStation();
         foreach (WarmingRack rack in Node.GetComponentsInChildren<WarmingRack>(includeInactive: true)) rack.Clear();
         Transform root = CupRoot;
