@@ -14,7 +14,12 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        // The izakaya's steps come a gesture apart, a few frames on a busy machine: each picture is taken before the next.
+        ["grill-sear"] = 24, ["fryer-dip"] = 30, ["steamer-lid"] = 30, ["grill-turn"] = 3, ["side-ready"] = 1,
+        ["tako-batter"] = 1, ["tako-turn"] = 3, ["tako-sauce"] = 2, ["tako-flakes"] = 1, ["tako-serve"] = 2, ["rack-parked"] = 20,
         ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
+        ["sushi-card"] = 24, ["sushi-nori"] = 14, ["sushi-rice"] = 12, ["sushi-filling"] = 14, ["sushi-rolling"] = 16,
+        ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 7, ["sushi-nigiri"] = 4,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -58,8 +63,9 @@ public sealed class AutoplayRun
     private void OnMoment(string name)
     {
         taken.TryGetValue(name, out int n);
-        // Coins fly on every serve: the first two are enough to look at.
+        // Coins fly on every serve: the first two are enough to look at; each sushi step once.
         if (name == "serve" && n >= 2) return;
+        if (name.StartsWith("sushi-", StringComparison.Ordinal) && n >= 1) return;
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";
