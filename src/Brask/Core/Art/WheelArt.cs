@@ -14,7 +14,7 @@ namespace Brask.Core.Art;
 internal static class WheelArt
 {
     /// <summary>The rim's canvas size in units; the wheel shows it scaled to its own size.</summary>
-    private const float RimUnits = 200f;
+    private const float RimUnits = 180f;
 
     /// <summary>Studs around the rim: two per slice of an eight-slice wheel.</summary>
     private const int Studs = 16;
@@ -29,38 +29,40 @@ internal static class WheelArt
 
     private static Sprite Rim()
     {
+        // Drawn without blurs (rings and radial paints only): the wheel is built with the menu, so its art must be quick.
         var c = Icon(RimUnits);
         var center = c.Center;
         float outer = (RimUnits * 0.5f - 2f) * S;
-        float width = 11f * S;
+        float width = 10f * S;
         float inner = outer - width;
         c.FillRing(center, outer - 1.2f * S, outer, Palette.GoldShadow);
         var band = c.RingMask(center, outer - 0.6f * S - width * 0.5f, width - 1.2f * S);
         c.Fill(band, Paint.Linear(center - new Vector2(outer, outer), center + new Vector2(outer, outer), Palette.GoldLight, Palette.GoldDeep));
-        c.InnerHighlight(band, new Vector2(0f, 1.2f * S), 0.8f * S, Color.White.WithAlpha(0.55f));
-        c.InnerShadow(band, new Vector2(0f, -1.2f * S), 1f * S, Palette.GoldShadow.WithAlpha(0.6f));
+        c.StrokeCircle(center, outer - 2.4f * S, 1f * S, Color.White, 0.45f);
         c.FillRing(center, inner - 1.4f * S, inner, Palette.GoldShadow);
         for (int i = 0; i < Studs; i++)
         {
             Vector2 at = Polar(center, outer - width * 0.5f - 0.4f * S, -90f + i * (360f / Studs));
             bool lit = i % 2 == 0;
-            c.FillCircle(at, 3.2f * S, Palette.GoldShadow);
-            c.FillCircle(at, 2.5f * S, Paint.Radial(at - new Vector2(0.7f * S, 0.8f * S), 3f * S,
+            c.FillCircle(at, 2.9f * S, Palette.GoldShadow);
+            c.FillCircle(at, 2.2f * S, Paint.Radial(at - new Vector2(0.6f * S, 0.7f * S), 2.7f * S,
                 new GradientStop(0f, Color.White), new GradientStop(1f, lit ? Palette.GoldLight : Palette.Cream)));
         }
-        // A soft inner shadow so the sectors sit under the rim rather than beside it.
-        var inside = c.CircleMask(center, inner - 1.4f * S);
-        c.Fill(inside.Subtract(c.CircleMask(center, inner - 6f * S).Blur(2.5f * S)), Palette.Shadow.WithAlpha(0.22f));
+        // A soft shade just inside the rim, so the sectors sit under it rather than beside it.
+        float shade = inner - 1.4f * S;
+        c.FillRing(center, shade - 6f * S, shade, Paint.Radial(center, shade,
+            new GradientStop((shade - 6f * S) / shade, Palette.Shadow.WithAlpha(0f)), new GradientStop(1f, Palette.Shadow.WithAlpha(0.3f))));
         return Finish(c, "wheel_rim");
     }
 
+    /// <summary>The dark backing and drop shadow, drawn at half size: it is soft all over and shown scaled up.</summary>
     private static Sprite Base()
     {
-        var c = Icon(RimUnits + 24f);
-        float r = (RimUnits * 0.5f - 2f) * S;
+        var c = Icon((RimUnits + 24f) * 0.5f);
+        float r = (RimUnits * 0.5f - 2f) * S * 0.5f;
         var disc = c.CircleMask(c.Center, r);
         c.Fill(disc, Palette.WoodDeep);
-        c.Shadow(disc, new Vector2(0f, 4f * S), 5f * S, Palette.ShadowDeep);
+        c.Shadow(disc, new Vector2(0f, 2f * S), 2.5f * S, Palette.ShadowDeep);
         return Finish(c, "wheel_base");
     }
 
