@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Cafe.Desktop [options]
           --data-dir DIR     where the save lives (default: the user's data folder)
-          --frames N         run N frames, then exit
+          --frames N         run N frames after the boot reached the menu (a sandbox scene: from its start), then exit
           --screenshot FILE  save the last frame as a PNG
           --headless         no window and no sound
           --scene NAME       open a sandbox scene instead of the game (demo)
@@ -24,6 +24,9 @@ public sealed class DesktopOptions
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
+          --days N           with --autoplay: play N days in one run, printing a line per day (coins, serves,
+                             heap after a full collection, live canvases, mean frame time); each morning's menu
+                             must take the tap on Play, or the run ends with an error
         """;
 
     public string? DataDir { get; private set; }
@@ -44,6 +47,8 @@ public sealed class DesktopOptions
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Days the autoplay plays in one run.</summary>
+    public int Days { get; private set; } = 1;
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -76,10 +81,12 @@ public sealed class DesktopOptions
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--days": o.Days = PositiveInt(Value(args, ref i, a), a); break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (seen.Contains("--days") && !o.Autoplay) throw new ArgumentException("--days needs --autoplay");
         return o;
     }
 
