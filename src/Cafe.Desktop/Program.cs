@@ -120,6 +120,10 @@ public static class Program
             {
                 game = LoadContent(world, options);
                 var frames = new FrameCount(options, game);
+                GameSession? session = game;
+                var pause = new WindowPause(world, () => session?.Project, options.Dev);
+                host.MinimizedChanged += pause.Minimized;
+                host.FocusChanged += pause.Focused;
                 int frame = 0;
                 int nextShot = 0;
                 long drawCalls = 0;
@@ -127,6 +131,12 @@ public static class Program
                 var wall = Stopwatch.StartNew();
                 while (!host.ShouldClose && !Brask.AppQuit.IsRequested && !Signals.Requested)
                 {
+                    if (pause.Suspended)
+                    {
+                        // Minimised: nothing runs, as on a phone in the background; the window only keeps polling.
+                        host.EndFrame();
+                        continue;
+                    }
                     if (options.DemoTapFrame == frame + 1) QueueDemoTap(world, input);
                     long before = busy.ElapsedTicks;
                     busy.Start();
