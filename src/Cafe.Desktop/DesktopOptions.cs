@@ -17,7 +17,7 @@ public sealed class DesktopOptions
           --msaa             ask for 4x multisampling (edges are smoothed either way)
           --window WxH       open the window at this size in pixels, e.g. 1600x1200 (default 1280x720)
           --screenshot-at LIST   save screenshots at these frames (comma-separated)
-          --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
+          --shot-prefix PREFIX   file prefix of those screenshots (default: shot in the temporary folder)
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
@@ -43,7 +43,8 @@ public sealed class DesktopOptions
     public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
     public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
-    public string ShotPrefix { get; private set; } = "shot";
+    /// <summary>Where the screenshots of a run go: a temporary folder unless told, never the working folder a checkout may be.</summary>
+    public string ShotPrefix { get; private set; } = Path.Combine(Path.GetTempPath(), "cafe-shots", "shot");
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
@@ -69,7 +70,7 @@ public sealed class DesktopOptions
             {
                 case "--data-dir": o.DataDir = Value(args, ref i, a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
+                case "--screenshot": o.Screenshot = Png(Value(args, ref i, a)); break;
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
@@ -98,6 +99,9 @@ public sealed class DesktopOptions
         }
         return args[++i];
     }
+
+    /// <summary>A screenshot's file name ends in .png, so a mistyped option never leaves an odd file in a checkout.</summary>
+    private static string Png(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
 
     private static int[] FrameList(string s, string option)
     {

@@ -283,6 +283,8 @@ public static class Program
 
     private static bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
         if (renderer.SaveScreenshot(path))
         {
             Console.WriteLine("screenshot: " + Path.GetFullPath(path));
