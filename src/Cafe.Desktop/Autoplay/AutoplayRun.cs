@@ -63,6 +63,12 @@ public sealed class AutoplayRun
     /// <summary>True once the last day's next menu has been on screen long enough for its shot, or the run failed.</summary>
     public bool Finished => Failure != null || (endAt >= 0 && frame >= endAt);
 
+    /// <summary>One played day as its next morning found it.</summary>
+    public readonly record struct DayReport(int Day, long Coins, int Served, long HeapBytes, int Canvases, double FrameMs);
+
+    /// <summary>The days played so far, in order.</summary>
+    public List<DayReport> Reports { get; } = [];
+
     /// <summary>What went wrong, once a morning never came or a Play opened nothing.</summary>
     public string? Failure { get; private set; }
 
@@ -151,12 +157,11 @@ public sealed class AutoplayRun
     /// <summary>The line of a played day, read on the next morning: the shared state after a full collection.</summary>
     private string DayLine(int dayNumber)
     {
-        long heap = GC.GetTotalMemory(forceFullCollection: true);
-        int canvases = UISystem.Of(world).Canvases.Count;
-        double meanMs = dayFrames > 0 ? dayFrameMs / dayFrames : 0;
-        long coins = Driver.Day?.Coins ?? 0;
+        var report = new DayReport(dayNumber, Driver.Day?.Coins ?? 0, Driver.Serves - servesBefore, GC.GetTotalMemory(forceFullCollection: true),
+            UISystem.Of(world).Canvases.Count, dayFrames > 0 ? dayFrameMs / dayFrames : 0);
+        Reports.Add(report);
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"day {dayNumber}: coins {coins}, served {Driver.Serves - servesBefore}, heap {heap / (1024.0 * 1024.0):0.0} MB, canvases {canvases}, frame {meanMs:0.000} ms");
+            $"day {dayNumber}: coins {report.Coins}, served {report.Served}, heap {report.HeapBytes / (1024.0 * 1024.0):0.0} MB, canvases {report.Canvases}, frame {report.FrameMs:0.000} ms");
         return Details ? line + "; " + Registries() : line;
     }
 
