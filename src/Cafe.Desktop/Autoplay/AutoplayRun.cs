@@ -19,7 +19,7 @@ public sealed class AutoplayRun
     /// <summary>Frames after a moment before its screenshot: long enough for its animation to be on screen.</summary>
     private static readonly Dictionary<string, int> ShotDelay = new(StringComparer.Ordinal)
     {
-        ["morning"] = 30, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
+        ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
     };
 
@@ -131,8 +131,9 @@ public sealed class AutoplayRun
         int dayNumber = Driver.Day?.DayNumber ?? 0;
         if (dayNumber > 1 && name is not ("morning" or "open")) return;
         taken.TryGetValue(name, out int n);
-        // Coins fly on every serve: the first two are enough to look at.
-        if (name == "serve" && n >= 2) return;
+        // Coins fly on every serve: the first two are enough to look at; of the others, the first one
+        // (a button tapped again on a slow machine raises its moment again).
+        if (n >= (name == "serve" ? 2 : 1) && name is not ("morning" or "open")) return;
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = name is "morning" or "open" ? $"day{dayNumber:D2}-{name}" : $"{taken.Values.Sum():D2}-{name}";
