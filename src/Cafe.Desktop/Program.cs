@@ -30,12 +30,12 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine("error: " + ex.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.HelpText);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
         if (options.Scene != null && !SandboxScenes.Names.Contains(options.Scene))
@@ -115,7 +115,7 @@ public static class Program
             world.MakeCurrent();
             GameSession? game = null;
             using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
-            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev } : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev }.Configure(options) : null;
             try
             {
                 game = LoadContent(world, options);
@@ -208,7 +208,7 @@ public static class Program
         InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
         var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev } : null;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev }.Configure(options) : null;
         world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
         GameSession? game = null;

@@ -21,6 +21,7 @@ public sealed class AutoplayRun
     {
         ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     /// <summary>Game seconds a continued day has to bring the next morning's menu.</summary>
@@ -54,6 +55,13 @@ public sealed class AutoplayRun
 
     /// <summary>Adds the engine's registries to each day line (a development run), so a list that grows day by day shows which.</summary>
     public bool Details { get; set; }
+
+    /// <summary>Takes the driver's other switches from the command line: whether to take the Double.</summary>
+    public AutoplayRun Configure(DesktopOptions options)
+    {
+        Driver.TakeDouble = options.AutoplayDouble;
+        return this;
+    }
 
     /// <summary>Where the lines go: one per played day, and the error line of a failed run.</summary>
     public Action<string> Print { get; set; } = Console.WriteLine;

@@ -12,7 +12,7 @@ namespace Cafe.Desktop.Autoplay;
 /// menu, then each customer's bubble is read (its pictures and counts), the counter is paged to the station
 /// with the same picture, the stations, cups and bowls are tapped where the counter camera shows them, a
 /// finished item on a tray is tapped when a bubble shows its picture, and the summary's Continue ends the
-/// day. It never calls the day's routing or a customer: whatever it does goes through taps.
+/// day. On the menu it claims the daily gift and puts the reminders question off. It never calls the day's routing or a customer: whatever it does goes through taps.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "morning", "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu".</summary>
+    /// <summary>Raised on the moments worth a look: "morning", "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders", and the ads' "ads-…" moments.</summary>
     public event Action<string>? Moment;
 
     /// <summary>Seconds a player looks at a morning's menu before pressing Play: past the letters of the prize check, which come 1.6 s after the load.</summary>
@@ -65,7 +65,8 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
-        if (TapSummary(day) || TapResults(day) || TapMenu(day)) return;
+        if (TapAd()) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
         if (Serve(day)) return;
@@ -74,6 +75,7 @@ public sealed partial class PlayerDriver
 
     private void Notice(CafeDay? day)
     {
+        NoticeAds(day);
         if (day == null) return;
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!day.IsOpenForService && !day.IsClosed && IsMenuShown() && Once("morning" + d))
@@ -108,7 +110,7 @@ public sealed partial class PlayerDriver
     /// <summary>Taps Play on the menu while there are days left to play.</summary>
     private bool TapMenu(CafeDay? day)
     {
-        if (DaysDone >= Days || !IsMenuShown()) return false;
+        if (DaysDone >= Days || !LookedAtMenu()) return false;
         if (day != null && day.IsOpenForService) return false;
         Button? play = FindButton("PlayButton");
         if (play == null) return false;
@@ -127,7 +129,10 @@ public sealed partial class PlayerDriver
         if (!go.Node.ActiveInHierarchy || !go.IsInteractable() || stillFrames < 10) return false;
         // ... and watches the stars drop in.
         if (world.Clock.UnscaledTime < summaryAt + SummaryLook) return false;
-        Moment?.Invoke("summary");
+        string d = day!.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A slow frame can swallow a tap, so the tap may come again; the moment is noted once.
+        if (Once("summary-shot" + d)) Moment?.Invoke("summary");
+        if (TapDouble(summary)) return true;
         return TapUi(go, "continue");
     }
 
@@ -139,7 +144,7 @@ public sealed partial class PlayerDriver
     {
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } || Results(summary) is not { } go || stillFrames < 10) return false;
-        Moment?.Invoke("results");
+        if (Once("results-shot" + (day?.DayNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture))) Moment?.Invoke("results");
         return TapUi(go, "results continue");
     }
 
