@@ -184,7 +184,7 @@ public sealed class AutoplayRun
             foreach (Node root in scene.Roots) root.Walk(_ => nodes++);
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"scenes {string.Join("+", scenes)}, nodes {nodes}, routines {world.Routines.Count}, tweens {world.Tweens.ActiveCount}, renderers {Engine.Rendering.MeshRenderer.GetAll(world).Count}, colliders {Engine.Physics.Collider.GetAll(world).Count}, particles {Engine.Particles.ParticleSystem.GetAll(world).Count}, animators {Engine.Animation.AnimationSystem.For(world)?.Count ?? 0}, overlays {Engine.Rendering.OverlayDrawers.For(world).Count}, customers {Customer.Live.Count}");
+            $"scenes {string.Join("+", scenes)}, nodes {nodes}, routines {world.Routines.Count}, tweens {world.Tweens.ActiveCount}, renderers {Engine.Rendering.MeshRenderer.GetAll(world).Count}, colliders {Engine.Physics.Collider.GetAll(world).Count}, particles {Engine.Particles.ParticleSystem.GetAll(world).Count}, animators {Engine.Animation.AnimationSystem.For(world)?.Count ?? 0}, overlays {Engine.Rendering.OverlayDrawers.For(world).Count}, customers {Customer.Live.Count}, sounds built {string.Join(" ", Brask.SoundLibrary.Built.Where(n => n.StartsWith("music", StringComparison.Ordinal)))}");
     }
 
     /// <summary>One line about where the save stands, for the console at the end of the run.</summary>
