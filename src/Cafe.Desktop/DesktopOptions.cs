@@ -23,6 +23,7 @@ public sealed class DesktopOptions
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
+          --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
                              heap after a full collection, live canvases, mean frame time); each morning's menu
                              must take the tap on Play, or the run ends with an error
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
+          --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
 
     /// <summary>The usage text with the sandbox scenes that --scene opens.</summary>
@@ -59,7 +61,11 @@ public sealed class DesktopOptions
     /// <summary>Days the autoplay plays in one run.</summary>
     public int Days { get; private set; } = 1;
     public bool AutoplayDouble { get; private set; }
+    public bool MaxUpgrades { get; private set; }
+    /// <summary>The whole menu starts unlocked (development runs only).</summary>
     public bool Unlock { get; private set; }
+    /// <summary>The counter today features, by its index in counter order (development runs only).</summary>
+    public int? Counter { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -78,7 +84,7 @@ public sealed class DesktopOptions
             if (!seen.Add(a)) throw new ArgumentException($"{a} given twice");
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
                 case "--screenshot": o.Screenshot = Png(Value(args, ref i, a)); break;
                 case "--headless": o.Headless = true; break;
@@ -95,13 +101,23 @@ public sealed class DesktopOptions
                 case "--consent-eea": o.ConsentEea = true; break;
                 case "--days": o.Days = PositiveInt(Value(args, ref i, a), a); break;
                 case "--autoplay-double": o.AutoplayDouble = true; break;
+                case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
+                case "--counter": o.Counter = CounterOf(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
         if (seen.Contains("--days") && !o.Autoplay) throw new ArgumentException("--days needs --autoplay");
         return o;
+    }
+
+    /// <summary>A counter by its id: ramen, sushi, izakaya, tea or sweets.</summary>
+    private static int CounterOf(string s, string option)
+    {
+        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
+        if (index < 0) throw new ArgumentException($"{option} needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
+        return index;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)
@@ -115,6 +131,13 @@ public sealed class DesktopOptions
 
     /// <summary>A screenshot's file name ends in .png, so a mistyped option never leaves an odd file in a checkout.</summary>
     private static string Png(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
+
+    /// <summary>A folder given on the command line; a blank one would quietly mean the player's real data folder.</summary>
+    private static string Folder(string s, string option)
+    {
+        if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException($"{option} needs a folder, not a blank value");
+        return s;
+    }
 
     private static int[] FrameList(string s, string option)
     {

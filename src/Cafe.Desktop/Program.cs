@@ -103,6 +103,7 @@ public static class Program
         if (options.Dev) Console.WriteLine($"graphics: {host.GraphicsRenderer}{(host.IsSoftwareRenderer ? " (software)" : "")}");
         bool screenshotFailed = false;
         bool failed = false;
+        bool startupFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
         // Sound when a device opens; silent (and saying so once) when none does.
@@ -125,6 +126,7 @@ public static class Program
                 host.MinimizedChanged += pause.Minimized;
                 host.FocusChanged += pause.Focused;
                 int frame = 0;
+                int cardFrames = 0;
                 int nextShot = 0;
                 long drawCalls = 0;
                 var busy = new Stopwatch();
@@ -147,6 +149,8 @@ public static class Program
                     game?.AfterFrame();
                     bool last = frames.Done(frame);
                     if (options.UntilMenu && game?.BootToMenuSeconds != null) last = true;
+                    // The card is drawn a few frames before a run that waits for the menu gives up on it.
+                    if (options.UntilMenu && game is { StartupFailed: true } && ++cardFrames > 3) last = true;
                     if (autoplay != null)
                     {
                         double ms = (busy.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency;
@@ -170,6 +174,7 @@ public static class Program
                 }
                 ReportBoot(game, options);
                 ReportSignal();
+                if (game is { StartupFailed: true }) startupFailed = true;
                 if (autoplay != null) Console.WriteLine(autoplay.Report());
                 failed |= autoplay?.Failure != null;
                 // The time the frames took to update and draw, without the wait for the next frame.
@@ -185,7 +190,7 @@ public static class Program
                 (world.Audio as IDisposable)?.Dispose();
             }
         }
-        return screenshotFailed || failed ? 1 : 0;
+        return screenshotFailed || failed || startupFailed ? 1 : 0;
     }
 
     /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
@@ -231,6 +236,7 @@ public static class Program
                 world.Step(HeadlessStep);
                 step.Stop();
                 game?.AfterFrame();
+                if (game is { StartupFailed: true }) break;
                 if (options.UntilMenu && game?.BootToMenuSeconds != null) break;
                 if (autoplay != null)
                 {
@@ -251,6 +257,7 @@ public static class Program
             if (autoplay != null) Console.WriteLine(autoplay.Report());
             failed |= autoplay?.Failure != null;
             if (options.Screenshot != null || options.ScreenshotFrames.Count > 0) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
+            if (game is { StartupFailed: true }) return 1;
         }
         finally
         {
@@ -271,7 +278,7 @@ public static class Program
 
     private static void ReportBoot(GameSession? game, DesktopOptions options)
     {
-        if (!options.UntilMenu) return;
+        if (!options.UntilMenu || game is { StartupFailed: true }) return;
         if (game?.BootToMenuSeconds is double s) Console.WriteLine($"boot_to_menu_s: {s:0.000}");
         else Console.Error.WriteLine("error: the menu did not become interactive");
     }

@@ -21,7 +21,12 @@ public sealed class AutoplayRun
     {
         ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        // The izakaya's steps come a gesture apart, a few frames on a busy machine: each picture is taken before the next.
+        ["grill-sear"] = 24, ["fryer-dip"] = 30, ["steamer-lid"] = 30, ["grill-turn"] = 3, ["side-ready"] = 1,
+        ["tako-batter"] = 1, ["tako-turn"] = 3, ["tako-sauce"] = 2, ["tako-flakes"] = 1, ["tako-serve"] = 2, ["rack-parked"] = 20,
         ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
+        ["sushi-card"] = 24, ["sushi-nori"] = 14, ["sushi-rice"] = 12, ["sushi-filling"] = 14, ["sushi-rolling"] = 16,
+        ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 7, ["sushi-nigiri"] = 4,
     };
 
     /// <summary>Game seconds a continued day has to bring the next morning's menu.</summary>
@@ -135,13 +140,15 @@ public sealed class AutoplayRun
     private void OnMoment(string name)
     {
         if (name == "morning") Morning();
-        // Day 1 is shot moment by moment; later days only their morning and their opened shop.
         int dayNumber = Driver.Day?.DayNumber ?? 0;
-        if (dayNumber > 1 && name is not ("morning" or "open")) return;
+        // The moments of a played day are shot on day 1 only, each once (a button tapped again on a slow
+        // machine raises its moment again), the serve twice; every morning and its opened shop are shot.
+        bool dayMoment = name is "order" or "clock" or "serve" or "combo" or "closed" or "summary" or "results" or "next-menu";
+        if (dayMoment && dayNumber > 1) return;
         taken.TryGetValue(name, out int n);
-        // Coins fly on every serve: the first two are enough to look at; of the others, the first one
-        // (a button tapped again on a slow machine raises its moment again).
-        if (n >= (name == "serve" ? 2 : 1) && name is not ("morning" or "open")) return;
+        if (dayMoment && n >= (name == "serve" ? 2 : 1)) return;
+        // Each sushi step once.
+        if (name.StartsWith("sushi-", StringComparison.Ordinal) && n >= 1) return;
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = name is "morning" or "open" ? $"day{dayNumber:D2}-{name}" : $"{taken.Values.Sum():D2}-{name}";

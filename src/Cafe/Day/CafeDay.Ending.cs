@@ -169,12 +169,17 @@ public sealed partial class CafeDay
         {
             if (maker.Alive()) maker.ResetMachine();
         }
+        foreach (PastryShelf shelf in Node.GetComponentsInChildren<PastryShelf>(includeInactive: true)) shelf.Restock(false);
+        foreach (WaffleMaker iron in Node.GetComponentsInChildren<WaffleMaker>(includeInactive: true)) iron.ResetMaker();
+        foreach (WaffleTopping station in Node.GetComponentsInChildren<WaffleTopping>(includeInactive: true)) station.ResetStation();
         if (Board.Alive()) Board!.Clear();
         foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
         foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();
         foreach (BrothPot pot in Node.GetComponentsInChildren<BrothPot>(includeInactive: true)) pot.ResetStation();
         if (Mat.Alive()) Mat!.Clear();
         if (Shelf.Alive()) Shelf!.Clear();
+        foreach (CookStation station in Node.GetComponentsInChildren<CookStation>(includeInactive: true)) station.ResetStation();
+        foreach (TakoyakiPan pan in Node.GetComponentsInChildren<TakoyakiPan>(includeInactive: true)) pan.ResetStation();
         foreach (OtoshiBowl otoshi in Node.GetComponentsInChildren<OtoshiBowl>(includeInactive: true)) otoshi.ResetStation();
         foreach (WarmingRack rack in Node.GetComponentsInChildren<WarmingRack>(includeInactive: true)) rack.Clear();
         Transform root = CupRoot;

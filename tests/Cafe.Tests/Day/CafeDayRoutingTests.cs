@@ -26,6 +26,9 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
     {
         SushiSlot slot = new Node("Slot", day.Node).AddComponent<SushiSlot>();
         slot.roll = Maki;
+        slot.pieceModel = new Node("Piece", day.Node);
+        slot.pieceModel.SetActive(false);
+        for (int i = 0; i < 8; i++) slot.spots.Add(new Node("Spot", slot.Node).Transform);
         slot.Fill(pieces);
         return slot;
     }
