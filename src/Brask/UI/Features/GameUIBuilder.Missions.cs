@@ -53,7 +53,7 @@ public sealed partial class GameUIBuilder
 
         BuildMissionBonus(popup, panel);
 
-        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 90f));
+        Node timer = UIKit.Rect("Timer", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(700f, 90f));
         kit.Framed(timer, "pill_shadow", Palette.CreamDeep);
         kit.Img(UIKit.Rect("Clock", timer, new Vector2(0f, 0.5f), new Vector2(52f, 2f), new Vector2(66f, 66f)), "icon_calendar", Color.White);
         Text timerLabel = UIKit.Label(timer, "", 38f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(90f, 30f, 4f, 10f));

@@ -64,7 +64,7 @@ public sealed partial class GameUIBuilder
         popup.spinButton = free.Button;
 
         ButtonParts ad = kit.Button(panel, "AdSpinButton", "button_orange", Palette.LanternOrangeDeep, new Vector2(0.5f, 0f), new Vector2(0f, 168f),
-            new Vector2(600f, 120f), "", 46f, "ad_film");
+            new Vector2(620f, 120f), "", 42f, "ad_film");
         ad.Label!.Node.AddComponent<UITextTarget>();
         popup.adSpinButton = ad.Button;
         popup.adSpinLabel = ad.Label;
