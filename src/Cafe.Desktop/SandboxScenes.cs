@@ -17,6 +17,7 @@ public static class SandboxScenes
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
         (SushiSandbox.SceneName, BuildSushi),
+        (IzakayaSandbox.SceneName, BuildIzakaya),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
@@ -54,6 +55,13 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return SushiSandbox.Build(scene);
+    }
+
+    /// <summary>The izakaya counter playing itself, its steps pictured like the noodle counter's.</summary>
+    private static System.Collections.IEnumerator BuildIzakaya(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return IzakayaSandbox.Build(scene);
     }
 
     /// <summary>The goods stations playing themselves; the renderer keeps each presented frame so the run can picture its steps.</summary>

@@ -59,6 +59,7 @@ public static class BarSounds
         StationSounds.Register();
         RamenSounds.Register();
         SushiSounds.Register();
+        IzakayaSounds.Register();
     }
 
     /// <summary>The clip behind <paramref name="seconds"/> of silence, to start a part of a sound later in a mix.</summary>

@@ -249,6 +249,7 @@ public sealed partial class ShopBuilder
         Place(s, ShopNames.TakoyakiBonito, new Vector3(1.95f, Top, -1.75f));
         WarmingRack(s, -0.6f, 4);
         Place(s, ShopNames.Trash, new Vector3(-2.05f, Top, -2.0f));
+        IzakayaBuilder.Build(s, mats, ShopDayTemplate.Config ??= CafeConfig.Load());
 
         // On the pass: sake flasks with their cups, and a jar of pickles.
         decor.Add(ShopShapes.Bottle(0.05f, 0.17f), ShopPalette.Cream, new Vector3(-2.15f, ShopLayout.PassTop, -0.12f));
