@@ -67,6 +67,7 @@ public static partial class ProjectLifetimeScope
         builder.Register<TimeService>();
         builder.Register<IVibrator, DesktopVibrator>();
         builder.Register<HapticService>();
+        builder.Register<IUrlOpener, DesktopUrlOpener>();
         RegisterAudio(builder, config);
         builder.Register<AnalyticsService>();
         if (BuildInfo.IsDebugBuild) builder.Register<IAnalyticsProvider, DebugAnalyticsProvider>();
