@@ -97,7 +97,9 @@ public static partial class ProjectLifetimeScope
 
     private static void RegisterEngagement(ScopeBuilder builder)
     {
+        builder.Register<INotificationPlatform, SimulatedNotificationPlatform>();
         builder.Register<NotificationService>();
+        builder.Register<IStoreReviewBridge, DesktopReviewBridge>();
         builder.Register<StoreReviewService>();
     }
 }

@@ -58,11 +58,11 @@ public sealed partial class GameUIBuilder
     private LanguagePopup BuildLanguage(Node layer)
     {
         LanguagePopup popup = View<LanguagePopup>(layer, "LanguagePopup");
-        Node panel = PopupFrame(popup, new Vector2(760f, 720f));
+        Node panel = PopupFrame(popup, new Vector2(760f, 580f));
         popup.titleLabel = RibbonTitle(panel, 760f);
         popup.closeButton = CloseButton(panel);
 
-        Node grid = UIKit.Rect("Grid", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(600f, 440f));
+        Node grid = UIKit.Rect("Grid", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(600f, 320f));
         var list = grid.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 30f;
         list.ChildAlignment = TextAnchor.MiddleCenter;

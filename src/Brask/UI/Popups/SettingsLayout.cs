@@ -10,7 +10,7 @@ public sealed class SettingsLayout : Component
 {
     public RectTransform? panel;
     public List<RectTransform?> rows = new();
-    public float top = 150f;
+    public float top = 135f;
     public float bottom = 40f;
     public float spacing = 22f;
     public float minHeight = 600f;

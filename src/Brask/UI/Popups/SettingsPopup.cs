@@ -101,7 +101,6 @@ public sealed partial class SettingsPopup : UIPopup
 
     protected override void OnShowing()
     {
-        if (titleLabel != null) titleLabel.Value = Loc.Get("settings.title");
         if (settings != null)
         {
             soundToggle?.SetIsOn(settings.Sound, notify: false, animate: false);
@@ -121,7 +120,6 @@ public sealed partial class SettingsPopup : UIPopup
         privacyOptionsButton?.Node.SetActive(consent?.PrivacyOptionsRequired == true);
         privacyButton?.Node.SetActive(!string.IsNullOrEmpty(config?.PrivacyPolicyUrl));
         termsButton?.Node.SetActive(!string.IsNullOrEmpty(config?.TermsOfUseUrl));
-        if (versionLabel != null) versionLabel.Value = Loc.Format("settings.version", AppInfo.Version);
 
         bool playing = inGame && flow?.State == GameState.Playing;
         inGameRow?.SetActive(playing);
@@ -172,8 +170,11 @@ public sealed partial class SettingsPopup : UIPopup
         if (on) haptics?.Play(HapticType.Medium);
     }
 
+    /// <summary>The texts that follow a language change made while the popup is open.</summary>
     private void RefreshLanguage()
     {
         if (languageLabel != null) languageLabel.Value = Loc.Get("language.name");
+        if (titleLabel != null) titleLabel.Value = Loc.Get("settings.title");
+        if (versionLabel != null) versionLabel.Value = Loc.Format("settings.version", AppInfo.Version);
     }
 }
