@@ -64,6 +64,7 @@ public sealed class GameLifetimeScope : Component
         builder.RegisterEntryPoint<GameFlowPresenter>();
         builder.RegisterEntryPoint<FeaturePresenter>();
         builder.RegisterEntryPoint<GameFlowDebugKeys>();
+        builder.RegisterEntryPoint<DefaultCheats>().AsSelf();
 
         foreach (ScriptableInstaller? installer in installers)
         {

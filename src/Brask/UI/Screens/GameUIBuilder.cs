@@ -84,6 +84,7 @@ public sealed partial class GameUIBuilder
         Confirm = BuildConfirm(root.popupLayer!.Node);
         Settings = BuildSettings(root.popupLayer.Node);
         Language = BuildLanguage(root.popupLayer.Node);
+        Cheats = BuildCheats(root.popupLayer.Node);
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
         CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
         DailyReward = BuildDailyReward(root.popupLayer.Node);
