@@ -10,7 +10,7 @@ public sealed class CheatTests
 {
     private static DefaultCheats Cheats(FlowRig rig, CheatRegistry registry)
         => new(registry, rig.Flow, rig.Session, rig.Progress, rig.Economy, new FakeTime(), rig.Save, new CameraShake(rig.Config), new NoFloatingText(),
-            new DailyMissionsService(), new FakeConsent(), new ScriptedNotifications(), rig.Review);
+            new NoMissions(), new FakeConsent(), new ScriptedNotifications(), rig.Review);
 
     [Fact]
     public void AReleaseBuildRegistersNoFrameworkCommandAndHidesTheButton()
@@ -101,5 +101,26 @@ public sealed class CheatTests
         rig.Flow.Host.RunSeconds(0.5f);
         popup.Spawned[1].Children[0].GetComponent<Engine.UI.Button>()!.Press();
         Assert.Equal(1, pressed);
+    }
+
+    private sealed class NoMissions : IDailyMissionsService
+    {
+        public IReadOnlyList<DailyMission> Missions => [];
+        public Reward? CompletionBonus => null;
+        public bool BonusReady => false;
+        public bool BonusClaimed => false;
+        public TimeSpan TimeUntilReset => TimeSpan.Zero;
+
+        public Reward? Claim(int index) => null;
+
+        public Reward? ClaimBonus() => null;
+
+        public void Report(string? customKey, int amount)
+        {
+        }
+
+        public void DebugCompleteAll()
+        {
+        }
     }
 }
