@@ -131,6 +131,8 @@ public sealed class GameSession : IDisposable
         AdsConfig ads = cfg.ads ??= new AdsConfig();
         if (options.Dev)
         {
+            // Reminders: the switch, the simulated question and the kept schedule can be seen and tested.
+            (cfg.notifications ??= new NotificationConfig()).enabled = true;
             ads.bannerEnabled = true;
             ads.interstitialOnLevelComplete = true;
             ads.interstitialOnRetry = true;
