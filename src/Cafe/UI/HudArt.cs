@@ -10,11 +10,32 @@ namespace Cafe;
 public static class HudArt
 {
     public const string Flame = "hud_flame";
+    public const string Cloud = "hud_cloud";
 
     /// <summary>Adds the HUD's drawings to a library once.</summary>
     public static void Register(ArtLibrary lib)
     {
         if (!lib.Contains(Flame)) lib.Register(Flame, DrawFlame);
+        if (!lib.Contains(Cloud)) lib.Register(Cloud, DrawCloud);
+    }
+
+    /// <summary>A plump white cloud with an arrow rising out of it: the save going up.</summary>
+    private static Sprite DrawCloud()
+    {
+        PixelCanvas c = Icon(64f);
+        Vector2 o = c.Center + new Vector2(0f, 4f * S);
+        PixelMask Puffs(float grow) =>
+            c.CircleMask(o + new Vector2(-12f, 2f) * S, (10f + grow) * S)
+                .Union(c.CircleMask(o + new Vector2(2f, -6f) * S, (14f + grow) * S))
+                .Union(c.CircleMask(o + new Vector2(15f, 3f) * S, (9f + grow) * S))
+                .Union(c.RoundRectMask(new Rect(o.X - (22f + grow) * S, o.Y - 2f * S, (44f + 2f * grow) * S, (14f + grow) * S), (7f + grow) * S));
+        Candy(c, Puffs(0f), Puffs(1.6f), Palette.Paper, 0.5f);
+        Vector2 tip = o + new Vector2(1f, -10f) * S;
+        var arrow = new Path2D().MoveTo(tip + new Vector2(-7f, 6f) * S).LineTo(tip).LineTo(tip + new Vector2(7f, 6f) * S)
+            .MoveTo(tip).LineTo(tip + new Vector2(0f, 16f) * S);
+        c.Fill(c.StrokeMask(arrow, 3.6f * S), Palette.IndigoDeep, 0.95f);
+        SoftShadow(c, c.Height);
+        return Finish(c, Cloud);
     }
 
     private static Sprite DrawFlame()
