@@ -85,14 +85,21 @@ public sealed partial class BarHud
         if (holder.Parent is { Name: MenuColumn }) return;
         World? world = World.Current;
         if (world == null) return;
-        foreach (RectTransform rect in world.FindObjectsOfType<RectTransform>(includeInactive: true))
+        Node? column = null;
+        // Every rectangle sits under a canvas: the canvases' trees, inactive ones included, are searched.
+        foreach (Canvas c in world.FindObjectsOfType<Canvas>(includeInactive: true))
         {
-            if (rect.Node.Name != MenuColumn || rect.Node.GetComponentInParent<BarHud>(includeInactive: true) != null) continue;
-            holder.SetParent(rect.Node, worldPositionStays: false);
-            holder.SetAsLastSibling();
-            movedCloud = holder;
-            return;
+            if (column != null) break;
+            if (c.GetComponentInParent<BarHud>(includeInactive: true) != null) continue;
+            c.Node.Walk(n =>
+            {
+                if (column == null && n.Name == MenuColumn && n.RectTransform != null && n.GetComponentInParent<BarHud>(includeInactive: true) == null) column = n;
+            });
         }
+        if (column == null) return;
+        holder.SetParent(column, worldPositionStays: false);
+        holder.SetAsLastSibling();
+        movedCloud = holder;
     }
 
     private void TapCloudNow() => TapCloud().Forget();

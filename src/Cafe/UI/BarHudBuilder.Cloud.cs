@@ -56,20 +56,17 @@ public static partial class BarHudBuilder
     {
         Node root = UIKit.Stretch("CloudCard", parent);
         kit.Veil(root, "Veil", 0.8f);
-        Node card = UIKit.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1040f, 640f));
+        Node card = UIKit.Rect("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1040f, 640f));
         kit.Framed(card, "panel_paper", Color.White);
         CloudCard c = root.AddComponent<CloudCard>();
         c.card = card.RectTransform;
 
         Node ribbon = UIKit.Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(760f, 140f));
-        kit.Img(ribbon, "ribbon", Palette.Indigo, ImageType.Sliced);
-        Localized(UIKit.Lettering(ribbon, Brask.Loc.Get("cloud.title"), 56f, Palette.IndigoDeep, TextAnchor.MiddleCenter, new RectOffset(90f, 90f, 20f, 42f), name: "Title"), "cloud.title");
+        kit.Img(ribbon, "ribbon", Palette.LanternRed, ImageType.Sliced);
+        Localized(UIKit.Lettering(ribbon, Brask.Loc.Get("cloud.title"), 56f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(90f, 90f, 20f, 42f), name: "Title"), "cloud.title");
 
         c.cloudText = Side(kit, card, "CloudSide", -240f, HudArt.Cloud, Palette.IndigoLight);
         c.phoneText = Side(kit, card, "PhoneSide", 240f, "icon_home", Palette.MatchaLight);
-        Node vs = UIKit.Rect("Or", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(70f, 70f));
-        kit.Img(vs, "circle", Palette.WoodLight);
-        UIKit.Lettering(vs, "/", 40f, Palette.WoodDeep, TextAnchor.MiddleCenter, new RectOffset(0f, 0f, 2f, 8f));
 
         ButtonParts load = kit.Button(card, "LoadButton", "button_indigo", Palette.IndigoDeep, new Vector2(0.5f, 0f), new Vector2(-240f, 80f),
             new Vector2(400f, 130f), Brask.Loc.Get("cloud.load"), 54f);
