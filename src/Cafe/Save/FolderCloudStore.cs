@@ -7,8 +7,8 @@ namespace Cafe;
 
 /// <summary>
 /// The desktop's cloud: a folder on this computer, which another profile (or another computer sharing the
-/// folder) reads back. The snapshot is the file "tamsolo_ramen" with its description and played time in
-/// "tamsolo_ramen.meta" beside it, each written to a temporary file that is then moved into place, so a
+/// folder) reads back. The snapshot is the file "tamsolo_ramen" with its description and played time in the
+/// meta file beside it, each written to a temporary file that is then moved into place, so a
 /// reader never meets half a snapshot. There is no account: the store counts as signed in whenever the
 /// folder exists or can be made. A snapshot over <see cref="MaxBytes"/> reads as none.
 /// </summary>
