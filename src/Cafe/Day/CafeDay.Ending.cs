@@ -154,6 +154,8 @@ public sealed partial class CafeDay
     {
         ResetBar();
         Win(-1);
+        // The won day is saved by now; the cloud gets it at once, whatever the spacing of pause uploads.
+        CloudSave.Current?.Upload(true);
     }
 
     /// <summary>Empties the trays and stations so the next day starts clean.</summary>
@@ -210,7 +212,13 @@ public sealed partial class CafeDay
         if (hud.Alive() && hud!.CurrentMode == BarHud.Mode.Menu) hud.StoryScene(talking);
         Brask.UI.UIPopup? top = ui.TopPopup;
         bool editing = hud.Alive() && hud!.Decorating;
-        if (!talking && !editing)
+        CloudCard? card = hud.Alive() ? hud!.Cloud : null;
+        bool cardOpen = card.Alive() && card!.IsOpen;
+        if (!talking && card.Alive() && !cardOpen && CloudSave.Current?.CloudAhead != null && hud!.CurrentMode == BarHud.Mode.Menu)
+        {
+            hud.RefreshCloud();
+        }
+        if (!talking && !cardOpen && !editing)
         {
             if (deferredPopups.Count > 0 && !ui.IsAnyPopupOpen)
             {
