@@ -14,6 +14,8 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["topping-squeeze"] = 34, ["topping-toss"] = 28, ["topping-pearls"] = 34, ["topping-lid"] = 40, ["topping-sleeve"] = 26,
+        ["kakigori-syrup"] = 34, ["blender-whirr"] = 90, ["blender-pour"] = 215, ["shaver-snow"] = 90, ["tray-topped"] = 0,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -51,6 +53,8 @@ public sealed class AutoplayRun
         taken.TryGetValue(name, out int n);
         // Coins fly on every serve: the first two are enough to look at.
         if (name == "serve" && n >= 2) return;
+        // One look at each topping and machine moment is enough.
+        if (name != "serve" && ShotDelay.ContainsKey(name) && name.Contains('-', StringComparison.Ordinal) && name != "next-menu" && n >= 1) return;
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";

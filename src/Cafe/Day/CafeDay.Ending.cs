@@ -169,6 +169,7 @@ public sealed partial class CafeDay
         {
             if (maker.Alive()) maker.ResetMachine();
         }
+        foreach (ToppingStation station in Node.GetComponentsInChildren<ToppingStation>(includeInactive: true)) station.ResetStation();
         if (Board.Alive()) Board!.Clear();
         foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
         foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();
