@@ -27,11 +27,14 @@ public sealed class GameSession : IDisposable
     private bool disposed;
     private bool warming;
 
-    private GameSession(World world, DataFolder data, Task<GameConfig> config)
+    private readonly DesktopOptions options;
+
+    private GameSession(World world, DataFolder data, Task<GameConfig> config, DesktopOptions options)
     {
         this.world = world;
         this.data = data;
         this.config = config;
+        this.options = options;
     }
 
     /// <summary>The project scope, once the configuration was in.</summary>
@@ -45,15 +48,18 @@ public sealed class GameSession : IDisposable
         Loc.ResetStatics();
         EventBus.ClearAll();
         AppQuit.ResetStatics();
+        SimulatedOverlay.ResetStatics();
         SoundLibrary.Prepare();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
+        // Development: every upgrade bought to its top level, as the "Max all upgrades" cheat does.
+        if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 
         var data = new DataFolder(GameName, options.DataDir);
-        var session = new GameSession(world, data, Task.Run(GameConfig.Load));
+        var session = new GameSession(world, data, Task.Run(GameConfig.Load), options);
         LoadingScreenBuilder.PrepareArt();
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
@@ -77,9 +83,28 @@ public sealed class GameSession : IDisposable
     private void BuildProject()
     {
         GameConfig cfg = config.GetAwaiter().GetResult();
+        ApplyDevelopmentSwitches(cfg, options);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);
         source.Set(project);
+    }
+
+    /// <summary>
+    /// A desktop player sees no banner strip and no interstitial card: the shipped content has them off, and a
+    /// development run turns them on for the run so they can be seen and tested. <c>--consent-eea</c> has the
+    /// simulated consent platform treat this run as one in the EEA (in a development run only).
+    /// </summary>
+    public static void ApplyDevelopmentSwitches(GameConfig cfg, DesktopOptions options)
+    {
+        if (!options.Dev && !options.ConsentEea) return;
+        AdsConfig ads = cfg.ads ??= new AdsConfig();
+        if (options.Dev)
+        {
+            ads.bannerEnabled = true;
+            ads.interstitialOnLevelComplete = true;
+            ads.interstitialOnRetry = true;
+        }
+        if (options.ConsentEea) ads.debugConsentAsEea = true;
     }
 
     /// <summary>The game's own part of the game scene: the main camera and the sun the shop day is seen and lit by.</summary>

@@ -30,12 +30,12 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine("error: " + ex.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.HelpText);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
         if (options.Scene != null && !SandboxScenes.Names.Contains(options.Scene))
@@ -113,7 +113,7 @@ public static class Program
             world.MakeCurrent();
             GameSession? game = null;
             using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
-            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
             try
             {
                 game = LoadContent(world, options);
@@ -186,7 +186,7 @@ public static class Program
         InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
         var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
         world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
         using var stop = new CancellationTokenSource();

@@ -16,6 +16,7 @@ public sealed class AutoplayRun
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
         ["topping-squeeze"] = 34, ["topping-toss"] = 28, ["topping-pearls"] = 34, ["topping-lid"] = 40, ["topping-sleeve"] = 26,
         ["kakigori-syrup"] = 34, ["blender-whirr"] = 90, ["blender-pour"] = 215, ["shaver-snow"] = 90, ["tray-topped"] = 0,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -30,6 +31,14 @@ public sealed class AutoplayRun
     }
 
     public PlayerDriver Driver { get; }
+
+    /// <summary>Takes the driver's switches from the command line: the days to play and whether to take the Double.</summary>
+    public AutoplayRun Configure(DesktopOptions options)
+    {
+        Driver.Days = options.Days ?? 1;
+        Driver.TakeDouble = options.AutoplayDouble;
+        return this;
+    }
 
     /// <summary>True once day 2's menu has been on screen long enough for its shot.</summary>
     public bool Finished => endAt >= 0 && frame >= endAt;
@@ -59,7 +68,7 @@ public sealed class AutoplayRun
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";
         shots.Add((frame + delay, file));
-        if (name == "next-menu") endAt = frame + delay + 2;
+        if (name == "next-menu" && Driver.DaysDone >= Driver.Days) endAt = frame + delay + 2;
     }
 
     /// <summary>One line about where the save stands, for the console at the end of the run.</summary>

@@ -136,7 +136,8 @@ public sealed class UIService : IUIService, IInitializable, ITickable
     /// <summary>Gives the back key to one view: the top popup, or else the current screen.</summary>
     public void HandleBack()
     {
-        if (inputBlockers.Count > 0) return;
+        // A simulated ad or form above everything waits for its own buttons; the views under it keep still.
+        if (inputBlockers.Count > 0 || SimulatedOverlay.IsOpen) return;
         UIPopup? top = TopPopup;
         if (top != null)
         {
