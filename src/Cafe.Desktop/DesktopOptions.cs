@@ -60,6 +60,13 @@ public sealed class DesktopOptions
     public bool MaxUpgrades { get; private set; }
     public bool Unlock { get; private set; }
 
+    /// <summary>With <c>--dev</c>: the counter every day features ("ramen", "sushi", "izakaya", "tea", "sweets").</summary>
+    public OrderGenerator.Counter? Counter { get; private set; }
+
+    private static OrderGenerator.Counter CounterName(string value, string option) =>
+        Enum.TryParse(value, ignoreCase: true, out OrderGenerator.Counter c) && Enum.IsDefined(c) ? c
+            : throw new ArgumentException($"{option}: unknown counter '{value}'");
+
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -96,6 +103,7 @@ public sealed class DesktopOptions
                 case "--autoplay-double": o.AutoplayDouble = true; break;
                 case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
+                case "--counter": o.Counter = CounterName(Value(args, ref i, a), a); break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -55,6 +55,7 @@ public sealed class GameSession : IDisposable
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
+        if (options.Dev) CafeDay.ForcedCounter = options.Counter;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 

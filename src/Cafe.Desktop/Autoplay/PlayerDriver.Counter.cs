@@ -47,6 +47,8 @@ public sealed partial class PlayerDriver
             foreach (TrayItem? item in tray.Slots)
             {
                 if (!item.Alive() || !item!.IsFinished || item.IsMoving || item.IsDelivering) continue;
+                // A cup some order still wants topped waits for its toppings.
+                if (item is Cup cup && day.MissingTopping(cup) != null) continue;
                 Sprite? icon = IconOf(item.Item);
                 if (icon == null || !wants.Exists(w => ReferenceEquals(w.Icon, icon))) continue;
                 bool topped = item is Cup { Toppings.Count: >= 2 } && Showing(day, item);

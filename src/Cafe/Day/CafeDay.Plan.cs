@@ -74,10 +74,14 @@ public sealed partial class CafeDay
         }
         Festival? festival = Festival;
         MenuItemData? festivalDish = festival != null ? FestivalSpecialDish(festival) : null;
-        TodayCounter = OrderGenerator.TodayFor(DayNumber, ready, FavouredBy(Event), IsChallenge(Event), festivalDish, fresh);
+        TodayCounter = ForcedCounter is { } forced && open.Contains(forced) ? forced
+            : OrderGenerator.TodayFor(DayNumber, ready, FavouredBy(Event), IsChallenge(Event), festivalDish, fresh);
         OrderGenerator.Today = open.Count >= 2 ? TodayCounter : null;
         TodayIsNew = OrderGenerator.Today.HasValue && fresh.HasValue && TodayCounter == fresh && TodayCounter != Counter.Ramen;
     }
+
+    /// <summary>A development run's pick of every day's featured counter (when that counter is open); none in play.</summary>
+    public static Counter? ForcedCounter { get; set; }
 
     public void ShowEvent()
     {

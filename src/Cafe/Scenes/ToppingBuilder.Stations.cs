@@ -94,7 +94,7 @@ public static partial class ToppingBuilder
         for (int k = 0; k < count - 1; k++)
         {
             Vector3 at = lid ? new Vector3(0f, 0.03f + k * step, 0f) : new Vector3(0f, -0.05f * DrinkLooks.CupScale + 0.02f + k * step, 0f);
-            pile.Add(pieceMesh, lid ? topping.color : Color.White, at, new Vector3(0f, k * 23f, 0f), size);
+            pile.Add(pieceMesh, lid ? topping.color : DrinkLooks.SleevePaper, at, new Vector3(0f, k * 23f, 0f), size);
         }
         MeshRenderer drawn = StationBuilder.Draw(root, "Pile", pile.Build(lid ? "Lid Stack" : "Sleeve Stack"), lid ? material : looks.Paper);
         if (lid) BarMotion.SetColor(drawn, topping.color);
