@@ -95,7 +95,7 @@ public sealed class BlenderStation : DrinkMaker, ICupHolder
             .AppendCallback(() => WhirrStart(w))
             .Append(Tween.Value(0f, 1f, w, v => gauge?.Show(v)).SetEase(Ease.Linear))
             .AppendCallback(WhirrStop)
-            .Append(j.TweenLocalRotate(tipped, TipTime).SetEase(Ease.InOutQuad))
+            .Append(j.TweenLocalRotate(tipped, TipTime).SetEase(Ease.InOutQuad).SetTarget(this))
             .AppendCallback(() =>
             {
                 jarLiquid?.Drain(PourTime);
@@ -108,7 +108,7 @@ public sealed class BlenderStation : DrinkMaker, ICupHolder
             })
             .AppendInterval(PourWait)
             .AppendCallback(StopFlakes)
-            .Append(j.TweenLocalRotate(home, TipTime).SetEase(Ease.InOutQuad))
+            .Append(j.TweenLocalRotate(home, TipTime).SetEase(Ease.InOutQuad).SetTarget(this))
             .OnKill(() =>
             {
                 run = default;
@@ -157,6 +157,7 @@ public sealed class BlenderStation : DrinkMaker, ICupHolder
     /// <summary>The pitch the motor's loop winds down to.</summary>
     public float EndPitch(CafeConfig? config) => crank == null && !string.IsNullOrEmpty(config?.shakeLoop) ? 1f : 0.5f;
 
+    /// <summary>The motor stops: the shakes end at rest (the timeline's own turns of the jar are the station's and go on).</summary>
     private void WhirrStop()
     {
         Transform j = jar ?? Transform;

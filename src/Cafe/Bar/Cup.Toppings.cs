@@ -139,7 +139,6 @@ public sealed partial class Cup
         var holder = new Node("Pearls", Node).Transform;
         float y = Mounded ? s : Transform.InverseTransformPoint(liquid.Bottom).Y - 0.01f;
         holder.LocalPosition = new Vector3(0f, y, 0f);
-        Puffs ??= holder;
         float p = 0.62f * r, e = Mounded ? 0.55f : 1f;
         for (int i = 0; i < PearlCount; i++)
         {
