@@ -4,6 +4,7 @@ using Brask.UI;
 using Engine;
 using Engine.Content;
 using Engine.DI;
+using Engine.UI;
 
 namespace Cafe.Desktop;
 
@@ -22,20 +23,28 @@ public sealed class GameSession : IDisposable
 
     private readonly World world;
     private readonly DataFolder data;
-    private readonly Task<GameConfig> config;
+    private readonly DataFolderLock? folderLock;
+    private readonly Task<StartupResult> startup;
     private readonly ProjectScopeSource source = new();
     private bool disposed;
     private bool warming;
 
     private readonly DesktopOptions options;
 
-    private GameSession(World world, DataFolder data, Task<GameConfig> config, DesktopOptions options)
+    private GameSession(World world, DataFolder data, DataFolderLock? folderLock, Task<StartupResult> startup, DesktopOptions options)
     {
         this.world = world;
         this.data = data;
-        this.config = config;
+        this.folderLock = folderLock;
+        this.startup = startup;
         this.options = options;
     }
+
+    /// <summary>The game could not start and shows the start-up error card instead; the problems are printed.</summary>
+    public bool StartupFailed { get; private set; }
+
+    /// <summary>What stopped the game at start-up; empty while it runs.</summary>
+    public IReadOnlyList<StartupProblem> StartupProblems { get; private set; } = Array.Empty<StartupProblem>();
 
     /// <summary>The project scope, once the configuration was in.</summary>
     public LifetimeScope? Project => source.Scope;
@@ -55,12 +64,18 @@ public sealed class GameSession : IDisposable
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
-        if (options.Dev) CafeDay.ForcedCounter = options.Counter;
+        if (options.Dev && options.Counter is { } counter) CafeDay.FeaturedCheat = (OrderGenerator.Counter)counter;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 
         var data = new DataFolder(GameName, options.DataDir);
-        var session = new GameSession(world, data, Task.Run(GameConfig.Load), options);
+        // A second copy on the same save would load it too, and the last one to write would win.
+        DataFolderLock? folderLock = DataFolderLock.TryAcquire(data, out string? lockNote);
+        if (lockNote != null) BraskLog.Error(JsonSaveService.Tag, $"No lock file could be made in {data.Root} ({lockNote}).");
+        Task<StartupResult> startup = folderLock == null
+            ? Task.FromResult(StartupResult.Locked(data.Root))
+            : Task.Run(StartupResult.Check);
+        var session = new GameSession(world, data, folderLock, startup, options);
         LoadingScreenBuilder.PrepareArt();
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
@@ -76,14 +91,29 @@ public sealed class GameSession : IDisposable
             warming = true;
             UIKit.WarmUp();
         }
-        if (source.Scope == null && config.IsCompleted) BuildProject();
+        if (source.Scope == null && !StartupFailed && startup.IsCompleted)
+        {
+            StartupResult result = startup.GetAwaiter().GetResult();
+            if (result.Config != null && result.Problems.Count == 0) BuildProject(result.Config);
+            else ShowStartupError(result);
+        }
         if (BootToMenuSeconds == null && IsMenuInteractive(world))
             BootToMenuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 
-    private void BuildProject()
+    /// <summary>Prints every problem once and shows the start-up error card in place of the boot.</summary>
+    private void ShowStartupError(StartupResult result)
     {
-        GameConfig cfg = config.GetAwaiter().GetResult();
+        StartupFailed = true;
+        StartupProblems = result.Problems;
+        Console.Error.WriteLine(StartupErrorCard.Report(result.Problems, result.IsLocked, result.TableText));
+        world.Scenes.Unload(BraskScenes.Boot);
+        StartupErrorCard.Register(world, result.Problems, result.IsLocked, result.TableText);
+        world.Scenes.LoadAdditive(StartupErrorCard.SceneName);
+    }
+
+    private void BuildProject(GameConfig cfg)
+    {
         ApplyDevelopmentSwitches(cfg, options);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);
@@ -115,21 +145,39 @@ public sealed class GameSession : IDisposable
         yield break;
     }
 
-    /// <summary>The menu is shown and takes taps, and no loading screen covers it.</summary>
+    /// <summary>
+    /// The menu as a player meets it: shown and visible (not faded out), taking taps, and its Play button
+    /// the first thing a tap at its middle hits, so no loading screen, letter or card covers it.
+    /// </summary>
     public static bool IsMenuInteractive(World world)
     {
-        MenuScreen? menu = world.FindObjectOfType<MenuScreen>(includeInactive: true);
-        if (menu == null || !menu.IsVisible || menu.Group is not { Interactable: true }) return false;
-        LoadingScreen? loading = world.FindObjectOfType<LoadingScreen>();
-        return loading == null || !loading.Group.BlocksRaycasts;
+        MenuScreen? menu = world.FindObjectOfType<MenuScreen>();
+        if (menu == null || !menu.IsVisible || !menu.Node.ActiveInHierarchy) return false;
+        if (menu.playButton is not { } play || !play.Node.ActiveInHierarchy || !play.IsActiveAndEnabled || !play.IsInteractable()) return false;
+        if (CanvasGroup.EffectiveAlpha(play.Node) < VisibleAlpha || !CanvasGroup.AllowsRaycasts(play.Node)) return false;
+        if (play.Node.RectTransform is not { } rt) return false;
+        System.Numerics.Vector3 middle = rt.WorldCenter;
+        if (!UISystem.Of(world).Raycast(new System.Numerics.Vector2(middle.X, middle.Y), out RaycastResult hit) || hit.Node is not { } top) return false;
+        for (Node? n = top; n != null; n = n.Parent)
+        {
+            if (n == play.Node) return true;
+        }
+        return false;
     }
+
+    /// <summary>The least alpha at which a player sees the menu's Play button.</summary>
+    public const float VisibleAlpha = 0.5f;
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         LifetimeScope? project = source.Scope;
-        if (project == null) return;
+        if (project == null)
+        {
+            folderLock?.Dispose();
+            return;
+        }
         try
         {
             if (project.TryResolve(out AppLifecycle lifecycle)) lifecycle.OnApplicationQuit();
@@ -137,6 +185,7 @@ public sealed class GameSession : IDisposable
         finally
         {
             project.Dispose();
+            folderLock?.Dispose();
         }
     }
 }

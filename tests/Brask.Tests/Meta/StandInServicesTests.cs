@@ -38,7 +38,7 @@ public sealed class StandInServicesTests
         analytics.Track("currency_earn");
         Assert.Equal(new[] { "level_start", "level_complete", "currency_earn" }, good.Events);
         Assert.Equal(good.Events, failing.Events);
-        Assert.Contains(log.Lines, l => l.Message == "<b>[Analytics]</b> Provider failed to start: no network");
-        Assert.Equal(3, log.Lines.Count(l => l.Message == "<b>[Analytics]</b> Provider: refused"));
+        Assert.Contains(log.Lines, l => l.Message == "[Analytics] Provider failed to start: no network");
+        Assert.Equal(3, log.Lines.Count(l => l.Message == "[Analytics] Provider: refused"));
     }
 }

@@ -64,7 +64,7 @@ public sealed class UIService : IUIService, IInitializable, ITickable
     public T Get<T>() where T : UIView
     {
         if (views.TryGetValue(typeof(T), out UIView? view)) return (T)view;
-        throw new InvalidOperationException("No " + typeof(T).Name + " under the UI root. Add its prefab to the Game scene canvas.");
+        throw new InvalidOperationException("No " + typeof(T).Name + " under the UI root. The game scene's interface builder must add it.");
     }
 
     public T ShowScreen<T>(Action<T>? setup = null, bool instant = false) where T : UIScreen
