@@ -17,11 +17,10 @@ public static class DrinkSounds
     public const string Button = "bar.button";
     public const string Ice = "bar.ice";
     public const string Ready = "bar.ready";
-    public const string Squeeze = "bar.squeeze";
     public const string Sleeve = "bar.sleeve";
     public const string Blend = "bar.blend";
 
-    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, Ice, Ready, Squeeze, Sleeve, Blend };
+    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, Ice, Ready, Sleeve, Blend };
 
     private static readonly Lock Gate = new();
     private static bool registered;
@@ -40,19 +39,8 @@ public static class DrinkSounds
         SoundLibrary.Register(Button, BuildButton);
         SoundLibrary.Register(Ice, BuildIce);
         SoundLibrary.Register(Ready, BuildReady);
-        SoundLibrary.Register(Squeeze, BuildSqueeze);
         SoundLibrary.Register(Sleeve, BuildSleeve);
         SoundLibrary.Register(Blend, BuildBlend);
-    }
-
-    /// <summary>A squeeze bottle: a soft wet splutter of air and sauce, falling a little as the bottle empties.</summary>
-    private static AudioClip BuildSqueeze()
-    {
-        AudioClip squirt = Synth.NoiseSweep(0.35f, 900f, 500f, NoiseColor.Pink, 1.2f, new Envelope(0.01f, 0.12f, 0.5f, 0.12f), 0.6f, 131);
-        AudioClip blip = Synth.Chirp(260f, 170f, 0.18f, Waveform.Sine, new Envelope(0.005f, 0.1f, 0.2f, 0.05f), 0.4f);
-        AudioClip pop = Synth.Chirp(520f, 300f, 0.05f, Waveform.Sine, new Envelope(0.001f, 0.03f, 0f, 0.015f), 0.4f);
-        AudioClip tail = Synth.Concat("pop", Synth.Tone(1f, 0.28f, Waveform.Sine, null, 0f), pop);
-        return Synth.Normalize(Synth.Mix(Squeeze, new[] { (squirt, 0.6f), (blip, 0.4f), (tail, 0.35f) }), 0.5f);
     }
 
     /// <summary>A paper sleeve slid onto a cup: a dry rising rustle ending in a soft tap.</summary>
