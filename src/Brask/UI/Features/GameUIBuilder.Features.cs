@@ -40,6 +40,7 @@ public sealed partial class GameUIBuilder
         foreach (FeatureButton b in FeatureButtons)
         {
             if (b.featureId == "daily_reward") b.popup = DailyReward;
+            else if (b.featureId == "coin_shop") b.popup = CoinShop;
         }
     }
 

@@ -83,7 +83,7 @@ public sealed partial class GameUIBuilder
         Confirm = BuildConfirm(root.popupLayer!.Node);
         Settings = BuildSettings(root.popupLayer.Node);
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
-        CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
+        CoinShop = BuildCoinShop(root.popupLayer.Node);
         DailyReward = BuildDailyReward(root.popupLayer.Node);
         LinkFeaturePopups();
         yield return 0.9f;
