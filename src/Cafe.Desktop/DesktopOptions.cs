@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Cafe.Desktop [options]
           --data-dir DIR     where the save lives (default: the user's data folder)
-          --frames N         run N frames, then exit
+          --frames N         run N frames after the boot reached the menu (a sandbox scene: from its start), then exit
           --screenshot FILE  save the last frame as a PNG
           --headless         no window and no sound
           --scene NAME       open a sandbox scene instead of the game (demo)
@@ -18,7 +18,7 @@ public sealed class DesktopOptions
           --msaa             ask for 4x multisampling (edges are smoothed either way)
           --window WxH       open the window at this size in pixels, e.g. 1600x1200 (default 1280x720)
           --screenshot-at LIST   save screenshots at these frames (comma-separated)
-          --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
+          --shot-prefix PREFIX   file prefix of those screenshots (default: shot in the temporary folder)
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
@@ -27,7 +27,9 @@ public sealed class DesktopOptions
           --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
                              in a window, injected taps headless), then the run ends; with --shot-prefix it
                              saves a screenshot of each moment of the day
-          --days N           development: the days autoplay plays before it stops at the next menu (default 1)
+          --days N           with --autoplay: play N days in one run, printing a line per day (coins, serves,
+                             heap after a full collection, live canvases, mean frame time); each morning's menu
+                             must take the tap on Play, or the run ends with an error
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
           --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
@@ -50,13 +52,14 @@ public sealed class DesktopOptions
     public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
     public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
-    public string ShotPrefix { get; private set; } = "shot";
+    /// <summary>Where the screenshots of a run go: a temporary folder unless told, never the working folder a checkout may be.</summary>
+    public string ShotPrefix { get; private set; } = Path.Combine(Path.GetTempPath(), "cafe-shots", "shot");
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
     public bool ConsentEea { get; private set; }
-    /// <summary>Days the autoplay driver plays; null for its default.</summary>
-    public int? Days { get; private set; }
+    /// <summary>Days the autoplay plays in one run.</summary>
+    public int Days { get; private set; } = 1;
     public bool AutoplayDouble { get; private set; }
     public bool MaxUpgrades { get; private set; }
     /// <summary>The whole menu starts unlocked (development runs only).</summary>
@@ -83,7 +86,7 @@ public sealed class DesktopOptions
             {
                 case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
+                case "--screenshot": o.Screenshot = Png(Value(args, ref i, a)); break;
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
@@ -105,6 +108,7 @@ public sealed class DesktopOptions
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (seen.Contains("--days") && !o.Autoplay) throw new ArgumentException("--days needs --autoplay");
         return o;
     }
 
@@ -124,6 +128,9 @@ public sealed class DesktopOptions
         }
         return args[++i];
     }
+
+    /// <summary>A screenshot's file name ends in .png, so a mistyped option never leaves an odd file in a checkout.</summary>
+    private static string Png(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
 
     /// <summary>A folder given on the command line; a blank one would quietly mean the player's real data folder.</summary>
     private static string Folder(string s, string option)
