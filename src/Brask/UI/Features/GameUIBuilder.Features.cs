@@ -42,6 +42,7 @@ public sealed partial class GameUIBuilder
             if (b.featureId == "daily_reward") b.popup = DailyReward;
             else if (b.featureId == "daily_missions") b.popup = DailyMissions;
             else if (b.featureId == "spin_wheel") b.popup = SpinWheel;
+            else if (b.featureId == "coin_shop") b.popup = CoinShop;
         }
     }
 

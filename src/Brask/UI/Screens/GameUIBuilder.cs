@@ -86,7 +86,7 @@ public sealed partial class GameUIBuilder
         Language = BuildLanguage(root.popupLayer.Node);
         Cheats = BuildCheats(root.popupLayer.Node);
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
-        CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
+        CoinShop = BuildCoinShop(root.popupLayer.Node);
         DailyReward = BuildDailyReward(root.popupLayer.Node);
         DailyMissions = BuildDailyMissions(root.popupLayer.Node);
         SpinWheel = BuildSpinWheel(root.popupLayer.Node);
