@@ -19,22 +19,8 @@ public static class IzakayaSandbox
     /// <summary>The izakaya's section of the counter.</summary>
     public const int Section = (int)OrderGenerator.Counter.Izakaya;
 
-    public static IEnumerator Build(Scene scene)
-    {
-        World world = scene.World;
-        ShopStage.Create(world);
-        yield return 0.2f;
-        Node template = ShopDayTemplate.Build(world);
-        yield return 0.6f;
-        Node shop = world.Instantiate(template);
-        CafeDay day = Open(world, shop);
-        RamenSandbox.Serve(day);
-        string? shots = Environment.GetEnvironmentVariable(ShotsVariable);
-        if (!string.IsNullOrEmpty(shots)) Directory.CreateDirectory(shots);
-        IzakayaRun run = shop.AddComponent<IzakayaRun>();
-        run.shots = shots;
-        yield return 1f;
-    }
+    public static IEnumerator Build(Scene scene) =>
+        CounterSandbox.Build(scene, (w, shop) => Open(w, shop), (shop, _, shots) => shop.AddComponent<IzakayaRun>().shots = shots, ShotsVariable);
 
     /// <summary>Opens a shop copy on the izakaya counter: input on, everything on the menu, a customer per side dish.</summary>
     public static CafeDay Open(World world, Node shop, bool people = true)

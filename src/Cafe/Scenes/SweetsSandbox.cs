@@ -15,21 +15,14 @@ public static class SweetsSandbox
     public const string SceneName = "sweets";
     public const string ShotsVariable = "CAFE_SWEETS_SHOTS";
 
-    public static IEnumerator Build(Scene scene)
+    public static IEnumerator Build(Scene scene) =>
+        CounterSandbox.Build(scene, Open, (shop, _, shots) => shop.AddComponent<SweetsRun>().shots = shots, ShotsVariable);
+
+    /// <summary>Opens a shop copy on the sweets counter with everything on the menu and nobody at the bar yet.</summary>
+    public static CafeDay Open(World world, Node shop)
     {
-        World world = scene.World;
-        ShopStage.Create(world);
-        yield return 0.2f;
-        Node template = ShopDayTemplate.Build(world);
-        yield return 0.6f;
-        Node shop = world.Instantiate(template);
         CafeDay day = RamenSandbox.Open(world, shop, people: true, spawn: false);
-        RamenSandbox.Serve(day);
         shop.GetComponent<CounterPager>()?.Jump((int)OrderGenerator.Counter.Sweets);
-        string? shots = Environment.GetEnvironmentVariable(ShotsVariable);
-        if (!string.IsNullOrEmpty(shots)) Directory.CreateDirectory(shots);
-        SweetsRun run = shop.AddComponent<SweetsRun>();
-        run.shots = shots;
-        yield return 1f;
+        return day;
     }
 }

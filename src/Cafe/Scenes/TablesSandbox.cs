@@ -14,22 +14,15 @@ public static class TablesSandbox
     public const string SceneName = "tables";
     public const string SectionVariable = "CAFE_TABLES_SECTION";
 
-    public static IEnumerator Build(Scene scene)
+    public static IEnumerator Build(Scene scene) =>
+        CounterSandbox.Build(scene, Open, (shop, day, _) => shop.AddComponent<TablesRun>().day = day);
+
+    /// <summary>Opens a shop copy with the tables open and nobody at the bar yet, on the section CAFE_TABLES_SECTION names.</summary>
+    public static CafeDay Open(World world, Node shop)
     {
-        World world = scene.World;
-        ShopStage.Create(world);
-        yield return 0.2f;
-        Node template = ShopDayTemplate.Build(world);
-        yield return 0.6f;
-        Node shop = world.Instantiate(template);
         CafeDay day = RamenSandbox.Open(world, shop, people: true, spawn: false);
-        RamenSandbox.Serve(day);
-        if (int.TryParse(Environment.GetEnvironmentVariable(SectionVariable), out int section))
-        {
-            shop.GetComponent<CounterPager>()?.Jump(section);
-        }
-        shop.AddComponent<TablesRun>().day = day;
-        yield return 1f;
+        if (int.TryParse(Environment.GetEnvironmentVariable(SectionVariable), out int section)) shop.GetComponent<CounterPager>()?.Jump(section);
+        return day;
     }
 }
 

@@ -279,13 +279,15 @@ public sealed class DiningTests : ShopDayFixture
     public void OnlyAGuestWithABowlSlurps(bool bowl)
     {
         config.slurp = "cafe.slurp";
+        // A long stay gives many gestures, so a bowl order that never sips is out of the question.
+        config.dineSeconds = new FloatRange(60f, 60f);
         string clip = CafeCues.Of(config.slurp)!.PickClip()!.Name;
         Table(0f);
         Open();
         Customer c = SeatGuest(DineIn(bowl ? Shoyu : Latte));
         host.RunUntil(() => c.IsSeated, 10f);
         feedback.Calls.Clear();
-        host.RunUntil(() => !c.IsSeated, 30f);
+        host.RunUntil(() => !c.IsSeated, 70f);
         int slurps = feedback.Calls.Count(s => s.Contains(clip, StringComparison.Ordinal));
         if (bowl) Assert.InRange(slurps, 1, 20);
         else Assert.Equal(0, slurps);
