@@ -21,9 +21,9 @@ public sealed class DesktopOptions
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
-          --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
-                             in a window, injected taps headless), then the run ends; with --shot-prefix it
-                             saves a screenshot of each moment of the day
+          --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
+                             plays day 2, with the real mouse (xdotool in a window, injected taps headless),
+                             then the run ends; with --shot-prefix it saves a screenshot of each moment
         """;
 
     public string? DataDir { get; private set; }

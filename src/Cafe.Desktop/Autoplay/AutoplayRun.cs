@@ -3,9 +3,10 @@ using Engine;
 namespace Cafe.Desktop.Autoplay;
 
 /// <summary>
-/// The program's autoplay: a player driver on the real run, which plays day 1 to day 2's menu and then
-/// lets the run end; with a shot prefix it saves a screenshot a little after each moment worth a look
-/// (the shop opening, the first order, the clock, coins flying, the combo, closing, the summary, day 2).
+/// The program's autoplay: a player driver on the real run, which plays day 1, shops at day 2's menu board,
+/// plays day 2 and then lets the run end; with a shot prefix it saves a screenshot a little after each
+/// moment worth a look (the shop opening, the first order, the clock, coins flying, the combo, closing, the
+/// summary, the board and what it bought, the next menu).
 /// </summary>
 public sealed class AutoplayRun
 {
@@ -23,7 +24,8 @@ public sealed class AutoplayRun
 
     public AutoplayRun(World world, IPlayerHand hand)
     {
-        Driver = new PlayerDriver(world, hand);
+        // Day 2's menu buys a dish at the menu board, and day 2 is played to see it ordered.
+        Driver = new PlayerDriver(world, hand) { Days = 2, ShopDay = 2 };
         Driver.Moment += OnMoment;
     }
 
@@ -55,7 +57,7 @@ public sealed class AutoplayRun
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = $"{taken.Values.Sum():D2}-{name}";
         shots.Add((frame + delay, file));
-        if (name == "next-menu") endAt = frame + delay + 2;
+        if (name == "next-menu" && Driver.DaysDone >= Driver.Days) endAt = frame + delay + 2;
     }
 
     /// <summary>One line about where the save stands, for the console at the end of the run.</summary>

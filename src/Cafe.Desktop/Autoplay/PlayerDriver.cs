@@ -56,7 +56,7 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
-        if (TapSummary(day) || TapResults(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
         if (Serve(day)) return;
@@ -73,6 +73,7 @@ public sealed partial class PlayerDriver
         if (day.IsOpenForService && day.Config is { } config && day.Hour >= config.openHour + 4 && Once("clock" + d)) Moment?.Invoke("clock");
         if (day.Combo >= 2 && Once("combo" + d)) Moment?.Invoke("combo");
         if (day.IsClosed && Once("closed" + d)) Moment?.Invoke("closed");
+        NoticeDish(day);
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } && Once("summary" + d)) summaryAt = world.Clock.UnscaledTime;
         if (summary is { IsDone: true } && seen.Contains("summary" + d) && Once("continued" + d))

@@ -23,6 +23,8 @@ public static partial class BarHudBuilder
     {
         kit ??= new UIKit();
         HudArt.Register(kit.Art);
+        BoardArt.Register(kit.Art);
+        UpgradeIcons.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
         Canvas canvas = root.AddComponent<Canvas>();
@@ -41,11 +43,13 @@ public static partial class BarHudBuilder
         Combo(kit, playing, hud);
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
+        ShopButton(kit, root, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
         hud.coinLayer = coins.RectTransform;
         hud.coinSprite = kit.Art.Get("coin");
 
+        hud.shop = BuildBoard(kit, root);
         hud.summary = BuildSummary(kit, root);
         Node letter = UIKit.Stretch("LetterCard", root);
         hud.letter = letter.AddComponent<LetterCard>();

@@ -7,7 +7,8 @@ namespace Cafe;
 /// <summary>
 /// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
 /// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
-/// with coins flying and the combo draining) or "summary" (the end-of-day card with three stars).
+/// with coins flying and the combo draining), "summary" (the end-of-day card with three stars) "board" (the menu
+/// board's first page) or "board-cafe" (its café page).
 /// </summary>
 public static class HudSandbox
 {
@@ -61,6 +62,12 @@ public static class HudSandbox
             {
                 case "menu":
                     hud.SetMode(BarHud.Mode.Menu);
+                    break;
+                case "board":
+                case "board-cafe":
+                    hud.SetMode(BarHud.Mode.Menu);
+                    hud.Shop?.Open();
+                    if (view == "board-cafe") hud.Shop?.ShowPage(hud.Shop.PageCount - 1);
                     break;
                 case "summary":
                     hud.SetMode(BarHud.Mode.Hidden);
