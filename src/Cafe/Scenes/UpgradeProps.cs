@@ -12,7 +12,8 @@ namespace Cafe;
 public static class UpgradeProps
 {
     private static readonly Material Solid = new("Upgrade Solid") { OutlineColor = ShopPalette.Ink, OutlineWidth = 1.6f };
-    private static readonly Material Glass = new("Tip Jar Glass", new Color(0.8f, 0.92f, 1f, 0.35f)) { Transparent = true, Outline = false };
+    private static readonly Color GlassTint = new(0.8f, 0.92f, 1f, 0.22f);
+    private static readonly Material Glass = new("Tip Jar Glass", GlassTint) { Transparent = true, Outline = false };
     private static readonly Color Copper = new(0.8f, 0.46f, 0.26f);
     private static readonly Color[] Blooms = [ShopPalette.LanternRed, new Color(0.98f, 0.62f, 0.72f), ShopPalette.Gold, new Color(0.98f, 0.98f, 0.95f)];
 
@@ -55,14 +56,14 @@ public static class UpgradeProps
     /// <summary>A glass jar with a wooden lid; each level drops another little pile of coins in.</summary>
     private static void TipJar(UpgradeVisual visual)
     {
-        Mesh coin = MeshFactory.Disc("Coin", 0.028f, 0.008f, 12);
+        Mesh coin = MeshFactory.Disc("Coin", 0.034f, 0.01f, 12);
         for (int level = 0; level < visual.upgrade!.MaxLevel; level++)
         {
             Node n = Level(visual, level);
             if (level == 0)
             {
                 Draw(n, MeshFactory.Cylinder("Lid", 0.06f, 0.025f, 14), Solid, ShopPalette.Hinoki, new Vector3(0f, 0.17f, 0f));
-                Draw(n, ShopShapes.Jar(0.07f, 0.16f), Glass, Color.White, Vector3.Zero).CastShadows = false;
+                Draw(n, ShopShapes.Jar(0.07f, 0.16f), Glass, GlassTint, Vector3.Zero).CastShadows = false;
             }
             for (int k = 0; k < 3; k++)
             {
@@ -96,7 +97,7 @@ public static class UpgradeProps
         for (int level = 0; level < visual.upgrade!.MaxLevel; level++)
         {
             Node n = Level(visual, level);
-            Draw(n, MeshFactory.Torus("Band", 0.312f, 0.012f, 28, 6), Solid, Copper, new Vector3(0f, 0.04f + level * 0.04f, 0f)).CastShadows = false;
+            Draw(n, MeshFactory.Torus("Band", 0.31f, 0.008f, 28, 6), Solid, Copper, new Vector3(0f, 0.035f + level * 0.042f, 0f)).CastShadows = false;
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Cafe;
 /// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
 /// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
 /// with coins flying and the combo draining), "summary" (the end-of-day card with three stars) "board" (the menu
-/// board's first page) or "board-cafe" (its café page).
+/// board's first page), "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's
+/// pieces in the shop at their top level).
 /// </summary>
 public static class HudSandbox
 {
@@ -68,6 +69,11 @@ public static class HudSandbox
                     hud.SetMode(BarHud.Mode.Menu);
                     hud.Shop?.Open();
                     if (view == "board-cafe") hud.Shop?.ShowPage(hud.Shop.PageCount - 1);
+                    break;
+                case "upgrades":
+                    CafeProgress.MaxUpgrades = true;
+                    hud.Day?.ApplyUpgrades(false);
+                    hud.SetMode(BarHud.Mode.Menu);
                     break;
                 case "summary":
                     hud.SetMode(BarHud.Mode.Hidden);

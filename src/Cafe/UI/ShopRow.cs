@@ -129,6 +129,10 @@ public sealed class ShopRow : Component
         Punch(Transform, 0.06f, 0.35f);
         if (!owned.Alive()) return;
         Transform stamp = owned!.Transform;
+        // A dish just bought shows its recipe button rather than the stamp; the stamp still lands on the row
+        // for a moment, then lifts off the button it covered.
+        bool stays = owned.ActiveSelf;
+        owned.SetActive(true);
         Tween.KillTweensOf(stamp);
         stamp.KillTweens();
         stamp.LocalScale = new Vector3(2.2f, 2.2f, 1f);
@@ -136,7 +140,16 @@ public sealed class ShopRow : Component
         stamp.TweenScale(1f, 0.28f).SetEase(Ease.InQuad).SetUpdate(true)
             .OnComplete(() => stamp.TweenPunchScale(0.12f, 0.2f, 6, 0.6f).SetUpdate(true));
         stamp.TweenLocalRotate(Vector3.Zero, 0.28f).SetEase(Ease.OutQuad).SetUpdate(true);
+        if (stays) return;
+        stamp.TweenScale(0f, 0.2f).SetEase(Ease.InBack).SetDelay(StampHold).SetUpdate(true).OnComplete(() =>
+        {
+            stamp.LocalScale = Vector3.One;
+            stamp.Node.SetActive(false);
+        });
     }
+
+    /// <summary>Seconds the stamp of a dish just bought stays on its row before it lifts off.</summary>
+    public const float StampHold = 1.4f;
 
     /// <summary>After a recipe raise: a smaller hop, fewer stars and a punch of the level text.</summary>
     public void Raised()

@@ -141,7 +141,11 @@ public sealed class CafeDayPurchaseTests : IDisposable
         Assert.Equal(2, Day.RecipeLevel(shoyu));
 
         UpgradeData tips = Upgrade(UpgradeKind.Tips);
+        UpgradeVisual jar = Day.Node.GetComponentsInChildren<UpgradeVisual>(includeInactive: true).Single(v => ReferenceEquals(v.upgrade, tips));
+        Assert.Equal(tips.MaxLevel, jar.levels.Count);
+        Assert.DoesNotContain(jar.levels, l => l!.ActiveSelf);
         Assert.True(Day.TryUpgrade(tips));
+        Assert.Equal([true, false], jar.levels.Take(2).Select(l => l!.ActiveSelf));
         Assert.Equal(1, Day.Progress.Level(tips));
         Assert.Equal([(-cost, "recipe_shoyu_ramen"), (-tips.CostOf(0), "upgrade_tip_jar")], moves.Select(m => (m.Delta, m.Source)));
         Assert.Contains(Loc.Format("upgrade.bought", Loc.Get(tips.nameKey), 1), rig.Toasts.Shown);

@@ -225,6 +225,24 @@ public sealed class MenuShopTests : IDisposable
     }
 
     [Fact]
+    public void TheWheelScrollsALongListWithoutTurningThePage()
+    {
+        using var fixture = new HudFixture();
+        for (int i = 0; i < 12; i++) fixture.Day.config!.bowls.Add(new BowlData { id = "bowl" + i, unlockPrice = 10 * i });
+        new Node("EventSystem").AddComponent<Engine.UI.UIEventSystem>();
+        MenuShop shop = fixture.Hud.Shop!;
+        shop.Bind(fixture.Day);
+        shop.Open();
+        fixture.Host.Frame(2);
+        Engine.UI.UISystem.Of(fixture.Host.World).UpdateLayout();
+        Vector3 c = shop.scroll!.Node.RectTransform!.WorldCenter;
+        fixture.Host.Input.Enqueue(new ScriptedInput.FrameInput(new Vector2(c.X, c.Y), false, Engine.Input.Key.None, -3f));
+        fixture.Host.Frame(3);
+        Assert.True(shop.list!.AnchoredPosition.Y > 60f, $"the wheel left the list at {shop.list.AnchoredPosition.Y}");
+        Assert.Equal(0, shop.CurrentPage);
+    }
+
+    [Fact]
     public void PlayingClosesAnOpenBoardAndAnOpeningDuringTheShrinkFinishesItFirst()
     {
         Shop.Open();
