@@ -100,7 +100,7 @@ internal static class BusyFrameMeasure
     }
 
     /// <summary>Seconds this thread has run on a processor, from the kernel's scheduler statistics (nanoseconds).</summary>
-    private static double ThreadSeconds()
+    internal static double ThreadSeconds()
     {
         string stat = File.ReadAllText("/proc/thread-self/schedstat");
         return long.Parse(stat.Split(' ')[0], CultureInfo.InvariantCulture) / 1e9;

@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
+          --unlock           with --dev: every dish, station and restoration counts as owned
           --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
                              plays day 2, with the real mouse (xdotool in a window, injected taps headless),
                              then the run ends; with --shot-prefix it saves a screenshot of each moment
@@ -44,6 +45,7 @@ public sealed class DesktopOptions
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Unlock { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -76,6 +78,7 @@ public sealed class DesktopOptions
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--unlock": o.Unlock = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -47,6 +47,8 @@ public sealed class GameSession : IDisposable
         AppQuit.ResetStatics();
         SoundLibrary.Prepare();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
+        // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
+        if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 

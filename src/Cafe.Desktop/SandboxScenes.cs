@@ -21,6 +21,7 @@ public static class SandboxScenes
         (StationSandbox.SceneName, StationSandbox.Build),
         (UnlockSandbox.SceneName, UnlockSandbox.Build),
         (FoodIconSheet.SceneName, FoodIconSheet.Build),
+        (TablesSandbox.SceneName, TablesSandbox.Build),
     };
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

@@ -24,9 +24,13 @@ public sealed partial class PlayerDriver
 
     private enum Shopping { Waiting, Open, Bought, Paged, Closed, Done }
 
+    /// <summary>Frames the board stays as it is after a moment, so its screenshot shows that moment even on a slow machine.</summary>
+    public const int BoardShotFrames = 24;
+
     private Shopping shopping;
     private double boardAt;
     private int swipes;
+    private int shotUntil;
 
     /// <summary>One gesture on the shopping day's menu; true while the board work holds Play back.</summary>
     private bool ShopBoard(CafeDay? day)
@@ -41,6 +45,7 @@ public sealed partial class PlayerDriver
             return false;
         }
         double now = world.Clock.UnscaledTime;
+        if (world.Clock.FrameCount < shotUntil) return true;
         switch (shopping)
         {
             case Shopping.Waiting:
@@ -96,13 +101,19 @@ public sealed partial class PlayerDriver
                 }
                 if (shop.Node.ActiveSelf || now < boardAt + 1.6f) return true;
                 Moment?.Invoke("menu-after");
+                shotUntil = world.Clock.FrameCount + BoardShotFrames;
                 shopping = Shopping.Done;
                 nextAt = now + 1f;
                 return true;
         }
         return false;
 
-        bool once(string moment) => Once(moment + day.DayNumber);
+        bool once(string moment)
+        {
+            if (!Once(moment + day.DayNumber)) return false;
+            shotUntil = world.Clock.FrameCount + BoardShotFrames;
+            return true;
+        }
     }
 
     /// <summary>A finger's swipe to the left across the board's list turns to the next page; the arrow does when swipes do not.</summary>

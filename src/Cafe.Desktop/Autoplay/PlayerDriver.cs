@@ -12,7 +12,7 @@ namespace Cafe.Desktop.Autoplay;
 /// menu, then each customer's bubble is read (its pictures and counts), the counter is paged to the station
 /// with the same picture, the stations, cups and bowls are tapped where the counter camera shows them, a
 /// finished item on a tray is tapped when a bubble shows its picture, and the summary's Continue ends the
-/// day. It never calls the day's routing or a customer: whatever it does goes through taps.
+/// day. On the menu it claims the daily gift and puts the reminders question off. It never calls the day's routing or a customer: whatever it does goes through taps.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu".</summary>
+    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders".</summary>
     public event Action<string>? Moment;
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
@@ -56,7 +56,7 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
-        if (TapSummary(day) || TapResults(day) || ShopBoard(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
         if (Serve(day)) return;
@@ -94,7 +94,7 @@ public sealed partial class PlayerDriver
     /// <summary>Taps Play on the menu while there are days left to play.</summary>
     private bool TapMenu(CafeDay? day)
     {
-        if (DaysDone >= Days || !IsMenuShown()) return false;
+        if (DaysDone >= Days || !LookedAtMenu()) return false;
         if (day != null && day.IsOpenForService) return false;
         Button? play = FindButton("PlayButton");
         if (play == null) return false;

@@ -44,6 +44,4 @@ public sealed partial class CafeDay : ICustomerDay
     public void VisitorTalk(Customer customer) { }
 
     public void VisitorGone(Customer customer) { }
-
-    public bool TrySeat(Customer customer, bool perfect) => false;
 }

@@ -164,6 +164,7 @@ public sealed partial class CafeDay
         {
             if (t.Alive()) t.Clear();
         }
+        if (tables.Alive()) tables!.ResetAll();
         foreach (DrinkMaker maker in makers)
         {
             if (maker.Alive()) maker.ResetMachine();

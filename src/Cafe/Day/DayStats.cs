@@ -13,6 +13,7 @@ public sealed class DayStats
     public int perfects;
     public int bestCombo;
     public int tips;
+    public int tableTips;
     public int earned;
     public int target;
     public int fame;

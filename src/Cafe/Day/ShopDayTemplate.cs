@@ -24,6 +24,7 @@ public static class ShopDayTemplate
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
         day.queue = ShopCustomers.Install(world, shop.Root);
+        day.tables = shop.Room.Find(ShopNames.Tables)?.GetComponent<CafeTables>();
         // The first counter's tray is the main one; each counter page finds its own through TrayFor.
         day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
         day.hud = BarHudBuilder.Build(shop.Root);

@@ -110,26 +110,6 @@ public sealed partial class Customer
         AppendWalk(seq, inside, OnFloor(Local(door.Outside)), speed);
     }
 
-    /// <summary>
-    /// Hands a paid customer that dines in to the day's tables. The tables walk it to a seat and back out;
-    /// false (nothing changed) when the order does not dine in or no seat is free.
-    /// </summary>
-    public bool TrySit(bool perfect)
-    {
-        if (Order is not { DinesIn: true } || Day is not { } d || !d.TrySeat(this, perfect)) return false;
-        state = State.Dining;
-        animator?.SetBehindBar(false);
-        if (ticket.Alive()) ticket!.Hide();
-        animator?.LookAt(null);
-        queue?.Left(this, true);
-        return true;
-    }
-
-    // The seated gestures (sips and waves) belong with the dine-in tables; a seated customer idles until then.
-    private void DineGestures()
-    {
-    }
-
     /// <summary>Stops the walk and destroys the customer at once.</summary>
     public void Remove()
     {

@@ -71,9 +71,14 @@ public interface ICustomerDay
     /// <summary>A special visitor ran out of patience and is leaving.</summary>
     void VisitorGone(Customer customer);
 
-    /// <summary>
-    /// Tries to seat a paid customer at a dine-in table; true when it took the customer (it then walks the
-    /// customer to the seat itself). False without open tables or a free seat.
-    /// </summary>
-    bool TrySeat(Customer customer, bool perfect);
+    /// <summary>The shop's dine-in tables, or none.</summary>
+    CafeTables? Tables => null;
+
+    /// <summary>Paid customers whose order dines in may sit at the tables.</summary>
+    bool TablesOpen => false;
+
+    /// <summary>A dine-in guest has sat down: the day pays its table tip.</summary>
+    void TableSeated(CafeTable table, Customer customer)
+    {
+    }
 }

@@ -39,4 +39,9 @@ public interface ICustomerPuppet
     void SetBehindBar(bool behind)
     {
     }
+
+    /// <summary>Seats the legs, feet on the floor at world height <paramref name="floor"/>, or frees them.</summary>
+    void Seat(bool seated, float floor)
+    {
+    }
 }

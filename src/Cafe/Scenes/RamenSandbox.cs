@@ -65,7 +65,7 @@ public static class RamenSandbox
     }
 
     /// <summary>Opens a shop copy for the noodle counter: input on, everything on the menu, ramen customers at the bar.</summary>
-    public static CafeDay Open(World world, Node shop, bool people = true)
+    public static CafeDay Open(World world, Node shop, bool people = true, bool spawn = true)
     {
         CafeDay day = shop.GetComponent<CafeDay>()!;
         CafeProgress.UnlockAll = true;
@@ -73,12 +73,12 @@ public static class RamenSandbox
         day.tray = shop.Find(ShopNames.InSection(0, ShopNames.Tray))?.GetComponent<ServingTray>();
         shop.GetComponent<CounterPager>()?.Jump(0);
         shop.GetComponent<DayLight>()?.SetShare(0.3f);
-        day.queue = Seat(world, shop, day.config, people);
+        day.queue = Seat(world, shop, day.config, people, spawn);
         return day;
     }
 
     /// <summary>A queue at the bar with one patient customer for each ramen of the catalogue.</summary>
-    private static CustomerQueue? Seat(World world, Node shop, CafeConfig? config, bool people)
+    private static CustomerQueue? Seat(World world, Node shop, CafeConfig? config, bool people, bool spawn)
     {
         Node? queueNode = shop.FindDeep(ShopNames.Queue);
         if (queueNode == null) return null;
@@ -104,7 +104,7 @@ public static class RamenSandbox
         {
             for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
         }
-        foreach (BowlData? dish in config?.bowls ?? [])
+        foreach (BowlData? dish in spawn ? config?.bowls ?? [] : [])
         {
             if (dish != null) queue.Spawn(new Order(new MenuItemData?[] { dish }, 400f));
         }

@@ -54,7 +54,6 @@ public sealed class SandboxDay : Component, IShopDay, ICustomerDay
     public void Greet(Customer customer) { }
     public void VisitorTalk(Customer customer) { }
     public void VisitorGone(Customer customer) { }
-    public bool TrySeat(Customer customer, bool perfect) => false;
 
     protected override void Update()
     {

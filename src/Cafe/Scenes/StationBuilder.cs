@@ -42,6 +42,7 @@ public static class StationBuilder
     {
         var mats = new ShopMaterials();
         foreach (Node tray in shop.Trays) FitTray(tray, mats);
+        TableBuilder.Fit(shop, mats);
         for (int i = 0; i < shop.Sections.Count; i++)
         {
             Node section = shop.Sections[i];

@@ -227,6 +227,8 @@ public static partial class BarHudBuilder
         r.buyButton = BuyButton(kit, row, out Text price);
         r.price = price;
         r.needs = NeedsNote(kit, row);
+        // Beside the pips the note takes no more room than the button it stands in for.
+        r.needs.Node.Parent!.RectTransform!.SizeDelta = new Vector2(200f, 76f);
 
         Node maxed = UIKit.Rect("Maxed", row, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(200f, 66f), new Vector2(1f, 0.5f));
         kit.Img(maxed, "button_gold", Color.White, ImageType.Sliced);

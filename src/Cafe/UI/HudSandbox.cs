@@ -7,11 +7,12 @@ namespace Cafe;
 /// <summary>
 /// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
 /// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
-/// with coins flying and the combo draining), "summary" (the end-of-day card with three stars) "board" (the menu
-/// board's first page), "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's
-/// pieces in the shop at their top level).
+/// with coins flying and the combo draining), "summary" (the end-of-day card with three stars), "features"
+/// (day 1's menu with its feature buttons locked, badged and plain), "board" (the menu board's first page),
+/// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
+/// their top level).
 /// </summary>
-public static class HudSandbox
+public static partial class HudSandbox
 {
     public const string SceneName = "hud";
     public const string ViewVariable = "CAFE_HUD_VIEW";
@@ -27,7 +28,8 @@ public static class HudSandbox
         Node shop = world.Instantiate(template);
         ShopSandbox.Show(shop, "section=0");
         CafeDay day = shop.GetComponent<CafeDay>()!;
-        day.Bind(null, null, 2);
+        string view = Environment.GetEnvironmentVariable(ViewVariable) ?? "playing";
+        day.Bind(null, null, view == "features" ? 1 : 2);
         day.Progress.AddFame(130);
         BarHud hud = day.hud!;
         hud.Bind(day);
@@ -35,7 +37,8 @@ public static class HudSandbox
         hud.SetClock(day.config?.openHour ?? 11f, false);
         Driver driver = shop.AddComponent<Driver>();
         driver.hud = hud;
-        driver.view = Environment.GetEnvironmentVariable(ViewVariable) ?? "playing";
+        driver.view = view;
+        if (view == "features") BuildFeatureMenu(world);
         yield return 1f;
     }
 
@@ -62,6 +65,7 @@ public static class HudSandbox
             switch (view)
             {
                 case "menu":
+                case "features":
                     hud.SetMode(BarHud.Mode.Menu);
                     break;
                 case "board":

@@ -92,7 +92,7 @@ public sealed class LandscapeTests : IDisposable
         Assert.Same(left.Node, button.Parent);
         Assert.False(left.Node.GetComponent<VerticalLayoutGroup>()!.Enabled);
         Assert.Equal(0.68f, left.LocalScale.X);
-        Assert.Equal(new Vector2(96f, -186f), left.AnchoredPosition);
+        Assert.Equal(LandscapeUI.MenuGridAt, left.AnchoredPosition);
 
         foreach (UIPopup popup in new UIPopup[] { ui.Confirm, ui.Settings })
         {

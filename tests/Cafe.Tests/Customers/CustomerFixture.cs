@@ -41,7 +41,6 @@ internal sealed class FakeDay : Component, ICustomerDay
     {
     }
 
-    public bool TrySeat(Customer customer, bool perfect) => false;
 }
 
 /// <summary>A look without a body: remembers where its head was last told to look.</summary>

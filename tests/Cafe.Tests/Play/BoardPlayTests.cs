@@ -21,11 +21,12 @@ public sealed class BoardPlayTests
         Assert.True(rig.Run(() => rig.Driver.Day is { DayNumber: 2 } && GameSession.IsMenuInteractive(rig.Host.World), 400f), "day 2's menu never came");
         CafeDay day = rig.Driver.Day!;
         MenuItemData miso = day.Config!.bowls.First(b => b!.id == "miso_ramen")!;
-        long before = day.Coins;
+        var spent = new List<(long Delta, string Source)>();
+        day.Economy!.Changed += e => { if (e.Delta < 0) spent.Add((e.Delta, e.Source)); };
         Assert.True(rig.Run(() => day.IsOpenForService, 60f), "day 2 never opened: " + string.Join(" | ", rig.Driver.Log.TakeLast(8)));
 
         Assert.True(day.Progress.IsUnlocked(miso));
-        Assert.Equal(before - miso.unlockPrice, day.Coins);
+        Assert.Equal([(-miso.unlockPrice, "menu_miso_ramen")], spent);
         Assert.Equal(["board-ramen", "board-bought", "board-cafe", "menu-after"], moments.Where(m => m.StartsWith("board", StringComparison.Ordinal) || m == "menu-after"));
         Assert.Contains(rig.Driver.Log, l => l.Contains("swipe the board", StringComparison.Ordinal));
         Assert.DoesNotContain(rig.Driver.Log, l => l.Contains("next page", StringComparison.Ordinal));

@@ -8,7 +8,7 @@ namespace Brask;
 /// The game scene's container scope, a child of the project scope, built when the game scene wakes. It
 /// injects the whole interface root first (so every view has its services before the UI service collects
 /// the views), then registers the level classes, the game flow, the interface root and its optional
-/// overlays (or their do-nothing stand-ins), the UI service, the presenter and the debug keys, then its own
+/// overlays (or their do-nothing stand-ins), the UI service, the presenters and the debug keys, then its own
 /// installers. It ends when the game scene unloads.
 /// </summary>
 public sealed class GameLifetimeScope : Component
@@ -62,6 +62,7 @@ public sealed class GameLifetimeScope : Component
 
         builder.RegisterEntryPoint<UIService>().AsSelf().AsImplementedInterfaces();
         builder.RegisterEntryPoint<GameFlowPresenter>();
+        builder.RegisterEntryPoint<FeaturePresenter>();
         builder.RegisterEntryPoint<GameFlowDebugKeys>();
 
         foreach (ScriptableInstaller? installer in installers)

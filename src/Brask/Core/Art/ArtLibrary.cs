@@ -39,6 +39,7 @@ namespace Brask.Core.Art;
 /// <item>Glyph icons (tintable): "icon_gear", "icon_plus", "icon_play", "icon_home", "icon_restart",
 /// "icon_music", "icon_music_off", "icon_sound", "icon_sound_off", "icon_vibration",
 /// "icon_vibration_off"; and the picture "icon_calendar".</item>
+/// <item>Feature pictures: "icon_missions", "icon_wheel", "icon_designs", "icon_coin_shop"; and the sliced halo "card_glow".</item>
 /// </list>
 /// Animated sheets: <see cref="CoinSpinSheet"/> and <see cref="StarShineSheet"/>.
 /// The game adds its own drawings (food icons and the like) with <see cref="Register"/>, painted
@@ -68,6 +69,7 @@ public sealed class ArtLibrary
         HandArt.Register(this);
         MarkArt.Register(this);
         GlyphArt.Register(this);
+        FeatureArt.Register(this);
     }
 
     /// <summary>Every name the library can draw, in registration order.</summary>

@@ -45,11 +45,11 @@ public sealed class RewardService : IRewardService
         return CurrencyOf(reward)?.Icon;
     }
 
-    /// <summary>"+1,500" for a currency; a skin's name key (shown through the localization table).</summary>
+    /// <summary>"+1,500" for a currency; a skin's localized name.</summary>
     public string LabelOf(Reward? reward)
     {
         if (reward == null) return "";
-        if (reward.kind == RewardKind.Skin && reward.skin != null) return reward.skin.NameKey;
+        if (reward.kind == RewardKind.Skin && reward.skin != null) return Loc.Get(reward.skin.NameKey);
         return "+" + NumberFormat.Currency(reward.amount);
     }
 }

@@ -20,4 +20,7 @@ public interface IDailyRewardService
     bool OpenAutomatically { get; }
 
     Reward? Claim(int multiplier);
+
+    /// <summary>Shows a rewarded ad and, when it was watched, claims today's entry twice over; nothing otherwise.</summary>
+    Task<Reward?> ClaimDoubled();
 }

@@ -17,6 +17,9 @@ public sealed class LandscapeUI : Component
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>Where the menu's grid of feature buttons starts, from the top-left corner.</summary>
+    public static readonly Vector2 MenuGridAt = new(96f, -290f);
+
     /// <summary>The particle systems widened so far in this run; each is widened once.</summary>
     private static readonly HashSet<UIParticleSystem> Widened = new(ReferenceEqualityComparer.Instance);
 
@@ -100,7 +103,8 @@ public sealed class LandscapeUI : Component
         VerticalLayoutGroup? column = left.Node.GetComponent<VerticalLayoutGroup>();
         if (column != null) column.Enabled = false;
         left.LocalScale = new Vector3(0.68f, 0.68f, 0.68f);
-        left.AnchoredPosition = new Vector2(96f, -186f);
+        // Below the coin pill and the game's fame pill, which share the top-left corner.
+        left.AnchoredPosition = MenuGridAt;
         left.Node.AddComponent<MenuGrid>().Setup(3, new Vector2(194f, 196f));
     }
 

@@ -33,6 +33,8 @@ public sealed class UIKit
         "pill", "pill_shadow", "button_green", "button_orange", "button_red", "button_indigo", "button_cream", "circle_button",
         "panel_paper", "panel_wood", "bar_track", "bar_fill", "ribbon", "glow", "glow_gold", "sparkle", "star_empty", "coin", "heart",
         "cross_badge", "button_close", "ad_film", "icon_gear", "icon_play", "icon_home", "icon_restart", "icon_calendar",
+        "gift", "chest", "icon_missions", "icon_wheel", "icon_designs", "icon_coin_shop", "icon_lock", "circle", "circle_shadow", "ring_thin",
+        "badge_dot", "tick_badge", "card_r24", "card_glow",
     };
 
     /// <summary>The gold star's shine as a flip-book (drawn once; the library's sheets are drawn one at a time).</summary>

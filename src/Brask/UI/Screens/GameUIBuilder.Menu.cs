@@ -34,6 +34,7 @@ public sealed partial class GameUIBuilder
 
         menu.leftColumn = Column(n, "LeftColumn", new Vector2(0f, 1f), new Vector2(40f, -300f));
         menu.rightColumn = Column(n, "RightColumn", new Vector2(1f, 1f), new Vector2(-40f, -300f));
+        BuildFeatureButtons(menu);
 
         Node pill = UIKit.Rect("LevelPill", n, new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(420f, 116f));
         menu.levelLabel = PillLabel(pill, 54f, "icon_calendar");

@@ -80,6 +80,8 @@ public sealed partial class GameUIBuilder
         Settings = BuildSettings(root.popupLayer.Node);
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
         CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
+        DailyReward = BuildDailyReward(root.popupLayer.Node);
+        LinkFeaturePopups();
         yield return 0.9f;
         BuildOverlay(root.overlayLayer!.Node);
         BuildFeedback(root);

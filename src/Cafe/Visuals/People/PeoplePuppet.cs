@@ -70,6 +70,11 @@ public sealed class PeoplePuppet : ICustomerPuppet
         if (!IK.IsDestroyed) IK.Look(point);
     }
 
+    public void Seat(bool seated, float floor)
+    {
+        if (!IK.IsDestroyed) IK.Seat(seated, floor);
+    }
+
     public Transform? Bone(string name) => Animator.IsDestroyed || !Animator.IsHuman ? null : Animator.GetJoint(name);
 
     /// <summary>The joints the bar counter hides while the character stands behind it.</summary>
