@@ -20,6 +20,8 @@ public sealed class DemoTapInput : IInputSource
     public Vector2 PointerPosition => current?.Position ?? inner.PointerPosition;
     public bool PointerHeld => current?.Held ?? inner.PointerHeld;
     public float ScrollDelta => current != null ? 0f : inner.ScrollDelta;
+    public bool PointerWentDown => current == null && inner.PointerWentDown;
+    public bool PointerWentUp => current == null && inner.PointerWentUp;
 
     /// <summary>Queues a tap at a screen point (pixels, y up).</summary>
     public void Tap(Vector2 screenPoint)

@@ -13,7 +13,8 @@ public sealed class DesktopOptions
           --headless         no window and no sound
           --scene NAME       open a sandbox scene instead of the game (demo)
           --seed N           seed the random rolls
-          --dev              development run: debug keys and verbose logs
+          --dev              development run: debug keys and verbose logs; the simulated banner and interstitials show
+          --consent-eea      development: the simulated consent platform treats this run as one in the EEA (with --dev)
           --msaa             ask for 4x multisampling (edges are smoothed either way)
           --window WxH       open the window at this size in pixels, e.g. 1600x1200 (default 1280x720)
           --screenshot-at LIST   save screenshots at these frames (comma-separated)
@@ -22,10 +23,17 @@ public sealed class DesktopOptions
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
+          --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
           --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
                              plays day 2, with the real mouse (xdotool in a window, injected taps headless),
                              then the run ends; with --shot-prefix it saves a screenshot of each moment
+          --days N           development: the days autoplay plays before it stops at the next menu (default 2)
+          --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
         """;
+
+    /// <summary>The usage text with the sandbox scenes that --scene opens.</summary>
+    public static string HelpText => Usage + "\nscenes: " + string.Join(", ", SandboxScenes.Names) + "\n"
+        + "in a window, --autoplay needs xdotool on the PATH and an X display (e.g. under xvfb-run)\n";
 
     public string? DataDir { get; private set; }
     public int? Frames { get; private set; }
@@ -45,6 +53,11 @@ public sealed class DesktopOptions
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool ConsentEea { get; private set; }
+    /// <summary>Days the autoplay driver plays; null for its default.</summary>
+    public int? Days { get; private set; }
+    public bool AutoplayDouble { get; private set; }
+    public bool MaxUpgrades { get; private set; }
     public bool Unlock { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
@@ -64,7 +77,7 @@ public sealed class DesktopOptions
             if (!seen.Add(a)) throw new ArgumentException($"{a} given twice");
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
                 case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
                 case "--headless": o.Headless = true; break;
@@ -78,6 +91,10 @@ public sealed class DesktopOptions
                 case "--script": o.Script = InputScript.Parse(Value(args, ref i, a)); break;
                 case "--until-menu": o.UntilMenu = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--consent-eea": o.ConsentEea = true; break;
+                case "--days": o.Days = PositiveInt(Value(args, ref i, a), a); break;
+                case "--autoplay-double": o.AutoplayDouble = true; break;
+                case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
@@ -93,6 +110,13 @@ public sealed class DesktopOptions
             throw new ArgumentException($"{option} needs a value");
         }
         return args[++i];
+    }
+
+    /// <summary>A folder given on the command line; a blank one would quietly mean the player's real data folder.</summary>
+    private static string Folder(string s, string option)
+    {
+        if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException($"{option} needs a folder, not a blank value");
+        return s;
     }
 
     private static int[] FrameList(string s, string option)

@@ -22,17 +22,28 @@ public sealed class GameSession : IDisposable
 
     private readonly World world;
     private readonly DataFolder data;
-    private readonly Task<GameConfig> config;
+    private readonly DataFolderLock? folderLock;
+    private readonly Task<StartupResult> startup;
     private readonly ProjectScopeSource source = new();
     private bool disposed;
     private bool warming;
 
-    private GameSession(World world, DataFolder data, Task<GameConfig> config)
+    private readonly DesktopOptions options;
+
+    private GameSession(World world, DataFolder data, DataFolderLock? folderLock, Task<StartupResult> startup, DesktopOptions options)
     {
         this.world = world;
         this.data = data;
-        this.config = config;
+        this.folderLock = folderLock;
+        this.startup = startup;
+        this.options = options;
     }
+
+    /// <summary>The game could not start and shows the start-up error card instead; the problems are printed.</summary>
+    public bool StartupFailed { get; private set; }
+
+    /// <summary>What stopped the game at start-up; empty while it runs.</summary>
+    public IReadOnlyList<StartupProblem> StartupProblems { get; private set; } = Array.Empty<StartupProblem>();
 
     /// <summary>The project scope, once the configuration was in.</summary>
     public LifetimeScope? Project => source.Scope;
@@ -45,15 +56,24 @@ public sealed class GameSession : IDisposable
         Loc.ResetStatics();
         EventBus.ClearAll();
         AppQuit.ResetStatics();
+        SimulatedOverlay.ResetStatics();
         SoundLibrary.Prepare();
         if (options.Dev) BuildInfo.IsDebugBuild = true;
+        // Development: every upgrade bought to its top level, as the "Max all upgrades" cheat does.
+        if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 
         var data = new DataFolder(GameName, options.DataDir);
-        var session = new GameSession(world, data, Task.Run(GameConfig.Load));
+        // A second copy on the same save would load it too, and the last one to write would win.
+        DataFolderLock? folderLock = DataFolderLock.TryAcquire(data, out string? lockNote);
+        if (lockNote != null) BraskLog.Error(JsonSaveService.Tag, $"No lock file could be made in {data.Root} ({lockNote}).");
+        Task<StartupResult> startup = folderLock == null
+            ? Task.FromResult(StartupResult.Locked(data.Root))
+            : Task.Run(StartupResult.Check);
+        var session = new GameSession(world, data, folderLock, startup, options);
         LoadingScreenBuilder.PrepareArt();
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
@@ -69,17 +89,51 @@ public sealed class GameSession : IDisposable
             warming = true;
             UIKit.WarmUp();
         }
-        if (source.Scope == null && config.IsCompleted) BuildProject();
+        if (source.Scope == null && !StartupFailed && startup.IsCompleted)
+        {
+            StartupResult result = startup.GetAwaiter().GetResult();
+            if (result.Config != null && result.Problems.Count == 0) BuildProject(result.Config);
+            else ShowStartupError(result);
+        }
         if (BootToMenuSeconds == null && IsMenuInteractive(world))
             BootToMenuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
     }
 
-    private void BuildProject()
+    /// <summary>Prints every problem once and shows the start-up error card in place of the boot.</summary>
+    private void ShowStartupError(StartupResult result)
     {
-        GameConfig cfg = config.GetAwaiter().GetResult();
+        StartupFailed = true;
+        StartupProblems = result.Problems;
+        Console.Error.WriteLine(StartupErrorCard.Report(result.Problems, result.IsLocked, result.TableText));
+        world.Scenes.Unload(BraskScenes.Boot);
+        StartupErrorCard.Register(world, result.Problems, result.IsLocked, result.TableText);
+        world.Scenes.LoadAdditive(StartupErrorCard.SceneName);
+    }
+
+    private void BuildProject(GameConfig cfg)
+    {
+        ApplyDevelopmentSwitches(cfg, options);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);
         source.Set(project);
+    }
+
+    /// <summary>
+    /// A desktop player sees no banner strip and no interstitial card: the shipped content has them off, and a
+    /// development run turns them on for the run so they can be seen and tested. <c>--consent-eea</c> has the
+    /// simulated consent platform treat this run as one in the EEA (in a development run only).
+    /// </summary>
+    public static void ApplyDevelopmentSwitches(GameConfig cfg, DesktopOptions options)
+    {
+        if (!options.Dev && !options.ConsentEea) return;
+        AdsConfig ads = cfg.ads ??= new AdsConfig();
+        if (options.Dev)
+        {
+            ads.bannerEnabled = true;
+            ads.interstitialOnLevelComplete = true;
+            ads.interstitialOnRetry = true;
+        }
+        if (options.ConsentEea) ads.debugConsentAsEea = true;
     }
 
     /// <summary>The game's own part of the game scene: the main camera and the sun the shop day is seen and lit by.</summary>
@@ -103,7 +157,11 @@ public sealed class GameSession : IDisposable
         if (disposed) return;
         disposed = true;
         LifetimeScope? project = source.Scope;
-        if (project == null) return;
+        if (project == null)
+        {
+            folderLock?.Dispose();
+            return;
+        }
         try
         {
             if (project.TryResolve(out AppLifecycle lifecycle)) lifecycle.OnApplicationQuit();
@@ -111,6 +169,7 @@ public sealed class GameSession : IDisposable
         finally
         {
             project.Dispose();
+            folderLock?.Dispose();
         }
     }
 }

@@ -30,12 +30,12 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine("error: " + ex.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(DesktopOptions.HelpText);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
         if (options.Scene != null && !SandboxScenes.Names.Contains(options.Scene))
@@ -101,6 +101,7 @@ public static class Program
 
         if (options.Dev) Console.WriteLine($"graphics: {host.GraphicsRenderer}{(host.IsSoftwareRenderer ? " (software)" : "")}");
         bool screenshotFailed = false;
+        bool startupFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
         // Sound when a device opens; silent (and saying so once) when none does.
@@ -113,11 +114,12 @@ public static class Program
             world.MakeCurrent();
             GameSession? game = null;
             using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
-            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
             try
             {
                 game = LoadContent(world, options);
                 int frame = 0;
+                int cardFrames = 0;
                 int nextShot = 0;
                 long drawCalls = 0;
                 var busy = new Stopwatch();
@@ -133,6 +135,8 @@ public static class Program
                     game?.AfterFrame();
                     bool last = options.Frames is int n && frame >= n;
                     if (options.UntilMenu && game?.BootToMenuSeconds != null) last = true;
+                    // The card is drawn a few frames before a run that waits for the menu gives up on it.
+                    if (options.UntilMenu && game is { StartupFailed: true } && ++cardFrames > 3) last = true;
                     if (autoplay != null)
                     {
                         foreach (string shot in autoplay.AfterFrame()) screenshotFailed |= !SaveScreenshot(renderer, $"{options.ShotPrefix}-{shot}.png");
@@ -149,6 +153,7 @@ public static class Program
                     if (last) break;
                 }
                 ReportBoot(game, options);
+                if (game is { StartupFailed: true }) startupFailed = true;
                 if (autoplay != null) Console.WriteLine(autoplay.Report());
                 // The time the frames took to update and draw, without the wait for the next frame.
                 if (options.Dev && frame > 0)
@@ -163,7 +168,7 @@ public static class Program
                 (world.Audio as IDisposable)?.Dispose();
             }
         }
-        return screenshotFailed ? 1 : 0;
+        return screenshotFailed || startupFailed ? 1 : 0;
     }
 
     /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
@@ -186,7 +191,7 @@ public static class Program
         InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
         var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand) : null;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
         world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
         using var stop = new CancellationTokenSource();
@@ -205,6 +210,7 @@ public static class Program
                 if (options.Frames is int n && frame >= n) break;
                 world.Step(HeadlessStep);
                 game?.AfterFrame();
+                if (game is { StartupFailed: true }) break;
                 if (options.UntilMenu && game?.BootToMenuSeconds != null) break;
                 if (autoplay != null)
                 {
@@ -224,6 +230,7 @@ public static class Program
             ReportBoot(game, options);
             if (autoplay != null) Console.WriteLine(autoplay.Report());
             if (options.Screenshot != null || options.ScreenshotFrames.Count > 0) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
+            if (game is { StartupFailed: true }) return 1;
         }
         finally
         {
@@ -244,7 +251,7 @@ public static class Program
 
     private static void ReportBoot(GameSession? game, DesktopOptions options)
     {
-        if (!options.UntilMenu) return;
+        if (!options.UntilMenu || game is { StartupFailed: true }) return;
         if (game?.BootToMenuSeconds is double s) Console.WriteLine($"boot_to_menu_s: {s:0.000}");
         else Console.Error.WriteLine("error: the menu did not become interactive");
     }

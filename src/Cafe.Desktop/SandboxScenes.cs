@@ -21,6 +21,7 @@ public static class SandboxScenes
         (StationSandbox.SceneName, StationSandbox.Build),
         (UnlockSandbox.SceneName, UnlockSandbox.Build),
         (FoodIconSheet.SceneName, FoodIconSheet.Build),
+        (SweetsSandbox.SceneName, BuildSweets),
         (TablesSandbox.SceneName, TablesSandbox.Build),
     };
 
@@ -45,6 +46,13 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return RamenSandbox.Build(scene);
+    }
+
+    /// <summary>The goods stations playing themselves; the renderer keeps each presented frame so the run can picture its steps.</summary>
+    private static System.Collections.IEnumerator BuildSweets(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return SweetsSandbox.Build(scene);
     }
 
     public static void RegisterAll(World world)

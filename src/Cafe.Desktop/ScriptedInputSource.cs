@@ -31,6 +31,8 @@ public sealed class ScriptedInputSource : IInputSource
     public Vector2 PointerPosition => pointer ?? device.PointerPosition;
     public bool PointerHeld => held || (pointer == null && device.PointerHeld);
     public float ScrollDelta => device.ScrollDelta;
+    public bool PointerWentDown => pointer == null && device.PointerWentDown;
+    public bool PointerWentUp => pointer == null && device.PointerWentUp;
 
     public void Poll()
     {

@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The mouse and keyboard through raylib. raylib reads the devices when a frame is presented; this takes a
-/// copy at the start of the next frame, with the pointer flipped to y up from the bottom-left.
+/// copy at the start of the next frame, with the pointer flipped to y up from the bottom-left, and the
+/// button's presses and releases since then, which the held state alone loses when both land in one poll.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -17,9 +18,13 @@ public sealed class RaylibInput : IInputSource
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public float ScrollDelta { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
 
     public void Poll()
     {
+        ButtonEdgeHook.Install();
+        (PointerWentDown, PointerWentUp) = ButtonEdgeHook.Take();
         int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
         ScreenSize = new Vector2(w, h);
         Vector2 m = Rl.GetMousePosition();

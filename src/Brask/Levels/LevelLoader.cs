@@ -36,7 +36,7 @@ public sealed class LevelLoader
         Node? template = data?.Template;
         if (data is null || template is null)
         {
-            BraskLog.Error("Levels", $"No level prefab for level {levelNumber}. Check the level catalog.");
+            BraskLog.Error("Levels", $"No level template for level {levelNumber}. Check LevelCatalog.json.");
             return null;
         }
 

@@ -27,7 +27,14 @@ public sealed class LevelProgress : ILevelProgress, IBootTask
 
     public int BootOrder => BootStage.Progress;
 
-    public int CurrentLevel => Math.Max(1, Data.level);
+    /// <summary>
+    /// The highest level a save is read at. A hand-edited or damaged save can hold any number; beyond this
+    /// the day formulas and calendars that count in days would overflow or take ages.
+    /// </summary>
+    public const int MaxLevel = 1_000_000;
+
+    /// <summary>The saved level, read within 1..<see cref="MaxLevel"/>.</summary>
+    public int CurrentLevel => Math.Clamp(Data.level, 1, MaxLevel);
 
     public int Attempts => Data.attempts;
 
@@ -46,6 +53,8 @@ public sealed class LevelProgress : ILevelProgress, IBootTask
     public Task BootAsync(CancellationToken cancellation)
     {
         data = save.Get<LevelProgressSave>(SaveKey);
+        if (data.level > MaxLevel)
+            BraskLog.Error("Levels", $"The saved level {data.level} is past the last level {MaxLevel}; playing level {MaxLevel}.");
         if (catalog is null || catalog.Count == 0)
             BraskLog.Error("Levels", "GameConfig has no level catalog (or it is empty).");
         return Task.CompletedTask;
@@ -62,16 +71,16 @@ public sealed class LevelProgress : ILevelProgress, IBootTask
     public void CompleteCurrent()
     {
         Data.wins++;
-        Advance(CurrentLevel + 1);
+        Advance(Math.Min(CurrentLevel + 1, MaxLevel));
     }
 
     public void SkipCurrent()
     {
         Data.skips++;
-        Advance(CurrentLevel + 1);
+        Advance(Math.Min(CurrentLevel + 1, MaxLevel));
     }
 
-    public void SetLevel(int levelNumber) => Advance(Math.Max(1, levelNumber));
+    public void SetLevel(int levelNumber) => Advance(Math.Clamp(levelNumber, 1, MaxLevel));
 
     private void Advance(int levelNumber)
     {

@@ -15,6 +15,7 @@ public sealed class AutoplayRun
     {
         ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["ads-rewarded-wait"] = 1, ["ads-rewarded"] = 2, ["ads-interstitial"] = 2, ["ads-banner-menu"] = 0, ["ads-banner-play"] = 90,
     };
 
     private readonly List<(int Frame, string Name)> shots = [];
@@ -30,6 +31,14 @@ public sealed class AutoplayRun
     }
 
     public PlayerDriver Driver { get; }
+
+    /// <summary>Takes the driver's switches from the command line: the days to play and whether to take the Double.</summary>
+    public AutoplayRun Configure(DesktopOptions options)
+    {
+        Driver.Days = options.Days ?? 2;
+        Driver.TakeDouble = options.AutoplayDouble;
+        return this;
+    }
 
     /// <summary>True once day 2's menu has been on screen long enough for its shot.</summary>
     public bool Finished => endAt >= 0 && frame >= endAt;

@@ -31,6 +31,7 @@ public sealed partial class PlayerDriver
     private double boardAt;
     private int swipes;
     private int shotUntil;
+    private double menuAt;
 
     /// <summary>One gesture on the shopping day's menu; true while the board work holds Play back.</summary>
     private bool ShopBoard(CafeDay? day)
@@ -49,7 +50,9 @@ public sealed partial class PlayerDriver
         switch (shopping)
         {
             case Shopping.Waiting:
-                if (FindButton("MenuButton") is not { } open) return true;
+                // A player looks at the menu (and whatever pops up on it) a moment before reaching for the board.
+                if (menuAt <= 0) menuAt = now;
+                if (now < menuAt + BoardLook || FindButton("MenuButton") is not { } open) return true;
                 shopping = Shopping.Open;
                 boardAt = now;
                 return TapUi(open, "menu board");
@@ -68,13 +71,17 @@ public sealed partial class PlayerDriver
                 boardAt = now;
                 return TapUi(buy, "buy " + wanted.id);
             case Shopping.Bought:
-                if (now < boardAt + 0.6f) return true;
                 if (!day.Progress.IsUnlocked(wanted))
                 {
-                    shopping = Shopping.Open;
-                    boardAt = now - 2f * BoardLook;
+                    // The buy tap did not land: it is tapped again.
+                    if (now > boardAt + BoardLook)
+                    {
+                        shopping = Shopping.Open;
+                        boardAt = now - 2f * BoardLook;
+                    }
                     return true;
                 }
+                // The moment of the stamp landing and the coins counting down.
                 if (once("board-bought")) Moment?.Invoke("board-bought");
                 if (now < boardAt + BoardLook) return true;
                 if (shop.CurrentPage >= shop.PageCount - 1)

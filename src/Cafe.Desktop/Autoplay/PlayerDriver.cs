@@ -42,7 +42,7 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders".</summary>
+    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders", and the ads' "ads-…" moments.</summary>
     public event Action<string>? Moment;
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
@@ -56,6 +56,7 @@ public sealed partial class PlayerDriver
         CafeDay? day = Day;
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
+        if (TapAd()) return;
         if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
@@ -65,6 +66,7 @@ public sealed partial class PlayerDriver
 
     private void Notice(CafeDay? day)
     {
+        NoticeAds(day);
         if (day == null) return;
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (day.IsOpenForService && Once("open" + d)) Moment?.Invoke("open");
@@ -112,7 +114,10 @@ public sealed partial class PlayerDriver
         if (!go.Node.ActiveInHierarchy || !go.IsInteractable() || stillFrames < 10) return false;
         // ... and watches the stars drop in.
         if (world.Clock.UnscaledTime < summaryAt + SummaryLook) return false;
-        Moment?.Invoke("summary");
+        string d = day!.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A slow frame can swallow a tap, so the tap may come again; the moment is noted once.
+        if (Once("summary-shot" + d)) Moment?.Invoke("summary");
+        if (TapDouble(summary)) return true;
         return TapUi(go, "continue");
     }
 
@@ -124,7 +129,7 @@ public sealed partial class PlayerDriver
     {
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } || Results(summary) is not { } go || stillFrames < 10) return false;
-        Moment?.Invoke("results");
+        if (Once("results-shot" + (day?.DayNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture))) Moment?.Invoke("results");
         return TapUi(go, "results continue");
     }
 

@@ -22,11 +22,40 @@ public sealed partial class BarGuide
         foreach (Order.Line line in day.WaitingLines)
         {
             if (!Fresh(line.item) && !line.extras.Exists(Fresh)) continue;
+            if (line.item is GoodsData goods)
+            {
+                if (Goods(line, goods, out target, out text)) return true;
+                continue;
+            }
             if (line.item is not DrinkData drink || Making(drink) >= Wanted(drink)) continue;
             DispenserButton? button = First<DispenserButton>(b => ReferenceEquals(b.Drink, drink));
             if (button != null) return Found(button.Node, Named("guide.make", drink), out target, out text);
         }
         return None(out target, out text);
+    }
+
+    /// <summary>
+    /// A line for goods: the waffle iron that makes it (start it, serve it, or the topping it still lacks),
+    /// else the shelf or fridge that holds it (serve from it, or bake or restock it when empty).
+    /// </summary>
+    private bool Goods(Order.Line line, GoodsData goods, out Node? target, out string? text)
+    {
+        WaffleMaker? iron = First<WaffleMaker>(w => ReferenceEquals(w.Waffle, goods));
+        if (iron != null)
+        {
+            if (iron.IsCooking || iron.IsLanding) return None(out target, out text);
+            if (iron.IsEmpty) return Found(iron.Node, Loc.Get("guide.make_waffle"), out target, out text);
+            if (line.Is(iron.Waffle, iron.Toppings)) return Found(iron.Node, Loc.Get("guide.tap_waffle"), out target, out text);
+            if (!line.CanBecome(iron.Waffle, iron.Toppings)) return None(out target, out text);
+            ToppingData? missing = line.extras.FirstOrDefault(t => !iron.Toppings.Contains(t));
+            WaffleTopping? station = missing == null ? null : First<WaffleTopping>(w => ReferenceEquals(w.Topping, missing));
+            if (station == null || station.IsBusy) return None(out target, out text);
+            return Found(station.Node, Named("guide.topping", missing!), out target, out text);
+        }
+        PastryShelf? shelf = First<PastryShelf>(p => ReferenceEquals(p.Pastry, goods));
+        if (shelf == null || shelf.IsBaking) return None(out target, out text);
+        string key = goods is BottleData ? shelf.IsEmpty ? "guide.restock" : "guide.tap_bottle" : shelf.IsEmpty ? "guide.bake" : "guide.tap_pastry";
+        return Found(shelf.Node, Loc.Get(key), out target, out text);
     }
 
     /// <summary>The cup's drink or one of its toppings is still to be taught.</summary>

@@ -26,6 +26,7 @@ public static class CafeCues
     {
         BarSounds.Register();
         DrinkSounds.Register();
+        SweetsSounds.Register();
         CafeSounds.Register();
     }
 

@@ -4,19 +4,42 @@ namespace Cafe;
 public sealed partial class CafeConfig
 {
     /// <summary>
-    /// The special event of a day. Days are walked from the first event day so that no day repeats its
-    /// eve's event; a festival day takes the festival's own event.
+    /// The special event of a day. No day repeats its eve's event and a festival day takes the festival's
+    /// own event, so a day's event depends on the days before it only back to the last day that does not
+    /// look at its eve: the first event day, a festival day, or a day whose seeded roll says no event. The
+    /// walk starts from the latest such day, a few days back, instead of from the first event day.
     /// </summary>
     public DayEvent? EventFor(int day)
     {
         if (events == null || events.Count == 0 || day < eventsFromDay) return null;
         DayEvent? yesterday = null;
-        for (int d = eventsFromDay; d <= day; d++)
+        // Counted up to the day itself and no further, so the last day an int holds cannot wrap the loop.
+        for (int d = ChainStart(day); ; d++)
         {
             Festival? festival = FestivalOn(d);
             yesterday = festival != null ? festival.day : PickEvent(d, yesterday);
+            if (d == day) return yesterday;
         }
-        return yesterday;
+    }
+
+    /// <summary>How far back <see cref="EventFor"/> looks for a day that does not depend on its eve.</summary>
+    internal const int EventChainLimit = 4096;
+
+    /// <summary>
+    /// The latest day at or before <paramref name="day"/> whose event does not depend on its eve. When
+    /// every roll says an event comes (a chance of 1 or more), none may be found within
+    /// <see cref="EventChainLimit"/> days; the walk then starts there, as a first day would.
+    /// </summary>
+    private int ChainStart(int day)
+    {
+        int limit = Math.Max(eventsFromDay, day - EventChainLimit);
+        for (int d = day; d > limit; d--)
+        {
+            if (FestivalOn(d) != null) return d;
+            var random = new SeededRandom(unchecked(d * 7919 + 17));
+            if (random.NextDouble() >= eventChance) return d;
+        }
+        return limit;
     }
 
     /// <summary>

@@ -25,6 +25,7 @@ public static partial class ContentValidator
         check.Shapes();
         check.Counters();
         check.GoesOnCycles();
+        check.Values();
         if (texts != null) check.Texts(texts);
         return problems;
     }

@@ -169,6 +169,9 @@ public sealed partial class CafeDay
         {
             if (maker.Alive()) maker.ResetMachine();
         }
+        foreach (PastryShelf shelf in Node.GetComponentsInChildren<PastryShelf>(includeInactive: true)) shelf.Restock(false);
+        foreach (WaffleMaker iron in Node.GetComponentsInChildren<WaffleMaker>(includeInactive: true)) iron.ResetMaker();
+        foreach (WaffleTopping station in Node.GetComponentsInChildren<WaffleTopping>(includeInactive: true)) station.ResetStation();
         if (Board.Alive()) Board!.Clear();
         foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
         foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();

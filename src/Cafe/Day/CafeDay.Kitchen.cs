@@ -189,7 +189,14 @@ public sealed partial class CafeDay
         return false;
     }
 
-    // A waffle nobody can want is thrown away once the waffle iron is in.
-
-    private bool DiscardWaffle(int section) => false;
+    /// <summary>The iron's ready waffle goes when no waiting line can become it with its toppings.</summary>
+    private bool DiscardWaffle(int section)
+    {
+        if (WaffleIron is not { } iron || !Here(iron, section) || !iron.IsReady || iron.IsLanding) return false;
+        var on = new List<ToppingData?>(iron.Toppings);
+        if (WaitingLines.Any(l => l.CanBecome(iron.Waffle, on))) return false;
+        iron.ResetMaker();
+        Feedback.Play(config?.trash, 1f);
+        return true;
+    }
 }

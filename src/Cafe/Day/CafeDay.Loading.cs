@@ -142,7 +142,7 @@ public sealed partial class CafeDay
         rolls.Clear();
         sides.Clear();
         if (config == null) return;
-        menuMakers = menuFromStations ? [.. Node.GetComponentsInChildren<BarStation>(includeInactive: true).OfType<IMenuMaker>()] : null;
+        menuMakers = menuFromStations ? [.. Node.GetComponentsInChildren<Component>(includeInactive: true).OfType<IMenuMaker>()] : null;
         Fill(config.drinks, menu);
         Fill(config.toppings, toppings);
         Fill(config.pastries, pastries);

@@ -19,8 +19,6 @@ public sealed partial class CafeDay
     /// <summary>The first unfinished chapter that keeps the item off the menu, or none.</summary>
     public StoryChapter? LockedBy(MenuItemData? item) => config?.ChapterLocking(item, IsRestored, Progress.IsUnlocked);
 
-    public bool HasHelper => UpgradeOf(UpgradeKind.Helper) is { } helper && Progress.Level(helper) > 0;
-
     /// <summary>The HUD's menu board is open, so a purchase needs no toast.</summary>
     private bool BoardShowing => hud.Alive() && hud!.Shop is { } shop && shop.Alive() && shop.IsOpen;
 

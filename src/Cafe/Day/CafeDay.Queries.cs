@@ -9,6 +9,9 @@ public sealed partial class CafeDay
 
     public bool IsRestored(string? task) => Progress.IsRestored(task);
 
+    /// <summary>The kitchen helper is hired: the catalogue has the upgrade and it has been bought.</summary>
+    public bool HasHelper => UpgradeOf(UpgradeKind.Helper) is { } helper && Progress.Level(helper) > 0;
+
     /// <summary>Places on the serving tray: all of them without a tray upgrade or with the unlock-all cheat.</summary>
     public int TrayPlaces
     {

@@ -127,7 +127,7 @@ public sealed partial class RamenBuilder
     }
 
     /// <summary>Soft steam rising from a hot surface, playing only when its station starts it.</summary>
-    private static ParticleSystem Steam(Node parent, Vector3 at, float radius, float rate, float size)
+    internal static ParticleSystem Steam(Node parent, Vector3 at, float radius, float rate, float size)
     {
         var node = new Node("Steam", parent);
         node.Transform.LocalPosition = at;

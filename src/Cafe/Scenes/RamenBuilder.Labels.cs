@@ -15,7 +15,7 @@ public sealed partial class RamenBuilder
     private const float PlateHeight = 112f;
 
     /// <summary>How high above the counter a plate <paramref name="width"/> wide has its top edge, so its foot rests on the counter.</summary>
-    private static float PlateTop(float width) => width * PlateHeight / 130f * MathF.Cos(58f * Mathf.Deg2Rad) + 0.004f;
+    internal static float PlateTop(float width) => width * PlateHeight / 130f * MathF.Cos(58f * Mathf.Deg2Rad) + 0.004f;
 
     private static Sprite? PictureOf(MenuItemData? dish)
     {
@@ -30,7 +30,7 @@ public sealed partial class RamenBuilder
     /// in a wooden frame with the dish's picture on it, <paramref name="width"/> wide in the world. A strip in
     /// <paramref name="accent"/> along its foot repeats the station's own colour (a pot's broth).
     /// </summary>
-    private static Node NamePlate(Node parent, MenuItemData? dish, Vector3 at, float width, Color accent)
+    internal static Node NamePlate(Node parent, MenuItemData? dish, Vector3 at, float width, Color accent)
     {
         const float w = 130f, h = PlateHeight;
         Node root = StationBuilder.WorldCanvas("NamePlate", parent, new Vector2(w, h), new Vector2(0.5f, 1f));

@@ -254,7 +254,7 @@ public sealed partial class RamenBuilder
                 {
                     var at = new Vector3(0.008f * s, 0.012f * s, -0.004f * s);
                     slices.Add(MeshFactory.Cylinder("Rim", 0.032f, 0.01f, 10, capped: false), new Color(0.6f, 0.32f, 0.18f), at);
-                    slices.Add(MeshFactory.Lathe("Meat", [[new(0f, 0.01f), new(0.03f, 0.01f)]], 10), new Color(0.94f, 0.7f, 0.58f), at);
+                    slices.Add(MeshFactory.Lathe("Meat", [[new(0.03f, 0.01f), new(0f, 0.01f)]], 10), new Color(0.94f, 0.7f, 0.58f), at);
                     slices.Add(MeshFactory.Lathe("Fat", [[new(0.014f, 0.0102f), new(0.019f, 0.0102f)]], 10), new Color(1f, 0.9f, 0.82f), at);
                 }
                 Draw(node, "Slices", slices.Build("Slices"), food);
@@ -268,7 +268,7 @@ public sealed partial class RamenBuilder
                 for (int s = 0; s < 3; s++)
                 {
                     float a = s * 2.1f + k;
-                    heap.Add(MeshFactory.Lathe("Heart", [[new(0f, 0f), new(0.006f, 0f)]], 6), new Color(0.88f, 0.96f, 0.72f),
+                    heap.Add(MeshFactory.Lathe("Heart", [[new(0.006f, 0f), new(0f, 0f)]], 6), new Color(0.88f, 0.96f, 0.72f),
                         new Vector3(MathF.Cos(a) * 0.012f, 0.017f, MathF.Sin(a) * 0.012f));
                 }
                 Draw(node, "Heap", heap.Build("Heap"), food);

@@ -21,12 +21,15 @@ public static class RamenSandbox
     public static IEnumerator Build(Scene scene)
     {
         World world = scene.World;
+        // The tickets and the praise speak the player's language, as in the game.
+        HudSandbox.BindLocalization();
         ShopStage.Create(world);
         yield return 0.2f;
         Node template = ShopDayTemplate.Build(world);
         yield return 0.6f;
         Node shop = world.Instantiate(template);
         CafeDay day = Open(world, shop);
+        ShopSandbox.Apply(shop, Environment.GetEnvironmentVariable(ShopSandbox.ViewVariable), null);
         Serve(day);
         string? shots = Environment.GetEnvironmentVariable(ShotsVariable);
         if (!string.IsNullOrEmpty(shots)) Directory.CreateDirectory(shots);

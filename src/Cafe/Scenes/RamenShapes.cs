@@ -65,13 +65,13 @@ public static class RamenShapes
     public static Mesh BrothSurface(int segments = 28, int drops = 7)
     {
         var b = new MeshBatch();
-        b.Add(MeshFactory.Lathe("Broth", [[new(0f, 0.004f), new(1f, 0.004f)]], segments), new Color(0.9f, 0.9f, 0.9f), Vector3.Zero);
+        b.Add(MeshFactory.Lathe("Broth", [[new(1f, 0.004f), new(0f, 0.004f)]], segments), new Color(0.9f, 0.9f, 0.9f), Vector3.Zero);
         var rng = new Random(7);
         for (int i = 0; i < drops; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau, r = 0.25f + 0.6f * (float)rng.NextDouble();
             float size = 0.035f + 0.06f * (float)rng.NextDouble();
-            b.Add(MeshFactory.Lathe("Fat", [[new(0f, 0.0052f), new(size, 0.0052f)]], 8), Color.White, new Vector3(MathF.Cos(a) * r, 0.004f, MathF.Sin(a) * r));
+            b.Add(MeshFactory.Lathe("Fat", [[new(size, 0.0052f), new(0f, 0.0052f)]], 8), Color.White, new Vector3(MathF.Cos(a) * r, 0.004f, MathF.Sin(a) * r));
         }
         return b.Build("Broth");
     }
@@ -128,7 +128,7 @@ public static class RamenShapes
     {
         var b = new MeshBatch();
         b.Add(MeshFactory.Bowl("Shell", radius, radius * 0.85f, 1.3f, 1f, 12), new Color(0.88f, 0.64f, 0.38f), Vector3.Zero);
-        b.Add(MeshFactory.Lathe("White", [[new(0f, 0.001f), new(radius * 0.97f, 0.001f)]], 12, 1.3f, 1f), new Color(1f, 0.97f, 0.9f), new Vector3(0f, radius * 0.85f, 0f));
+        b.Add(MeshFactory.Lathe("White", [[new(radius * 0.97f, 0.001f), new(0f, 0.001f)]], 12, 1.3f, 1f), new Color(1f, 0.97f, 0.9f), new Vector3(0f, radius * 0.85f, 0f));
         b.Add(MeshFactory.Dome("Yolk", radius * 0.55f, radius * 0.16f, 1.15f, 1f, 10), new Color(1f, 0.6f, 0.1f), new Vector3(0f, radius * 0.85f + 0.002f, 0f));
         return b.Build("Egg");
     }
@@ -148,7 +148,7 @@ public static class RamenShapes
             var at = new Vector3(MathF.Cos(a) * r, 0.002f * i, MathF.Sin(a) * r);
             var turn = new Vector3((float)rng.NextDouble() * 30f - 15f, 0f, (float)rng.NextDouble() * 30f - 15f);
             b.Add(MeshFactory.Ring("Ring", 0.0075f, 0.0026f, 0.9f, 6), i % 3 == 0 ? new Color(0.55f, 0.8f, 0.3f) : new Color(0.4f, 0.7f, 0.25f), at, turn);
-            b.Add(MeshFactory.Lathe("Heart", [[new(0f, 0.0022f), new(0.005f, 0.0022f)]], 6), new Color(0.88f, 0.96f, 0.72f), at, turn);
+            b.Add(MeshFactory.Lathe("Heart", [[new(0.005f, 0.0022f), new(0f, 0.0022f)]], 6), new Color(0.88f, 0.96f, 0.72f), at, turn);
         }
         return b.Build("Negi");
     }

@@ -153,12 +153,14 @@ public sealed partial class ShopBuilder
 
     // ---- the five sections ----------------------------------------------------------------------
 
-    /// <summary>Ramen: a steel plate with two burners for the broth pot and the noodle boiler.</summary>
+    /// <summary>
+    /// Ramen: a steel plate with a burner under the noodle boiler. The broth pots stand in a row of their
+    /// own along the plate, as many as are open, so no empty burner waits where no pot will stand.
+    /// </summary>
     private void RamenSection(Node s, MeshBatch inlay, MeshBatch decor)
     {
         inlay.Add(ShopShapes.Board(2.2f, 0.012f, 0.74f, 0.01f), ShopPalette.Steel, new Vector3(-1.0f, Top, -0.8f));
         Rim(decor, -1.0f, -0.8f, 2.2f, 0.74f, ShopPalette.Darken(ShopPalette.Steel, 0.25f));
-        inlay.Add(MeshFactory.Ring("Burner", 0.24f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-1.55f, Top + 0.012f, -0.8f));
         inlay.Add(MeshFactory.Ring("Burner", 0.22f, 0.028f, 0.4f, 16), ShopPalette.Iron, new Vector3(-0.45f, Top + 0.012f, -0.8f));
         decor.Add(ShopShapes.Board(1.15f, 0.035f, 0.72f, 0.015f), ShopPalette.Lighten(ShopPalette.Hinoki, 0.22f), new Vector3(0.4f, Top, -1.58f));
 

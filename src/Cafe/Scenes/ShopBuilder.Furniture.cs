@@ -20,6 +20,9 @@ public sealed partial class ShopBuilder
         MeshBatch beam = structure;
         const float beamY = 3.1f, beamZ = 0.9f;
         beam.Add(ShopShapes.Board(Half * 2f, 0.18f, 0.16f, 0.03f), ShopPalette.Cedar, new Vector3(0f, beamY, beamZ));
+        // A plaster header over the beam up to the roof: a window narrower than 16:9 sees a little higher,
+        // and there it finds more of the room rather than the street behind it. A wide window never sees it.
+        surfaces.AddShaded(ShopShapes.Block(Half * 2f, 1.4f, 0.06f), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3(0f, beamY + 0.1f, beamZ + 0.1f));
         Node hang = Place(room, ShopNames.Lanterns, Vector3.Zero);
         float[] xs = [-3.75f, -2.25f, -0.75f, 0.75f, 2.25f, 3.75f];
         for (int i = 0; i < xs.Length; i++)

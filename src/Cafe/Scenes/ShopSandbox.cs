@@ -34,9 +34,20 @@ public static class ShopSandbox
     public static SandboxDay Show(Node shop, string? view)
     {
         SandboxDay day = shop.GetComponent<SandboxDay>() ?? shop.AddComponent<SandboxDay>();
+        Apply(shop, view, day);
+        return day;
+    }
+
+    /// <summary>
+    /// Applies a view description to a shop copy. Without a stand-in day (a sandbox that runs a real shop
+    /// day), "share" lights the shop directly and "run" does nothing; the section is kept unless one is named.
+    /// </summary>
+    public static void Apply(Node shop, string? view, SandboxDay? day)
+    {
         CounterPager? pager = shop.GetComponent<CounterPager>();
         DayLight? light = shop.GetComponent<DayLight>();
-        int section = 0;
+        int? section = day != null ? 0 : null;
+        float? share = null;
         foreach (string raw in (view ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             string[] kv = raw.Split('=', 2, StringSplitOptions.TrimEntries);
@@ -45,10 +56,10 @@ public static class ShopSandbox
             switch (key)
             {
                 case "section": section = (int)value; break;
-                case "share": day.share = Mathf.Clamp01(value); break;
+                case "share": share = Mathf.Clamp01(value); break;
                 case "evening": if (light != null) light.Evening = value > 0f; break;
                 case "gloom": if (light != null) light.Gloom = value; break;
-                case "run": day.running = value > 0f; break;
+                case "run": if (day != null) day.running = value > 0f; break;
                 case "outlines": if (shop.World != null) Engine.Rendering.RenderSettings.For(shop.World).Outlines = value > 0f; break;
                 case "shadows": if (shop.World != null) Engine.Rendering.RenderSettings.For(shop.World).Shadows = value > 0f; break;
                 case "hide": shop.Find(kv[1])?.SetActive(false); break;
@@ -57,8 +68,15 @@ public static class ShopSandbox
                 case "closed": shop.GetComponentInChildren<CafeDoor>(includeInactive: true)?.SetOpen(false, instant: true); break;
             }
         }
-        pager?.Jump(Math.Clamp(section, 0, ShopNames.Sections.Length - 1));
-        light?.SetShare(day.share);
-        return day;
+        if (section is int n) pager?.Jump(Math.Clamp(n, 0, ShopNames.Sections.Length - 1));
+        if (day != null)
+        {
+            if (share is float s) day.share = s;
+            light?.SetShare(day.share);
+        }
+        else if (share is float s)
+        {
+            light?.SetShare(s);
+        }
     }
 }

@@ -52,6 +52,7 @@ public static class StationBuilder
             if (section.Find(ShopNames.Trash) is { } trash) StationUnlock.Require(FitTrash(trash, mats).Node, menu);
             if (section.Find(ShopNames.WarmingRack) is { } rack) StationUnlock.Require(FitRack(rack, mats).Node, menu);
         }
+        SweetsBuilder.Fit(shop, mats, config);
         return shop;
     }
 

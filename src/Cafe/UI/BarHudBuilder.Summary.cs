@@ -86,7 +86,8 @@ public static partial class BarHudBuilder
         Node box = UIKit.Rect("Takings", card, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(820f, 130f));
         Node coin = UIKit.Rect("Coin", box, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(76f, 76f));
         kit.Img(coin, "coin", Color.White);
-        Localized(UIKit.Label(box, Brask.Loc.Get("summary.takings"), 32f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(92f, 400f, 8f, 82f), "Caption"), "summary.takings");
+        // The caption's band sits lower than the figure's, so the smaller letters stand on the figure's baseline.
+        Localized(UIKit.Label(box, Brask.Loc.Get("summary.takings"), 32f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(92f, 400f, 19f, 71f), "Caption"), "summary.takings");
         Node amount = UIKit.Stretch("Amount", box, 300f, 60f, 10f, 0f);
         s.earned = UIKit.Label(amount, "0 / 0", 44f, Palette.Ink, TextAnchor.MiddleRight, bold: true, default, "Earned");
         s.earned.HorizontalOverflow = HorizontalWrapMode.Overflow;

@@ -8,14 +8,14 @@ using Engine.UI.Text;
 namespace Cafe;
 
 /// <summary>
-/// Authors the in-day HUD on its own landscape canvas (1920 × 1080, below the framework's screens): the
+/// Authors the in-day HUD on its own landscape canvas (1920 × 1080 at the least, below the framework's screens): the
 /// takings pill and the clock at the top corners, the combo badge under the takings, the fame badge and
 /// the decorate button of the menu look, the coin layer and the end-of-day summary card.
 /// </summary>
 public static partial class BarHudBuilder
 {
     public static readonly Vector2 Reference = new(1920f, 1080f);
-    public const int SortingOrder = 5;
+    public const int SortingOrder = UILayers.Hud;
 
     private static readonly Color Ink = Palette.Ink;
 
@@ -32,6 +32,8 @@ public static partial class BarHudBuilder
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = Reference;
+        // The height of a wide window, the width of a narrow one: the HUD keeps its 16:9 spacing at 4:3 and 5:4.
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         scaler.MatchWidthOrHeight = 1f;
 
         Node playing = UIKit.Stretch("Playing", root);
@@ -49,9 +51,16 @@ public static partial class BarHudBuilder
         hud.coinLayer = coins.RectTransform;
         hud.coinSprite = kit.Art.Get("coin");
 
+        // The menu board stays with the HUD, under the framework's popups and toasts: a gift or a question that
+        // comes up while it is open shows over it.
         hud.shop = BuildBoard(kit, root);
+
+        // The summary and the letter are cards over the day: they draw above the framework's day pill, star
+        // bar, floating text and toast, as every popup does.
         hud.summary = BuildSummary(kit, root);
+        UILayers.Lift(hud.summary.Node, UILayers.Popups);
         Node letter = UIKit.Stretch("LetterCard", root);
+        UILayers.Lift(letter, UILayers.Popups);
         hud.letter = letter.AddComponent<LetterCard>();
         letter.SetActive(false);
         hud.Created();
@@ -132,7 +141,8 @@ public static partial class BarHudBuilder
 
     private static void Decorate(UIKit kit, Node parent, BarHud hud)
     {
-        ButtonParts b = kit.RoundButton(parent, "DecorButton", "sparkle", Palette.Sakura, new Vector2(0f, 0f), new Vector2(130f, 170f), 150f);
+        // Docked at the bottom corner, it rises above the banner while one shows.
+        ButtonParts b = kit.RoundButton(Brask.UI.BannerInset.Dock(parent, "DecorDock"), "DecorButton", "sparkle", Palette.Sakura, new Vector2(0f, 0f), new Vector2(130f, 170f), 150f);
         Localized(UIKit.Lettering(b.Body, Brask.Loc.Get("hud.decorate"), 34f, Palette.SakuraDeep, TextAnchor.MiddleCenter, new RectOffset(-40f, -40f, 120f, -40f), name: "DecorLabel"), "hud.decorate");
         Node badge = UIKit.Rect("Badge", b.Body, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(44f, 44f));
         kit.Img(badge, "badge_dot", Color.White);

@@ -119,13 +119,21 @@ public sealed class DaySummary : Component
         ShowStreak(s);
     }
 
-    /// <summary>The title line, with today's event in its colour after it.</summary>
+    /// <summary>
+    /// The title line, with today's event after it in a pale tint of its colour: the title stands on the
+    /// red ribbon, where the event's own strong colour (an orange, a red) would not read.
+    /// </summary>
     public static string Title(int day, string? special, Color colour)
     {
         string text = Loc.Format("summary.title", day);
         if (string.IsNullOrEmpty(special)) return text;
-        return text + "  <size=70%><color=#" + Hex(colour) + ">· " + special + "</color></size>";
+        Color tint = Color.LerpUnclamped(colour, Color.White, RibbonTint);
+        tint.A = 1f;
+        return text + "  <size=70%><color=#" + Hex(tint) + ">· " + special + "</color></size>";
     }
+
+    /// <summary>How far an event's colour is paled toward white on the ribbon.</summary>
+    public const float RibbonTint = 0.6f;
 
     /// <summary>The gold-leaf suffix of the takings row, empty without gilded coins.</summary>
     public static string LeafSuffix(int kinpaku) =>
@@ -146,7 +154,11 @@ public sealed class DaySummary : Component
 
     private void ShowDoubleButton(DayStats s)
     {
-        if (!doubleButton.Alive()) return;
+        if (!doubleButton.Alive())
+        {
+            CentreButtons();
+            return;
+        }
         Button button = doubleButton!;
         button.Node.SetActive(doubleUp != null);
         button.Interactable = true;
@@ -155,6 +167,16 @@ public sealed class DaySummary : Component
         t.LocalScale = Vector3.One;
         t.TweenScale(1.06f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(button.Node);
         if (doubleLabel.Alive()) doubleLabel!.Value = Loc.Format("summary.double", s.earned);
+        CentreButtons();
+    }
+
+    /// <summary>Continue stands beside the double offer while there is one, and in the middle once it is alone.</summary>
+    private void CentreButtons()
+    {
+        if (continueButton?.Node.RectTransform is not { } go) return;
+        bool pair = doubleButton.Alive() && doubleButton!.Node.ActiveSelf;
+        float x = pair && doubleButton!.Node.RectTransform is { } other ? -other.AnchoredPosition.X : 0f;
+        go.AnchoredPosition = new Vector2(x, go.AnchoredPosition.Y);
     }
 
     private void DropCard()
@@ -374,6 +396,7 @@ public sealed class DaySummary : Component
             doubleButton!.Transform.KillTweens(complete: true);
             doubleButton.Node.SetActive(false);
         }
+        CentreButtons();
         if (earned.Alive())
         {
             Tween.KillTweensOf(earned!);

@@ -149,7 +149,7 @@ public sealed class ShopRow : Component
     }
 
     /// <summary>Seconds the stamp of a dish just bought stays on its row before it lifts off.</summary>
-    public const float StampHold = 1.4f;
+    public const float StampHold = 1.8f;
 
     /// <summary>After a recipe raise: a smaller hop, fewer stars and a punch of the level text.</summary>
     public void Raised()

@@ -65,11 +65,21 @@ public sealed partial class DayLight : Component
     /// <summary>The screen tint last laid by this component (clear when none).</summary>
     public Color Veil { get; private set; } = Color.Clear;
 
+    /// <summary>A share asked for before the scene's sun and camera could be found, laid once they are.</summary>
+    [NonCloned] private float? pendingShare;
+
     /// <summary>Blends and applies the mood for a share of the day (clamped to 0..1) and updates <see cref="Dusk"/>.</summary>
     public void SetShare(float share)
     {
-        if (!FindScene()) return;
         share = Mathf.Clamp01(share);
+        // The shop can load before the scene's sun and camera are there (a cold start): the mood is kept and
+        // laid as soon as they are, so the first menu is lit as every later one.
+        if (!FindScene())
+        {
+            pendingShare = share;
+            return;
+        }
+        pendingShare = null;
         Mood mood = Blend(share, Evening, Gloom, out float dusk);
         Dusk = dusk;
         ApplyMood(mood);
@@ -116,6 +126,11 @@ public sealed partial class DayLight : Component
         held = false;
         Dusk = 0f;
         ApplyMood(baseline);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (pendingShare is float share && FindScene()) SetShare(share);
     }
 
     protected override void OnDisable()

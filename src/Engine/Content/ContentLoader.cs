@@ -82,7 +82,7 @@ public sealed class ContentLoader
         }
         catch (JsonException ex)
         {
-            EngineLog.Error($"Content: {assetName} is not valid: {Describe(ex)}");
+            EngineLog.Error($"Content: {assetName} is not valid: {Describe(ex, json)}");
             return null;
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
@@ -116,6 +116,108 @@ public sealed class ContentLoader
             ok = false;
         }
         return ok;
+    }
+
+    /// <summary>
+    /// "line 3, position 14 ($.drinks[1].price = "abc"): reason": the value at the path is read back from
+    /// the text, so the message names the file, the field and the value.
+    /// </summary>
+    internal static string Describe(JsonException ex, string json)
+    {
+        string described = Describe(ex);
+        if (string.IsNullOrEmpty(ex.Path) || ex.Path == "$") return described;
+        // A record read by its own converter reports a path from itself, not from the file's root; then the
+        // value is the token the reader stopped after.
+        string? value = JsonValueAt(json, ex.Path) ?? ValueInSomeRecord(json, ex.Path, ex.Message);
+        if (value == null) return described;
+        int close = described.IndexOf("): ", StringComparison.Ordinal);
+        return close < 0 ? described : described[..close] + " = " + value + described[close..];
+    }
+
+    /// <summary>The JSON text of the value at a path such as $.drinks[1].price, shortened; null when there is none.</summary>
+    internal static string? JsonValueAt(string json, string path)
+    {
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (At(doc.RootElement, path) is not { } at) return null;
+            string raw = at.GetRawText();
+            return raw.Length > 60 ? raw[..57] + "..." : raw;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// For a path that a record's own converter reported from the record rather than from the file's root:
+    /// the first record in the file that has a value at that path of a kind the reason cannot take (a
+    /// number was wanted and something else is there), with the record's id when it has one.
+    /// </summary>
+    internal static string? ValueInSomeRecord(string json, string path, string reason)
+    {
+        bool wantsNumber = System.Text.RegularExpressions.Regex.IsMatch(reason, @"System\.(Int|UInt|Single|Double|Decimal|Byte|SByte)");
+        bool wantsBool = reason.Contains("System.Boolean", StringComparison.Ordinal);
+        if (!wantsNumber && !wantsBool) return null;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return Search(doc.RootElement);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        string? Search(JsonElement e)
+        {
+            if (e.ValueKind == JsonValueKind.Object)
+            {
+                if (At(e, path) is { } v && !Fits(v))
+                {
+                    string raw = v.GetRawText();
+                    if (raw.Length > 60) raw = raw[..57] + "...";
+                    return e.TryGetProperty("id", out JsonElement id) && id.ValueKind == JsonValueKind.String ? $"{raw} in the record '{id.GetString()}'" : raw;
+                }
+                foreach (JsonProperty p in e.EnumerateObject())
+                {
+                    if (Search(p.Value) is { } found) return found;
+                }
+            }
+            else if (e.ValueKind == JsonValueKind.Array)
+            {
+                foreach (JsonElement item in e.EnumerateArray())
+                {
+                    if (Search(item) is { } found) return found;
+                }
+            }
+            return null;
+        }
+
+        bool Fits(JsonElement v) => wantsNumber
+            ? v.ValueKind == JsonValueKind.Number && (!reason.Contains("Int", StringComparison.Ordinal) || v.TryGetInt64(out _))
+            : v.ValueKind is JsonValueKind.True or JsonValueKind.False;
+    }
+
+    /// <summary>The element at a path such as $.a[1].b under an element, or null.</summary>
+    private static JsonElement? At(JsonElement at, string path)
+    {
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(path, @"\.([^.\[]+)|\[(\d+)\]|\['([^']*)'\]"))
+        {
+            if (m.Groups[2].Success)
+            {
+                int index = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+                if (at.ValueKind != JsonValueKind.Array || index >= at.GetArrayLength()) return null;
+                at = at[index];
+            }
+            else
+            {
+                string name = m.Groups[1].Success ? m.Groups[1].Value : m.Groups[3].Value;
+                if (at.ValueKind != JsonValueKind.Object || !at.TryGetProperty(name, out at)) return null;
+            }
+        }
+        return at;
     }
 
     /// <summary>"line 3, position 14 ($.drinks[1].price): reason", with line and position counted from 1.</summary>

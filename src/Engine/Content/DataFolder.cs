@@ -19,8 +19,13 @@ public sealed class DataFolder
         {
             throw new ArgumentException($"'{gameName}' is not a folder name.", nameof(gameName));
         }
+        // A blank folder is a mistake, not a request for the default: it would quietly use the real data folder.
+        if (overridePath != null && string.IsNullOrWhiteSpace(overridePath))
+        {
+            throw new ArgumentException("The data folder may not be blank.", nameof(overridePath));
+        }
         GameName = gameName;
-        Root = Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? DefaultRoot(gameName) : overridePath);
+        Root = Path.GetFullPath(overridePath ?? DefaultRoot(gameName));
     }
 
     public string GameName { get; }
@@ -85,6 +90,9 @@ public sealed class DataFolder
     /// <summary>Creates the folder when it does not exist yet.</summary>
     public void EnsureExists() => Directory.CreateDirectory(Root);
 
+    /// <summary>Flushes the folder's entries to disk, so a file just renamed into it survives a power cut.</summary>
+    public void FlushFolder() => FolderSync.Flush(Root);
+
     public bool Exists(string name) => File.Exists(PathOf(name));
 
     public string ReadText(string name) => File.ReadAllText(PathOf(name), Encoding.UTF8);
@@ -116,6 +124,7 @@ public sealed class DataFolder
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            FolderSync.Flush(dir);
         }
         catch
         {

@@ -27,8 +27,21 @@ public static class EngineLog
     public static void Exception(Exception ex, string? context = null)
         => Write(LogLevel.Error, context == null ? ex.ToString() : context + ": " + ex);
 
+    [ThreadStatic] private static List<string>? capturedErrors;
+
+    /// <summary>
+    /// Collects the errors this thread logs while the returned scope lives instead of writing them, so a
+    /// check that loads content can report each problem once, its own way. Other threads log as usual.
+    /// </summary>
+    public static ErrorCapture CaptureErrors() => new();
+
     public static void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Error && capturedErrors != null)
+        {
+            capturedErrors.Add(message);
+            return;
+        }
         if (level < MinimumLevel) return;
         try
         {
@@ -44,5 +57,21 @@ public static class EngineLog
     {
         string prefix = level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warn: ", _ => "" };
         Console.Error.WriteLine(prefix + message);
+    }
+
+    /// <summary>The errors logged on one thread while it lives; see <see cref="CaptureErrors"/>.</summary>
+    public sealed class ErrorCapture : IDisposable
+    {
+        private readonly List<string>? previous;
+
+        internal ErrorCapture()
+        {
+            previous = capturedErrors;
+            capturedErrors = Errors;
+        }
+
+        public List<string> Errors { get; } = new();
+
+        public void Dispose() => capturedErrors = previous;
     }
 }

@@ -17,6 +17,15 @@ public interface IInputSource
     /// <summary>True while the primary button (or a touch) is held.</summary>
     bool PointerHeld { get; }
 
+    /// <summary>
+    /// The button went down at least once since the previous poll, even when it is up again by now. A
+    /// source that only knows the held state leaves it false.
+    /// </summary>
+    bool PointerWentDown => false;
+
+    /// <summary>The button came up at least once since the previous poll, even when it is down again by now.</summary>
+    bool PointerWentUp => false;
+
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     float ScrollDelta { get; }
 

@@ -140,14 +140,32 @@ public sealed class InputSystem
         Vector2 pos = Source.PointerPosition;
         bool held = Source.PointerHeld;
         PointerDelta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
-        PointerPressed = held && !wasHeld;
-        PointerReleased = !held && wasHeld;
         PointerHeld = held;
         ScrollDelta = Source.ScrollDelta;
 
-        if (PointerPressed) BeginGesture(pos);
-        else if (held && gesture != null) MoveGesture(pos);
-        if (PointerReleased && gesture != null) EndGesture(pos);
+        // The held flag alone misses a press and release that both land between two polls (a touchpad tap,
+        // a quick click on a slow frame), so the source's edges count too: every press that ends before the
+        // next poll, or a release whose press was never seen, is still a whole tap.
+        bool wentDown = Source.PointerWentDown;
+        bool wentUp = Source.PointerWentUp;
+        bool released = wasHeld && (!held || wentUp);
+        if (released && gesture != null) EndGesture(pos);
+        bool pressed = (held && (!wasHeld || released)) || (!held && (wentDown || (wentUp && !wasHeld)));
+        if (pressed)
+        {
+            BeginGesture(pos);
+            if (!held)
+            {
+                EndGesture(pos);
+                released = true;
+            }
+        }
+        else if (held && gesture != null)
+        {
+            MoveGesture(pos);
+        }
+        PointerPressed = pressed;
+        PointerReleased = released;
         if (ScrollDelta != 0f) DispatchScroll(pos);
 
         wasHeld = held;

@@ -11,18 +11,26 @@ public sealed class ScriptedInput : IInputSource
 {
     public readonly struct FrameInput
     {
-        public FrameInput(Vector2 position, bool held, Key key = Key.None, float scroll = 0f)
+        public FrameInput(Vector2 position, bool held, Key key = Key.None, float scroll = 0f, bool wentDown = false, bool wentUp = false)
         {
             Position = position;
             Held = held;
             Key = key;
             Scroll = scroll;
+            WentDown = wentDown;
+            WentUp = wentUp;
         }
 
         public Vector2 Position { get; }
         public bool Held { get; }
         public Key Key { get; }
         public float Scroll { get; }
+
+        /// <summary>The button went down since the last frame, even when <see cref="Held"/> says it is up again.</summary>
+        public bool WentDown { get; }
+
+        /// <summary>The button came up since the last frame, even when <see cref="Held"/> says it is down again.</summary>
+        public bool WentUp { get; }
     }
 
     private readonly Queue<FrameInput> queue = new();
@@ -33,6 +41,8 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public float ScrollDelta { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
 
     public int QueuedFrames => queue.Count;
 
@@ -42,12 +52,15 @@ public sealed class ScriptedInput : IInputSource
     {
         pressedThisFrame = Key.None;
         ScrollDelta = 0f;
+        PointerWentDown = PointerWentUp = false;
         if (queue.Count == 0) return;
         FrameInput f = queue.Dequeue();
         PointerPosition = f.Position;
         PointerHeld = f.Held;
         pressedThisFrame = f.Key;
         ScrollDelta = f.Scroll;
+        PointerWentDown = f.WentDown;
+        PointerWentUp = f.WentUp;
     }
 
     public bool WasPressed(Key key) => key != Key.None && pressedThisFrame == key;

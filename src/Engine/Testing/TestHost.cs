@@ -55,6 +55,16 @@ public sealed class TestHost : IDisposable
         Frame(3);
     }
 
+    /// <summary>
+    /// A press and release that both land between two frames, as a touchpad or a quick click on a slow
+    /// frame delivers them: one frame that sees the pointer up with both edges behind it.
+    /// </summary>
+    public void QuickTap(Vector2 screenPoint)
+    {
+        Input.Enqueue(new ScriptedInput.FrameInput(screenPoint, false, wentDown: true, wentUp: true));
+        Frame();
+    }
+
     /// <summary>A press at <paramref name="from"/>, a move to <paramref name="to"/> over several frames, and a release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

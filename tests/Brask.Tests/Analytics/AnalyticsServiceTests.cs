@@ -73,9 +73,9 @@ public class AnalyticsServiceTests
         Assert.Equal(
             new[]
             {
-                "<b>[Analytics]</b> RecordingProvider failed to start: no network",
-                "<b>[Analytics]</b> RecordingProvider: boom",
-                "<b>[Analytics]</b> RecordingProvider: boom",
+                "[Analytics] RecordingProvider failed to start: no network",
+                "[Analytics] RecordingProvider: boom",
+                "[Analytics] RecordingProvider: boom",
             },
             capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
@@ -91,7 +91,7 @@ public class AnalyticsServiceTests
         service.SetUserProperty("k", "v");
 
         Assert.Equal(new[] { "last property k=v" }, log);
-        Assert.Equal(new[] { "<b>[Analytics]</b> bad property" }, capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        Assert.Equal(new[] { "[Analytics] bad property" }, capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     public static TheoryData<string, Action, string> BusEvents => new()
@@ -169,8 +169,8 @@ public class AnalyticsServiceTests
             Assert.Equal(
                 new[]
                 {
-                    "<b>[Analytics]</b> level_revive { level=4, count=1 }",
-                    "<b>[Analytics]</b> design { id=Fame:Level, value=3.5, big=12345678901, ok=true }",
+                    "[Analytics] level_revive { level=4, count=1 }",
+                    "[Analytics] design { id=Fame:Level, value=3.5, big=12345678901, ok=true }",
                 },
                 capture.Lines.Select(l => l.Message));
         }

@@ -80,6 +80,11 @@ public sealed class ProjectLifetimeScopeTests : IDisposable
         int[] orders = scope.Resolve<IReadOnlyList<IBootTask>>().Select(t => t.BootOrder).Order().ToArray();
         Assert.Equal(new[] { -100, 0, 100, 150, 200, 250, 300, 350, 500, 600, 600, 600, 650 }, orders);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+
+        // Consent is answered by the simulated platform in the preferences file beside the save: not in the EEA.
+        Assert.Equal(Path.Combine(data.Root, "prefs.json"), scope.Resolve<Engine.Content.PreferencesStore>().Path);
+        Assert.Contains("\"IABTCF_gdprApplies\": 0", File.ReadAllText(Path.Combine(data.Root, "prefs.json")), StringComparison.Ordinal);
+        Assert.True(scope.Resolve<IConsentService>().AdConsent);
     }
 
     [Fact]

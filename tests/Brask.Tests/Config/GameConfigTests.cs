@@ -43,7 +43,7 @@ public sealed class GameConfigTests
 
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.StartsWith("<b>[Config]</b> Resources/GameConfig is missing.", line.Message);
+        Assert.StartsWith("[Config] The configuration GameConfig.json is missing from ", line.Message);
         Assert.Equal(60, config.TargetFrameRate);
         Assert.Equal(6f, config.BootTaskTimeout);
         Assert.Equal("Game", config.GameSceneName);

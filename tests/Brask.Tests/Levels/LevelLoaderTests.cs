@@ -105,7 +105,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Null(loader.Current);
         Assert.Equal(LevelState.None, session.State);
         Assert.Null(session.Level);
-        Assert.Contains(capture.Lines, l => l.Message == $"<b>[Levels]</b> No level prefab for level {levelNumber}. Check the level catalog.");
+        Assert.Contains(capture.Lines, l => l.Message == $"[Levels] No level template for level {levelNumber}. Check LevelCatalog.json.");
     }
 
     [Fact]

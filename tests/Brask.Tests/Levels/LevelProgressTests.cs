@@ -67,11 +67,29 @@ public class LevelProgressTests
         using var capture = new LogCapture();
         var progress = new LevelProgress(new FakeSaveService(), new GameConfig());
         progress.BootAsync(CancellationToken.None);
-        Assert.Single(capture.Lines, l => l.Message == "<b>[Levels]</b> GameConfig has no level catalog (or it is empty).");
+        Assert.Single(capture.Lines, l => l.Message == "[Levels] GameConfig has no level catalog (or it is empty).");
         Assert.Null(progress.Resolve(1));
 
         capture.Lines.Clear();
         new LevelProgress(new FakeSaveService(), OneLevel()).BootAsync(CancellationToken.None);
         Assert.Empty(capture.Lines);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, LevelProgress.MaxLevel)]
+    [InlineData(LevelProgress.MaxLevel + 1, LevelProgress.MaxLevel)]
+    [InlineData(-5, 1)]
+    [InlineData(12, 12)]
+    public void ASavedLevelIsReadWithinTheLevelsThereAre(int saved, int read)
+    {
+        using var log = new LogCapture();
+        var save = new FakeSaveService();
+        var progress = new LevelProgress(save, OneLevel());
+        save.Get<LevelProgressSave>(LevelProgress.SaveKey).level = saved;
+        progress.BootAsync(CancellationToken.None);
+        Assert.Equal(read, progress.CurrentLevel);
+        Assert.Equal(saved > LevelProgress.MaxLevel ? 1 : 0, log.Errors.Count);
+        progress.CompleteCurrent();
+        Assert.Equal(Math.Min(read + 1, LevelProgress.MaxLevel), progress.CurrentLevel);
     }
 }

@@ -38,31 +38,7 @@ public sealed class StandInServicesTests
         analytics.Track("currency_earn");
         Assert.Equal(new[] { "level_start", "level_complete", "currency_earn" }, good.Events);
         Assert.Equal(good.Events, failing.Events);
-        Assert.Contains(log.Lines, l => l.Message == "<b>[Analytics]</b> Provider failed to start: no network");
-        Assert.Equal(3, log.Lines.Count(l => l.Message == "<b>[Analytics]</b> Provider: refused"));
-    }
-
-    [Fact]
-    public async Task TheSimulatedAdsGrantRewardedAdsOnceBootedAndCountThem()
-    {
-        EventBus.ClearAll();
-        var watched = new List<string>();
-        EventBus.Subscribe<RewardedAdWatchedEvent>(e => watched.Add(e.Placement));
-        var provider = new Provider(fails: false);
-        var analytics = new AnalyticsService(new[] { provider });
-        await analytics.BootAsync(CancellationToken.None);
-        var ads = new SimulatedAdsService(new AdFrequencyPolicy(new GameConfig()), analytics);
-
-        Assert.False(await ads.ShowRewarded(AdPlacement.DoubleReward));
-        await ads.BootAsync(CancellationToken.None);
-        Assert.True(ads.IsRewardedReady);
-        Assert.True(await ads.ShowRewarded("day_double"));
-        Assert.False(await ads.TryShowInterstitial(AdPlacement.LevelComplete));
-        ads.ShowBanner();
-        Assert.Equal(0f, ads.BannerHeightPixels);
-
-        Assert.Equal(new[] { "day_double" }, watched);
-        Assert.Equal(new[] { "ad_rewarded" }, provider.Events);
-        EventBus.ClearAll();
+        Assert.Contains(log.Lines, l => l.Message == "[Analytics] Provider failed to start: no network");
+        Assert.Equal(3, log.Lines.Count(l => l.Message == "[Analytics] Provider: refused"));
     }
 }

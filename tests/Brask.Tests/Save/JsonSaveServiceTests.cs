@@ -161,7 +161,7 @@ public sealed class JsonSaveServiceTests
         f.Data.Write("", "{\"version\":1,\"sections\":{\"progress\":{\"level\":\"high\"}}}");
 
         Assert.Equal(1, f.Save.Get<Progress>("progress").level);
-        Assert.Contains(log.Lines, l => l.Message.Contains("Section 'progress' could not be read as Progress, starting it fresh."));
+        Assert.Contains(log.Lines, l => l.Message.Contains("Section 'progress' of save.json could not be read as Progress") && l.Message.Contains("Starting it fresh"));
 
         var ex = Assert.Throws<InvalidOperationException>(() => f.Save.Get<Other>("progress"));
         Assert.Equal("Save section 'progress' is a Progress, not a Other.", ex.Message);
@@ -277,14 +277,19 @@ public sealed class JsonSaveServiceTests
         f.Save.MarkDirty();
         f.Host.RunSeconds(1.05f);
 
-        int failures = log.Lines.Count(l => l.Message.Contains("Write failed:"));
-        Assert.InRange(failures, 2, 3);
+        // Retried every half second, but the console gets the first failure in full and no repeat of it.
+        Assert.Single(log.Lines, l => l.Message.Contains("Write failed"));
+        Assert.InRange(f.Save.FailedAttempts, 2, 3);
+        Assert.Equal(SaveProblemKind.CannotWrite, Assert.Single(f.Save.Problems).Kind);
+        Assert.False(f.Save.CanSave);
         Assert.True(f.Save.IsDirty);
         Assert.Equal(before, f.Data.Read());
 
         Directory.Delete(f.Data.SavePath + ".tmp");
         f.Host.RunSeconds(0.6f);
         Assert.False(f.Save.IsDirty);
+        Assert.True(f.Save.CanSave);
+        Assert.Equal(SaveProblemKind.WritingAgain, f.Save.Problems[^1].Kind);
         Assert.Equal(3, f.Restart().Get<Progress>("progress").level);
     }
 

@@ -75,7 +75,7 @@ public sealed class LandscapeTests : IDisposable
 
         CanvasScaler scaler = ui.Root.Node.GetComponent<CanvasScaler>()!;
         Assert.Equal(new Vector2(1920f, 1080f), scaler.ReferenceResolution);
-        Assert.Equal(1f, scaler.MatchWidthOrHeight);
+        Assert.Equal(ScreenMatchMode.Expand, scaler.ScreenMatchMode);
         Assert.False(ui.Root.Node.GetComponent<CanvasScalerAdapter>()!.Enabled);
         Assert.Equal(new Vector2(1280, 720), wide.ReferenceResolution);
 

@@ -48,7 +48,7 @@ public sealed class UIServiceTests
         Assert.Same(rig.Screen, ui.Get<TestScreen>());
         Assert.False(twin.IsInitialized);
         var error = Assert.Throws<InvalidOperationException>(() => ui.Get<MenuScreen>());
-        Assert.Equal("No MenuScreen under the UI root. Add its prefab to the Game scene canvas.", error.Message);
+        Assert.Equal("No MenuScreen under the UI root. The game scene's interface builder must add it.", error.Message);
         Assert.Null(ui.CurrentScreen);
     }
 

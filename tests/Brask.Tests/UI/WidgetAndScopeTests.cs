@@ -103,7 +103,7 @@ public sealed class WidgetAndScopeTests : IDisposable
         GameLifetimeScope game = new Node("Game Scope").AddComponent<GameLifetimeScope>();
         game.project = source;
         var error = Assert.Throws<InvalidOperationException>(game.Build);
-        Assert.Equal("Game Scope: UI Root or Level Root is not set. Run Brask > Run Full Setup to link them.", error.Message);
+        Assert.Equal("Game Scope: the UI root or the level root is not set. The game scene's builder must set both.", error.Message);
 
         Node boot = new("Boot Scope");
         boot.SetActive(false);
@@ -112,6 +112,6 @@ public sealed class WidgetAndScopeTests : IDisposable
         Assert.False(bootScope.TryBuild());
         bootScope.project.Set(project);
         error = Assert.Throws<InvalidOperationException>(() => bootScope.TryBuild());
-        Assert.Equal("Boot Scope: Loading Screen is not set. Run Brask > Run Full Setup to link it.", error.Message);
+        Assert.Equal("Boot Scope: the loading screen is not set. The boot scene's builder must set it.", error.Message);
     }
 }

@@ -26,9 +26,9 @@ public sealed class BraskLogTests
 
         Assert.Equal(
             [
-                (LogLevel.Info, "<b>[Save]</b> loaded"),
-                (LogLevel.Warning, "<b>[Boot]</b> slow"),
-                (LogLevel.Error, "<b>[Levels]</b> missing"),
+                (LogLevel.Info, "[Save] loaded"),
+                (LogLevel.Warning, "[Boot] slow"),
+                (LogLevel.Error, "[Levels] missing"),
             ],
             log.Lines);
     }

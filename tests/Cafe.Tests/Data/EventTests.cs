@@ -101,4 +101,41 @@ public class EventTests
         Assert.False(c.IsFestival(new DayEvent { id = "sakura_week" }));
         Assert.False(c.IsFestival(null));
     }
+
+    /// <summary>The event of each day by walking every day from the first event day, as the rule is written.</summary>
+    private static DayEvent? WalkedFromTheStart(CafeConfig c, int day)
+    {
+        if (c.events == null || c.events.Count == 0 || day < c.eventsFromDay) return null;
+        DayEvent? yesterday = null;
+        for (int d = c.eventsFromDay; d <= day; d++) yesterday = c.FestivalOn(d) is { } f ? f.day : c.PickEvent(d, yesterday);
+        return yesterday;
+    }
+
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0.9f)]
+    [InlineData(0.999f)]
+    public void ADaysEventIsTheSameAsWalkingEveryDayFromTheFirst(float chance)
+    {
+        var festivalDay = new DayEvent { id = "fest", kind = DayEventKind.RamenFest };
+        var c = new CafeConfig
+        {
+            eventChance = chance,
+            events = new List<DayEvent?> { Event("a"), Event("b", 5), Event("c", 40) },
+            festivals = new List<Festival?> { new() { id = "f", day = festivalDay, fromDay = 30, every = 45, length = 4 } },
+        };
+        for (int day = 1; day <= 1500; day++) Assert.Same(WalkedFromTheStart(c, day), c.EventFor(day));
+    }
+
+    [Fact]
+    public void AHugeDayNumberIsWorkedOutAtOnce()
+    {
+        CafeConfig c = new() { eventChance = 0.4f, events = new List<DayEvent?> { Event("a"), Event("b") } };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int day = int.MaxValue - 50; day < int.MaxValue; day++) c.EventFor(day);
+        c.EventFor(int.MaxValue);
+        // Every roll says "an event": no day starts afresh, and the walk is bounded all the same.
+        new CafeConfig { eventChance = 1f, events = new List<DayEvent?> { Event("a"), Event("b") } }.EventFor(int.MaxValue);
+        Assert.True(clock.Elapsed.TotalSeconds < 2, $"took {clock.Elapsed.TotalSeconds:0.00} s");
+    }
 }

@@ -37,4 +37,13 @@ public sealed class WindowOptionTests
         Assert.Contains("--window", ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
     }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\t")]
+    public void ABlankDataFolderIsRefusedRatherThanMeaningTheRealOne(string blank)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--data-dir", blank]));
+        Assert.Contains("--data-dir", ex.Message);
+    }
 }

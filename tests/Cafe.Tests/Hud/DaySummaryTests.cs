@@ -48,6 +48,7 @@ public sealed class DaySummaryTests
         f.Hud.ShowSummary(1, Stats(earned: 0), 0, 1f, () => continued++, () => Task.FromResult(true));
         Assert.False(f.Hud.Summary!.CanDouble);
         Assert.False(f.Hud.Summary.doubleButton!.Node.ActiveSelf);
+        Assert.Equal(0f, f.Hud.Summary.continueButton!.Node.RectTransform!.AnchoredPosition.X);
         f.Host.RunSeconds(1.2f);
         Assert.Equal(1, continued);
     }
@@ -61,9 +62,14 @@ public sealed class DaySummaryTests
         DaySummary card = f.Hud.Summary!;
         Assert.True(card.CanDouble);
         Assert.Equal(float.PositiveInfinity, card.AutoAt);
+        // Side by side while the offer stands, then Continue alone in the middle.
+        float apart = card.continueButton!.Node.RectTransform!.AnchoredPosition.X;
+        Assert.Equal(-card.doubleButton!.Node.RectTransform!.AnchoredPosition.X, apart);
+        Assert.True(apart > 100f);
         card.doubleButton!.Press();
         f.Host.Frame(3);
         Assert.False(card.doubleButton.Node.ActiveSelf);
+        Assert.Equal(0f, card.continueButton.Node.RectTransform!.AnchoredPosition.X);
         Assert.Equal("120 x2 = 240", card.earned!.Value);
         f.Host.RunSeconds(15f);
         Assert.Equal(0, continued);
@@ -107,7 +113,8 @@ public sealed class DaySummaryTests
     {
         Brask.Loc.ResetStatics();
         Assert.Equal("summary.title", DaySummary.Title(3, null, Color.White));
-        Assert.Equal("summary.title  <size=70%><color=#FF8000>· Busy</color></size>", DaySummary.Title(3, "Busy", new Color(1f, 0.5f, 0f, 1f)));
+        // Orange on the red ribbon is paled toward white so it reads: (1, 0.5, 0) becomes (1, 0.8, 0.6).
+        Assert.Equal("summary.title  <size=70%><color=#FFCC99>· Busy</color></size>", DaySummary.Title(3, "Busy", new Color(1f, 0.5f, 0f, 1f)));
         Assert.Equal("", DaySummary.LeafSuffix(0));
     }
 }

@@ -108,7 +108,7 @@ public class ContentLoaderTests
         // a missing comma between members on line 3
         { "{\n  \"targetFrameRate\": 30\n  \"neverSleep\": false\n}", "line 3, position 3" },
         // a string where a number belongs, on line 2
-        { "{\n  \"targetFrameRate\": \"fast\"\n}", "line 2, position 28 ($.targetFrameRate)" },
+        { "{\n  \"targetFrameRate\": \"fast\"\n}", "line 2, position 28 ($.targetFrameRate = \"fast\")" },
         // an enum name that does not exist
         { "{\n\n  \"mood\": \"Sleepy\"\n}", "line 3" },
         // cut off in the middle

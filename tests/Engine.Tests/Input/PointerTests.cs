@@ -82,6 +82,22 @@ public class PointerTests
         Assert.Equal(new[] { "Prop.down", "Prop.up", "Prop.tap" }, parent.Log);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.2f)]
+    public void AClickBetweenTwoFramesReachesTheSceneAsAWholeTap(float step)
+    {
+        using var host = new TestHost(step);
+        var (parent, _) = Scene(host);
+        host.Frame();
+
+        host.QuickTap(Centre);
+
+        Assert.Equal(new[] { "Prop.down", "Prop.up", "Prop.tap" }, parent.Log);
+        Assert.True(host.World.Input.PointerPressed && host.World.Input.PointerReleased);
+        Assert.Null(host.World.Input.CurrentGesture);
+    }
+
     [Fact]
     public void EachEventGoesToTheNearestHandlerOfItsKind()
     {

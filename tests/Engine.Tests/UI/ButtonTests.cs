@@ -55,6 +55,44 @@ public class ButtonTests
         Assert.Equal(2, clicks());
     }
 
+    /// <summary>How a press and release can reach the frame: both edges in one poll, or only the release seen.</summary>
+    public static TheoryData<float, bool> QuickClicks => new()
+    {
+        { 1f / 60f, true },
+        { 1f / 60f, false },
+        { 0.2f, true },
+        { 0.2f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickClicks))]
+    public void A_press_and_release_between_two_frames_is_a_whole_click(float step, bool pressSeen)
+    {
+        using var f = new UIFixture();
+        f.Host.StepSeconds = step;
+        var (button, ups, clicks) = MakeButton(f, Centre);
+        f.Host.Frame(2);
+
+        f.Host.Input.Enqueue(new ScriptedInput.FrameInput(Centre, false, wentDown: pressSeen, wentUp: true));
+        f.Host.Frame();
+        Assert.Equal(1, clicks());
+        Assert.Equal(1, ups.Ups);
+        Assert.False(button.IsPointerDown);
+
+        // The frames after it are quiet, and an ordinary click still works beside it.
+        f.Host.Frame(3);
+        Assert.Equal(1, clicks());
+        f.Host.Tap(Centre);
+        Assert.Equal(2, clicks());
+
+        // Released and pressed again within one poll: the first click ends and the second begins.
+        f.Host.Input.Enqueue(new ScriptedInput.FrameInput(Centre, true));
+        f.Host.Input.Enqueue(new ScriptedInput.FrameInput(Centre, true, wentDown: true, wentUp: true));
+        f.Host.Input.Enqueue(new ScriptedInput.FrameInput(Centre, false));
+        f.Host.Frame(3);
+        Assert.Equal(4, clicks());
+    }
+
     [Fact]
     public void A_press_that_began_elsewhere_does_not_click_on_release()
     {

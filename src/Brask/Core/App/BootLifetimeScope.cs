@@ -52,7 +52,7 @@ public sealed class BootLifetimeScope : Component
     {
         if (loadingScreen == null)
         {
-            throw new InvalidOperationException(Node.Name + ": Loading Screen is not set. Run Brask > Run Full Setup to link it.");
+            throw new InvalidOperationException(Node.Name + ": the loading screen is not set. The boot scene's builder must set it.");
         }
         builder.RegisterComponent(loadingScreen);
         builder.Register<WorldSceneLoader>();

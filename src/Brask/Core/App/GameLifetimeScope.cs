@@ -36,7 +36,7 @@ public sealed class GameLifetimeScope : Component
     {
         if (uiRoot == null || levelRoot == null)
         {
-            throw new InvalidOperationException(Node.Name + ": UI Root or Level Root is not set. Run Brask > Run Full Setup to link them.");
+            throw new InvalidOperationException(Node.Name + ": the UI root or the level root is not set. The game scene's builder must set both.");
         }
         UIRoot root = uiRoot;
         builder.RegisterBuildCallback(resolver => resolver.InjectTree(root.Node));
@@ -64,6 +64,7 @@ public sealed class GameLifetimeScope : Component
         builder.RegisterEntryPoint<GameFlowPresenter>();
         builder.RegisterEntryPoint<FeaturePresenter>();
         builder.RegisterEntryPoint<GameFlowDebugKeys>();
+        builder.RegisterEntryPoint<SaveNotice>().AsSelf();
 
         foreach (ScriptableInstaller? installer in installers)
         {

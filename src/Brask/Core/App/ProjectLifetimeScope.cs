@@ -15,6 +15,7 @@ public static partial class ProjectLifetimeScope
     public const string ScopeName = "Project";
     public const string LifecycleNodeName = "[App Lifecycle]";
     public const string AudioNodeName = "[Audio]";
+    public const string PreferencesFileName = "prefs.json";
 
     /// <summary>
     /// Builds the project scope over the world. The configuration is loaded from the content folder unless
@@ -39,6 +40,8 @@ public static partial class ProjectLifetimeScope
     {
         builder.RegisterInstance(config);
         builder.RegisterInstance(dataFolder);
+        // Small stored preferences (the consent answers) live in their own file beside the save.
+        builder.RegisterInstance(new PreferencesStore(dataFolder, PreferencesFileName));
         builder.RegisterComponentOnNewNode<AppLifecycle>(LifecycleNodeName).AsSelf();
         builder.RegisterEntryPoint<AppBootstrapper>();
         RegisterCore(builder, config);
@@ -74,7 +77,7 @@ public static partial class ProjectLifetimeScope
         builder.Register<AdFrequencyPolicy>().AsSelf();
         builder.Register<ConsentService>();
         // A desktop has no ad network to mediate, so debug and release builds alike get the simulated
-        // service, with or without keys in the configuration.
+        // service, with or without keys in the configuration; the mediation service waits behind its seam.
         builder.Register<SimulatedAdsService>();
     }
 

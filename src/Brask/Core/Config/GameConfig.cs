@@ -123,7 +123,7 @@ public sealed class GameConfig
         ContentLoadStatus status = loader.TryLoad(ResourcePath, out GameConfig? config);
         if (status == ContentLoadStatus.Missing)
         {
-            BraskLog.Error(LogTag, "Resources/GameConfig is missing. Run Brask > Run Full Setup, or create one via Create > Brask > Game Config.");
+            BraskLog.Error(LogTag, $"The configuration {ResourcePath}{ContentLoader.Extension} is missing from {loader.Root}; running on the defaults.");
         }
         else if (config == null)
         {

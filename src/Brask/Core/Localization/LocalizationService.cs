@@ -19,6 +19,7 @@ public sealed class LocalizationService : ILocalization, IBootTask
     private readonly IUserSettings? settings;
     private readonly Dictionary<string, string[]> entries = new(StringComparer.Ordinal);
     private readonly List<string> languages = [];
+    private readonly HashSet<string> missingReported = new(StringComparer.Ordinal);
     private int languageIndex;
 
     public LocalizationService(IUserSettings settings, GameConfig config)
@@ -61,7 +62,10 @@ public sealed class LocalizationService : ILocalization, IBootTask
         if (string.IsNullOrEmpty(key))
             return "";
         if (!entries.TryGetValue(key, out string[]? texts))
+        {
+            ReportMissing(key);
             return key;
+        }
         if (languageIndex < texts.Length && texts[languageIndex].Length > 0)
             return texts[languageIndex];
         if (texts.Length > 0 && texts[0].Length > 0)
@@ -95,6 +99,14 @@ public sealed class LocalizationService : ILocalization, IBootTask
             // its text as written rather than breaking the screen.
             return text;
         }
+    }
+
+    /// <summary>A key the game asks for that the table lacks is logged once, so a removed row is found.</summary>
+    private void ReportMissing(string key)
+    {
+        if (entries.Count == 0 || !missingReported.Add(key))
+            return;
+        BraskLog.Error(LogTag, $"The text table {TableFile} has no row \"{key}\"; the key shows in its place.");
     }
 
     public bool Has(string key) => !string.IsNullOrEmpty(key) && entries.ContainsKey(key);

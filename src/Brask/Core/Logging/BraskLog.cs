@@ -3,8 +3,8 @@ using Engine;
 namespace Brask;
 
 /// <summary>
-/// The framework's tagged log over the engine's log. Each call writes one line
-/// "<b>[tag]</b> message". Info and warnings are written only in debug builds (or when the
+/// The framework's tagged log over the engine's log. Each call writes one plain-text line
+/// "[tag] message": the log is read on a console, which shows no rich-text markup. Info and warnings are written only in debug builds (or when the
 /// framework is built with the BRASK_LOG switch); a release build writes errors only.
 /// </summary>
 public static class BraskLog
@@ -32,5 +32,5 @@ public static class BraskLog
 
     public static void Error(string tag, string message) => EngineLog.Error(Format(tag, message));
 
-    internal static string Format(string tag, string message) => "<b>[" + tag + "]</b> " + message;
+    internal static string Format(string tag, string message) => "[" + tag + "] " + message;
 }

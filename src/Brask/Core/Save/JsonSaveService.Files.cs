@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -8,20 +7,38 @@ namespace Brask;
 // Reading and writing the file itself.
 public sealed partial class JsonSaveService
 {
+    private enum ReadOutcome
+    {
+        Missing,
+        Read,
+
+        /// <summary>The file is there but is not a save: not JSON, not an object, or without a "sections" object.</summary>
+        Unusable,
+
+        /// <summary>The file is there but may not be read.</summary>
+        Denied,
+    }
+
     /// <summary>
-    /// Reads one file's sections. A missing file fails quietly; a file that is not JSON, whose root is not
-    /// an object, or that has no "sections" object fails with one logged error, so the caller falls back.
+    /// Reads one file's sections and its format version. A missing file fails quietly; a file that cannot
+    /// be read or used fails with one logged error (its text in <paramref name="error"/>), so the caller
+    /// falls back.
     /// </summary>
-    private static bool TryRead(string file, [NotNullWhen(true)] out JsonObject? result)
+    private ReadOutcome TryRead(string file, out JsonObject? result, out int version, out string? error)
     {
         result = null;
-        if (!File.Exists(file)) return false;
+        version = FormatVersion;
+        error = null;
+        if (!File.Exists(file)) return ReadOutcome.Missing;
         string name = Path.GetFileName(file);
         try
         {
-            string text = File.ReadAllText(file);
+            string text = ReadFile(file);
             if (JsonNode.Parse(text) is not JsonObject root) throw new JsonException("the root is not a JSON object.");
-            _ = root["version"];
+            if (root["version"] is JsonValue v && v.TryGetValue(out double number) && number > FormatVersion && number <= int.MaxValue)
+            {
+                version = (int)number;
+            }
             if (!root.TryGetPropertyValue("sections", out JsonNode? node) || node is not JsonObject found)
             {
                 throw new JsonException("it has no \"sections\" object.");
@@ -30,14 +47,24 @@ public sealed partial class JsonSaveService
             _ = found.Count;
             root.Remove("sections");
             result = found;
-            return true;
+            return ReadOutcome.Read;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            error = "Could not read " + name + ": " + ex.Message;
+            BraskLog.Error(Tag, error + " It is left as it is and nothing is saved over it.");
+            return ReadOutcome.Denied;
         }
         catch (Exception ex)
         {
-            BraskLog.Error(Tag, "Could not read " + name + ": " + ex.Message);
-            return false;
+            error = "Could not read " + name + ": " + ex.Message;
+            BraskLog.Error(Tag, error);
+            return ReadOutcome.Unusable;
         }
     }
+
+    /// <summary>How a file's text is read; tests stand in a refusal here, which a process run as root never meets.</summary>
+    internal Func<string, string> ReadFile { get; set; } = File.ReadAllText;
 
     /// <summary>The whole document as compact UTF-8: the live records are serialised in place, other sections copied as read.</summary>
     private ReadOnlySpan<byte> Serialize()
@@ -46,7 +73,8 @@ public sealed partial class JsonSaveService
         using (var writer = new Utf8JsonWriter(buffer, SaveJson.WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
+            // A file from a newer build keeps its version, so that build still knows what it reads.
+            writer.WriteNumber("version", Math.Max(FormatVersion, fileVersion));
             writer.WriteString("savedAt", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture));
             writer.WritePropertyName("sections");
             writer.WriteStartObject();
@@ -55,7 +83,8 @@ public sealed partial class JsonSaveService
                 if (live.TryGetValue(section.Key, out object? record))
                 {
                     writer.WritePropertyName(section.Key);
-                    JsonSerializer.Serialize(writer, record, record.GetType(), SaveJson.Options);
+                    if (carried.TryGetValue(section.Key, out JsonObject? extra)) WriteWithCarried(writer, record, extra);
+                    else JsonSerializer.Serialize(writer, record, record.GetType(), SaveJson.Options);
                 }
                 else if (section.Value != null)
                 {
@@ -71,9 +100,9 @@ public sealed partial class JsonSaveService
 
     /// <summary>
     /// Writes the temporary file and flushes it to disk, then swaps it in: the current save file becomes the
-    /// backup (or, when it could not be read at load, is set aside as ".bad" so the good backup survives)
+    /// backup (or, after a load that lost something, is set aside as ".bad" so the good backup survives)
     /// and the temporary file is renamed over the save file. The rename is atomic, so the save file is
-    /// never missing or torn.
+    /// never missing or torn; the folder is flushed after it, so the rename itself survives a power cut.
     /// </summary>
     private void Replace(ReadOnlySpan<byte> bytes)
     {
@@ -83,9 +112,16 @@ public sealed partial class JsonSaveService
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
+        // A backup that could not be read is kept as it is before a later write rotates over it.
+        if (backupUnusable && File.Exists(backupPath))
+        {
+            File.Copy(backupPath, backupBadPath, overwrite: true);
+        }
+        backupUnusable = false;
         // Replacing keeps the old file under its new name by a link, with no copy, and renames the new
         // file over the save file in one step.
-        if (File.Exists(path)) File.Replace(tempPath, path, mainFileUnusable ? badPath : backupPath, ignoreMetadataErrors: true);
+        if (File.Exists(path)) File.Replace(tempPath, path, keepBackup ? badPath : backupPath, ignoreMetadataErrors: true);
         else File.Move(tempPath, path, overwrite: true);
+        folder.FlushFolder();
     }
 }

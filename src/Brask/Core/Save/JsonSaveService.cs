@@ -14,10 +14,13 @@ namespace Brask;
 /// Writes are coalesced to at most one every half second of real time (plus on pause, quit, disposal and
 /// <see cref="SaveNow"/>), go through a flushed temporary file that atomically replaces the save file, and
 /// keep the previous file as ".bak", so a "save.json" always exists and a crash at any moment leaves the
-/// last completed write loadable. A save file that cannot be used falls back to the backup; the unusable
-/// file is then set aside once as ".bad" instead of being rotated over the good backup.
+/// last completed write loadable. A save file, or one section of it, that cannot be used falls back to
+/// the backup; the damaged file is then set aside once as ".bad" instead of being rotated over the good
+/// backup, and a backup that cannot be used either is copied aside as ".bak.bad". A save file that may not
+/// be read is never written over. Every such problem, and writes that fail, are raised once through
+/// <see cref="ISaveHealth"/> so the player can be told.
 /// </summary>
-public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTickable, IDisposable
+public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTask, ILateTickable, IDisposable
 {
     public const string Tag = "Save";
     public const int FormatVersion = 1;
@@ -35,8 +38,8 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
     private string tempPath = "";
     private string backupPath = "";
     private string badPath = "";
+    private string backupBadPath = "";
     private bool dirty;
-    private bool mainFileUnusable;
     private double lastWriteTime = double.NegativeInfinity;
     private double lastAttemptTime = double.NegativeInfinity;
     private bool disposed;
@@ -94,15 +97,8 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
         T record;
         if (sections.TryGetPropertyValue(key, out JsonNode? node) && node != null)
         {
-            try
-            {
-                record = node.Deserialize<T>(SaveJson.Options) ?? new T();
-            }
-            catch (Exception ex)
-            {
-                BraskLog.Error(Tag, $"Section '{key}' could not be read as {typeof(T).Name}, starting it fresh. {ex.Message}");
-                record = new T();
-            }
+            if (fileVersion > FormatVersion) CarryUnknownMembers(key, node, typeof(T));
+            record = ReadSection<T>(key, node);
             // The live record is written from now on; its old JSON is no longer needed.
             sections[key] = null;
         }
@@ -134,7 +130,7 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
 
     public void SaveNow()
     {
-        if (!IsLoaded) return;
+        if (!IsLoaded || readDenied) return;
         double now = Now();
         lastAttemptTime = now;
         try
@@ -143,12 +139,13 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
             Replace(bytes);
             dirty = false;
             lastWriteTime = now;
-            mainFileUnusable = false;
+            keepBackup = false;
             WriteCount++;
+            WriteSucceeded();
         }
         catch (Exception ex)
         {
-            BraskLog.Error(Tag, string.Format(CultureInfo.InvariantCulture, "Write failed: {0}", ex));
+            WriteFailed(ex);
         }
     }
 
@@ -158,8 +155,10 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
         live.Clear();
         sections = new JsonObject();
         dirty = false;
-        mainFileUnusable = false;
-        foreach (string file in new[] { path, tempPath, backupPath, badPath })
+        keepBackup = false;
+        backupUnusable = false;
+        carried.Clear();
+        foreach (string file in new[] { path, tempPath, backupPath, badPath, backupBadPath })
         {
             if (string.IsNullOrEmpty(file) || !File.Exists(file)) continue;
             try
@@ -177,7 +176,7 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
     /// <summary>Writes a waiting change once at least half a second of real time has passed since the last attempt.</summary>
     public void LateTick()
     {
-        if (dirty && Now() - lastAttemptTime >= MinSecondsBetweenWrites) SaveNow();
+        if (dirty && !readDenied && Now() - lastAttemptTime >= MinSecondsBetweenWrites) SaveNow();
     }
 
     public void Dispose()
@@ -211,16 +210,40 @@ public sealed partial class JsonSaveService : ISaveService, IBootTask, ILateTick
         tempPath = path + ".tmp";
         backupPath = path + ".bak";
         badPath = path + ".bad";
+        backupBadPath = backupPath + ".bad";
         bool mainExists = File.Exists(path);
         IsFirstSession = !mainExists && !File.Exists(backupPath);
-        if (TryRead(path, out JsonObject? fromMain))
+        ReadOutcome main = TryRead(path, out JsonObject? fromMain, out int mainVersion, out string? mainError);
+        if (main == ReadOutcome.Read)
         {
-            sections = fromMain;
+            sections = fromMain!;
+            fileVersion = mainVersion;
+            IsLoaded = true;
+            return;
         }
-        else
+        if (main == ReadOutcome.Denied)
         {
-            mainFileUnusable = mainExists;
-            sections = TryRead(backupPath, out JsonObject? fromBackup) ? fromBackup : new JsonObject();
+            // The file may hold newer progress than the backup: it is never written over this run.
+            readDenied = true;
+            Raise(SaveProblemKind.CannotRead, path, "save.reason.denied", mainError ?? "");
+        }
+        else if (main == ReadOutcome.Unusable)
+        {
+            keepBackup = true;
+        }
+        ReadOutcome backup = TryRead(backupPath, out JsonObject? fromBackup, out int backupVersion, out string? backupError);
+        sectionsFromBackup = backup == ReadOutcome.Read;
+        sections = fromBackup ?? new JsonObject();
+        fileVersion = sectionsFromBackup ? backupVersion : FormatVersion;
+        if (backup is ReadOutcome.Unusable or ReadOutcome.Denied) backupUnusable = true;
+        if (main == ReadOutcome.Unusable)
+        {
+            if (sectionsFromBackup) Raise(SaveProblemKind.Recovered, path, "save.reason.damaged", mainError ?? "");
+            else Raise(SaveProblemKind.StartedOver, path, "save.reason.damaged", mainError + (backupError != null ? " " + backupError : ""));
+        }
+        else if (main == ReadOutcome.Missing && backupUnusable)
+        {
+            Raise(SaveProblemKind.StartedOver, backupPath, "save.reason.damaged", backupError ?? "");
         }
         IsLoaded = true;
     }

@@ -35,7 +35,9 @@ public sealed class LandscapeUI : Component
             Vector2 reference = scaler.ReferenceResolution;
             if (reference.X >= reference.Y) continue;
             scaler.ReferenceResolution = Landscape;
-            scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+            // Matched to the height on a window as wide as 16:9 or wider, and to the width on a narrower one
+            // (4:3, 5:4), so the docked top row and the menu keep their 16:9 spacing and never run into each other.
+            scaler.ScreenMatchMode = ScreenMatchMode.Expand;
             scaler.MatchWidthOrHeight = 1f;
             CanvasScalerAdapter? adapter = scaler.Node.GetComponent<CanvasScalerAdapter>();
             if (adapter != null) adapter.Enabled = false;

@@ -64,7 +64,7 @@ public sealed class UIService : IUIService, IInitializable, ITickable
     public T Get<T>() where T : UIView
     {
         if (views.TryGetValue(typeof(T), out UIView? view)) return (T)view;
-        throw new InvalidOperationException("No " + typeof(T).Name + " under the UI root. Add its prefab to the Game scene canvas.");
+        throw new InvalidOperationException("No " + typeof(T).Name + " under the UI root. The game scene's interface builder must add it.");
     }
 
     public T ShowScreen<T>(Action<T>? setup = null, bool instant = false) where T : UIScreen
@@ -136,7 +136,8 @@ public sealed class UIService : IUIService, IInitializable, ITickable
     /// <summary>Gives the back key to one view: the top popup, or else the current screen.</summary>
     public void HandleBack()
     {
-        if (inputBlockers.Count > 0) return;
+        // A simulated ad or form above everything waits for its own buttons; the views under it keep still.
+        if (inputBlockers.Count > 0 || SimulatedOverlay.IsOpen) return;
         UIPopup? top = TopPopup;
         if (top != null)
         {

@@ -14,16 +14,17 @@ public sealed partial class GameUIBuilder
     public TutorialHand TutorialHand { get; private set; } = null!;
 
     /// <summary>
-    /// The rewarding parts: the coin flight, the floating text with its praise banner and the tutorial hand in
-    /// the overlay layer (under the toast), the soft-currency pills of the menu and the level-complete
-    /// screen, and that screen's multiply button, flying star and confetti.
+    /// The rewarding parts: the floating text with its praise banner in the feedback layer (under the toast,
+    /// under every popup), the coin flight and the tutorial hand in the overlay layer (under the input
+    /// blocker), the soft-currency pills of the menu and the level-complete screen, and that screen's
+    /// multiply button, flying star and confetti.
     /// </summary>
-    private void BuildFeedback(UIRoot root)
+    private void BuildFeedback(UIRoot root, Node feedback)
     {
         Node overlay = root.overlayLayer!.Node;
-        int under = Toast.Node.SiblingIndex;
-        FloatingText = BuildFloatingText(overlay);
-        FloatingText.Node.SetSiblingIndex(under++);
+        FloatingText = BuildFloatingText(feedback);
+        FloatingText.Node.SetSiblingIndex(Toast.Node.SiblingIndex);
+        int under = Root.inputBlocker!.SiblingIndex;
         CoinFly = BuildCoinFly(overlay);
         CoinFly.Node.SetSiblingIndex(under++);
         TutorialHand = BuildTutorialHand(overlay);
@@ -87,8 +88,9 @@ public sealed partial class GameUIBuilder
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        // A heavy dark rim: a label must read on every backdrop, the counter's red stripe and the lanterns included.
         text.OutlineColor = Palette.WoodDeep;
-        text.OutlineWidth = 4f;
+        text.OutlineWidth = 6f;
         text.RaycastTarget = false;
         floating.labelTemplate = text;
 
@@ -231,9 +233,13 @@ public sealed partial class GameUIBuilder
         star.SetActive(false);
         screen.flyingStar = flying;
 
-        // Both in front of the panel: the burst flies up from behind the stars, the rain falls over everything.
+        // Both behind the panel, over the dimmer: the burst flies up past the stars' row and the rain falls
+        // around the card, so no paper ever covers a button's label.
         screen.confettiBurst = ConfettiBurst(view, panelRect.AnchoredPosition + new Vector2(0f, panelRect.SizeDelta.Y * 0.5f - 250f));
         screen.confettiRain = ConfettiRain(view);
+        int panelAt = panel.SiblingIndex;
+        screen.confettiBurst.Node.SetSiblingIndex(panelAt);
+        screen.confettiRain.Node.SetSiblingIndex(panelAt);
 
         CoinPill(view, new Vector2(60f, -60f));
     }

@@ -36,13 +36,15 @@ public sealed partial class GameUIBuilder
         menu.rightColumn = Column(n, "RightColumn", new Vector2(1f, 1f), new Vector2(-40f, -300f));
         BuildFeatureButtons(menu);
 
-        Node pill = UIKit.Rect("LevelPill", n, new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(420f, 116f));
+        // The parts docked at the bottom rise above the banner while it shows.
+        Node bottom = BannerInset.Dock(n);
+        Node pill = UIKit.Rect("LevelPill", bottom, new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(420f, 116f));
         menu.levelLabel = PillLabel(pill, 54f, "icon_calendar");
 
-        menu.difficultyLabel = DifficultyBadge(n, new Vector2(0.5f, 0f), new Vector2(0f, 694f), new Vector2(220f, 64f), out Node badge);
+        menu.difficultyLabel = DifficultyBadge(bottom, new Vector2(0.5f, 0f), new Vector2(0f, 694f), new Vector2(220f, 64f), out Node badge);
         menu.difficultyBadge = badge;
 
-        ButtonParts play = kit.Button(n, "PlayButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 330f),
+        ButtonParts play = kit.Button(bottom, "PlayButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 330f),
             new Vector2(640f, 190f), "Play", 84f, "icon_play");
         play.Label!.Node.AddComponent<LocalizedText>().key = "menu.play";
         play.Label.Node.AddComponent<UITextTarget>();

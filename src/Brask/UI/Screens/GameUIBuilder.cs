@@ -54,7 +54,7 @@ public sealed partial class GameUIBuilder
     {
         Node rootNode = Node.CreateUI("UIRoot");
         var canvas = rootNode.AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
+        canvas.SortingOrder = UILayers.Screens;
         var scaler = rootNode.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = Reference;
@@ -63,8 +63,12 @@ public sealed partial class GameUIBuilder
         UIRoot root = rootNode.AddComponent<UIRoot>();
         root.canvas = canvas;
         root.screenLayer = UIKit.Stretch("Screens", rootNode).RectTransform;
+        Node feedback = UIKit.Stretch("Feedback", rootNode);
+        UILayers.Lift(feedback, UILayers.Feedback);
         root.popupLayer = UIKit.Stretch("Popups", rootNode).RectTransform;
+        UILayers.Lift(root.popupLayer!.Node, UILayers.Popups);
         root.overlayLayer = UIKit.Stretch("Overlay", rootNode).RectTransform;
+        UILayers.Lift(root.overlayLayer!.Node, UILayers.Overlay);
         Root = root;
         yield return 0.1f;
 
@@ -83,8 +87,8 @@ public sealed partial class GameUIBuilder
         DailyReward = BuildDailyReward(root.popupLayer.Node);
         LinkFeaturePopups();
         yield return 0.9f;
-        BuildOverlay(root.overlayLayer!.Node);
-        BuildFeedback(root);
+        BuildOverlay(feedback, root.overlayLayer!.Node);
+        BuildFeedback(root, feedback);
         rootNode.AddComponent<LandscapeUI>();
         yield return 1f;
     }
@@ -97,14 +101,18 @@ public sealed partial class GameUIBuilder
         return n.AddComponent<T>();
     }
 
-    private void BuildOverlay(Node overlay)
+    private void BuildOverlay(Node feedback, Node overlay)
     {
-        Confetti = BuildConfetti(overlay);
+        Confetti = BuildConfetti(feedback);
 
-        Node toastNode = UIKit.Rect("Toast", overlay, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(880f, 120f));
-        kit.Framed(toastNode, "pill_shadow", Palette.Ink.WithAlpha(0.88f));
+        Node toastNode = UIKit.Rect("Toast", feedback, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(880f, 120f));
+        // A cream pill in a warm wooden rim with dark lettering, as the game's other cards and bubbles are.
+        Node rim = UIKit.Stretch("Rim", toastNode, -6f, -6f, -6f, -6f);
+        kit.Framed(rim, "pill_shadow", Palette.WoodDeep);
+        Node face = UIKit.Stretch("Face", toastNode);
+        kit.Framed(face, "pill_shadow", Palette.Cream);
         Toast = toastNode.AddComponent<Toast>();
-        Toast.label = UIKit.Label(toastNode, "", 40f, Palette.Cream, TextAnchor.MiddleCenter, bold: true, new RectOffset(40f, 40f, 8f, 12f));
+        Toast.label = UIKit.Label(toastNode, "", 40f, Palette.Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(40f, 40f, 8f, 12f));
         toastNode.SetActive(false);
 
         Node blocker = UIKit.Stretch("InputBlocker", overlay, -4f, -4f, -4f, -4f);

@@ -93,7 +93,9 @@ public sealed partial class LevelCompleteScreen : UIScreen
     {
         working = false;
         long reward = flow?.PendingReward ?? 0;
-        if (titleLabel != null) titleLabel.Value = Loc.Get("win.title");
+        // A day played without a single star still counts, but is not praised: a quieter title and no confetti.
+        int earned = flow?.Session.Stars ?? 0;
+        if (titleLabel != null) titleLabel.Value = Loc.Get(earned > 0 ? "win.title" : "win.title_quiet");
         rewardGroup?.SetActive(reward > 0);
         if (rewardLabel != null) rewardLabel.Value = "+" + NumberFormat.Currency(reward);
         if (multiplyButton != null)
@@ -110,9 +112,8 @@ public sealed partial class LevelCompleteScreen : UIScreen
         showCount++;
         foreach (StarView? slot in starSlots) slot?.SetOn(false);
         StopConfetti();
-        starCount = Math.Min(flow?.Session.Stars ?? 0, starSlots.Length);
-        if (starCount <= 0) PlayConfetti();
-        else FlyStars(starCount, showCount).Forget();
+        starCount = Math.Min(earned, starSlots.Length);
+        if (starCount > 0) FlyStars(starCount, showCount).Forget();
     }
 
     protected override void OnHiding()

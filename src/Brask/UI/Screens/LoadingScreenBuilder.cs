@@ -32,7 +32,7 @@ public static class LoadingScreenBuilder
         kit ??= new UIKit();
         Node root = Node.CreateUI("LoadingScreen");
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 100;
+        canvas.SortingOrder = UILayers.Loading;
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = LandscapeUI.Landscape;

@@ -25,6 +25,7 @@ public sealed class MenuScreen : UIScreen
     private ILevelProgress? progress;
     private ITutorialHand? tutorial;
     private GameConfig? config;
+    private ISaveHealth? saveHealth;
 
     public RectTransform? LeftColumn => leftColumn;
     public RectTransform? RightColumn => rightColumn;
@@ -38,6 +39,10 @@ public sealed class MenuScreen : UIScreen
         this.tutorial = tutorial;
         this.config = config;
     }
+
+    /// <summary>Whether the save is being kept, so the quit question says the truth.</summary>
+    [Inject]
+    public void ConstructSave(ISaveHealth health) => saveHealth = health;
 
     protected override void OnInitialize()
     {
@@ -81,7 +86,7 @@ public sealed class MenuScreen : UIScreen
 
     public override bool OnBackPressed()
     {
-        ui?.OpenPopup<ConfirmPopup>(p => p.Setup(Loc.Get("quit.title"), Loc.Get("quit.message"), AppQuit.Request));
+        ui?.OpenPopup<ConfirmPopup>(p => p.Setup(Loc.Get("quit.title"), Loc.Get(saveHealth is { CanSave: false } ? "quit.message_unsaved" : "quit.message"), AppQuit.Request));
         return true;
     }
 }

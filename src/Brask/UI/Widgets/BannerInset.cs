@@ -18,6 +18,18 @@ public sealed class BannerInset : Component
     private Tween tween;
     private bool subscribed;
 
+    /// <summary>
+    /// A rectangle stretched over <paramref name="parent"/> that keeps clear of the banner: parts docked at its
+    /// bottom (or top) edge move with it when the banner shows or hides.
+    /// </summary>
+    public static Node Dock(Node parent, string name = "BannerSafe")
+    {
+        Node n = Node.CreateUI(name, parent);
+        n.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
+        n.AddComponent<BannerInset>();
+        return n;
+    }
+
     [Inject]
     public void Construct(IAdsService ads, GameConfig config)
     {

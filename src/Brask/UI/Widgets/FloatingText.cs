@@ -49,7 +49,15 @@ public sealed partial class FloatingText : Component, IFloatingText
         new(1.00f, 0.97f, 0.72f, 1f), new(1.00f, 0.66f, 0.10f, 1f),
     ];
 
+    /// <summary>The height of one line of floating text, canvas units at scale 1: labels of one moment stack this far apart.</summary>
+    public float lineSpacing = 84f;
+
+    /// <summary>Seconds during which a new label keeps clear of the ones just shown near it.</summary>
+    public float stackWindow = 0.7f;
+
     [NonCloned] private readonly Stack<Floating> pool = new();
+    [NonCloned] private readonly (Vector2 At, float Height, float Time)[] recent = new (Vector2, float, float)[6];
+    [NonCloned] private int recentNext;
     [NonCloned] private IAudioService? audioService;
     [NonCloned] private IHapticService? hapticService;
     [NonCloned] private Canvas? rootCanvas;
@@ -115,6 +123,7 @@ public sealed partial class FloatingText : Component, IFloatingText
     private void Spawn(string text, Vector2 at, Color? color, float scale)
     {
         if (labelTemplate == null || !IsActiveAndEnabled) return;
+        at = KeepClear(at, scale);
         Floating f = Rent();
         Label label = f.Label;
         RectTransform rt = label.RectTransform;
@@ -133,6 +142,32 @@ public sealed partial class FloatingText : Component, IFloatingText
             .Insert(0f, rt.TweenAnchorPos(new Vector2(at.X + dx, at.Y + rise), duration).SetEase(Ease.OutCubic))
             .Insert(0.55f * duration, label.TweenFade(0f, 0.45f * duration))
             .OnKill(f.Done);
+    }
+
+    /// <summary>
+    /// Moves a new label up above the labels shown near the same place a moment ago (a payment, its tip and
+    /// a remark of one serve), so each reads on a line of its own instead of piling up on one spot.
+    /// </summary>
+    internal Vector2 KeepClear(Vector2 at, float scale)
+    {
+        float now = (float)(Node.World?.Clock.UnscaledTime ?? 0.0);
+        float height = lineSpacing * MathF.Max(scale, 0.1f);
+        bool moved = true;
+        for (int guard = 0; moved && guard < recent.Length; guard++)
+        {
+            moved = false;
+            foreach ((Vector2 other, float otherHeight, float time) in recent)
+            {
+                if (otherHeight <= 0f || now - time > stackWindow || now < time) continue;
+                float gap = (height + otherHeight) * 0.5f;
+                if (MathF.Abs(other.X - at.X) > 320f || MathF.Abs(other.Y - at.Y) >= gap) continue;
+                at.Y = other.Y + gap;
+                moved = true;
+            }
+        }
+        recent[recentNext] = (at, height, now);
+        recentNext = (recentNext + 1) % recent.Length;
+        return at;
     }
 
     private Floating Rent()

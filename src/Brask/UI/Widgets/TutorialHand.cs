@@ -18,7 +18,7 @@ namespace Brask.UI;
 /// the middle. While a popup other than the hint's own is open the overlay fades out and lets input through.
 /// All motion runs on unscaled time.
 /// </summary>
-public sealed partial class TutorialHand : Component, ITutorialHand
+public sealed partial class TutorialHand : Component, ITutorialHand, IPointerClickHandler
 {
     /// <summary>The widest a bubble grows, canvas units.</summary>
     public const float MaxBubbleWidth = 760f;
@@ -116,6 +116,20 @@ public sealed partial class TutorialHand : Component, ITutorialHand
 
     public void Swipe(Vector3 fromWorld, Vector3 toWorld, string? message = null)
         => Begin(Gesture.Swipe, () => WorldToLocal(fromWorld), () => WorldToLocal(toWorld), static () => DefaultHoleRadius, message, false, null);
+
+    /// <summary>
+    /// A tap the veil swallowed (anything but the spotlit target): the speech bubble gives a little shake,
+    /// so the player sees why nothing else answers and what to do first.
+    /// </summary>
+    public void OnPointerClick(Engine.UI.PointerEventData eventData) => Nudge();
+
+    /// <summary>Shakes the bubble once; a nudge already under way is finished first.</summary>
+    public void Nudge()
+    {
+        if (!Node.ActiveInHierarchy || bubble == null || !bubble.Node.ActiveInHierarchy) return;
+        bubble.KillTweens(complete: true);
+        bubble.TweenPunchScale(0.16f, 0.4f, 7, 0.6f).SetUpdate(true).SetLink(bubble.Node);
+    }
 
     public void Hide()
     {

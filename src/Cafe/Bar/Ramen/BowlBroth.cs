@@ -26,6 +26,7 @@ public sealed class BowlBroth : Component
 
     private float fill;
     private Color color = Color.White;
+    [NonCloned] private MeshRenderer[]? tinted;
     private float sway;
     private float swayPhase;
 
@@ -101,6 +102,8 @@ public sealed class BowlBroth : Component
         surface.LocalPosition = new Vector3(0f, SurfaceHeight, 0f);
         surface.LocalScale = new Vector3(r, 1f, r);
         surface.LocalRotation = SurfaceTilt;
-        foreach (MeshRenderer m in surface.Node.GetComponents<MeshRenderer>()) m.ColorOverride = color;
+        // The surface's meshes hang under it: each takes the broth's colour.
+        tinted ??= surface.Node.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        foreach (MeshRenderer m in tinted) m.ColorOverride = color;
     }
 }

@@ -29,12 +29,22 @@ public sealed class LevelCompleteScreenTests
     }
 
     [Fact]
-    public void A_win_without_stars_throws_confetti_at_once()
+    public void A_day_without_stars_is_neither_praised_nor_showered_and_a_starred_one_is()
     {
-        using var rig = new LevelCompleteRig().Won(0);
-        Assert.True(rig.Screen.confettiBurst!.IsPlaying);
-        rig.Host.RunSeconds(2f);
-        Assert.Equal(0, rig.LandingChimes);
+        using (var rig = new LevelCompleteRig().Won(0))
+        {
+            rig.Host.RunSeconds(2f);
+            Assert.False(rig.Screen.confettiBurst!.IsPlaying);
+            Assert.False(rig.Screen.confettiRain?.IsPlaying ?? false);
+            Assert.Equal(0, rig.LandingChimes);
+            Assert.Equal(Loc.Get("win.title_quiet"), rig.Screen.titleLabel!.Value);
+            Assert.NotEqual(Loc.Get("win.title"), rig.Screen.titleLabel.Value);
+        }
+        using (var rig = new LevelCompleteRig().Won(1))
+        {
+            Assert.Equal(Loc.Get("win.title"), rig.Screen.titleLabel!.Value);
+            Assert.True(rig.Host.RunUntil(() => rig.Screen.confettiBurst!.IsPlaying, 5f));
+        }
     }
 
     [Fact]

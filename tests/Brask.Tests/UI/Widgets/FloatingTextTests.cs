@@ -41,6 +41,23 @@ public sealed class FloatingTextTests : IDisposable
         .Select(n => n.GetComponent<Text>()!).ToArray();
 
     [Fact]
+    public void Labels_of_one_moment_stack_a_line_apart_and_a_later_one_takes_its_own_place()
+    {
+        // A payment, its tip and a remark at one customer, then one far to the side, then the same spot later.
+        Vector2 pay = floating.KeepClear(new Vector2(100f, 50f), 1f);
+        Vector2 tip = floating.KeepClear(new Vector2(110f, 50f), 1f);
+        Vector2 remark = floating.KeepClear(new Vector2(90f, 60f), 1.3f);
+        Vector2 aside = floating.KeepClear(new Vector2(700f, 50f), 1f);
+        Assert.Equal(new Vector2(100f, 50f), pay);
+        Assert.Equal(50f + floating.lineSpacing, tip.Y, 2);
+        Assert.True(remark.Y >= tip.Y + floating.lineSpacing * 1.15f - 0.01f, $"the remark at {remark.Y} overlaps the tip at {tip.Y}");
+        Assert.Equal(new Vector2(700f, 50f), aside);
+
+        rig.Host.RunSeconds(floating.stackWindow + 0.1f);
+        Assert.Equal(new Vector2(100f, 50f), floating.KeepClear(new Vector2(100f, 50f), 1f));
+    }
+
+    [Fact]
     public void Two_labels_at_once_rise_apart_and_both_return_to_the_pool()
     {
         floating.Show("+25", floating.labelTemplate!.RectTransform, Color.Yellow);

@@ -92,6 +92,31 @@ public sealed class TutorialHandTests : IDisposable
         Assert.False(bubble.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_tap_the_veil_swallows_shakes_the_bubble_and_a_tap_in_the_hole_does_not()
+    {
+        RectTransform play = Target(new Vector2(0, -250), new Vector2(200, 80));
+        // As the game authors it: only the veil takes taps; the hand and the bubble never hide the target.
+        foreach (Graphic g in hand.Node.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            if (g != spot) g.RaycastTarget = false;
+        }
+        hand.Tap(play, "Tap Play first", spotlight: true);
+        rig.Host.RunSeconds(0.6f);
+        Assert.True(bubble.Node.ActiveSelf);
+
+        Span<Vector3> c = stackalloc Vector3[4];
+        play.GetWorldCorners(c);
+        var hole = new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
+        rig.Host.Tap(hole);
+        Assert.Equal(Vector3.One, bubble.LocalScale);
+
+        rig.Host.Tap(new Vector2(30f, 690f));
+        Assert.NotEqual(Vector3.One, bubble.LocalScale);
+        rig.Host.RunSeconds(0.6f);
+        Assert.Equal(1f, bubble.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -1,0 +1,53 @@
+using Brask;
+
+namespace Cafe.Desktop;
+
+/// <summary>
+/// The outcome of the start-up check: the configuration to boot with, or the problems that stop the game
+/// (broken content, or another copy holding the data folder), with the text table's text for the card.
+/// </summary>
+public sealed class StartupResult
+{
+    private StartupResult(GameConfig? config, IReadOnlyList<StartupProblem> problems, string? tableText, bool locked)
+    {
+        Config = config;
+        Problems = problems;
+        TableText = tableText;
+        IsLocked = locked;
+    }
+
+    public GameConfig? Config { get; }
+    public IReadOnlyList<StartupProblem> Problems { get; }
+    public string? TableText { get; }
+    public bool IsLocked { get; }
+
+    /// <summary>Checks the framework's content and the game's tuning; the tuning is handed to the shop-day template, so it loads once.</summary>
+    public static StartupResult Check()
+    {
+        var check = new StartupCheck();
+        GameConfig? config = check.Run();
+        if (Directory.Exists(check.ContentRoot))
+        {
+            CafeConfig? tuning = CafeStartupCheck.Run(check);
+            if (check.Passed) ShopDayTemplate.Config = tuning;
+        }
+        return new StartupResult(check.Passed ? config : null, check.Problems, check.TableText, locked: false);
+    }
+
+    public static StartupResult Locked(string folder) => new(null,
+        new[] { new StartupProblem(folder, "another copy of the game holds this data folder's lock file (" + Engine.Content.DataFolderLock.FileName + ")") },
+        TableTextOrNull(), locked: true);
+
+    /// <summary>The shipped text table for the card's own words, or null when it cannot be read.</summary>
+    private static string? TableTextOrNull()
+    {
+        try
+        {
+            return File.ReadAllText(Engine.Content.ContentPaths.Combine(LocalizationService.TableFile));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

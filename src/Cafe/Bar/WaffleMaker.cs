@@ -1,8 +1,0 @@
-using Engine;
-
-namespace Cafe;
-
-/// <summary>The station of the waffle iron.</summary>
-public class WaffleMaker : Component
-{
-}
