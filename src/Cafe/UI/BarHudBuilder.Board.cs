@@ -145,7 +145,10 @@ public static partial class BarHudBuilder
         Node body = UIKit.Stretch("Body", n);
         Image face = kit.Framed(body, "button_green", Color.White);
         kit.Img(UIKit.Rect("Coin", body, new Vector2(0f, 0.5f), new Vector2(42f, 3f), new Vector2(48f, 48f)), "coin", Color.White);
-        price = UIKit.Lettering(body, "0", 38f, Palette.MatchaDeep, TextAnchor.MiddleCenter, new RectOffset(66f, 12f, 2f, 10f), name: "Price");
+        // One outlined label rather than lettering with its shadow copy: every row of every page showing makes one.
+        price = UIKit.Label(body, "0", 38f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(66f, 12f, 2f, 10f), "Price");
+        price.OutlineColor = Palette.MatchaDeep;
+        price.OutlineWidth = 2f;
         Button b = n.AddComponent<Button>();
         b.TargetGraphic = face;
         b.Transition = SelectableTransition.ColorTint;
