@@ -87,7 +87,7 @@ internal static class BootRuns
     }
 
     /// <summary>The program built beside this benchmark, in the same configuration.</summary>
-    private static string ProgramPath()
+    internal static string ProgramPath()
     {
         string here = AppContext.BaseDirectory;
         DirectoryInfo? dir = new(here);

@@ -30,6 +30,11 @@ internal sealed unsafe class DrawBench
 
     private static DrawBench? shared;
     private static (double OursMs, double BareMs, double Ratio)? measured;
+    private static (double OursMs, double BareMs, double Ratio)? measuredMoving;
+
+    private readonly List<Node> props = new();
+    private bool moving;
+    private int step;
 
     private readonly RaylibWindowHost host;
     private readonly RaylibRenderer renderer;
@@ -83,6 +88,38 @@ internal sealed unsafe class DrawBench
         return measured.Value;
     }
 
+    /// <summary>
+    /// The same two loops with every mesh turning a little every frame (in ours and in the bare loop alike),
+    /// so nothing stands still and no kept picture of still things can help ours; measured once per process.
+    /// </summary>
+    public static (double OursMs, double BareMs, double Ratio) MeasureMoving(bool quick)
+    {
+        if (measuredMoving is { } known) return known;
+        shared ??= new DrawBench();
+        shared.moving = true;
+        try
+        {
+            measuredMoving = shared.Run(quick);
+        }
+        finally
+        {
+            shared.moving = false;
+        }
+        return measuredMoving.Value;
+    }
+
+    /// <summary>Turns every prop by a degree and a half about its own up axis and keeps the bare loop's matrices in step.</summary>
+    private void MoveAll()
+    {
+        step++;
+        for (int i = 0; i < props.Count; i++)
+        {
+            Engine.Transform t = props[i].Transform;
+            t.EulerAngles = new Vector3(0f, (i * 37 + step * 1.5f) % 360f, 0f);
+            placed[i] = (placed[i].Kind, t.LocalToWorld);
+        }
+    }
+
     private void BuildScene()
     {
         var camNode = new Node("Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
@@ -122,6 +159,7 @@ internal sealed unsafe class DrawBench
             MeshRenderer r = node.AddComponent<MeshRenderer>();
             r.Mesh = kinds[kind];
             r.Material = materials[kind];
+            props.Add(node);
             placed.Add((kind, node.Transform.LocalToWorld));
         }
 
@@ -194,12 +232,14 @@ internal sealed unsafe class DrawBench
 
     private void OurFrame()
     {
+        if (moving) MoveAll();
         world.Step(1f / 60f);
         host.EndFrame();
     }
 
     private void BareFrame()
     {
+        if (moving) MoveAll();
         Rl.ClearBackground(new Raylib_cs.Color(252, 230, 199, 255));
         Rl.BeginMode3D(bareCamera);
         for (int i = 0; i < placed.Count; i++)

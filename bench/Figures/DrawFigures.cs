@@ -32,3 +32,19 @@ public sealed class DrawOverheadRatio : IFigure
 
     public double Run(bool quick) => DrawBench.Measure(quick).Ratio;
 }
+
+/// <summary>
+/// "draw_overhead_moving_ratio": the ratio of <see cref="DrawOverheadRatio"/> with every one of the 500
+/// meshes turning every frame in both loops, so the kept picture of still things cannot help ours; the
+/// median ratio of interleaved rounds.
+/// </summary>
+public sealed class DrawOverheadMovingRatio : IFigure
+{
+    public string Name => "draw_overhead_moving_ratio";
+
+    public string Unit => "x";
+
+    public bool NeedsDisplay => true;
+
+    public double Run(bool quick) => DrawBench.MeasureMoving(quick).Ratio;
+}

@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Cafe.Desktop [options]
           --data-dir DIR     where the save lives (default: the user's data folder)
-          --frames N         run N frames, then exit
+          --frames N         run N frames after the boot reached the menu (a sandbox scene: from its start), then exit
           --screenshot FILE  save the last frame as a PNG
           --headless         no window and no sound
           --scene NAME       open a sandbox scene instead of the game (demo)
@@ -18,7 +18,7 @@ public sealed class DesktopOptions
           --msaa             ask for 4x multisampling (edges are smoothed either way)
           --window WxH       open the window at this size in pixels, e.g. 1600x1200 (default 1280x720)
           --screenshot-at LIST   save screenshots at these frames (comma-separated)
-          --shot-prefix PREFIX   file prefix of those screenshots (default: shot)
+          --shot-prefix PREFIX   file prefix of those screenshots (default: shot in the temporary folder)
           --script SCRIPT    scripted input, e.g. "tap:PlayButton@150;key:Escape@300"
           --until-menu       boot, print the seconds to an interactive menu, then exit
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
@@ -27,8 +27,11 @@ public sealed class DesktopOptions
           --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
                              plays day 2, with the real mouse (xdotool in a window, injected taps headless),
                              then the run ends; with --shot-prefix it saves a screenshot of each moment
-          --days N           development: the days autoplay plays before it stops at the next menu (default 2)
+          --days N           with --autoplay: play N days in one run (default 2), printing a line per day (coins,
+                             serves, heap after a full collection, live canvases, mean frame time); each morning's
+                             menu must take the tap on Play, or the run ends with an error
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
+          --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
 
     /// <summary>The usage text with the sandbox scenes that --scene opens.</summary>
@@ -49,16 +52,20 @@ public sealed class DesktopOptions
     public int? DemoTapFrame { get; private set; }
     public bool Help { get; private set; }
     public IReadOnlyList<int> ScreenshotFrames { get; private set; } = Array.Empty<int>();
-    public string ShotPrefix { get; private set; } = "shot";
+    /// <summary>Where the screenshots of a run go: a temporary folder unless told, never the working folder a checkout may be.</summary>
+    public string ShotPrefix { get; private set; } = Path.Combine(Path.GetTempPath(), "cafe-shots", "shot");
     public InputScript? Script { get; private set; }
     public bool UntilMenu { get; private set; }
     public bool Autoplay { get; private set; }
     public bool ConsentEea { get; private set; }
-    /// <summary>Days the autoplay driver plays; null for its default.</summary>
-    public int? Days { get; private set; }
+    /// <summary>Days the autoplay plays in one run.</summary>
+    public int Days { get; private set; } = 2;
     public bool AutoplayDouble { get; private set; }
     public bool MaxUpgrades { get; private set; }
+    /// <summary>The whole menu starts unlocked (development runs only).</summary>
     public bool Unlock { get; private set; }
+    /// <summary>The counter today features, by its index in counter order (development runs only).</summary>
+    public int? Counter { get; private set; }
 
     /// <summary>Reads the arguments; an unknown option or a bad value is an <see cref="ArgumentException"/> with a one-line message.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -79,7 +86,7 @@ public sealed class DesktopOptions
             {
                 case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
+                case "--screenshot": o.Screenshot = Png(Value(args, ref i, a)); break;
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
@@ -97,10 +104,20 @@ public sealed class DesktopOptions
                 case "--max-upgrades": o.MaxUpgrades = true; break;
                 case "--unlock": o.Unlock = true; break;
                 case "--demo-tap": o.DemoTapFrame = PositiveInt(Value(args, ref i, a), a); break;
+                case "--counter": o.Counter = CounterOf(Value(args, ref i, a), a); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (seen.Contains("--days") && !o.Autoplay) throw new ArgumentException("--days needs --autoplay");
         return o;
+    }
+
+    /// <summary>A counter by its id: ramen, sushi, izakaya, tea or sweets.</summary>
+    private static int CounterOf(string s, string option)
+    {
+        int index = Array.IndexOf(ShopNames.SectionIds, s.ToLowerInvariant());
+        if (index < 0) throw new ArgumentException($"{option} needs one of {string.Join(", ", ShopNames.SectionIds)}, not '{s}'");
+        return index;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)
@@ -111,6 +128,9 @@ public sealed class DesktopOptions
         }
         return args[++i];
     }
+
+    /// <summary>A screenshot's file name ends in .png, so a mistyped option never leaves an odd file in a checkout.</summary>
+    private static string Png(string path) => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
 
     /// <summary>A folder given on the command line; a blank one would quietly mean the player's real data folder.</summary>
     private static string Folder(string s, string option)

@@ -4,6 +4,7 @@ using Brask.UI;
 using Engine;
 using Engine.Content;
 using Engine.DI;
+using Engine.UI;
 
 namespace Cafe.Desktop;
 
@@ -63,6 +64,7 @@ public sealed class GameSession : IDisposable
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
         // Development: every dish, station and restoration counts as owned, as the "Unlock whole menu" cheat does.
         if (options.Dev && options.Unlock) CafeProgress.UnlockAll = true;
+        if (options.Dev && options.Counter is { } counter) CafeDay.FeaturedCheat = (OrderGenerator.Counter)counter;
         // The game's names (its installers and the shop-day level) are known before the configuration reads them.
         CafeRegistrations.RegisterAll();
 
@@ -143,14 +145,28 @@ public sealed class GameSession : IDisposable
         yield break;
     }
 
-    /// <summary>The menu is shown and takes taps, and no loading screen covers it.</summary>
+    /// <summary>
+    /// The menu as a player meets it: shown and visible (not faded out), taking taps, and its Play button
+    /// the first thing a tap at its middle hits, so no loading screen, letter or card covers it.
+    /// </summary>
     public static bool IsMenuInteractive(World world)
     {
-        MenuScreen? menu = world.FindObjectOfType<MenuScreen>(includeInactive: true);
-        if (menu == null || !menu.IsVisible || menu.Group is not { Interactable: true }) return false;
-        LoadingScreen? loading = world.FindObjectOfType<LoadingScreen>();
-        return loading == null || !loading.Group.BlocksRaycasts;
+        MenuScreen? menu = world.FindObjectOfType<MenuScreen>();
+        if (menu == null || !menu.IsVisible || !menu.Node.ActiveInHierarchy) return false;
+        if (menu.playButton is not { } play || !play.Node.ActiveInHierarchy || !play.IsActiveAndEnabled || !play.IsInteractable()) return false;
+        if (CanvasGroup.EffectiveAlpha(play.Node) < VisibleAlpha || !CanvasGroup.AllowsRaycasts(play.Node)) return false;
+        if (play.Node.RectTransform is not { } rt) return false;
+        System.Numerics.Vector3 middle = rt.WorldCenter;
+        if (!UISystem.Of(world).Raycast(new System.Numerics.Vector2(middle.X, middle.Y), out RaycastResult hit) || hit.Node is not { } top) return false;
+        for (Node? n = top; n != null; n = n.Parent)
+        {
+            if (n == play.Node) return true;
+        }
+        return false;
     }
+
+    /// <summary>The least alpha at which a player sees the menu's Play button.</summary>
+    public const float VisibleAlpha = 0.5f;
 
     public void Dispose()
     {

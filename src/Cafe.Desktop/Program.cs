@@ -50,6 +50,7 @@ public static class Program
             return 2;
         }
 
+        Signals.Listen();
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options, args);
@@ -101,6 +102,7 @@ public static class Program
 
         if (options.Dev) Console.WriteLine($"graphics: {host.GraphicsRenderer}{(host.IsSoftwareRenderer ? " (software)" : "")}");
         bool screenshotFailed = false;
+        bool failed = false;
         bool startupFailed = false;
         using (host)
         using (var renderer = new RaylibRenderer(host))
@@ -114,33 +116,51 @@ public static class Program
             world.MakeCurrent();
             GameSession? game = null;
             using var hand = options.Autoplay ? new XdotoolHand(windowOptions.Title, () => world.Input.ScreenSize) : null;
-            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
+            AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev }.Configure(options) : null;
             try
             {
                 game = LoadContent(world, options);
+                var frames = new FrameCount(options, game);
+                GameSession? session = game;
+                var pause = new WindowPause(world, () => session?.Project, options.Dev);
+                host.MinimizedChanged += pause.Minimized;
+                host.FocusChanged += pause.Focused;
                 int frame = 0;
                 int cardFrames = 0;
                 int nextShot = 0;
                 long drawCalls = 0;
                 var busy = new Stopwatch();
                 var wall = Stopwatch.StartNew();
-                while (!host.ShouldClose)
+                while (!host.ShouldClose && !Brask.AppQuit.IsRequested && !Signals.Requested)
                 {
+                    if (pause.Suspended)
+                    {
+                        // Minimised: nothing runs, as on a phone in the background; the window only keeps polling.
+                        host.EndFrame();
+                        continue;
+                    }
                     if (options.DemoTapFrame == frame + 1) QueueDemoTap(world, input);
+                    long before = busy.ElapsedTicks;
                     busy.Start();
                     world.Step(host.FrameDelta);
                     busy.Stop();
                     drawCalls += renderer.DrawCalls;
                     frame++;
                     game?.AfterFrame();
-                    bool last = options.Frames is int n && frame >= n;
+                    bool last = frames.Done(frame);
                     if (options.UntilMenu && game?.BootToMenuSeconds != null) last = true;
                     // The card is drawn a few frames before a run that waits for the menu gives up on it.
                     if (options.UntilMenu && game is { StartupFailed: true } && ++cardFrames > 3) last = true;
                     if (autoplay != null)
                     {
-                        foreach (string shot in autoplay.AfterFrame()) screenshotFailed |= !SaveScreenshot(renderer, $"{options.ShotPrefix}-{shot}.png");
+                        double ms = (busy.ElapsedTicks - before) * 1000.0 / Stopwatch.Frequency;
+                        foreach (string shot in autoplay.AfterFrame(ms)) screenshotFailed |= !SaveScreenshot(renderer, $"{options.ShotPrefix}-{shot}.png");
                         last |= autoplay.Finished;
+                    }
+                    if (frames.BootTimedOut)
+                    {
+                        failed = true;
+                        last = true;
                     }
                     // Taken before presenting, while the finished frame is still in the back buffer.
                     while (nextShot < options.ScreenshotFrames.Count && options.ScreenshotFrames[nextShot] <= frame)
@@ -153,8 +173,10 @@ public static class Program
                     if (last) break;
                 }
                 ReportBoot(game, options);
+                ReportSignal();
                 if (game is { StartupFailed: true }) startupFailed = true;
                 if (autoplay != null) Console.WriteLine(autoplay.Report());
+                failed |= autoplay?.Failure != null;
                 // The time the frames took to update and draw, without the wait for the next frame.
                 if (options.Dev && frame > 0)
                 {
@@ -168,7 +190,7 @@ public static class Program
                 (world.Audio as IDisposable)?.Dispose();
             }
         }
-        return screenshotFailed || startupFailed ? 1 : 0;
+        return screenshotFailed || failed || startupFailed ? 1 : 0;
     }
 
     /// <summary>Queues a tap on the demo's bowl, where the main camera sees it now.</summary>
@@ -191,44 +213,49 @@ public static class Program
         InjectedHand? hand = options.Autoplay ? new InjectedHand(script ?? (IInputSource)new NullInputSource()) : null;
         var world = new World(hand ?? (IInputSource?)script);
         if (script != null) script.World = world;
-        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand).Configure(options) : null;
+        AutoplayRun? autoplay = hand != null ? new AutoplayRun(world, hand, options.Days) { Details = options.Dev }.Configure(options) : null;
         world.Clock.SimulatedRealtime = (options.Frames != null && !options.UntilMenu) || autoplay != null;
         world.MakeCurrent();
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
         GameSession? game = null;
+        bool failed = false;
         try
         {
             game = LoadContent(world, options);
+            var frames = new FrameCount(options, game);
             var clock = Stopwatch.StartNew();
-            for (int frame = 0; !stop.IsCancellationRequested && !Brask.AppQuit.IsRequested; frame++)
+            var step = new Stopwatch();
+            for (int frame = 0; !Signals.Requested && !Brask.AppQuit.IsRequested; frame++)
             {
-                if (options.Frames is int n && frame >= n) break;
+                if (frames.Done(frame)) break;
+                if (frames.BootTimedOut)
+                {
+                    failed = true;
+                    break;
+                }
+                step.Restart();
                 world.Step(HeadlessStep);
+                step.Stop();
                 game?.AfterFrame();
                 if (game is { StartupFailed: true }) break;
                 if (options.UntilMenu && game?.BootToMenuSeconds != null) break;
                 if (autoplay != null)
                 {
-                    foreach (string _ in autoplay.AfterFrame()) { }
+                    foreach (string _ in autoplay.AfterFrame(step.Elapsed.TotalMilliseconds)) { }
                     if (autoplay.Finished) break;
-                    // The boot loads on worker threads, which the simulated clock does not wait for.
-                    if (game?.Project == null) Thread.Sleep(2);
-                    continue;
                 }
+                // The boot loads on worker threads, which the simulated clock does not wait for.
+                if (world.Clock.SimulatedRealtime && game?.Project == null) Thread.Sleep(2);
                 // Without a frame count a headless run keeps real time; with one it runs as fast as it can.
-                if (options.Frames == null || options.UntilMenu)
+                if (autoplay == null && (options.Frames == null || options.UntilMenu))
                 {
                     double ahead = (frame + 1) * HeadlessStep - clock.Elapsed.TotalSeconds;
                     if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
             ReportBoot(game, options);
+            ReportSignal();
             if (autoplay != null) Console.WriteLine(autoplay.Report());
+            failed |= autoplay?.Failure != null;
             if (options.Screenshot != null || options.ScreenshotFrames.Count > 0) Console.Error.WriteLine("screenshot skipped: a headless run draws nothing");
             if (game is { StartupFailed: true }) return 1;
         }
@@ -237,7 +264,7 @@ public static class Program
             game?.Dispose();
             world.Dispose();
         }
-        return 0;
+        return failed ? 1 : 0;
     }
 
     /// <summary>Opens the game (the boot scene) or the sandbox scene the options name.</summary>
@@ -256,8 +283,15 @@ public static class Program
         else Console.Error.WriteLine("error: the menu did not become interactive");
     }
 
+    private static void ReportSignal()
+    {
+        if (Signals.Received is { } signal) Console.WriteLine($"{signal}: quitting as a closed window does, with the save written");
+    }
+
     private static bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
         if (renderer.SaveScreenshot(path))
         {
             Console.WriteLine("screenshot: " + Path.GetFullPath(path));

@@ -16,6 +16,8 @@ public static class SandboxScenes
         ("people", PeopleSandbox.Scene),
         (CustomerSandbox.SceneName, CustomerSandbox.Build),
         (RamenSandbox.SceneName, BuildRamen),
+        (SushiSandbox.SceneName, BuildSushi),
+        (IzakayaSandbox.SceneName, BuildIzakaya),
         (DrinkSandbox.SceneName, DrinkSandbox.Build),
         (HudSandbox.SceneName, HudSandbox.Build),
         (StationSandbox.SceneName, StationSandbox.Build),
@@ -46,6 +48,20 @@ public static class SandboxScenes
     {
         if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
         return RamenSandbox.Build(scene);
+    }
+
+    /// <summary>The sushi counter playing itself, pictured as the noodle counter's run is.</summary>
+    private static System.Collections.IEnumerator BuildSushi(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return SushiSandbox.Build(scene);
+    }
+
+    /// <summary>The izakaya counter playing itself, its steps pictured like the noodle counter's.</summary>
+    private static System.Collections.IEnumerator BuildIzakaya(Scene scene)
+    {
+        if (scene.World.Renderer is Engine.Raylib.RaylibRenderer renderer) renderer.KeepLastFrame = true;
+        return IzakayaSandbox.Build(scene);
     }
 
     /// <summary>The goods stations playing themselves; the renderer keeps each presented frame so the run can picture its steps.</summary>

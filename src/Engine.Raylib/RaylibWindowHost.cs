@@ -26,7 +26,9 @@ public sealed class RaylibWindowHost : IWindowHost
 
         RaylibLog.Verbose = options.VerboseLog;
         RaylibLog.Install();
-        ConfigFlags flags = 0;
+        // The loop keeps running while the window is minimised (raylib would otherwise block in its event
+        // wait until the window comes back), so the program hears of it and decides what a minimised game does.
+        ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;

@@ -36,8 +36,9 @@ public sealed partial class PlayerDriver
     /// <summary>One gesture on the shopping day's menu; true while the board work holds Play back.</summary>
     private bool ShopBoard(CafeDay? day)
     {
-        if (day == null || ShopDay <= 0 || day.DayNumber != ShopDay || day.IsOpenForService || !IsMenuShown()) return false;
-        if (shopping == Shopping.Done) return false;
+        if (day == null || ShopDay <= 0 || day.DayNumber != ShopDay || day.IsOpenForService) return false;
+        // The open board fades the menu screen out: only the first gesture needs the menu to take taps.
+        if (shopping == Shopping.Done || (shopping == Shopping.Waiting && !IsMenuShown())) return false;
         MenuShop? shop = day.Hud?.Shop;
         MenuItemData? wanted = day.Config?.SellableItems.FirstOrDefault(i => i?.id == ShopFor);
         if (shop == null || wanted == null)
@@ -64,8 +65,11 @@ public sealed partial class PlayerDriver
                 if (now < boardAt + 2f * BoardLook) return true;
                 if (day.Progress.IsUnlocked(wanted) || shop.RowOf(wanted)?.GetComponent<ShopRow>()?.buyButton is not { } buy || !buy.IsInteractable())
                 {
-                    shopping = Shopping.Done;
-                    return false;
+                    // Nothing to buy after all (owned already, or too dear): the board is put away again.
+                    Note($"cannot buy {wanted.id} with {day.Coins} coins");
+                    shopping = Shopping.Closed;
+                    boardAt = now;
+                    return shop.closeButton is { } shut && TapUi(shut, "close board");
                 }
                 shopping = Shopping.Bought;
                 boardAt = now;

@@ -6,7 +6,7 @@ namespace Cafe.Desktop.Autoplay;
 /// <summary>
 /// The counter work: what the bubbles ask for (by picture), which finished item on a tray a bubble shows,
 /// and the next tap that makes something still missing — a drink machine's button, a stack of bowls, then
-/// the noodle bowl's next ingredient as its recipe board names it.
+/// the noodle bowl's next ingredient as its recipe board names it, and the izakaya counter's work.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -41,6 +41,7 @@ public sealed partial class PlayerDriver
     {
         List<Want> wants = Wanted(day);
         if (wants.Count == 0) return false;
+        if (ServeSushi(day)) return true;
         foreach (ServingTray tray in day.Trays)
         {
             if (!tray.Alive() || !tray.Node.ActiveInHierarchy) continue;
@@ -81,9 +82,13 @@ public sealed partial class PlayerDriver
     /// <summary>Makes one step towards the most wanted item not already coming.</summary>
     private bool Make(CafeDay day)
     {
-        if (ContinueBowl(day)) return true;
-        foreach (Want want in Wanted(day))
+        List<Want> wants = Wanted(day);
+        if (ContinueBowl(day) || ContinueSushi(day) || ContinueIzakaya(day, wants)) return true;
+        Dictionary<Sprite, int> pieces = SushiWanted(day);
+        foreach (Want want in wants)
         {
+            if (StartSushi(day, want.Icon, pieces.GetValueOrDefault(want.Icon, 1))) return true;
+            if (StartSide(day, want.Icon, want.Count)) return true;
             if (want.Count <= Coming(day, want.Icon)) continue;
             if (StartDrink(day, want.Icon) || StartBowl(day, want.Icon)) return true;
         }

@@ -42,8 +42,17 @@ public sealed partial class PlayerDriver
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
-    /// <summary>Raised on the moments worth a look: "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders", and the ads' "ads-…" moments.</summary>
+    /// <summary>Raised on the moments worth a look: "morning", "open", "order", "clock", "serve", "combo", "closed", "summary", "results", "next-menu", "gift", "reminders", and the ads' "ads-…" moments.</summary>
     public event Action<string>? Moment;
+
+    /// <summary>Seconds a player looks at a morning's menu before pressing Play: past the letters of the prize check, which come 1.6 s after the load.</summary>
+    public const float MorningLook = 2.5f;
+
+    /// <summary>The day whose menu was last seen taking taps (0 before the first).</summary>
+    public int MorningDay { get; private set; }
+
+    /// <summary>The day whose Play was last tapped (0 before the first).</summary>
+    public int PlayedDay { get; private set; }
 
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
 
@@ -69,6 +78,12 @@ public sealed partial class PlayerDriver
         NoticeAds(day);
         if (day == null) return;
         string d = day.DayNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!day.IsOpenForService && !day.IsClosed && IsMenuShown() && Once("morning" + d))
+        {
+            MorningDay = day.DayNumber;
+            nextAt = Math.Max(nextAt, world.Clock.UnscaledTime + MorningLook);
+            Moment?.Invoke("morning");
+        }
         if (day.IsOpenForService && Once("open" + d)) Moment?.Invoke("open");
         // The bubbles are read only until the day's first order has been seen.
         if (day.IsOpenForService && !seen.Contains("order" + d) && Wanted(day).Count > 0 && Once("order" + d)) Moment?.Invoke("order");
@@ -100,6 +115,7 @@ public sealed partial class PlayerDriver
         if (day != null && day.IsOpenForService) return false;
         Button? play = FindButton("PlayButton");
         if (play == null) return false;
+        if (day != null) PlayedDay = day.DayNumber;
         return TapUi(play, "play");
     }
 

@@ -150,8 +150,8 @@ public sealed partial class BarGuide
     private readonly record struct PageSwipe(CounterPager Pager, int Section);
 
     /// <summary>
-    /// The next hint: the first of the free appetiser, the warming racks, the noodle bowls and the drinks that
-    /// finds one.
+    /// The next hint: the first of the free appetiser, the warming racks, the noodle bowls, sushi, the izakaya
+    /// dishes and the drinks that finds one.
     /// </summary>
     public bool Next(out Node? target, out string? text)
     {
@@ -161,6 +161,8 @@ public sealed partial class BarGuide
             if (Appetiser(out target, out text)) return true;
             if (Racks(out target, out text)) return true;
             if (Bowls(out target, out text)) return true;
+            if (Sushi(out target, out text)) return true;
+            if (Izakaya(out target, out text)) return true;
             if (Drinks(out target, out text)) return true;
             target = null;
             text = null;

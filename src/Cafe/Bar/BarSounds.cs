@@ -58,6 +58,8 @@ public static class BarSounds
         SoundLibrary.Register(ShaveLoop, BuildShave);
         StationSounds.Register();
         RamenSounds.Register();
+        SushiSounds.Register();
+        IzakayaSounds.Register();
     }
 
     /// <summary>The clip behind <paramref name="seconds"/> of silence, to start a part of a sound later in a mix.</summary>

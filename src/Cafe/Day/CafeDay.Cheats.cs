@@ -9,6 +9,12 @@ public sealed partial class CafeDay
 
     public IReadOnlyList<CheatCommand> CheatCommands => cheatCommands;
 
+    /// <summary>
+    /// A development run's featured counter: today features it whenever it is open, and the sushi counter is
+    /// open for it from the first day.
+    /// </summary>
+    public static OrderGenerator.Counter? FeaturedCheat { get; set; }
+
     private void AddCheats()
     {
         if (cheats == null) return;

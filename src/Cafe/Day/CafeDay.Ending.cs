@@ -178,6 +178,8 @@ public sealed partial class CafeDay
         foreach (BrothPot pot in Node.GetComponentsInChildren<BrothPot>(includeInactive: true)) pot.ResetStation();
         if (Mat.Alive()) Mat!.Clear();
         if (Shelf.Alive()) Shelf!.Clear();
+        foreach (CookStation station in Node.GetComponentsInChildren<CookStation>(includeInactive: true)) station.ResetStation();
+        foreach (TakoyakiPan pan in Node.GetComponentsInChildren<TakoyakiPan>(includeInactive: true)) pan.ResetStation();
         foreach (OtoshiBowl otoshi in Node.GetComponentsInChildren<OtoshiBowl>(includeInactive: true)) otoshi.ResetStation();
         foreach (WarmingRack rack in Node.GetComponentsInChildren<WarmingRack>(includeInactive: true)) rack.Clear();
         Transform root = CupRoot;
@@ -251,7 +253,7 @@ public sealed partial class CafeDay
         int week = Progress.FestNumber;
         if (festival == null || week <= 0) return false;
         if (Progress.FestStamps(festival.id, week) < festival.stampsNeeded || Progress.FestRewarded(festival.id, week)) return false;
-        if (!hud.Alive() || !hud!.Letter.Alive()) return false;
+        if (!hud.Alive() || !hud!.Letter.Alive() || !hud.Letter!.CanShow) return false;
         SkinDefinition? design = skins?.All.FirstOrDefault(d => d.id == festival.design);
         bool first = design != null && skins != null && !skins.IsOwned(design);
 
@@ -273,10 +275,13 @@ public sealed partial class CafeDay
         return true;
     }
 
-    /// <summary>Asks for a review by letter after the configured days, never twice within the gap.</summary>
+    /// <summary>
+    /// Asks for a review by letter after the configured days, never twice within the gap. Without a letter
+    /// the player can close, nothing is asked and nothing is marked asked: the step waits for the card.
+    /// </summary>
     public bool AskForReview()
     {
-        if (review == null || config == null || !hud.Alive() || !hud!.Letter.Alive()) return false;
+        if (review == null || config == null || !hud.Alive() || !hud!.Letter.Alive() || !hud.Letter!.CanShow) return false;
         int[]? steps = config.reviewAfterDays;
         if (steps == null || steps.Length == 0) return false;
         int due = 0;

@@ -147,7 +147,7 @@ public sealed partial class CafeDay
         if (DiscardSpareNoodles(section)) return true;
         if (Here(Mat, section) && Mat!.CanThrowAway)
         {
-            Feedback.Fx(CafeFx.Pop, Mat.Transform.Position + Vector3.UnitY * 0.1f, 0.7f);
+            Feedback.Fx(CafeFx.Pop, Mat.Seat + Vector3.UnitY * 0.1f, 0.7f);
             Mat.Clear();
             Feedback.Play(config?.trash, 1f);
             return true;

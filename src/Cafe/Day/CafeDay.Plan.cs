@@ -51,6 +51,7 @@ public sealed partial class CafeDay
 
     public void PickToday()
     {
+        if (FeaturedCheat == Counter.Sushi && config != null && config.sushiFromDay > DayNumber) config.sushiFromDay = DayNumber;
         List<Counter> open = OpenCounters();
         List<Counter> ready = open.Where(c => ItemsNeeded(c) == 0).ToList();
         int bits = 0;
@@ -75,6 +76,7 @@ public sealed partial class CafeDay
         Festival? festival = Festival;
         MenuItemData? festivalDish = festival != null ? FestivalSpecialDish(festival) : null;
         TodayCounter = OrderGenerator.TodayFor(DayNumber, ready, FavouredBy(Event), IsChallenge(Event), festivalDish, fresh);
+        if (FeaturedCheat is { } cheat && open.Contains(cheat)) TodayCounter = cheat;
         OrderGenerator.Today = open.Count >= 2 ? TodayCounter : null;
         TodayIsNew = OrderGenerator.Today.HasValue && fresh.HasValue && TodayCounter == fresh && TodayCounter != Counter.Ramen;
     }

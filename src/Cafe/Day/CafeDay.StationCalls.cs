@@ -9,6 +9,6 @@ public sealed partial class CafeDay
     /// </summary>
     private static void Deliver(ServableItem item, Customer customer) => item.Deliver(customer, customer.ReceivePoint);
 
-    /// <summary>A plate of this many pieces from the slot, or none while the shelf cannot plate them.</summary>
-    private static ServableItem? TakePlate(SushiSlot slot, int count) => null;
+    /// <summary>A plate of this many pieces from the slot; none from an empty slot.</summary>
+    private static ServableItem? TakePlate(SushiSlot slot, int count) => slot.TakePlate(count);
 }

@@ -182,7 +182,20 @@ public sealed partial class CafeDay : Level, IShopDay
         cheats = cheatRegistry;
     }
 
-    protected override void OnUnloading() => Detach();
+    /// <summary>
+    /// Before the loader destroys the day: input off, the order generator's statics of the day cleared (the
+    /// dish, the featured counter and the decor tier; the dish's share and tip factor keep their values), the
+    /// scene's own lighting back, and everything that could still reach the day let go.
+    /// </summary>
+    protected override void OnUnloading()
+    {
+        InputEnabled = false;
+        OrderGenerator.DishOfDay = null;
+        OrderGenerator.Today = null;
+        OrderGenerator.ShopTier = 0;
+        if (dayLight.Alive()) dayLight!.Release();
+        Detach();
+    }
 
     protected override void OnDestroy() => Detach();
 

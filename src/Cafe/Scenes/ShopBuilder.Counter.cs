@@ -207,6 +207,7 @@ public sealed partial class ShopBuilder
         Node shelf = s.Find(ShopNames.SushiShelf)!;
         for (int k = 0; k < shelf.ChildCount; k++) shelf.GetChild(k).Transform.LocalPosition = new Vector3(0f, 0.02f + k * 0.1f, -0.25f + k * 0.25f);
         Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.0f));
+        SushiBuilder.Build(s, mats, ShopDayTemplate.Config ??= CafeConfig.Load());
 
         // On the pass: soy sauce and a little bamboo in a pot.
         decor.Add(ShopShapes.Bottle(0.04f, 0.16f), ShopPalette.Cream, new Vector3(-2.1f, ShopLayout.PassTop, -0.1f));
@@ -248,6 +249,7 @@ public sealed partial class ShopBuilder
         Place(s, ShopNames.TakoyakiBonito, new Vector3(1.95f, Top, -1.75f));
         WarmingRack(s, -0.6f, 4);
         Place(s, ShopNames.Trash, new Vector3(-2.05f, Top, -2.0f));
+        IzakayaBuilder.Build(s, mats, ShopDayTemplate.Config ??= CafeConfig.Load());
 
         // On the pass: sake flasks with their cups, and a jar of pickles.
         decor.Add(ShopShapes.Bottle(0.05f, 0.17f), ShopPalette.Cream, new Vector3(-2.15f, ShopLayout.PassTop, -0.12f));

@@ -1,3 +1,4 @@
+using Brask;
 using Engine;
 using Engine.Rendering;
 
@@ -5,7 +6,8 @@ namespace Cafe;
 
 /// <summary>
 /// What a scene around the shop needs besides the shop itself: the main camera (the counter camera frames
-/// it) and the sun (the daylight moods drive it), registered with the world's render settings.
+/// it) and the sun (the daylight moods drive it), registered with the world's render settings, and the
+/// scene's lighting, which lays a loaded level's own lighting preset (when its record has one) on both.
 /// </summary>
 public static class ShopStage
 {
@@ -29,6 +31,10 @@ public static class ShopStage
         settings.Sun = sun;
         settings.Outlines = true;
         settings.Fog = false;
+
+        SceneLighting lighting = new Node("Scene Lighting").AddComponent<SceneLighting>();
+        lighting.sun = sun;
+        lighting.targetCamera = camera;
         return (camera, sun);
     }
 }

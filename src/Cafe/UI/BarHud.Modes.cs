@@ -89,22 +89,23 @@ public sealed partial class BarHud
     }
 
     /// <summary>
-    /// Opens the decorating screen for the day. The screen is not in the game yet, so the button does
-    /// nothing but stay hidden until it is.
+    /// Opens the decorating screen for the day. The screen is not in the game yet: without it the button
+    /// is never shown, so nothing reaches here.
     /// </summary>
     public void OpenDecorate()
     {
     }
 
     /// <summary>
-    /// The decor button shows in the menu look from the decorating day on, once the day has a decor model
-    /// and the prologue has played; its badge marks news for the current fame level.
+    /// The decor button shows in the menu look from the decorating day on, once there is a decorating screen
+    /// to open, the day has a decor model and the prologue has played; its badge marks news for the current
+    /// fame level.
     /// </summary>
     public void RefreshDecor()
     {
         if (!decorButton.Alive() || Day == null) return;
         CafeDay day = Day;
-        bool shown = shownMode == Mode.Menu && !storyScene && day.config != null
+        bool shown = customizer.Alive() && shownMode == Mode.Menu && !storyScene && day.config != null
             && day.DayNumber >= day.config.decorFromDay && day.Decor != null && !PrologueDue;
         decorButton!.Node.SetActive(shown);
         // The badge marks news of the decor model; until the model reports news it stays off.

@@ -48,6 +48,9 @@ public sealed partial class BarHud : Component
     public Button? shopButton;
     public Button? decorButton;
     public Node? decorBadge;
+
+    /// <summary>The decorating screen the decor button opens; none is in the game yet, so the button stays hidden.</summary>
+    public Component? customizer;
     public DaySummary? summary;
     public Node? fameBadge;
     public Text? fameLevel;

@@ -15,6 +15,9 @@ public sealed class LetterCard : Component
 
     public bool IsShown => Node.ActiveSelf;
 
+    /// <summary>True when the card has a button under it, the player's way to close it.</summary>
+    public bool CanShow => Node.GetComponentInChildren<Engine.UI.Button>(includeInactive: true) != null;
+
     /// <summary>What the open letter says, its gift and the from and signature keys.</summary>
     public (string Text, int Gift, string? From, string? Sign) Shown { get; private set; }
 
@@ -23,6 +26,11 @@ public sealed class LetterCard : Component
     /// <summary>Shows a letter; <paramref name="onClosed"/> runs once when it closes.</summary>
     public void Show(string text, int gift, string? fromKey, string? signKey, Action? onClosed)
     {
+        if (!CanShow)
+        {
+            onClosed?.Invoke();
+            return;
+        }
         Shown = (text, gift, fromKey, signKey);
         closed = onClosed;
         Node.SetActive(true);

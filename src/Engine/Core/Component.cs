@@ -112,6 +112,7 @@ public abstract class Component : EngineObject
         }
         Node?.World?.Routines.StopAll(this);
         if (awakened) Guard(CallbackKind.OnDestroy);
+        IsDetached = true;
     }
 
     internal enum CallbackKind

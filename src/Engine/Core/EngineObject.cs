@@ -8,6 +8,9 @@ public abstract class EngineObject
 {
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>True once a destroyed object has been detached and its teardown callbacks have run.</summary>
+    internal bool IsDetached { get; set; }
+
     /// <summary>False for null and for destroyed objects: how game code tests a reference.</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 }

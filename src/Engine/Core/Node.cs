@@ -492,6 +492,7 @@ public sealed partial class Node : EngineObject
                 node.scene?.RemoveRoot(node);
             }
             node.activeInHierarchy = false;
+            node.IsDetached = true;
         }
         else if (obj is Component c)
         {

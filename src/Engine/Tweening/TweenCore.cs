@@ -266,7 +266,10 @@ internal abstract partial class TweenCore
     internal void UpdateRoot(float dt)
     {
         if (!locked) Lock();
-        if (link is not null && link.IsDestroyed)
+        // A tween dies with the node it is linked to, and with its owner (an engine object or a transform) once
+        // the owner has been detached: a destroyed owner's endless pulse would otherwise run, and hold the
+        // owner, for the rest of the run. Until the detach the owner's OnDestroy may still complete its tweens.
+        if ((link is not null && link.IsDestroyed) || target is EngineObject { IsDetached: true } || target is Transform { Node.IsDetached: true })
         {
             Kill();
             return;

@@ -74,10 +74,13 @@ public sealed partial class UISystem
         canvases.Add(c);
     }
 
+    /// <summary>A canvas switched off or destroyed leaves every list, so its tree is neither walked nor kept.</summary>
     internal void Unregister(Canvas c)
     {
+        canvases.Remove(c);
         overlayLayers.Remove(c);
         worldLayers.Remove(c);
+        c.parentCanvas = null;
     }
 
     /// <summary>Lays out every canvas and rebuilds the draw lists, for the input source's screen size.</summary>

@@ -15,8 +15,19 @@ public sealed class BootSceneFlowTests : IDisposable
 
     public BootSceneFlowTests()
     {
-        // The screen wakes at real time 0, as the fake scenes' clock starts.
-        loading = Node.CreateUI("Loading").AddComponent<LoadingScreen>();
+        // The screen wakes at real time 0, as the fake scenes' clock starts, in a boot scene of its own
+        // while another scene is the active one (as in the program, where the main scene stays active).
+        LoadingScreen? built = null;
+        host.World.Scenes.Register("Boot", _ => Build(() => built = Node.CreateUI("Loading").AddComponent<LoadingScreen>()));
+        SceneLoadOperation load = host.World.Scenes.LoadAdditive("Boot");
+        Assert.True(host.RunUntil(() => load.IsDone, 1f));
+        loading = built!;
+    }
+
+    private static System.Collections.IEnumerator Build(Action make)
+    {
+        make();
+        yield break;
     }
 
     public void Dispose() => host.Dispose();
@@ -172,7 +183,7 @@ public sealed class BootSceneFlowTests : IDisposable
 
         public FakeLoad? Loading { get; private set; }
 
-        public string? Active { get; private set; } = "Boot";
+        public string? Active { get; private set; } = "Main";
 
         public List<string> Unloaded { get; } = [];
 

@@ -21,6 +21,10 @@ internal sealed class FakeStationDay : Component, IShopDay
 
     public Func<Vector3, bool>? Discard { get; set; }
     public Transform? cupRoot;
+
+    /// <summary>The loops the feedback route drives, when a test listens to them.</summary>
+    public BarLoops? Loops;
+
     private BarFeedback? feedback;
 
     public CafeConfig? Config => Tuning;
@@ -30,7 +34,7 @@ internal sealed class FakeStationDay : Component, IShopDay
     public bool IsUnlocked(object? item) => item != null;
     public bool HasCue(ShopCue cue) => false;
     public void PlayCue(ShopCue cue, float pitch) { }
-    public BarFeedback Feedback => feedback ??= new BarFeedback(Recorder, Recorder, Recorder, Recorder);
+    public BarFeedback Feedback => feedback ??= new BarFeedback(Recorder, Recorder, Recorder, Recorder, Loops);
     public CustomerQueue? Queue => queue;
     public Transform? CupRoot => cupRoot;
     public void NoteAction() => Actions++;

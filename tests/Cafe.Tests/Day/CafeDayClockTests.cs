@@ -75,11 +75,16 @@ public sealed class CafeDayClockTests : ShopDayFixture
     [Fact]
     public void LastOrdersWaitForTheCustomersAndBannerOnlyWhenSomeoneIsWaiting()
     {
+        BarHud hud = BarHudBuilder.Build(day.Node);
+        day.hud = hud;
+        hud.Bind(day);
         Open();
+        RunTo(12f);
+        hud.SetClock(day.Hour, false);
         Customer c = Seat(Wants(L(Edamame)));
         day.CloseCafe();
         Assert.Contains(feedback.Calls, x => x == "praise day.last_orders");
-        Assert.Equal(config.closeHour, day.hud.Alive() ? day.hud!.ClockHour : config.closeHour);
+        Assert.Equal((config.closeHour, true), (hud.ClockHour, hud.ClockClosed));
         Serve(c, 50f);
         Assert.Equal(1, queue.Served);
 

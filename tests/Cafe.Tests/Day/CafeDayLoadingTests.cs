@@ -39,6 +39,32 @@ public sealed class CafeDayLoadingTests
         Assert.All(order.Lines, l => Assert.True(day.IsUnlocked(l.item)));
     }
 
+    [Fact]
+    public void UnloadingTheDayTurnsInputOffClearsTheDaysSharedStateAndGivesTheSceneItsLightBack()
+    {
+        using var rig = new DayRig();
+        CafeDay day = rig.Day;
+        Engine.Rendering.Light sun = new Node("Sun").AddComponent<Engine.Rendering.Light>();
+        new Node("Camera").AddComponent<Engine.Rendering.Camera>();
+        Engine.Color morning = sun.Color;
+        day.InputEnabled = true;
+        day.Node.GetComponent<DayLight>()!.SetShare(0.95f);
+        Assert.NotEqual(morning, sun.Color);
+        OrderGenerator.DishOfDay = day.Bowls[0];
+        OrderGenerator.Today = OrderGenerator.Counter.Ramen;
+        OrderGenerator.ShopTier = 3;
+        OrderGenerator.DishShare = 0.42f;
+
+        rig.Game.Resolve<LevelLoader>().Unload();
+
+        Assert.False(day.InputEnabled);
+        Assert.Null(OrderGenerator.DishOfDay);
+        Assert.Null(OrderGenerator.Today);
+        Assert.Equal(0, OrderGenerator.ShopTier);
+        Assert.Equal(0.42f, OrderGenerator.DishShare);
+        Assert.Equal(morning, sun.Color);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

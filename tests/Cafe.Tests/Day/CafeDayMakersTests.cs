@@ -16,12 +16,12 @@ public sealed class CafeDayMakersTests : IDisposable
             day.Progress.Unlock(item);
         day.RefreshMenu();
 
-        // The dispenser's drinks and the noodle counter's bowls are offered; toppings no station adds
-        // (lids, sleeves, cream) and rolls with no sushi counter are not, so no order waits on them.
+        // The dispenser's drinks, the noodle counter's bowls and the sushi counter's rolls are offered;
+        // toppings no station adds (lids, sleeves, cream) are not, so no order waits on them.
         Assert.Contains(day.Menu, d => d.station == DrinkStation.Machine);
         Assert.DoesNotContain(day.Menu, d => !day.CanMake(d));
         Assert.Equal(config.bowls.Count, day.Bowls.Count);
         Assert.DoesNotContain(day.Toppings, t => t.kind is ToppingKind.Lid or ToppingKind.Sleeve or ToppingKind.Cream);
-        Assert.Empty(day.Rolls);
+        Assert.Equal(config.rolls.Count, day.Rolls.Count);
     }
 }

@@ -34,12 +34,6 @@ public sealed class CafeDayPurchaseTests : IDisposable
         rig.Toasts.Shown.Clear();
     }
 
-    /// <summary>The dining room done, so nothing it holds back is locked any more.</summary>
-    private void RestoreRoom()
-    {
-        foreach (RestoreTask? t in Config.chapters.First(c => c!.id == "room")!.tasks) Day.Progress.Restore(t!.id);
-    }
-
     [Fact]
     public void BuyingADishSpendsItsPriceOnceAndPutsItsStationsOnTheCounter()
     {
@@ -107,14 +101,21 @@ public sealed class CafeDayPurchaseTests : IDisposable
         return Day.TryUpgrade(knife);
     }
 
-    /// <summary>With the room restored a roll is no longer held back, but the shop has no sushi station to make it.</summary>
+    /// <summary>A shop whose stack of miso bowls is gone has no station that makes miso: it is not for sale.</summary>
     private bool NoStation()
     {
-        RestoreRoom();
-        MenuItemData roll = Item("kappa_maki");
-        Assert.Null(Day.LockedBy(roll));
-        Assert.False(Day.CanMake(roll));
-        return Day.TryUnlock(roll);
+        MenuItemData miso = Item("miso_ramen");
+        RemoveStack(Day, miso);
+        Assert.False(Day.CanMake(miso));
+        return Day.TryUnlock(miso);
+    }
+
+    /// <summary>Takes away the station that makes a dish and lets the day look at its stations again.</summary>
+    internal static void RemoveStack(CafeDay day, MenuItemData dish)
+    {
+        foreach (BowlStack s in day.Node.GetComponentsInChildren<BowlStack>(includeInactive: true).Where(s => ReferenceEquals(s.dish, dish)).ToList())
+            Engine.Node.DestroyImmediate(s.Node);
+        day.RefreshMenu();
     }
 
     private bool AtTopRecipe()

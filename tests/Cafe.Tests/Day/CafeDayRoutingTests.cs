@@ -26,6 +26,9 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
     {
         SushiSlot slot = new Node("Slot", day.Node).AddComponent<SushiSlot>();
         slot.roll = Maki;
+        slot.pieceModel = new Node("Piece", day.Node);
+        slot.pieceModel.SetActive(false);
+        for (int i = 0; i < 8; i++) slot.spots.Add(new Node("Spot", slot.Node).Transform);
         slot.Fill(pieces);
         return slot;
     }
@@ -65,8 +68,10 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Cup third = Cup(Latte);
         Assert.Null(day.ToppingTarget(Cream, out reason));
         Assert.Equal("bar.coffee_first", reason);
-        Assert.NotNull(creamed);
-        Assert.NotNull(third);
+
+        // A third creamed latte wanted: the third, plain cup takes it, never a creamed one.
+        Seat(Wants(L(Latte, Cream)));
+        Assert.Same(third, day.ToppingTarget(Cream, out reason));
     }
 
     [Fact]
@@ -122,7 +127,9 @@ public sealed class CafeDayRoutingTests : ShopDayFixture
         Assert.Same(both, who);
         Assert.Equal(1, line!.count);
         Assert.Equal(4 + 2 + 4 + 1, day.PiecesWanted(Maki));
-        Assert.NotNull(greedy);
+        // The one who wants more than the stock was never handed the pieces.
+        Assert.False(greedy.Order!.Lines[0].served);
+        Assert.Null(greedy.Order.Lines[0].coming);
     }
 
     [Fact]

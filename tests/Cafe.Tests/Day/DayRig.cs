@@ -11,16 +11,18 @@ namespace Cafe.Tests.Day;
 /// Boots the real project scope on a throwaway data folder and loads the shop day through the level flow,
 /// the way the program does, so the day is built by the container with every service it asks for.
 /// </summary>
-/// <summary>Keeps the toasts the day shows.</summary>
+/// <summary>Keeps the toasts the day shows, and a plain stack of the popups opened and closed through it.</summary>
 internal sealed class ToastRecorder : IUIService
 {
+    private readonly List<UIPopup> stack = [];
+
     public List<string> Shown { get; } = [];
 
     public void ShowToast(string message) => Shown.Add(message);
 
     public UIScreen? CurrentScreen => null;
-    public UIPopup? TopPopup => null;
-    public bool IsAnyPopupOpen => false;
+    public UIPopup? TopPopup => stack.Count > 0 ? stack[^1] : null;
+    public bool IsAnyPopupOpen => stack.Count > 0;
     public Engine.RectTransform? OverlayLayer => null;
     public Engine.UI.Canvas? Canvas => null;
     public bool IsInputBlocked => false;
@@ -31,14 +33,18 @@ internal sealed class ToastRecorder : IUIService
 
     public void OpenPopup(UIPopup? popup)
     {
+        if (popup != null && !stack.Contains(popup)) stack.Add(popup);
     }
 
-    public Task Close(UIPopup? popup) => Task.CompletedTask;
-    public bool IsOnStack(UIPopup? popup) => false;
-
-    public void CloseAllPopups(bool instant = false)
+    public Task Close(UIPopup? popup)
     {
+        if (popup != null) stack.Remove(popup);
+        return Task.CompletedTask;
     }
+
+    public bool IsOnStack(UIPopup? popup) => popup != null && stack.Contains(popup);
+
+    public void CloseAllPopups(bool instant = false) => stack.Clear();
 
     public void BlockInput(object? holder)
     {

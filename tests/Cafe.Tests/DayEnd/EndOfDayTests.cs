@@ -1,4 +1,5 @@
 using Brask;
+using Brask.UI;
 using Cafe.Tests.Day;
 using Cafe.Tests.Economy;
 
@@ -60,6 +61,18 @@ public sealed class EndOfDayTests : IDisposable
         Assert.Equal(day.config.dailyLeaves, day.Stats.dailyLeaves);
     }
 
+    /// <summary>A close button under the letter card, as the drawn card has: the one thing a letter needs to be shown.</summary>
+    private static LetterCard WithFace(LetterCard letter)
+    {
+        Engine.Node.CreateUI("Close", letter.Node).AddComponent<Engine.UI.Button>();
+        return letter;
+    }
+
+    /// <summary>A popup some feature opened over the menu.</summary>
+    private sealed class NewsPopup : UIPopup
+    {
+    }
+
     [Fact]
     public void AFestivalPrizeIsPaidAndMarkedGivenBeforeItsLetterIsRead()
     {
@@ -68,31 +81,110 @@ public sealed class EndOfDayTests : IDisposable
         for (int i = 0; i < festival.stampsNeeded; i++) day.Progress.AddFestStamp(festival.id, 1);
         long before = economy.Get(economy.Soft);
         bool closed = false;
+        // The real HUD's card has no face yet: the prize waits for it, unpaid and not marked.
+        Assert.False(day.FestivalPrize(() => closed = true));
+        Assert.False(day.Progress.FestRewarded(festival.id, 1));
+        LetterCard letter = WithFace(day.Hud!.Letter!);
 
         Assert.True(day.FestivalPrize(() => closed = true));
 
         Assert.True(day.Progress.FestRewarded(festival.id, 1));
         Assert.Equal(before + day.config.festivalPrize, economy.Get(economy.Soft));
-        Assert.True(day.Hud!.Letter!.IsShown);
+        Assert.True(letter.IsShown);
         Assert.False(day.FestivalPrize(null));
-        day.Hud.Letter.Close();
+        letter.Close();
         Assert.True(closed);
         Assert.Equal(before + day.config.festivalPrize, economy.Get(economy.Soft));
     }
 
     [Fact]
-    public void PopupsAreHeldWhileALetterIsShownReopenedOneAFrameAndDroppedWhenTheDayRuns()
+    public void OnTheRealHudWithoutADrawnLetterTheReviewIsNotAskedAndNothingHoldsTheMenu()
     {
-        day.Hud!.Letter!.Show("hello", 0, null, null, null);
+        day.Bind(day.Session, day.Data, 6);
+        day.Progress.RecordDay(200, 3, 10);
+        day.Hud!.SetMode(BarHud.Mode.Menu);
+        bool ran = false;
+
+        Assert.False(day.AskForReview());
+        day.Hud.Letter!.Show("review", 0, null, null, () => ran = true);
+        day.DeferPopups();
+
+        Assert.False(day.Progress.ReviewAsked(5));
+        Assert.False(day.Hud.Letter.IsShown);
+        Assert.True(ran);
+        Assert.False(day.Hud.StoryOn);
+    }
+
+    [Fact]
+    public void TheReviewIsAskedByLetterOnceItsDayHasPassedAfterAGoodDayAndNeverAgainWithinTheGap()
+    {
+        LetterCard letter = WithFace(day.Hud!.Letter!);
         day.Hud.SetMode(BarHud.Mode.Menu);
+        day.config!.reviewAfterDays = [10, 5];
+        day.config.reviewGapDays = 14;
+
+        day.Bind(day.Session, day.Data, 5);
+        day.Progress.RecordDay(200, 3, 10);
+        Assert.False(day.AskForReview());
+        day.Bind(day.Session, day.Data, 6);
+        day.Progress.RecordDay(50, 1, 4);
+        Assert.False(day.AskForReview());
+
+        day.Progress.RecordDay(200, 2, 10);
+        Assert.True(day.AskForReview());
+        Assert.True(letter.IsShown);
+        Assert.Equal((Loc.Get("review.text"), "review.from", "review.sign"), (letter.Shown.Text, letter.Shown.From, letter.Shown.Sign));
         day.DeferPopups();
         Assert.True(day.Hud.StoryOn);
-        day.Hud.Letter.Close();
+        letter.Close();
         day.DeferPopups();
         Assert.False(day.Hud.StoryOn);
+
+        // Day 10's step is due from day 11, but the gap from day 6 holds it until day 20.
+        day.Bind(day.Session, day.Data, 19);
+        Assert.False(day.AskForReview());
+        Assert.False(day.Progress.ReviewAsked(10));
+        day.Bind(day.Session, day.Data, 20);
+        Assert.True(day.AskForReview());
+        Assert.Equal(20, day.Progress.ReviewDay);
+        Assert.True(day.Progress.ReviewAsked(10));
+    }
+
+    [Fact]
+    public void PopupsAreHeldWhileALetterIsShownReopenedOneAFrameAndDroppedWhenTheDayRuns()
+    {
+        LetterCard letter = WithFace(day.Hud!.Letter!);
+        day.Hud.SetMode(BarHud.Mode.Menu);
+        NewsPopup first = new Engine.Node("First").AddComponent<NewsPopup>();
+        NewsPopup second = new Engine.Node("Second").AddComponent<NewsPopup>();
+        ToastRecorder ui = rig.Toasts;
+
+        letter.Show("hello", 0, null, null, null);
+        ui.OpenPopup(first);
+        day.DeferPopups();
+        ui.OpenPopup(second);
+        day.DeferPopups();
+        Assert.True(day.Hud.StoryOn);
+        Assert.Equal([first, second], day.DeferredPopups);
+        Assert.False(ui.IsAnyPopupOpen);
+
+        letter.Close();
+        day.DeferPopups();
+        Assert.False(day.Hud.StoryOn);
+        Assert.Same(first, ui.TopPopup);
+        day.DeferPopups();
+        Assert.Equal([second], day.DeferredPopups);
+        ui.Close(first);
+        day.DeferPopups();
+        Assert.Same(second, ui.TopPopup);
         Assert.Empty(day.DeferredPopups);
+
+        letter.Show("again", 0, null, null, null);
+        day.DeferPopups();
+        Assert.Equal([second], day.DeferredPopups);
         day.InputEnabled = true;
         day.DeferPopups();
         Assert.Empty(day.DeferredPopups);
+        Assert.False(ui.IsAnyPopupOpen);
     }
 }

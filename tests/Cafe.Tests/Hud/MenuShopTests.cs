@@ -93,22 +93,20 @@ public sealed class MenuShopTests : IDisposable
     [Fact]
     public void AnItemNoStationMakesShowsComingSoonAndCountsForNoBadge()
     {
-        foreach (RestoreTask? t in Config.chapters.First(c => c!.id == "room")!.tasks) Day.Progress.Restore(t!.id);
-        Day.Progress.Unlock(Item("miso_ramen"));
+        MenuItemData miso = Item("miso_ramen");
+        CafeDayPurchaseTests.RemoveStack(Day, miso);
         Give(100_000);
-        MenuItemData roll = Item("kappa_maki");
         Shop.Open();
-        Shop.ShowPageOf(roll);
-        ShopRow row = Shop.RowOf(roll)!.GetComponent<ShopRow>()!;
+        ShopRow row = Shop.RowOf(miso)!.GetComponent<ShopRow>()!;
         Assert.Equal(Loc.Get("board.soon"), row.needs!.Value);
         Assert.False(row.buyButton!.Node.ActiveSelf);
 
-        // Every roll waits for a station, so with everything else owned nothing new is buyable.
+        // With every upgrade at its top, the one dish without a station is neither new nor affordable.
+        foreach (UpgradeData? u in Config.upgrades) Day.Progress.SetLevel(u, u!.MaxLevel);
         foreach (MenuItemData? i in Config.SellableItems)
         {
-            if (i != null && Day.CanMake(i)) Day.Progress.Unlock(i);
+            if (i != null && !ReferenceEquals(i, miso)) Day.Progress.Unlock(i);
         }
-        foreach (UpgradeData? u in Config.upgrades) Day.Progress.SetLevel(u, u!.MaxLevel);
         Assert.False(MenuShop.HasAffordable(Day));
         Assert.False(MenuShop.HasNew(Day));
     }

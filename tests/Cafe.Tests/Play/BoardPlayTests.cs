@@ -23,7 +23,7 @@ public sealed class BoardPlayTests
         MenuItemData miso = day.Config!.bowls.First(b => b!.id == "miso_ramen")!;
         var spent = new List<(long Delta, string Source)>();
         day.Economy!.Changed += e => { if (e.Delta < 0) spent.Add((e.Delta, e.Source)); };
-        Assert.True(rig.Run(() => day.IsOpenForService, 60f), "day 2 never opened: " + string.Join(" | ", rig.Driver.Log.TakeLast(8)));
+        Assert.True(rig.Run(() => day.IsOpenForService, 60f), "day 2 never opened: " + string.Join(" | ", rig.Driver.Log.TakeLast(20)));
 
         Assert.True(day.Progress.IsUnlocked(miso));
         Assert.Equal([(-miso.unlockPrice, "menu_miso_ramen")], spent);

@@ -8,7 +8,7 @@ namespace Brask;
 /// The boot scene's work: the loading screen's bar follows the boot tasks for its first half, the game
 /// scene's load up to 95 %, and a minimum loading time for the rest, counted from when the loading screen
 /// appeared (so a slow boot, and a project scope still being made while it showed, use it up); then the game scene is activated and made the active scene, the loading screen fades out
-/// and the boot scene unloads itself. It advances once a frame, on real time.
+/// and the boot scene (the loading screen's own) unloads itself. It advances once a frame, on real time.
 /// </summary>
 public sealed class BootSceneFlow : IAsyncStartable
 {
@@ -32,7 +32,9 @@ public sealed class BootSceneFlow : IAsyncStartable
 
     public async Task StartAsync(CancellationToken cancellation)
     {
-        string? bootScene = scenes.ActiveSceneName;
+        // The boot scene is the one the boot scope's loading screen lives in: by the time the scope is built
+        // the active scene may be another (the program's main scene), which must stay.
+        string? bootScene = loading.Node.Scene?.Name ?? scenes.ActiveSceneName;
         double now = scenes.RealtimeSinceStartup;
         double t0 = loading.ShownAt is double shown && shown < now ? shown : now;
         loading.SetProgress(0f);

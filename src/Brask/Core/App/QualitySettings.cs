@@ -1,8 +1,9 @@
 namespace Brask;
 
 /// <summary>
-/// The graphics quality levels of the game, lowest first, and the one in use. The renderer reads
-/// <see cref="Level"/> (and listens to <see cref="Changed"/>) to choose its costlier options.
+/// The graphics quality levels of the game, lowest first, and the one the boot picked for the machine.
+/// The desktop renderer draws one look on every machine and does not read it; <see cref="Changed"/> is
+/// there for whatever comes to depend on the level.
 /// </summary>
 public static class QualitySettings
 {

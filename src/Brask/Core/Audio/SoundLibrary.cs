@@ -31,6 +31,9 @@ public static class SoundLibrary
         }
     }
 
+    /// <summary>The names whose clips have been built so far (and are kept for the rest of the run).</summary>
+    public static IReadOnlyList<string> Built => [.. clips.Where(c => c.Value.IsValueCreated).Select(c => c.Key).Order(StringComparer.Ordinal)];
+
     /// <summary>Registers what a name builds; a second registration of a name replaces the first.</summary>
     public static void Register(string name, Func<AudioClip> build)
     {

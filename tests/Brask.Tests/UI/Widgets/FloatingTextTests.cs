@@ -150,12 +150,22 @@ public sealed class FloatingTextTests : IDisposable
     }
 
     [Fact]
-    public void The_do_nothing_twin_takes_every_call()
+    public void The_do_nothing_twin_takes_every_call_and_puts_nothing_on_the_screen()
     {
+        using var host = new Engine.Testing.TestHost();
+        RectTransform target = Node.CreateUI("Target").RectTransform!;
         IFloatingText none = new NoFloatingText();
-        none.Show("x", Vector3.Zero);
+
+        none.Show("x", Vector3.Zero, Color.White, 2f);
+        none.Show("x", target);
         none.Show("x", (RectTransform?)null);
         none.Praise(PraiseTier.Perfect);
         none.Praise("x", Color.White, Color.White);
+        host.Frame(3);
+
+        Assert.Equal([target.Node], host.World.MainScene.Roots);
+        Assert.Empty(target.Node.Children);
+        Assert.Empty(Engine.UI.UISystem.Of(host.World).Canvases);
+        Assert.Equal(0, host.World.Tweens.ActiveCount);
     }
 }
