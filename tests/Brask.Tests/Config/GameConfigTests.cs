@@ -34,6 +34,29 @@ public sealed class GameConfigTests
     }
 
     [Fact]
+    public void TheShippedMissionsAndWheelReplaceTheCodeDefaults()
+    {
+        GameConfig config = GameConfig.Load();
+        DailyMissionsConfig missions = config.DailyMissions!;
+        Assert.Equal((2, 3, 200L), (missions.UnlockLevel, missions.MissionsPerDay, missions.CompletionBonus.amount));
+        // The authored list replaces the code's nine rather than adding to them.
+        Assert.Equal(14, missions.Pool.Count);
+        Assert.Equal(missions.Pool.Count, missions.Pool.Select(d => d.id).Distinct().Count());
+        Assert.Equal(new[] { "serve", "perfect", "combo5", "tips", "bowl_shoyu_ramen" },
+            missions.Pool.Where(d => d.type == MissionType.Custom).Select(d => d.customKey));
+
+        SpinWheelConfig wheel = config.SpinWheel!;
+        Assert.Equal(3, wheel.UnlockLevel);
+        Assert.Equal(8, wheel.Slices.Count);
+        Assert.Equal(8, wheel.Slices.Select(s => s.color).Distinct().Count());
+        for (int i = 1; i < wheel.Slices.Count; i++)
+        {
+            Assert.True(wheel.Slices[i].reward.amount > wheel.Slices[i - 1].reward.amount);
+            Assert.True(wheel.Slices[i].weight < wheel.Slices[i - 1].weight);
+        }
+    }
+
+    [Fact]
     public void AMissingAssetLogsOneConfigErrorAndGivesTheDefaults()
     {
         using var folder = new TempDataFolder();

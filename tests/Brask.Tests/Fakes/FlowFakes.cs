@@ -110,6 +110,9 @@ internal sealed class FakeEconomy(List<string> log) : IEconomyService
 
     public CurrencyDefinition? Soft { get; } = new();
 
+    /// <summary>Whether movements are told on the event bus, as the real economy does.</summary>
+    public bool Raises { get; set; }
+
     public event Action<CurrencyChangedEvent>? Changed { add { } remove { } }
 
     public long Get(CurrencyDefinition? currency) => currency is null ? 0 : balances.GetValueOrDefault(currency.Id);
@@ -122,6 +125,7 @@ internal sealed class FakeEconomy(List<string> log) : IEconomyService
             return;
         balances[currency.Id] = Get(currency) + amount;
         log.Add($"coins +{amount} {source}");
+        if (Raises) EventBus.Raise(new CurrencyChangedEvent(currency, Get(currency), amount, source));
     }
 
     public bool TrySpend(CurrencyDefinition? currency, long amount, string sink)
@@ -131,6 +135,7 @@ internal sealed class FakeEconomy(List<string> log) : IEconomyService
         if (!CanAfford(currency, amount))
             return false;
         balances[currency!.Id] = Get(currency) - amount;
+        if (Raises) EventBus.Raise(new CurrencyChangedEvent(currency, Get(currency), -amount, sink));
         return true;
     }
 }

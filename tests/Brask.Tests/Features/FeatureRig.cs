@@ -1,3 +1,4 @@
+using Brask.Tests.Fakes;
 using Brask.Tests.UI;
 using Brask.UI;
 
@@ -55,7 +56,7 @@ internal sealed class FeatureRig : IDisposable
         Ui = new PresenterRig();
         Daily = new DailyRig(config ?? new DailyRewardConfig { unlockLevel = 2 }, level);
         Notifications = new FakeNotifications(Ui.Audio.Log);
-        Registry = new FeatureRegistry([new SpinWheelService(), Daily.Service]);
+        Registry = new FeatureRegistry([new SpinWheelService(new GameConfig(), Daily.Levels, Daily.Save, Daily.Time, Daily.Rewards, Daily.Ads, new FakeAnalytics(Daily.Log)), Daily.Service]);
         Presenter = new FeaturePresenter(Ui.Flow.Flow, Ui.UI, Daily.Service, Notifications);
         foreach (UIPopup popup in new UIPopup[] { Popup, Ui.Screens.Confirm, Ui.Screens.Settings }) popup.InjectUI(Ui.UI);
         Popup.Construct(Daily.Service, Daily.Rewards, Ui.Screens.CoinFly);

@@ -77,13 +77,17 @@ public abstract class ShopDayFixture : IDisposable
     internal readonly FeedbackRecorder feedback = new();
     internal readonly RecordingWallet wallet = new();
     internal readonly RecordingMissions missions = new();
+
+    /// <summary>The missions the day reports to: the recording ones unless a test hands in its own.</summary>
+    internal readonly IDailyMissionsService dayMissions;
     internal readonly ToastRecorder toasts = new();
     internal readonly Economy.FakeSaveService save = new();
 
-    protected ShopDayFixture(int level = 1)
+    protected ShopDayFixture(int level = 1, IDailyMissionsService? missionService = null)
     {
         // Texts are checked by their keys: a localization left bound by an earlier test would turn them into words.
         Loc.Bind(null);
+        dayMissions = missionService ?? missions;
         config = new CafeConfig
         {
             drinks = { Latte, IcedTea },
@@ -117,7 +121,7 @@ public abstract class ShopDayFixture : IDisposable
         tray = trayNode.AddComponent<ServingTray>();
         for (int i = 0; i < 4; i++) tray.places.Add(new Node("Place" + i, trayNode).Transform);
         day.tray = tray;
-        day.Construct(feedback, feedback, feedback, feedback, wallet, save, null!, toasts, new NoTutorialHand(), missions,
+        day.Construct(feedback, feedback, feedback, feedback, wallet, save, null!, toasts, new NoTutorialHand(), dayMissions,
             null!, null!, null!, null!, null!, null!, null!);
         day.LoadForTest();
     }
@@ -165,6 +169,7 @@ public abstract class ShopDayFixture : IDisposable
 
     public void Dispose()
     {
+        (dayMissions as IDisposable)?.Dispose();
         host.Dispose();
         OrderGenerator.Today = null;
         OrderGenerator.DishOfDay = null;

@@ -40,6 +40,7 @@ namespace Brask.Core.Art;
 /// "icon_music", "icon_music_off", "icon_sound", "icon_sound_off", "icon_vibration",
 /// "icon_vibration_off"; and the picture "icon_calendar".</item>
 /// <item>Feature pictures: "icon_missions", "icon_wheel", "icon_designs", "icon_coin_shop"; and the sliced halo "card_glow".</item>
+/// <item>Prize wheel: "wheel_base", "wheel_rim", "wheel_hub", "wheel_pointer" (its pivot is its round head).</item>
 /// </list>
 /// Animated sheets: <see cref="CoinSpinSheet"/> and <see cref="StarShineSheet"/>.
 /// The game adds its own drawings (food icons and the like) with <see cref="Register"/>, painted
@@ -70,6 +71,7 @@ public sealed class ArtLibrary
         MarkArt.Register(this);
         GlyphArt.Register(this);
         FeatureArt.Register(this);
+        WheelArt.Register(this);
     }
 
     /// <summary>Every name the library can draw, in registration order.</summary>

@@ -21,4 +21,7 @@ public sealed class DailyMission
     public bool IsComplete => Progress >= Target;
 
     public Reward Reward => Definition.reward;
+
+    /// <summary>The mission's line, with its target as grouped digits.</summary>
+    public string Text => Loc.Format(Definition.textKey, NumberFormat.Currency(Target));
 }

@@ -40,6 +40,8 @@ public sealed partial class GameUIBuilder
         foreach (FeatureButton b in FeatureButtons)
         {
             if (b.featureId == "daily_reward") b.popup = DailyReward;
+            else if (b.featureId == "daily_missions") b.popup = DailyMissions;
+            else if (b.featureId == "spin_wheel") b.popup = SpinWheel;
         }
     }
 

@@ -85,6 +85,8 @@ public sealed partial class GameUIBuilder
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
         CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
         DailyReward = BuildDailyReward(root.popupLayer.Node);
+        DailyMissions = BuildDailyMissions(root.popupLayer.Node);
+        SpinWheel = BuildSpinWheel(root.popupLayer.Node);
         LinkFeaturePopups();
         yield return 0.9f;
         BuildOverlay(feedback, root.overlayLayer!.Node);
