@@ -91,18 +91,19 @@ public sealed partial class BarGuide
     }
 
     /// <summary>
-    /// Points towards another counter section. The HUD's arrow towards it takes the tap when the HUD has one;
-    /// otherwise the hand swipes across the counter the way a finger pages it, since dragging the counter is
-    /// then the only way there.
+    /// Points towards another counter section. With the HUD's section switcher the hand taps its arrow towards
+    /// that section, and hides while that arrow is hidden; a day without a switcher gets a swipe across the
+    /// counter the way a finger pages it, since dragging the counter is then the only way there.
     /// </summary>
     private void ShowSection(CounterPager pager, int section, Vector3 at)
     {
         string key = (uint)section < (uint)pager.Sections.Count ? pager.Sections[section].nameKey : "";
         string text = Loc.Format("guide.section", string.IsNullOrEmpty(key) ? "" : Loc.Get(key));
-        RectTransform? arrow = ArrowTowards(section);
-        if (arrow != null)
+        SectionSwitcher? switcher = Switcher();
+        if (switcher != null)
         {
-            if (!arrow.Node.ActiveInHierarchy)
+            RectTransform? arrow = switcher.ArrowTowards(section);
+            if (arrow == null || !arrow.Node.ActiveInHierarchy)
             {
                 Hide();
                 return;
@@ -129,8 +130,8 @@ public sealed partial class BarGuide
     /// <summary>The same hint is on show already (the hand hides itself when its target goes away).</summary>
     private bool IsShown(object target, string? text) => hand!.IsVisible && Equals(shownTarget, target) && shownText == text;
 
-    /// <summary>The HUD's arrow towards a section. The HUD's section switcher shows no arrows yet, so there is none.</summary>
-    private static RectTransform? ArrowTowards(int section) => null;
+    /// <summary>The HUD's section switcher, when the day's HUD has one.</summary>
+    private SectionSwitcher? Switcher() => day.hud.Alive() && day.hud!.Sections.Alive() ? day.hud.Sections : null;
 
     /// <summary>
     /// A drag across the current section at the height of the target: right to left to reach a section to

@@ -22,6 +22,7 @@ public sealed partial class BarHud
         bool playing = mode == Mode.Playing;
         SetShown(playingGroup, playing);
         SetShown(sections, playing);
+        SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
         bool menuLook = mode == Mode.Menu && !PrologueDue;
         SetShown(shopButton, menuLook && !storyScene && !BoardOpen);

@@ -58,6 +58,8 @@ public sealed partial class BarHud : Component
     public RectTransform? fameFill;
     public RectTransform? dailyPill;
     public SectionSwitcher? sections;
+    public TrashButton? trash;
+    public RecipePanel? recipePanel;
     public LetterCard? letter;
 
     public Mode shownMode = Mode.Hidden;
@@ -72,6 +74,8 @@ public sealed partial class BarHud : Component
     public DaySummary? Summary => summary;
     public LetterCard? Letter => letter;
     public SectionSwitcher? Sections => sections;
+    public TrashButton? Trash => trash;
+    public RecipePanel? RecipePanel => recipePanel;
     public Button? DecorButton => decorButton;
     public Mode CurrentMode => shownMode;
     public bool StoryOn => storyScene;
@@ -120,7 +124,9 @@ public sealed partial class BarHud : Component
     {
         Day = owner;
         if (shop.Alive()) shop!.Bind(owner);
-        if (sections.Alive()) sections!.Refresh();
+        if (trash.Alive()) trash!.Bind(owner);
+        if (recipePanel.Alive()) recipePanel!.Bind(owner);
+        if (sections.Alive()) sections!.Bind(owner);
         if (letter.Alive()) letter!.Bind(owner);
     }
 

@@ -43,6 +43,9 @@ public static partial class BarHudBuilder
         Money(kit, playing, hud);
         Clock(kit, playing, hud);
         Combo(kit, playing, hud);
+        hud.trash = Trash(kit, playing);
+        hud.recipePanel = Recipe(kit, root);
+        hud.sections = Sections(kit, root);
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);

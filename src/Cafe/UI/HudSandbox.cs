@@ -8,7 +8,8 @@ namespace Cafe;
 /// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
 /// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
 /// with coins flying and the combo draining), "summary" (the end-of-day card with three stars), "features"
-/// (day 1's menu with its feature buttons locked, badged and plain), "board" (the menu board's first page),
+/// (day 1's menu with its feature buttons locked, badged and plain), "arrows" (the section switcher of a free
+/// pager, a tea order waiting while the ramen counter shows), "board" (the menu board's first page),
 /// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
 /// their top level).
 /// </summary>
@@ -39,6 +40,7 @@ public static partial class HudSandbox
         driver.hud = hud;
         driver.view = view;
         if (view == "features") BuildFeatureMenu(world);
+        if (view == "arrows") BuildArrows(day);
         yield return 1f;
     }
 
@@ -83,6 +85,10 @@ public static partial class HudSandbox
                 case "summary":
                     hud.SetMode(BarHud.Mode.Hidden);
                     hud.ShowSummary(2, FakeStats(), 3, 8f, () => { }, () => Task.FromResult(true));
+                    break;
+                case "arrows":
+                    hud.SetMode(BarHud.Mode.Playing);
+                    hud.SetClock(12.2f, false);
                     break;
                 default:
                     hud.SetMode(BarHud.Mode.Playing);

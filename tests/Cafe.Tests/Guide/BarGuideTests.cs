@@ -67,6 +67,8 @@ public sealed class BarGuideTests
     public void A_step_on_another_counter_section_swipes_towards_it_then_points_at_the_station_once_there()
     {
         using var f = new GuideFixture();
+        // A day whose HUD has no section switcher: dragging the counter is the only way to another section.
+        if (f.day.hud != null) f.day.hud.sections = null;
         DrinkData sencha = f.Drink("sencha");
         DispenserButton button = f.Button("sencha");
         f.Seat(sencha);

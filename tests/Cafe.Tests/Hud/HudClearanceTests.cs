@@ -19,7 +19,14 @@ public class HudClearanceTests
         { 3440, 1440 },
     };
 
-    private static readonly string[] DayRow = { "MoneyPill", "ComboBadge", "Gameplay/LevelPill", "Gameplay/ProgressBar", "Gameplay/PauseButton", "ClockPill" };
+    private static readonly string[] DayRow =
+    {
+        "MoneyPill", "ComboBadge", "Gameplay/LevelPill", "Gameplay/ProgressBar", "Gameplay/PauseButton", "ClockPill",
+        "LeftArrow", "RightArrow", "Dots", "TrashButton", "RecipePanel",
+    };
+
+    /// <summary>The most steps a recipe strip is laid out for here: six chips.</summary>
+    private const int WidestRecipe = 6;
     private static readonly string[] MenuLook = { "Menu/CoinPill", "FameBadge", "Menu/TitleSign", "Menu/SettingsButton", "Menu/PlayButton", "Menu/LevelPill" };
 
     [Theory]
@@ -39,6 +46,10 @@ public class HudClearanceTests
                 : (parts[0] == "Menu" ? builder.Menu.Node : builder.Gameplay.Node).FindDeep(parts[1]);
             return n ?? throw new InvalidOperationException(path);
         }
+
+        // The strip at its widest, as a long recipe stretches it.
+        RectTransform strip = f.Hud.RecipePanel!.card!;
+        strip.SizeDelta = new Vector2(20f * 2f + 112f + 78f * WidestRecipe + 214f, strip.SizeDelta.Y);
 
         foreach (string[] look in new[] { DayRow, MenuLook })
         {
