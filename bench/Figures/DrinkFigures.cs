@@ -10,8 +10,8 @@ namespace Bench.Figures;
 /// "cups_tray_cpu_ms": milliseconds of processor time per frame for a full serving tray of finished drinks
 /// whose liquids never stop sloshing. The tea counter's real cups (a latte glass with three layers and its
 /// heart, a tea cup, a cold cup with ice) stand on a four-place tray that sways from side to side, so every
-/// cup's spring runs, its ice floats and its top layer's mesh is rewritten every frame: the worst a tray
-/// asks. A frame is the whole headless step (input, updates, tweens, the liquids' late work); the drawing
+/// cup's spring runs, its ice floats and its top layer's mesh is rewritten every frame, and every cup is topped
+/// with a sauce, tapioca pearls and a lid: the worst a tray asks. A frame is the whole headless step (input, updates, tweens, the liquids' late work); the drawing
 /// refills each changed mesh's buffers in place and is not part of it. Must stay under 1 ms.
 /// </summary>
 public sealed class CupsTrayCpuMs : IFigure
@@ -36,6 +36,7 @@ internal sealed class SloshingTray : IDisposable
 {
     private readonly TestHost host = new(1f / 60f);
     private readonly Transform tray;
+    private readonly List<Cup> cups = [];
     private float time;
 
     public SloshingTray()
@@ -70,8 +71,21 @@ internal sealed class SloshingTray : IDisposable
             host.Frame();
             Cup c = cup.GetComponent<Cup>()!;
             c.Brew(drinks[i], 0.5f, cup.Transform.Position + Vector3.UnitY, null, null);
+            cups.Add(c);
         }
         host.RunSeconds(1f);
+        // Every cup topped: a sauce, tapioca pearls and a lid.
+        var sauce = new ToppingData { id = "sauce", kind = ToppingKind.Chocolate, color = new Color(0.3f, 0.16f, 0.1f) };
+        var pearls = new ToppingData { id = "pearls", kind = ToppingKind.Pearls, color = new Color(0.17f, 0.1f, 0.08f) };
+        var lid = new ToppingData { id = "lid", kind = ToppingKind.Lid, color = Color.White };
+        foreach (Cup c in cups)
+        {
+            foreach (ToppingData t in new[] { sauce, pearls, lid }) c.AddTopping(t);
+            c.ShowTopping(sauce, 0.2f);
+            c.TossIn(pearls, c.Transform.Position + Vector3.UnitY * 0.3f);
+            c.ShowTopping(lid, 0.25f);
+        }
+        host.RunSeconds(1.5f);
     }
 
     /// <summary>Runs frames while the tray sways a few centimetres side to side twice a second.</summary>

@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public const string Usage = """
         usage: Cafe.Desktop [options]
           --data-dir DIR     where the save lives (default: the user's data folder)
+          --cloud-dir DIR    the folder that keeps the cloud copy of the save (default: a folder beside the
+                             user's data folder; with --data-dir and no --cloud-dir there is no cloud)
           --frames N         run N frames after the boot reached the menu (a sandbox scene: from its start), then exit
           --screenshot FILE  save the last frame as a PNG
           --headless         no window and no sound
@@ -39,6 +41,7 @@ public sealed class DesktopOptions
         + "in a window, --autoplay needs xdotool on the PATH and an X display (e.g. under xvfb-run)\n";
 
     public string? DataDir { get; private set; }
+    public string? CloudDir { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
@@ -85,6 +88,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--data-dir": o.DataDir = Folder(Value(args, ref i, a), a); break;
+                case "--cloud-dir": o.CloudDir = Folder(Value(args, ref i, a), a); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
                 case "--screenshot": o.Screenshot = Png(Value(args, ref i, a)); break;
                 case "--headless": o.Headless = true; break;

@@ -115,9 +115,24 @@ public sealed class GameSession : IDisposable
     private void BuildProject(GameConfig cfg)
     {
         ApplyDevelopmentSwitches(cfg, options);
-        LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg);
+        string? cloud = CloudFolder(options, data);
+        LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg, cloud == null ? null : b => b.RegisterInstance(new CloudLocation(cloud)));
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);
         source.Set(project);
+    }
+
+    /// <summary>
+    /// The folder of the cloud copy: the one given, else a folder beside the player's own data folder. A run
+    /// on another data folder without one has no cloud, so tests and tools never touch a player's copy.
+    /// </summary>
+    public static string? CloudFolder(DesktopOptions options, DataFolder data)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(data);
+        if (options.CloudDir != null) return Path.GetFullPath(options.CloudDir);
+        if (options.DataDir != null) return null;
+        string parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(data.Root)) ?? data.Root;
+        return Path.Combine(parent, GameName + "-cloud");
     }
 
     /// <summary>
@@ -131,6 +146,8 @@ public sealed class GameSession : IDisposable
         AdsConfig ads = cfg.ads ??= new AdsConfig();
         if (options.Dev)
         {
+            // Reminders: the switch, the simulated question and the kept schedule can be seen and tested.
+            (cfg.notifications ??= new NotificationConfig()).enabled = true;
             ads.bannerEnabled = true;
             ads.interstitialOnLevelComplete = true;
             ads.interstitialOnRetry = true;

@@ -50,10 +50,19 @@ public static class Program
             return 2;
         }
 
+        // Loading the cloud copy restarts the game: this run ends (its save service no longer writes, and its
+        // lock is let go), then the program starts again with the same arguments and applies the staged copy.
+        bool relaunch = false;
+        CloudSave.Relauncher = () =>
+        {
+            relaunch = true;
+            Brask.AppQuit.Request();
+        };
         Signals.Listen();
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindowed(options, args);
+            int code = options.Headless ? RunHeadless(options) : RunWindowed(options, args);
+            return relaunch ? StartAgain(args) : code;
         }
         catch (Exception ex)
         {
@@ -301,11 +310,19 @@ public static class Program
         return false;
     }
 
-    /// <summary>Runs this program again without one argument, passing the console through, and returns its exit code.</summary>
-    private static int RunAgainWithout(string[] args, string dropped)
+    /// <summary>Starts this program again with the same arguments and does not wait for it.</summary>
+    private static int StartAgain(string[] args)
+    {
+        ProcessStartInfo? start = SameProgram(args, null);
+        if (start == null) return 1;
+        using Process? child = Process.Start(start);
+        return child == null ? 1 : 0;
+    }
+
+    private static ProcessStartInfo? SameProgram(string[] args, string? dropped)
     {
         string? exe = Environment.ProcessPath;
-        if (exe == null) return 4;
+        if (exe == null) return null;
         var start = new ProcessStartInfo(exe) { UseShellExecute = false };
         // Started as "dotnet Cafe.Desktop.dll": the assembly path comes first.
         if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
@@ -316,6 +333,14 @@ public static class Program
         {
             if (a != dropped) start.ArgumentList.Add(a);
         }
+        return start;
+    }
+
+    /// <summary>Runs this program again without one argument, passing the console through, and returns its exit code.</summary>
+    private static int RunAgainWithout(string[] args, string dropped)
+    {
+        ProcessStartInfo? start = SameProgram(args, dropped);
+        if (start == null) return 4;
         using Process? child = Process.Start(start);
         if (child == null) return 4;
         child.WaitForExit();

@@ -21,6 +21,8 @@ public sealed class AutoplayRun
     {
         ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["topping-squeeze"] = 34, ["topping-toss"] = 28, ["topping-pearls"] = 34, ["topping-lid"] = 40, ["topping-sleeve"] = 26,
+        ["kakigori-syrup"] = 34, ["blender-whirr"] = 90, ["blender-pour"] = 215, ["shaver-snow"] = 90, ["tray-topped"] = 0,
         // The izakaya's steps come a gesture apart, a few frames on a busy machine: each picture is taken before the next.
         ["grill-sear"] = 24, ["fryer-dip"] = 30, ["steamer-lid"] = 30, ["grill-turn"] = 3, ["side-ready"] = 1,
         ["tako-batter"] = 1, ["tako-turn"] = 3, ["tako-sauce"] = 2, ["tako-flakes"] = 1, ["tako-serve"] = 2, ["rack-parked"] = 20,
@@ -149,6 +151,12 @@ public sealed class AutoplayRun
         if (dayMoment && n >= (name == "serve" ? 2 : 1)) return;
         // Each sushi step once.
         if (name.StartsWith("sushi-", StringComparison.Ordinal) && n >= 1) return;
+        // Each topping and machine step once.
+        if (name.StartsWith("topping-", StringComparison.Ordinal) || name.StartsWith("blender-", StringComparison.Ordinal)
+            || name is "shaver-snow" or "kakigori-syrup" or "tray-topped")
+        {
+            if (n >= 1) return;
+        }
         taken[name] = n + 1;
         int delay = ShotDelay.GetValueOrDefault(name, 10);
         string file = name is "morning" or "open" ? $"day{dayNumber:D2}-{name}" : $"{taken.Values.Sum():D2}-{name}";

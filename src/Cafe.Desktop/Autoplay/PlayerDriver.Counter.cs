@@ -48,9 +48,13 @@ public sealed partial class PlayerDriver
             foreach (TrayItem? item in tray.Slots)
             {
                 if (!item.Alive() || !item!.IsFinished || item.IsMoving || item.IsDelivering) continue;
+                // A cup some order still wants topped waits for its toppings.
+                if (item is Cup cup && day.MissingTopping(cup) != null) continue;
                 Sprite? icon = IconOf(item.Item);
                 if (icon == null || !wants.Exists(w => ReferenceEquals(w.Icon, icon))) continue;
+                bool topped = item is Cup { Toppings.Count: >= 2 } && Showing(day, item);
                 if (!TapThing(day, item, "serve " + item.Item?.id)) continue;
+                if (topped) Moment?.Invoke("tray-topped");
                 Serves++;
                 Moment?.Invoke("serve");
                 return true;
@@ -104,7 +108,14 @@ public sealed partial class PlayerDriver
             Sprite? picture = button.picture?.Sprite ?? IconOf(button.Drink);
             if (!ReferenceEquals(picture, icon)) continue;
             if (button.maker is { } maker && maker.Waiting.Count > 0) continue;
-            if (TapThing(day, button, "button " + button.Drink?.id)) return true;
+            bool here = Showing(day, button);
+            if (!TapThing(day, button, "button " + button.Drink?.id)) continue;
+            if (here && button.maker is BlenderStation blender && blender.Cup == null && !blender.IsBlending)
+            {
+                Moment?.Invoke(blender.crank != null ? "shaver-snow" : "blender-whirr");
+                if (blender.crank == null) Moment?.Invoke("blender-pour");
+            }
+            return true;
         }
         return false;
     }

@@ -69,7 +69,7 @@ public sealed partial class PlayerDriver
         if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
-        if (Serve(day)) return;
+        if (Serve(day) || Top(day)) return;
         Make(day);
     }
 

@@ -19,6 +19,12 @@ public sealed partial class BarGuide
             if (SomeoneWants(cup.Drink, cup.Toppings)) return Found(cup.Node, Loc.Get("guide.tap_serve"), out target, out text);
         }
 
+        foreach (Cup cup in day.TrayCups)
+        {
+            if (!cup.Alive() || !cup.IsFinished || cup.IsMoving || cup.IsDelivering) continue;
+            if (ToppingHint(cup, out target, out text)) return true;
+        }
+
         foreach (Order.Line line in day.WaitingLines)
         {
             if (!Fresh(line.item) && !line.extras.Exists(Fresh)) continue;
@@ -32,6 +38,26 @@ public sealed partial class BarGuide
             if (button != null) return Found(button.Node, Named("guide.make", drink), out target, out text);
         }
         return None(out target, out text);
+    }
+
+    /// <summary>
+    /// The topping a resting cup still lacks, while the cup or that topping is worth teaching and the day would
+    /// send a tap there to some cup: a lid or sleeve points at its stack, any other topping at its station.
+    /// </summary>
+    private bool ToppingHint(Cup cup, out Node? target, out string? text)
+    {
+        if (day.MissingTopping(cup) is not { } missing || (!Teaches(cup) && !Fresh(missing))) return None(out target, out text);
+        Cup? goes = missing.kind == ToppingKind.Lid ? day.LidTarget(missing, out _) : day.ToppingTarget(missing, out _);
+        if (goes == null) return None(out target, out text);
+        if (missing.kind is ToppingKind.Lid or ToppingKind.Sleeve)
+        {
+            ToppingStack? stack = First<ToppingStack>(s => ReferenceEquals(s.Topping, missing));
+            if (stack == null) return None(out target, out text);
+            return Found(stack.Node, Loc.Get(missing.kind == ToppingKind.Lid ? "guide.lid" : "guide.sleeve"), out target, out text);
+        }
+        ToppingStation? station = First<ToppingStation>(s => ReferenceEquals(s.Topping, missing));
+        if (station == null || station.IsBusy) return None(out target, out text);
+        return Found(station.Node, Named("guide.topping", missing), out target, out text);
     }
 
     /// <summary>

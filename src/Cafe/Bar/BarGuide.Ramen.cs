@@ -72,8 +72,11 @@ public sealed partial class BarGuide
                 return Found(Aim(pot), Named("guide.broth", next), out target, out text);
             }
             default:
-                // Toppings from their own stations come with those stations.
-                return None(out target, out text);
+            {
+                ToppingStation? station = First<ToppingStation>(s => ReferenceEquals(s.Topping, next));
+                if (station == null || station.IsBusy) return None(out target, out text);
+                return Found(station.Node, Named("guide.topping", next), out target, out text);
+            }
         }
     }
 

@@ -131,18 +131,6 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     /// <summary>A topping's arrival has been shown.</summary>
     public void EndLanding() => toppingsLanding = Math.Max(0, toppingsLanding - 1);
 
-    /// <summary>Shows an extra arriving: a small squash of the cup; the topping stations show their own parts.</summary>
-    public override void ShowTopping(ToppingData topping, Vector3 from, float duration)
-    {
-        Tween.Delay(MathF.Max(0f, duration), () =>
-            {
-                if (IsDestroyed) return;
-                BarFeedback.Squash(Transform, 0.08f);
-                EndLanding();
-            })
-            .SetTarget(this);
-    }
-
     /// <summary>Drops the straw in from above its rest place, with a bounce.</summary>
     public void DropStraw()
     {

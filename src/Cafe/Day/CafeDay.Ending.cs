@@ -154,6 +154,8 @@ public sealed partial class CafeDay
     {
         ResetBar();
         Win(-1);
+        // The won day is saved by now; the cloud gets it at once, whatever the spacing of pause uploads.
+        CloudSave.Current?.Upload(true);
     }
 
     /// <summary>Empties the trays and stations so the next day starts clean.</summary>
@@ -172,6 +174,7 @@ public sealed partial class CafeDay
         foreach (PastryShelf shelf in Node.GetComponentsInChildren<PastryShelf>(includeInactive: true)) shelf.Restock(false);
         foreach (WaffleMaker iron in Node.GetComponentsInChildren<WaffleMaker>(includeInactive: true)) iron.ResetMaker();
         foreach (WaffleTopping station in Node.GetComponentsInChildren<WaffleTopping>(includeInactive: true)) station.ResetStation();
+        foreach (ToppingStation station in Node.GetComponentsInChildren<ToppingStation>(includeInactive: true)) station.ResetStation();
         if (Board.Alive()) Board!.Clear();
         foreach (StockBin bin in Node.GetComponentsInChildren<StockBin>(includeInactive: true)) bin.Restock(false);
         foreach (NoodleBoiler boiler in Node.GetComponentsInChildren<NoodleBoiler>(includeInactive: true)) boiler.ResetStation();
@@ -210,7 +213,13 @@ public sealed partial class CafeDay
         if (hud.Alive() && hud!.CurrentMode == BarHud.Mode.Menu) hud.StoryScene(talking);
         Brask.UI.UIPopup? top = ui.TopPopup;
         bool editing = hud.Alive() && hud!.Decorating;
-        if (!talking && !editing)
+        CloudCard? card = hud.Alive() ? hud!.Cloud : null;
+        bool cardOpen = card.Alive() && card!.IsOpen;
+        if (!talking && card.Alive() && !cardOpen && CloudSave.Current?.CloudAhead != null && hud!.CurrentMode == BarHud.Mode.Menu)
+        {
+            hud.RefreshCloud();
+        }
+        if (!talking && !cardOpen && !editing)
         {
             if (deferredPopups.Count > 0 && !ui.IsAnyPopupOpen)
             {

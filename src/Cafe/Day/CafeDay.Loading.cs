@@ -31,6 +31,10 @@ public sealed partial class CafeDay
             model.ThemeStyled += OnDecorStyled;
             OrderGenerator.ShopTier = model.Tier;
         }
+        if (CloudSave.Current?.TakeRestored() is SaveProgress restored)
+        {
+            Later(CloudToastDelay, () => Toast(Loc.Format("cloud.restored", restored.day)));
+        }
 
         DressNoren(null);
         if (skins != null) skins.SkinEquipped += OnSkinEquipped;

@@ -20,6 +20,7 @@ public static class ShopDayTemplate
         day.config = Config ??= CafeConfig.Load();
         day.menuFromStations = true;
         DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
+        ToppingBuilder.Fit(shop.Root, day.config);
         UpgradeProps.Build(shop.Root, day.config);
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;

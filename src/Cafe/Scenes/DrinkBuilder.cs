@@ -122,7 +122,7 @@ public static class DrinkBuilder
     }
 
     /// <summary>A slanted panel in front of the drip tray with one round button per drink.</summary>
-    private static void Buttons(CoffeeDispenser machine, Node place, IReadOnlyList<DrinkData> drinks, Material solid)
+    internal static void Buttons(DrinkMaker machine, Node place, IReadOnlyList<DrinkData> drinks, Material solid)
     {
         var bar = new Node("Buttons", place);
         StationUnlock.Require(bar, drinks);

@@ -12,7 +12,7 @@ namespace Cafe;
 /// shows its layers, and a clear cold cup with a straw; each with its liquid volume at its origin, the finish
 /// meshes (a heart of latte art, a foam dome, cocoa dust), a gentle steam for hot drinks and a collider.
 /// </summary>
-public sealed class DrinkLooks
+public sealed partial class DrinkLooks
 {
     /// <summary>The liquid: soft toon light and a little sheen, no ink (the cup's rim outlines it).</summary>
     public readonly Material Liquid = new("Liquid") { Outline = false, Gloss = 0.35f };
@@ -93,6 +93,7 @@ public sealed class DrinkLooks
                 break;
         }
         if (kind != CupKind.Cold) cup.steam = Steam(node, cup.rimHeight);
+        DressToppings(cup, node);
         BoxCollider box = node.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.17f, cup.rimHeight + 0.04f, 0.17f);
         box.Center = new Vector3(0f, cup.rimHeight * 0.5f, 0f);

@@ -21,6 +21,7 @@ public static class DrinkSandbox
         CafeConfig config = CafeConfig.Load() ?? new CafeConfig();
         ShopTemplate template = ShopBuilder.Build(world);
         DrinkBuilder.Fit(template.Root, config.drinks);
+        ToppingBuilder.Fit(template.Root, config);
         yield return 0.5f;
         Node shop = world.Instantiate(template.Root);
         Open(world, shop, config);

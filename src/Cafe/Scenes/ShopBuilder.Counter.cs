@@ -274,9 +274,9 @@ public sealed partial class ShopBuilder
         }
 
         Place(s, ShopNames.CoffeeDispenser, new Vector3(-1.5f, Top + 0.012f, -0.85f));
-        Place(s, ShopNames.Blender, new Vector3(-0.45f, Top + 0.012f, -0.85f));
-        Place(s, ShopNames.IceShaver, new Vector3(0.45f, Top + 0.012f, -0.85f));
-        Row(s, ShopNames.CupToppings, ShopNames.Topping, new Vector3(-0.7f, Top, -1.75f), 4, 0.34f);
+        Place(s, ShopNames.Blender, new Vector3(-0.1f, Top + 0.012f, -0.85f));
+        // The blender's jars and bottle, then the lid and sleeve stacks.
+        Row(s, ShopNames.CupToppings, ShopNames.Topping, new Vector3(-0.55f, Top, -1.75f), 6, 0.3f);
         Place(s, ShopNames.Fridge, new Vector3(1.6f, Top, -0.85f));
         Tray(s, new Vector3(1.2f, Top, -1.65f), places: 4);
         Place(s, ShopNames.Trash, new Vector3(-2.05f, Top, -2.0f));
@@ -303,6 +303,10 @@ public sealed partial class ShopBuilder
         Place(s, ShopNames.WaffleMaker, new Vector3(-1.1f, Top + 0.02f, -1.15f));
         Row(s, ShopNames.WaffleToppings, ShopNames.Topping, new Vector3(-1.1f, Top, -1.95f), 2, 0.6f);
         Row(s, ShopNames.PastryShelves, ShopNames.PastryShelf, new Vector3(0.95f, Top + 0.012f, -0.75f), 3, 0.75f);
+        // The kakigori corner in front of the shelves: the ice shaver, its syrups and its own tray.
+        Place(s, ShopNames.IceShaver, new Vector3(-0.22f, Top + 0.012f, -1.5f));
+        Row(s, ShopNames.ShaverSyrups, ShopNames.Topping, new Vector3(0.6f, Top, -1.45f), 2, 0.26f);
+        Tray(s, new Vector3(1.1f, Top, -1.9f), places: 5);
         WarmingRack(s, 0.6f, 3);
         Place(s, ShopNames.Trash, new Vector3(2.05f, Top, -2.0f));
 

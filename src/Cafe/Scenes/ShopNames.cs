@@ -74,6 +74,7 @@ public static class ShopNames
     public const string WaffleToppings = "WaffleToppings";
     public const string PastryShelves = "PastryShelves";
     public const string PastryShelf = "Shelf";
+    public const string ShaverSyrups = "ShaverSyrups";
 
     /// <summary>Parent of the cups and items made during a day.</summary>
     public const string CupRoot = "CupRoot";

@@ -31,6 +31,8 @@ public sealed partial class BarHud
         else Shop?.Close();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
+        if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();
+        RefreshCloud();
     }
 
     /// <summary>The story-scene look: the menu screens step aside while a beat or a letter talks.</summary>
@@ -42,6 +44,7 @@ public sealed partial class BarHud
         ShowFame();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
+        RefreshCloud();
     }
 
     /// <summary>Hides (on) or fades back (off) the clock pill and the gameplay screens' level pill and progress bar.</summary>

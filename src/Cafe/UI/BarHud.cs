@@ -101,7 +101,11 @@ public sealed partial class BarHud : Component
     /// <summary>The prologue still has to play: the day's story says so.</summary>
     private bool PrologueDue => Day != null && Day.Story is { } story && story.Alive() && story.Due;
 
-    protected override void Awake() => Created();
+    protected override void Awake()
+    {
+        Created();
+        ListenToCloud();
+    }
 
     /// <summary>
     /// The creation steps: the combo badge and the summary hidden, the button actions attached, the daily
@@ -117,6 +121,7 @@ public sealed partial class BarHud : Component
         BoardCreated();
         SetShown(dailyPill, false);
         SetRush(false);
+        CloudCreated();
     }
 
     /// <summary>Binds the HUD and its panels to the day.</summary>
@@ -128,6 +133,7 @@ public sealed partial class BarHud : Component
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);
         if (letter.Alive()) letter!.Bind(owner);
+        if (cloudCard.Alive()) cloudCard!.Bind(owner);
     }
 
     public void SetToday(string? name, Sprite? icon, Color colour)
@@ -161,6 +167,7 @@ public sealed partial class BarHud : Component
     {
         if (coinLayer != null) Tween.CompleteTweensOf(coinLayer);
         Tween.KillTweensOf(this);
+        CloudDestroyed();
     }
 
     /// <summary>A transform whose node still exists.</summary>

@@ -10,7 +10,7 @@ namespace Cafe;
 /// <summary>
 /// Authors the in-day HUD on its own landscape canvas (1920 × 1080 at the least, below the framework's screens): the
 /// takings pill and the clock at the top corners, the combo badge under the takings, the fame badge and
-/// the decorate button of the menu look, the coin layer and the end-of-day summary card.
+/// the decorate and cloud buttons of the menu look, the coin layer and the end-of-day summary card.
 /// </summary>
 public static partial class BarHudBuilder
 {
@@ -49,6 +49,7 @@ public static partial class BarHudBuilder
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);
+        CloudButton(kit, root, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
         hud.coinLayer = coins.RectTransform;
@@ -66,6 +67,8 @@ public static partial class BarHudBuilder
         UILayers.Lift(letter, UILayers.Popups);
         hud.letter = letter.AddComponent<LetterCard>();
         letter.SetActive(false);
+        hud.cloudCard = BuildCloudCard(kit, root);
+        UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
         hud.Created();
         return hud;
     }

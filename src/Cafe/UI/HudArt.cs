@@ -13,6 +13,7 @@ public static class HudArt
     public const string Trash = "hud_trash";
     public const string RecipeBook = "hud_recipe_book";
     public const string StepTodo = "hud_step_todo";
+    public const string Cloud = "hud_cloud";
 
     /// <summary>Adds the HUD's drawings to a library once.</summary>
     public static void Register(ArtLibrary lib)
@@ -21,6 +22,7 @@ public static class HudArt
         if (!lib.Contains(Trash)) lib.Register(Trash, () => Glyph(Trash, 64f, (c, r) => c.Fill(TrashMask(c, c.Center, r), Color.White)));
         if (!lib.Contains(StepTodo)) lib.Register(StepTodo, DrawStepTodo);
         if (!lib.Contains(RecipeBook)) lib.Register(RecipeBook, () => Glyph(RecipeBook, 64f, (c, r) => c.Fill(BookMask(c, c.Center, r), Color.White)));
+        if (!lib.Contains(Cloud)) lib.Register(Cloud, DrawCloud);
     }
 
     /// <summary>A step still to take: a soft grey ring on a pale disc.</summary>
@@ -72,6 +74,25 @@ public static class HudArt
             book = book.Subtract(c.RoundRectMask(new Rect(ctr.X + 0.22f * r, ctr.Y + y * r, 0.54f * r, 0.09f * r), 0.04f * r));
         }
         return book;
+    }
+
+    /// <summary>A plump white cloud with an arrow rising out of it: the save going up.</summary>
+    private static Sprite DrawCloud()
+    {
+        PixelCanvas c = Icon(64f);
+        Vector2 o = c.Center + new Vector2(0f, 4f * S);
+        PixelMask Puffs(float grow) =>
+            c.CircleMask(o + new Vector2(-12f, 2f) * S, (10f + grow) * S)
+                .Union(c.CircleMask(o + new Vector2(2f, -6f) * S, (14f + grow) * S))
+                .Union(c.CircleMask(o + new Vector2(15f, 3f) * S, (9f + grow) * S))
+                .Union(c.RoundRectMask(new Rect(o.X - (22f + grow) * S, o.Y - 2f * S, (44f + 2f * grow) * S, (14f + grow) * S), (7f + grow) * S));
+        Candy(c, Puffs(0f), Puffs(1.6f), Palette.Paper, 0.5f);
+        Vector2 tip = o + new Vector2(1f, -10f) * S;
+        var arrow = new Path2D().MoveTo(tip + new Vector2(-7f, 6f) * S).LineTo(tip).LineTo(tip + new Vector2(7f, 6f) * S)
+            .MoveTo(tip).LineTo(tip + new Vector2(0f, 16f) * S);
+        c.Fill(c.StrokeMask(arrow, 3.6f * S), Palette.IndigoDeep, 0.95f);
+        SoftShadow(c, c.Height);
+        return Finish(c, Cloud);
     }
 
     private static Sprite DrawFlame()

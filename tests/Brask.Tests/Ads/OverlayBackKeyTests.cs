@@ -10,8 +10,7 @@ public sealed class OverlayBackKeyTests
     {
         using var rig = new PresenterRig();
         rig.Screens.Gameplay.Construct(rig.Flow.Flow, rig.UI, rig.Audio, rig.Haptics);
-        rig.Screens.Settings.Construct(rig.Flow.Flow, rig.Flow.Pause);
-        rig.Screens.Settings.InjectUI(rig.UI);
+        new SettingsDeps().Inject(rig);
         rig.Presenter.Start();
         SimulatedOverlay.ResetStatics();
         try

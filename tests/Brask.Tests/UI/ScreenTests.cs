@@ -15,9 +15,8 @@ public sealed class ScreenTests
         rig.Screens.Menu.Construct(flow, rig.UI, rig.Flow.Progress, Hand, rig.Flow.Config);
         rig.Screens.Gameplay.Construct(flow, rig.UI, rig.Audio, rig.Haptics);
         rig.Screens.LevelFailed.Construct(flow, rig.UI, rig.Flow.Config);
-        rig.Screens.Settings.Construct(flow, rig.Flow.Pause);
+        new SettingsDeps().Inject(rig);
         rig.Screens.Confirm.InjectUI(rig.UI);
-        rig.Screens.Settings.InjectUI(rig.UI);
         rig.Presenter.Start();
         return rig;
     }

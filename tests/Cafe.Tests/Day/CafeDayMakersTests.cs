@@ -16,12 +16,15 @@ public sealed class CafeDayMakersTests : IDisposable
             day.Progress.Unlock(item);
         day.RefreshMenu();
 
-        // The dispenser's drinks, the noodle counter's bowls and the sushi counter's rolls are offered;
-        // toppings no station adds (lids, sleeves, cream) are not, so no order waits on them.
+        // The machines' drinks, the noodle counter's bowls, the sushi counter's rolls and the toppings of the
+        // shop's stations are offered (lids and sleeves once their stacks stand there), so no order waits on a
+        // station the shop lacks.
         Assert.Contains(day.Menu, d => d.station == DrinkStation.Machine);
         Assert.DoesNotContain(day.Menu, d => !day.CanMake(d));
         Assert.Equal(config.bowls.Count, day.Bowls.Count);
-        Assert.DoesNotContain(day.Toppings, t => t.kind is ToppingKind.Lid or ToppingKind.Sleeve or ToppingKind.Cream);
+        Assert.DoesNotContain(day.Toppings, t => !day.CanMake(t));
+        Assert.Contains(day.Toppings, t => t.kind == ToppingKind.Lid);
+        Assert.Contains(day.Toppings, t => t.kind == ToppingKind.Sleeve);
         Assert.Equal(config.rolls.Count, day.Rolls.Count);
     }
 }

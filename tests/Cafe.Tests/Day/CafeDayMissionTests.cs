@@ -80,9 +80,17 @@ public sealed class CafeDayMissionTests : ShopDayFixture
         public CurrencyDefinition? CurrencyOf(Reward? reward) => economy.Soft;
     }
 
-    /// <summary>A wheel that is no feature at all, so its mission is never drawn.</summary>
+    /// <summary>A wheel that is switched off and locked, so its mission is never drawn.</summary>
     private sealed class NoWheel : ISpinWheelService
     {
+        public string Id => "spin_wheel";
+        public bool IsEnabled => false;
+        public bool IsUnlocked => false;
+        public int UnlockLevel => 0;
+        public bool HasNotification => false;
+
+        public event Action? Changed { add { } remove { } }
+
         public IReadOnlyList<SpinWheelConfig.Slice> Slices => [];
         public float SpinDuration => 4f;
         public int ExtraTurns => 5;

@@ -15,7 +15,7 @@ public class ShopBuilderTests
         { 1, "SushiMat" }, { 1, "RollCards/RollCard3" }, { 1, "SheetStack" }, { 1, "RiceTub" }, { 1, "StockBins/Bin3" }, { 1, "SushiShelf/Slot2" }, { 1, "Trash" },
         { 2, "Grill/RawTray" }, { 2, "Fryer/RawTray" }, { 2, "Steamer/RawTray" }, { 2, "TakoyakiPan" }, { 2, "TakoyakiFilling" },
         { 2, "TakoyakiSauce" }, { 2, "TakoyakiBonito" }, { 2, "WarmingRack/Place3" }, { 2, "Trash" },
-        { 3, "CoffeeDispenser" }, { 3, "Blender" }, { 3, "IceShaver" }, { 3, "CupToppings/Topping3" }, { 3, "Fridge" }, { 3, "Tray/Place3" }, { 3, "Trash" },
+        { 3, "CoffeeDispenser" }, { 3, "Blender" }, { 4, "IceShaver" }, { 4, "ShaverSyrups/Topping1" }, { 4, "Tray/Place4" }, { 3, "CupToppings/Topping5" }, { 3, "Fridge" }, { 3, "Tray/Place3" }, { 3, "Trash" },
         { 4, "WaffleMaker" }, { 4, "WaffleToppings/Topping1" }, { 4, "PastryShelves/Shelf2" }, { 4, "WarmingRack/Place2" }, { 4, "Trash" },
     };
 
@@ -52,7 +52,7 @@ public class ShopBuilderTests
         Assert.NotNull(shop.DayLight.veilMaterial);
         Assert.True(shop.DayLight.veilMaterial!.Transparent);
         // Trays stand where cups and bowls are made.
-        Assert.Equal([0, 3], shop.Trays.Select(t => shop.Pager.SectionOf(t.Transform.Position)));
+        Assert.Equal([0, 3, 4], shop.Trays.Select(t => shop.Pager.SectionOf(t.Transform.Position)));
     }
 
     [Fact]

@@ -65,6 +65,7 @@ public sealed class GameLifetimeScope : Component
         builder.RegisterEntryPoint<FeaturePresenter>();
         builder.RegisterEntryPoint<GameFlowDebugKeys>();
         builder.RegisterEntryPoint<SaveNotice>().AsSelf();
+        builder.RegisterEntryPoint<DefaultCheats>().AsSelf();
 
         foreach (ScriptableInstaller? installer in installers)
         {

@@ -67,6 +67,7 @@ public static partial class ProjectLifetimeScope
         builder.Register<TimeService>();
         builder.Register<IVibrator, DesktopVibrator>();
         builder.Register<HapticService>();
+        builder.Register<IUrlOpener, DesktopUrlOpener>();
         RegisterAudio(builder, config);
         builder.Register<AnalyticsService>();
         if (BuildInfo.IsDebugBuild) builder.Register<IAnalyticsProvider, DebugAnalyticsProvider>();
@@ -96,7 +97,9 @@ public static partial class ProjectLifetimeScope
 
     private static void RegisterEngagement(ScopeBuilder builder)
     {
+        builder.Register<INotificationPlatform, SimulatedNotificationPlatform>();
         builder.Register<NotificationService>();
+        builder.Register<IStoreReviewBridge, DesktopReviewBridge>();
         builder.Register<StoreReviewService>();
     }
 }

@@ -38,7 +38,7 @@ namespace Brask.Core.Art;
 /// "chevron_right", "chevron_up", "chevron_down".</item>
 /// <item>Glyph icons (tintable): "icon_gear", "icon_plus", "icon_play", "icon_home", "icon_restart",
 /// "icon_music", "icon_music_off", "icon_sound", "icon_sound_off", "icon_vibration",
-/// "icon_vibration_off"; and the picture "icon_calendar".</item>
+/// "icon_vibration_off", "icon_bell", "icon_bell_off", "icon_language", "icon_wrench"; and the picture "icon_calendar".</item>
 /// <item>Feature pictures: "icon_missions", "icon_wheel", "icon_designs", "icon_coin_shop"; and the sliced halo "card_glow".</item>
 /// <item>Prize wheel: "wheel_base", "wheel_rim", "wheel_hub", "wheel_pointer" (its pivot is its round head).</item>
 /// </list>

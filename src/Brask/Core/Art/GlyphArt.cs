@@ -25,6 +25,10 @@ internal static class GlyphArt
         lib.Register("icon_vibration", () => MarkArt.Glyph("icon_vibration", 64f, (c, r) => c.Fill(Vibration(c, c.Center, r, true), Color.White)));
         lib.Register("icon_vibration_off", () => MarkArt.Glyph("icon_vibration_off", 64f, (c, r) => Off(c, Vibration(c, c.Center, r, false), r)));
         lib.Register("icon_calendar", Calendar);
+        lib.Register("icon_bell", () => MarkArt.Glyph("icon_bell", 64f, (c, r) => c.Fill(Bell(c, c.Center, r), Color.White)));
+        lib.Register("icon_bell_off", () => MarkArt.Glyph("icon_bell_off", 64f, (c, r) => Off(c, Bell(c, c.Center, r), r)));
+        lib.Register("icon_language", () => MarkArt.Glyph("icon_language", 64f, (c, r) => c.Fill(Globe(c, c.Center, r), Color.White)));
+        lib.Register("icon_wrench", () => MarkArt.Glyph("icon_wrench", 64f, (c, r) => c.Fill(Wrench(c, c.Center, r), Color.White)));
     }
 
     public static Path2D GearPath(Vector2 c, float r, int teeth = 8)
@@ -127,6 +131,42 @@ internal static class GlyphArt
             m = m.Union(c.StrokeMask(zig, r * 0.11f));
         }
         return m;
+    }
+
+    private static PixelMask Bell(PixelCanvas c, Vector2 ctr, float r)
+    {
+        Vector2 P(float x, float y) => ctr + new Vector2(x, y) * r;
+        var dome = c.CircleMask(P(0f, -0.16f), 0.44f * r);
+        var flare = c.PathMask(new Path2D().AddRoundedPolygon(new[] { P(-0.44f, -0.16f), P(0.44f, -0.16f), P(0.6f, 0.4f), P(-0.6f, 0.4f) }, r * 0.06f));
+        var rim = c.RoundRectMask(new Rect(ctr.X - 0.74f * r, ctr.Y + 0.32f * r, 1.48f * r, 0.18f * r), 0.09f * r);
+        var clapper = c.CircleMask(P(0f, 0.62f), 0.15f * r);
+        var knob = c.CircleMask(P(0f, -0.66f), 0.11f * r);
+        return dome.Union(flare).Union(rim).Union(clapper).Union(knob);
+    }
+
+    private static PixelMask Globe(PixelCanvas c, Vector2 ctr, float r)
+    {
+        Vector2 P(float x, float y) => ctr + new Vector2(x, y) * r;
+        float w = r * 0.11f;
+        var ring = c.RingMask(ctr, 0.74f * r, 0.13f * r);
+        var meridian = c.StrokeMask(new Path2D().AddEllipse(ctr, new Vector2(0.32f, 0.72f) * r), w);
+        var lines = new Path2D()
+            .MoveTo(P(0f, -0.72f)).LineTo(P(0f, 0.72f))
+            .MoveTo(P(-0.72f, 0f)).LineTo(P(0.72f, 0f))
+            .MoveTo(P(-0.6f, -0.38f)).LineTo(P(0.6f, -0.38f))
+            .MoveTo(P(-0.6f, 0.38f)).LineTo(P(0.6f, 0.38f));
+        var inside = c.CircleMask(ctr, 0.72f * r);
+        return ring.Union(meridian.Union(c.StrokeMask(lines, w)).Intersect(inside));
+    }
+
+    private static PixelMask Wrench(PixelCanvas c, Vector2 ctr, float r)
+    {
+        // Drawn upright about the origin, then turned to lie across the glyph's diagonal.
+        Matrix3x2 place = Matrix3x2.CreateScale(r) * MarkArt.Rotation(45f, Vector2.Zero) * Matrix3x2.CreateTranslation(ctr);
+        var head = c.PathMask(new Path2D().AddCircle(new Vector2(0f, -0.46f), 0.36f).Transformed(place));
+        var notch = c.PathMask(new Path2D().AddRoundRect(new Rect(-0.13f, -0.98f, 0.26f, 0.5f), 0.05f).Transformed(place));
+        var handle = c.PathMask(new Path2D().AddRoundRect(new Rect(-0.14f, -0.3f, 0.28f, 1.16f), 0.14f).Transformed(place));
+        return head.Subtract(notch).Union(handle);
     }
 
     /// <summary>A glyph with a red slash across it, the glyph cut back around the slash so both read clearly.</summary>

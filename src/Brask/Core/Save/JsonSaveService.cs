@@ -43,6 +43,7 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
     private double lastWriteTime = double.NegativeInfinity;
     private double lastAttemptTime = double.NegativeInfinity;
     private bool disposed;
+    private bool writesStopped;
 
     public JsonSaveService(AppLifecycle? lifecycle, DataFolder folder)
     {
@@ -130,7 +131,7 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
 
     public void SaveNow()
     {
-        if (!IsLoaded || readDenied) return;
+        if (!IsLoaded || readDenied || writesStopped) return;
         double now = Now();
         lastAttemptTime = now;
         try
@@ -172,6 +173,12 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
         }
         IsFirstSession = true;
     }
+
+    /// <summary>
+    /// Writes nothing more in this process, not even on quit or disposal: a copy staged to replace the save
+    /// at the next start must not be written over by this run's last state.
+    /// </summary>
+    public void StopWriting() => writesStopped = true;
 
     /// <summary>Writes a waiting change once at least half a second of real time has passed since the last attempt.</summary>
     public void LateTick()

@@ -1,7 +1,7 @@
 namespace Brask;
 
 /// <summary>The daily reward: one entry of a cycle per calendar day.</summary>
-public interface IDailyRewardService
+public interface IDailyRewardService : IFeature
 {
     int DayCount { get; }
 

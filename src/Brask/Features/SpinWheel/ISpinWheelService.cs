@@ -1,7 +1,7 @@
 namespace Brask;
 
 /// <summary>The spin wheel: a free spin on a cooldown, and spins for rewarded ads.</summary>
-public interface ISpinWheelService
+public interface ISpinWheelService : IFeature
 {
     IReadOnlyList<SpinWheelConfig.Slice> Slices { get; }
 

@@ -44,38 +44,6 @@ public sealed partial class GameUIBuilder
         return popup;
     }
 
-    private SettingsPopup BuildSettings(Node layer)
-    {
-        SettingsPopup popup = View<SettingsPopup>(layer, "SettingsPopup");
-        Node panel = PopupFrame(popup, new Vector2(860f, 760f));
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(940f, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        popup.titleLabel = UIKit.Lettering(ribbon, "", 66f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-
-        Node close = UIKit.Rect("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
-        close.AddComponent<Image>().Color = Color.Clear;
-        Image closeFace = kit.Img(UIKit.Stretch("Face", close), "button_close", Color.White);
-        Button closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeFace;
-        close.AddComponent<ButtonFeedback>();
-        popup.closeButton = closeButton;
-
-        Node gear = UIKit.Rect("Icon", panel, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(130f, 130f));
-        kit.Img(gear, "icon_gear", Palette.WoodLight);
-        UIMotion spin = gear.AddComponent<UIMotion>();
-        spin.type = UIMotionType.Rotate;
-        spin.amount = 20f;
-        Node body = UIKit.Rect("Message", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(720f, 170f));
-        popup.messageLabel = UIKit.Label(body, "", 42f, InkSoft, TextAnchor.MiddleCenter);
-
-        Node row = UIKit.Rect("InGameRow", panel, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(700f, 150f));
-        popup.homeButton = kit.RoundButton(row, "HomeButton", "icon_home", Palette.Indigo, new Vector2(0.5f, 0.5f), new Vector2(-220f, 0f), 140f).Button;
-        popup.restartButton = kit.RoundButton(row, "RestartButton", "icon_restart", Palette.LanternOrange, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 140f).Button;
-        popup.resumeButton = kit.RoundButton(row, "ResumeButton", "icon_play", Palette.Matcha, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), 140f).Button;
-        popup.inGameRow = row;
-        return popup;
-    }
-
     /// <summary>A stand-in card for a feature still to come: a ribbon title, an icon, a line of text and an OK button.</summary>
     private T BuildComingSoon<T>(Node layer, string name, string icon) where T : ComingSoonPopup, new()
     {

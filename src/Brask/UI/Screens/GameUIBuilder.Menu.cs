@@ -31,6 +31,7 @@ public sealed partial class GameUIBuilder
 
         ButtonParts settings = kit.RoundButton(n, "SettingsButton", "icon_gear", Palette.WoodLight, new Vector2(1f, 1f), new Vector2(-100f, -100f), 136f);
         menu.settingsButton = settings.Button;
+        DevButtonAt(n, new Vector2(-100f, -240f));
 
         menu.leftColumn = Column(n, "LeftColumn", new Vector2(0f, 1f), new Vector2(40f, -300f));
         menu.rightColumn = Column(n, "RightColumn", new Vector2(1f, 1f), new Vector2(-40f, -300f));

@@ -35,6 +35,7 @@ public sealed partial class GameUIBuilder
     public LevelCompleteScreen LevelComplete { get; private set; } = null!;
     public ConfirmPopup Confirm { get; private set; } = null!;
     public SettingsPopup Settings { get; private set; } = null!;
+    public LanguagePopup Language { get; private set; } = null!;
     public ChestPopup Chest { get; private set; } = null!;
     public CoinShopPopup CoinShop { get; private set; } = null!;
     public Toast Toast { get; private set; } = null!;
@@ -82,6 +83,8 @@ public sealed partial class GameUIBuilder
         yield return 0.75f;
         Confirm = BuildConfirm(root.popupLayer!.Node);
         Settings = BuildSettings(root.popupLayer.Node);
+        Language = BuildLanguage(root.popupLayer.Node);
+        Cheats = BuildCheats(root.popupLayer.Node);
         Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
         CoinShop = BuildComingSoon<CoinShopPopup>(root.popupLayer.Node, "CoinShopPopup", "coin");
         DailyReward = BuildDailyReward(root.popupLayer.Node);

@@ -125,7 +125,7 @@ public sealed class GameplayScreen : UIScreen
     /// <summary>Opens the settings popup in its in-play form, only while a level is being played.</summary>
     public void OpenPause()
     {
-        if (flow?.State == GameState.Playing) ui?.OpenPopup<SettingsPopup>(p => p.inGame = true);
+        if (flow?.State == GameState.Playing) ui?.OpenPopup<SettingsPopup>(p => p.Setup(true));
     }
 
     public override bool OnBackPressed()

@@ -47,7 +47,7 @@ public sealed class MenuScreen : UIScreen
     protected override void OnInitialize()
     {
         playButton?.OnClick.AddListener(() => flow?.Play());
-        settingsButton?.OnClick.AddListener(() => ui?.OpenPopup<SettingsPopup>(p => p.inGame = false));
+        settingsButton?.OnClick.AddListener(() => ui?.OpenPopup<SettingsPopup>(p => p.Setup(false)));
     }
 
     protected override void OnShowing()

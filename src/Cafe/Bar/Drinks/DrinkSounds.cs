@@ -17,8 +17,10 @@ public static class DrinkSounds
     public const string Button = "bar.button";
     public const string Ice = "bar.ice";
     public const string Ready = "bar.ready";
+    public const string Sleeve = "bar.sleeve";
+    public const string Blend = "bar.blend";
 
-    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, Ice, Ready };
+    public static readonly string[] All = { Grind, SteamHiss, Pour, Button, Ice, Ready, Sleeve, Blend };
 
     private static readonly Lock Gate = new();
     private static bool registered;
@@ -37,6 +39,27 @@ public static class DrinkSounds
         SoundLibrary.Register(Button, BuildButton);
         SoundLibrary.Register(Ice, BuildIce);
         SoundLibrary.Register(Ready, BuildReady);
+        SoundLibrary.Register(Sleeve, BuildSleeve);
+        SoundLibrary.Register(Blend, BuildBlend);
+    }
+
+    /// <summary>A paper sleeve slid onto a cup: a dry rising rustle ending in a soft tap.</summary>
+    private static AudioClip BuildSleeve()
+    {
+        AudioClip rustle = Synth.NoiseSweep(0.22f, 2500f, 5200f, NoiseColor.White, 0.8f, new Envelope(0.02f, 0.1f, 0.4f, 0.06f), 0.5f, 141);
+        AudioClip tap = Synth.Noise(0.03f, NoiseColor.Brown, 200f, 1200f, new Envelope(0.001f, 0.02f, 0f, 0.008f), 0.6f, 142);
+        AudioClip end = Synth.Concat("tap", Synth.Tone(1f, 0.2f, Waveform.Sine, null, 0f), tap);
+        return Synth.Normalize(Synth.Mix(Sleeve, new[] { (rustle, 0.55f), (end, 0.6f) }), 0.45f);
+    }
+
+    /// <summary>A blender's short whirr: a motor hum with a crunching band of noise over it.</summary>
+    private static AudioClip BuildBlend()
+    {
+        var body = new Envelope(0.08f, 0.1f, 0.85f, 0.2f);
+        AudioClip motor = Synth.Tone(140f, 0.9f, Waveform.SoftSaw, body, 0.5f);
+        AudioClip whine = Synth.Tone(420f, 0.9f, Waveform.Sine, body, 0.2f);
+        AudioClip crunch = Synth.Noise(0.9f, NoiseColor.Pink, 600f, 3000f, body, 0.5f, 151);
+        return Synth.Normalize(Synth.Mix(Blend, new[] { (motor, 0.45f), (whine, 0.2f), (crunch, 0.4f) }), 0.5f);
     }
 
     /// <summary>Beans through a burr grinder: a gritty band of noise over a low motor, with a crunch of grains on it.</summary>
