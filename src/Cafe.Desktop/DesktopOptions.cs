@@ -26,12 +26,12 @@ public sealed class DesktopOptions
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
           --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
-          --autoplay         development: a driver plays day 1 to day 2's menu with the real mouse (xdotool
-                             in a window, injected taps headless), then the run ends; with --shot-prefix it
-                             saves a screenshot of each moment of the day
-          --days N           with --autoplay: play N days in one run, printing a line per day (coins, serves,
-                             heap after a full collection, live canvases, mean frame time); each morning's menu
-                             must take the tap on Play, or the run ends with an error
+          --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
+                             plays day 2, with the real mouse (xdotool in a window, injected taps headless),
+                             then the run ends; with --shot-prefix it saves a screenshot of each moment
+          --days N           with --autoplay: play N days in one run (default 2), printing a line per day (coins,
+                             serves, heap after a full collection, live canvases, mean frame time); each morning's
+                             menu must take the tap on Play, or the run ends with an error
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
           --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;
@@ -62,7 +62,7 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public bool ConsentEea { get; private set; }
     /// <summary>Days the autoplay plays in one run.</summary>
-    public int Days { get; private set; } = 1;
+    public int Days { get; private set; } = 2;
     public bool AutoplayDouble { get; private set; }
     public bool MaxUpgrades { get; private set; }
     /// <summary>The whole menu starts unlocked (development runs only).</summary>

@@ -5,14 +5,14 @@ using Engine.UI;
 namespace Cafe.Desktop.Autoplay;
 
 /// <summary>
-/// The program's autoplay: a player driver on the real run, which plays a number of days (one by default)
-/// and ends the run on the next morning's menu. Each morning it checks that the menu really takes a tap
+/// The program's autoplay: a player driver on the real run, which plays a number of days (two by default)
+/// and ends the run on the next morning's menu; on day 2's menu it buys a dish at the menu board. Each morning it checks that the menu really takes a tap
 /// (its Play is pressed by the driver and must open the shop) and, from the second morning on, prints a
 /// line about the day just played: coins, serves, the heap after a full collection, the live canvases and
 /// the mean frame time. A morning that never comes, or a Play that opens nothing, ends the run with an
 /// error line. With a shot prefix it saves a screenshot a little after each moment of day 1 worth a look
-/// (the shop opening, the first order, the clock, coins flying, the combo, closing, the summary) and of
-/// every morning's menu and its opened shop.
+/// (the shop opening, the first order, the clock, coins flying, the combo, closing, the summary), of
+/// every morning's menu and its opened shop, and of the board and what it bought.
 /// </summary>
 public sealed class AutoplayRun
 {
@@ -50,11 +50,11 @@ public sealed class AutoplayRun
     private float? waitingSince;
 
     /// <param name="days">Days to play; the run ends on the menu of the day after the last.</param>
-    public AutoplayRun(World world, IPlayerHand hand, int days = 1)
+    public AutoplayRun(World world, IPlayerHand hand, int days = 2)
     {
         this.world = world;
         this.days = Math.Max(1, days);
-        Driver = new PlayerDriver(world, hand) { Days = this.days };
+        Driver = new PlayerDriver(world, hand) { Days = this.days, ShopDay = 2 };
         Driver.Moment += OnMoment;
     }
 

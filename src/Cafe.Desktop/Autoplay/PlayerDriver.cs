@@ -66,7 +66,7 @@ public sealed partial class PlayerDriver
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
         if (TapAd()) return;
-        if (TapSummary(day) || TapResults(day) || TapPopups() || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (DismissTutorial()) return;
         if (Serve(day) || Top(day)) return;
@@ -90,6 +90,7 @@ public sealed partial class PlayerDriver
         if (day.IsOpenForService && day.Config is { } config && day.Hour >= config.openHour + 4 && Once("clock" + d)) Moment?.Invoke("clock");
         if (day.Combo >= 2 && Once("combo" + d)) Moment?.Invoke("combo");
         if (day.IsClosed && Once("closed" + d)) Moment?.Invoke("closed");
+        NoticeDish(day);
         DaySummary? summary = Summary(day);
         if (summary is { IsOpen: true } && Once("summary" + d)) summaryAt = world.Clock.UnscaledTime;
         if (summary is { IsDone: true } && seen.Contains("summary" + d) && Once("continued" + d))

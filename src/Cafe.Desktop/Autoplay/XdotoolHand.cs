@@ -49,7 +49,7 @@ public sealed class XdotoolHand : IPlayerHand, IDisposable
     public void Tap(Vector2 screenPoint)
     {
         (string x, string y) = ToServer(screenPoint);
-        Run([.. Move(x, y), "sleep", "0.06", "mousedown", "1", "sleep", "0.12", "mouseup", "1"]);
+        Run([.. Move(x, y), "sleep", "0.06", "mousedown", "1", "sleep", "0.2", "mouseup", "1"]);
     }
 
     public void Drag(Vector2 from, Vector2 to)

@@ -21,6 +21,7 @@ public static class ShopDayTemplate
         day.menuFromStations = true;
         DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
         ToppingBuilder.Fit(shop.Root, day.config);
+        UpgradeProps.Build(shop.Root, day.config);
         day.door = shop.Door;
         day.cupRoot = shop.CupRoot.Transform;
         day.queue = ShopCustomers.Install(world, shop.Root);

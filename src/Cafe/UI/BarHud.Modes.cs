@@ -27,6 +27,8 @@ public sealed partial class BarHud
         bool menuLook = mode == Mode.Menu && !PrologueDue;
         SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
 
+        if (mode == Mode.Menu) RefreshBadge();
+        else Shop?.Close();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
         if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();

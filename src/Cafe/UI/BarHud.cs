@@ -95,9 +95,6 @@ public sealed partial class BarHud : Component
     public (string? Text, string? Reward) DailyCard { get; private set; }
     public (bool Show, DayBoost Kind, bool Active, string? Text) Boost { get; private set; }
 
-    /// <summary>The menu board or the journal is open. Neither exists yet, so no board is ever open.</summary>
-    public bool BoardOpen => false;
-
     /// <summary>The decorating screen is open; it does not exist yet.</summary>
     public bool Decorating => false;
 
@@ -121,6 +118,7 @@ public sealed partial class BarHud : Component
         if (summary.Alive()) summary!.Node.SetActive(false);
         decorButton?.OnClick.RemoveListener(OpenDecorate);
         decorButton?.OnClick.AddListener(OpenDecorate);
+        BoardCreated();
         SetShown(dailyPill, false);
         SetRush(false);
         CloudCreated();
@@ -130,6 +128,7 @@ public sealed partial class BarHud : Component
     public void Bind(CafeDay? owner)
     {
         Day = owner;
+        if (shop.Alive()) shop!.Bind(owner);
         if (trash.Alive()) trash!.Bind(owner);
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);

@@ -23,6 +23,8 @@ public static partial class BarHudBuilder
     {
         kit ??= new UIKit();
         HudArt.Register(kit.Art);
+        BoardArt.Register(kit.Art);
+        UpgradeIcons.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
         Canvas canvas = root.AddComponent<Canvas>();
@@ -46,11 +48,16 @@ public static partial class BarHudBuilder
         hud.sections = Sections(kit, root);
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
+        ShopButton(kit, root, hud);
         CloudButton(kit, root, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
         hud.coinLayer = coins.RectTransform;
         hud.coinSprite = kit.Art.Get("coin");
+
+        // The menu board stays with the HUD, under the framework's popups and toasts: a gift or a question that
+        // comes up while it is open shows over it.
+        hud.shop = BuildBoard(kit, root);
 
         // The summary and the letter are cards over the day: they draw above the framework's day pill, star
         // bar, floating text and toast, as every popup does.

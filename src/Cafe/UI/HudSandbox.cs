@@ -7,9 +7,11 @@ namespace Cafe;
 /// <summary>
 /// The in-day HUD over the shop with a made-up day (<c>--scene hud</c>). The environment variable
 /// CAFE_HUD_VIEW picks the look: "menu" (fame badge and decorate button of day 2), "playing" (a rush hour
-/// with coins flying and the combo draining), "summary" (the end-of-day card with three stars) or "features"
-/// (day 1's menu with its feature buttons locked, badged and plain) or "arrows" (the section switcher of a free
-/// pager, a tea order waiting while the ramen counter shows).
+/// with coins flying and the combo draining), "summary" (the end-of-day card with three stars), "features"
+/// (day 1's menu with its feature buttons locked, badged and plain), "arrows" (the section switcher of a free
+/// pager, a tea order waiting while the ramen counter shows), "board" (the menu board's first page),
+/// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
+/// their top level).
 /// </summary>
 public static partial class HudSandbox
 {
@@ -67,6 +69,17 @@ public static partial class HudSandbox
             {
                 case "menu":
                 case "features":
+                    hud.SetMode(BarHud.Mode.Menu);
+                    break;
+                case "board":
+                case "board-cafe":
+                    hud.SetMode(BarHud.Mode.Menu);
+                    hud.Shop?.Open();
+                    if (view == "board-cafe") hud.Shop?.ShowPage(hud.Shop.PageCount - 1);
+                    break;
+                case "upgrades":
+                    CafeProgress.MaxUpgrades = true;
+                    hud.Day?.ApplyUpgrades(false);
                     hud.SetMode(BarHud.Mode.Menu);
                     break;
                 case "summary":

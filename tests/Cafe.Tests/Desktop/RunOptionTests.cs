@@ -24,7 +24,7 @@ public sealed class RunOptionTests
     public void Days_are_read_for_an_autoplay_and_refused_without_one()
     {
         Assert.Equal(30, DesktopOptions.Parse(["--autoplay", "--days", "30"]).Days);
-        Assert.Equal(1, DesktopOptions.Parse(["--autoplay"]).Days);
+        Assert.Equal(2, DesktopOptions.Parse(["--autoplay"]).Days);
         Assert.Contains("--autoplay", Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--days", "3"])).Message);
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--autoplay", "--days", "0"]));
     }
