@@ -10,25 +10,10 @@ namespace Cafe;
 /// rack, seats a customer for it and serves it from the rack; last it makes a batch of takoyaki through every
 /// step. Each step's result can be saved as a picture; the sandbox and the tests both drive it.
 /// </summary>
-public sealed class IzakayaRun : Component
+public sealed class IzakayaRun : CounterRun
 {
-    /// <summary>Where pictures of each step go (a folder), or none.</summary>
-    public string? shots;
-
-    /// <summary>Seconds to let the picture settle after a step before it is taken.</summary>
-    public float settle = 0.3f;
-
-    private readonly List<string> log = [];
-
-    /// <summary>The steps taken so far, as "dish:step".</summary>
-    public IReadOnlyList<string> Log => log;
-
-    /// <summary>The dishes handed over and accepted.</summary>
-    public int Served { get; private set; }
-
-    public bool Done { get; private set; }
-
-    public CafeDay? Day => Node.GetComponent<CafeDay>() ?? Node.GetComponentInParent<CafeDay>(includeInactive: true);
+    /// <summary>The izakaya's steps settle a little faster than the other counters'.</summary>
+    public IzakayaRun() => settle = 0.3f;
 
     protected override void Start() => StartRoutine(Play());
 
@@ -147,14 +132,5 @@ public sealed class IzakayaRun : Component
         while (!condition() && Time.GameTime < end) yield return null;
     }
 
-    private IEnumerator Shot(string dish, string step, float? wait = null)
-    {
-        log.Add(dish + ":" + step);
-        if (string.IsNullOrEmpty(shots)) yield break;
-        yield return new WaitSeconds(wait ?? settle);
-        // The renderer keeps the last presented frame, which shows the state after the step.
-        yield return null;
-        string path = Path.Combine(shots, $"{log.Count:D2}-{step}-{dish}.png");
-        Node.World?.Renderer.SaveScreenshot(path);
-    }
+    private IEnumerator Shot(string dish, string step, float? wait = null) => Shot(dish, step, step, dish, wait);
 }

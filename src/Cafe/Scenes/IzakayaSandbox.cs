@@ -30,7 +30,7 @@ public static class IzakayaSandbox
         day.InputEnabled = true;
         shop.GetComponent<CounterPager>()?.Jump(Section);
         shop.GetComponent<DayLight>()?.SetShare(0.3f);
-        day.queue = Queue(world, shop, people);
+        day.queue = RamenSandbox.SandboxQueue(world, shop, people);
         day.RefreshMenu();
         if (day.queue != null)
         {
@@ -40,34 +40,5 @@ public static class IzakayaSandbox
             }
         }
         return day;
-    }
-
-    /// <summary>The shop's customer queue, with people looks (or bare stand-ins without <paramref name="people"/>).</summary>
-    private static CustomerQueue? Queue(World world, Node shop, bool people)
-    {
-        Node? queueNode = shop.FindDeep(ShopNames.Queue);
-        if (queueNode == null) return null;
-        CustomerQueue queue = queueNode.GetComponent<CustomerQueue>() ?? queueNode.AddComponent<CustomerQueue>();
-        if (!people)
-        {
-            var template = new Node("Customer");
-            template.SetActive(false);
-            var pup = new Node("Puppet", template);
-            template.AddComponent<Customer>().puppet = pup.Transform;
-            queue.customerTemplate = template.GetComponent<Customer>();
-        }
-        else if (queue.customerTemplate == null)
-        {
-            FoodIcons.Install();
-            PeoplePuppet.Install();
-            PeopleTemplates looks = PeopleTemplates.For(world);
-            queue.customerTemplate = CustomerBuilder.Build(world, UIKit.Shared);
-            queue.regularLooks.AddRange(looks.RegularLooks);
-        }
-        if (queue.spots.Count == 0)
-        {
-            for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
-        }
-        return queue;
     }
 }

@@ -83,9 +83,23 @@ public static class RamenSandbox
     /// <summary>A queue at the bar with one patient customer for each ramen of the catalogue.</summary>
     private static CustomerQueue? Seat(World world, Node shop, CafeConfig? config, bool people, bool spawn)
     {
+        CustomerQueue? queue = SandboxQueue(world, shop, people);
+        if (queue == null) return null;
+        foreach (BowlData? dish in spawn ? config?.bowls ?? [] : [])
+        {
+            if (dish != null) queue.Spawn(new Order(new MenuItemData?[] { dish }, 400f));
+        }
+        return queue;
+    }
+
+    /// <summary>
+    /// The shop's customer queue for a sandbox, with its five bar places and people looks (or bare stand-ins
+    /// without <paramref name="people"/>); the shop-day template brings its own queue with people.
+    /// </summary>
+    internal static CustomerQueue? SandboxQueue(World world, Node shop, bool people)
+    {
         Node? queueNode = shop.FindDeep(ShopNames.Queue);
         if (queueNode == null) return null;
-        // The shop-day template brings its own queue with people; without one (or without people) the sandbox makes it.
         CustomerQueue queue = queueNode.GetComponent<CustomerQueue>() ?? queueNode.AddComponent<CustomerQueue>();
         if (!people)
         {
@@ -106,10 +120,6 @@ public static class RamenSandbox
         if (queue.spots.Count == 0)
         {
             for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
-        }
-        foreach (BowlData? dish in spawn ? config?.bowls ?? [] : [])
-        {
-            if (dish != null) queue.Spawn(new Order(new MenuItemData?[] { dish }, 400f));
         }
         return queue;
     }

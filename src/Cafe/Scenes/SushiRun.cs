@@ -11,26 +11,8 @@ namespace Cafe;
 /// to the customer who ordered it. Each step's result can be saved as a picture; the sandbox and the tests
 /// both drive it.
 /// </summary>
-public sealed class SushiRun : Component
+public sealed class SushiRun : CounterRun
 {
-    /// <summary>Where pictures of each step go (a folder), or none.</summary>
-    public string? shots;
-
-    /// <summary>Seconds to let the picture settle after a step before it is taken.</summary>
-    public float settle = 0.35f;
-
-    private readonly List<string> log = [];
-
-    /// <summary>The steps taken so far, as "roll:step".</summary>
-    public IReadOnlyList<string> Log => log;
-
-    /// <summary>The plates handed over and accepted.</summary>
-    public int Served { get; private set; }
-
-    public bool Done { get; private set; }
-
-    public CafeDay? Day => Node.GetComponent<CafeDay>() ?? Node.GetComponentInParent<CafeDay>(includeInactive: true);
-
     protected override void Start() => StartRoutine(Play());
 
     private IEnumerator Play()
@@ -112,14 +94,5 @@ public sealed class SushiRun : Component
         Done = true;
     }
 
-    private IEnumerator Shot(string roll, string step, float? wait = null)
-    {
-        log.Add(roll + ":" + step);
-        if (string.IsNullOrEmpty(shots)) yield break;
-        yield return new WaitSeconds(wait ?? settle);
-        // The renderer keeps the last presented frame, which shows the state after the step.
-        yield return null;
-        string path = Path.Combine(shots, $"{log.Count:D2}-{roll}-{step}.png");
-        Node.World?.Renderer.SaveScreenshot(path);
-    }
+    private IEnumerator Shot(string roll, string step, float? wait = null) => Shot(roll, step, roll, step, wait);
 }

@@ -37,29 +37,8 @@ public static class SushiSandbox
     /// <summary>A queue at the bar with one patient customer for each roll, asking for a plate of two or three pieces.</summary>
     private static CustomerQueue? Seat(World world, Node shop, CafeConfig? config, bool people)
     {
-        Node? queueNode = shop.FindDeep(ShopNames.Queue);
-        if (queueNode == null) return null;
-        CustomerQueue queue = queueNode.GetComponent<CustomerQueue>() ?? queueNode.AddComponent<CustomerQueue>();
-        if (!people)
-        {
-            var template = new Node("Customer");
-            template.SetActive(false);
-            var pup = new Node("Puppet", template);
-            template.AddComponent<Customer>().puppet = pup.Transform;
-            queue.customerTemplate = template.GetComponent<Customer>();
-        }
-        else if (queue.customerTemplate == null)
-        {
-            FoodIcons.Install();
-            PeoplePuppet.Install();
-            PeopleTemplates looks = PeopleTemplates.For(world);
-            queue.customerTemplate = CustomerBuilder.Build(world, UIKit.Shared);
-            queue.regularLooks.AddRange(looks.RegularLooks);
-        }
-        if (queue.spots.Count == 0)
-        {
-            for (int i = 0; i < 5; i++) queue.spots.Add(queueNode.Find(ShopNames.Numbered(ShopNames.Spot, i))!.Transform);
-        }
+        CustomerQueue? queue = RamenSandbox.SandboxQueue(world, shop, people);
+        if (queue == null) return null;
         foreach (RollData? roll in config?.rolls ?? [])
         {
             if (roll == null) continue;

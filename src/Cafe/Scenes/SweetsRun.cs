@@ -4,20 +4,8 @@ using Engine;
 namespace Cafe;
 
 /// <summary>Plays the goods stations through every good, as the sweets sandbox shows them.</summary>
-public sealed class SweetsRun : Component
+public sealed class SweetsRun : CounterRun
 {
-    /// <summary>Where pictures of each step go (a folder), or none.</summary>
-    public string? shots;
-
-    private readonly List<string> log = [];
-
-    public IReadOnlyList<string> Log => log;
-
-    /// <summary>The goods handed over and accepted.</summary>
-    public int Served { get; private set; }
-
-    public bool Done { get; private set; }
-
     protected override void Start() => StartRoutine(Play());
 
     private IEnumerator Play()
@@ -107,12 +95,10 @@ public sealed class SweetsRun : Component
 
     private static Customer? Spawn(CustomerQueue queue, Order order) => queue.Spawn(order) ? queue.Customers[^1] : null;
 
+    /// <summary>A step of the run: it always gives the step its time, pictured or not.</summary>
     private IEnumerator Shot(string good, string step, float wait)
     {
-        log.Add(good + ":" + step);
-        yield return new WaitSeconds(wait);
-        if (string.IsNullOrEmpty(shots)) yield break;
-        yield return null;
-        Node.World?.Renderer.SaveScreenshot(Path.Combine(shots, $"{log.Count:D2}-{step}-{good}.png"));
+        if (string.IsNullOrEmpty(shots)) yield return new WaitSeconds(wait);
+        yield return Shot(good, step, step, good, wait);
     }
 }
