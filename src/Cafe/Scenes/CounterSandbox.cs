@@ -13,6 +13,8 @@ public static class CounterSandbox
     public static IEnumerator Build(Scene scene, Func<World, Node, CafeDay> open, Action<Node, CafeDay, string?> run, string? shotsVariable = null)
     {
         World world = scene.World;
+        // The tickets, the HUD and the praise speak the player's language, as in the game.
+        HudSandbox.BindLocalization();
         ShopStage.Create(world);
         yield return 0.2f;
         Node template = ShopDayTemplate.Build(world);
