@@ -181,7 +181,7 @@ public sealed partial class PlayerDriver
     {
         LetterCard? letter = world.FindObjectOfType<LetterCard>();
         if (letter == null || !letter.Node.ActiveInHierarchy) return false;
-        Button? b = letter.Node.GetComponentInChildren<Button>();
+        Button? b = letter.IsShown ? letter.button : null;
         return b != null && TapUi(b, "letter");
     }
 
