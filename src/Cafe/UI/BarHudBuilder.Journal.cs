@@ -95,14 +95,14 @@ public static partial class BarHudBuilder
 
     private static JournalRow JournalRowTemplate(UIKit kit, Node parent)
     {
-        Node row = CardRow(kit, parent, "JournalRow", 110f, tappable: true);
+        Node row = CardRow(kit, parent, "JournalRow", 118f, tappable: true);
         JournalRow r = row.AddComponent<JournalRow>();
         r.ring = Ring(kit, row, out Image portrait, out Image icon);
         r.portrait = portrait;
         r.icon = icon;
-        r.title = UIKit.Label(row, "", 34f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(130f, 300f, 8f, 60f), "Title");
-        r.status = UIKit.Label(row, "", 26f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(130f, 300f, 46f, 34f), "Status");
-        r.line = UIKit.Label(row, "", 24f, Palette.WoodDark, TextAnchor.MiddleLeft, bold: false, new RectOffset(130f, 130f, 72f, 6f), "Line");
+        r.title = UIKit.Label(row, "", 34f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(130f, 300f, 6f, 70f), "Title");
+        r.status = UIKit.Label(row, "", 26f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(130f, 300f, 50f, 36f), "Status");
+        r.line = UIKit.Label(row, "", 24f, Palette.WoodDark, TextAnchor.MiddleLeft, bold: false, new RectOffset(130f, 130f, 82f, 6f), "Line");
         r.line.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
         Node starRow = UIKit.Rect("Stars", row, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(150f, 44f), new Vector2(1f, 0.5f));

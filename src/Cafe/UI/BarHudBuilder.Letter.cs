@@ -8,7 +8,7 @@ using Engine.UI.Text;
 namespace Cafe;
 
 /// <summary>
-/// The letter card: a paper sheet over a soft veil, the sender at the top, the body, the signature at the
+/// The letter card: a tilted paper sheet over a soft veil, the sender at the top, the body, the signature at the
 /// bottom right, the red wax seal on a corner, the gold gift pill and the answer buttons under the sheet.
 /// </summary>
 public static partial class BarHudBuilder
@@ -27,13 +27,6 @@ public static partial class BarHudBuilder
         Node sheet = UIKit.Rect("Sheet", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), LetterSize);
         kit.Framed(sheet, "panel_paper", Color.White);
         card.sheet = sheet.RectTransform;
-        // Faint ruled lines give the paper its writing-pad look.
-        for (int i = 0; i < 7; i++)
-        {
-            Node rule = UIKit.Rect("Rule" + i, sheet, new Vector2(0.5f, 1f), new Vector2(0f, -200f - 62f * i), new Vector2(LetterSize.X - 160f, 3f));
-            kit.Img(rule, "pill", Palette.Parchment.WithAlpha(0.45f), ImageType.Sliced);
-        }
-
         card.from = UIKit.Label(sheet, "", 40f, Palette.LanternRedDeep, TextAnchor.MiddleLeft, bold: true, new RectOffset(80f, 200f, 60f, LetterSize.Y - 140f), "From");
         card.body = UIKit.Label(sheet, "", 36f, Ink, TextAnchor.UpperLeft, bold: false, new RectOffset(80f, 80f, 150f, 210f), "Body");
         card.body.HorizontalOverflow = HorizontalWrapMode.Wrap;

@@ -19,12 +19,14 @@ public static class JournalArt
     public const string Trophy = "journal_trophy";
     public const string Lantern = "journal_lantern";
     public const string Mascot = "portrait_maneki";
+    public const string Stars = "journal_stars";
+    public const string Bowl = "journal_bowl";
     public const string PortraitPrefix = "portrait_";
 
     /// <summary>The eleven record pictures by index: days, served, best day, three stars, rival, critic, big eaters, visitors, festivals, fame, collection.</summary>
     public static readonly string[] RecordIcons =
     [
-        "icon_calendar", "people", Trophy, "stars", "journal_rival", "star_outline", "bowl", "heart", Lantern, "star_gold", "icon_designs",
+        "icon_calendar", Regulars, Trophy, Stars, "journal_rival", "star_outline", Bowl, "heart", Lantern, "star_gold", "icon_designs",
     ];
 
     private static readonly Color SealRed = new(0.72f, 0.16f, 0.14f, 1f);
@@ -37,6 +39,8 @@ public static class JournalArt
         Add(lib, Lantern, DrawLantern);
         Add(lib, "journal_rival", DrawRival);
         Add(lib, Mascot, DrawMascot);
+        Add(lib, Stars, DrawStars);
+        Add(lib, Bowl, DrawBowl);
         foreach (PuppetLook look in PeopleLooks.Named)
         {
             PuppetLook l = look;
@@ -108,6 +112,44 @@ public static class JournalArt
         c.FillCircle(P(50, 34), 7f * u, Palette.GoldLight);
         c.DropShadow(new Vector2(0f, 2f * u), 2f * u, Palette.Shadow.WithAlpha(0.3f));
         return Finish(c, Trophy);
+    }
+
+    private static PixelMask StarMask(PixelCanvas c, Vector2 m, float r)
+    {
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            pts[i] = m + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? r : r * 0.45f);
+        }
+        return c.PathMask(new Path2D().AddRoundedPolygon(pts, r * 0.08f));
+    }
+
+    /// <summary>Three gold stars in an arc: a three-star day.</summary>
+    private static Sprite DrawStars()
+    {
+        PixelCanvas c = Icon(96f);
+        float u = c.Width / 100f;
+        Candy(c, StarMask(c, new Vector2(22f * u, 60f * u), 19f * u), null, Palette.Gold, 1f);
+        Candy(c, StarMask(c, new Vector2(78f * u, 60f * u), 19f * u), null, Palette.Gold, 1f);
+        Candy(c, StarMask(c, new Vector2(50f * u, 40f * u), 25f * u), null, Palette.Gold, 1f);
+        c.DropShadow(new Vector2(0f, 2f * u), 2f * u, Palette.Shadow.WithAlpha(0.3f));
+        return Finish(c, Stars);
+    }
+
+    /// <summary>A deep bowl heaped high: the big eaters.</summary>
+    private static Sprite DrawBowl()
+    {
+        PixelCanvas c = Icon(96f);
+        float u = c.Width / 100f;
+        c.FillEllipse(new Vector2(50f * u, 44f * u), new Vector2(34f * u, 22f * u), Palette.Paper);
+        c.FillEllipse(new Vector2(50f * u, 40f * u), new Vector2(30f * u, 18f * u), Palette.Cream);
+        PixelMask body = c.EllipseMask(new Vector2(50f * u, 50f * u), new Vector2(40f * u, 32f * u))
+            .Intersect(c.RoundRectMask(new Rect(0f, 50f * u, 100f * u, 50f * u), 0f));
+        Candy(c, body, null, Palette.LanternRed, 1f);
+        c.FillRoundRect(new Rect(36f * u, 80f * u, 28f * u, 8f * u), 3f * u, Palette.LanternRedDeep);
+        c.DropShadow(new Vector2(0f, 2f * u), 2f * u, Palette.Shadow.WithAlpha(0.3f));
+        return Finish(c, Bowl);
     }
 
     /// <summary>A red paper lantern with black caps.</summary>
