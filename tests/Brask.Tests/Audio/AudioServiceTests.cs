@@ -265,7 +265,15 @@ public sealed class AudioServiceTests : IDisposable
     public void AnUnloadedLibraryClipIsBuiltAfreshOnItsNextUse()
     {
         int builds = 0;
-        SoundLibrary.Register("test.unload", () => { builds++; return Clip("unload"); });
+        // A soft tone that starts and ends at rest, so the library-wide sound checks accept it too.
+        SoundLibrary.Register("test.unload", () =>
+        {
+            builds++;
+            var samples = new float[AudioClip.DefaultSampleRate / 4];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = 0.3f * MathF.Sin(MathF.PI * i / (samples.Length - 1)) * MathF.Sin(2f * MathF.PI * 440f * i / AudioClip.DefaultSampleRate);
+            return new AudioClip("unload", samples);
+        });
         Assert.False(SoundLibrary.Unload("test.unload"));
         Assert.Null(SoundLibrary.Peek("test.unload"));
         AudioClip first = SoundLibrary.Require("test.unload");
