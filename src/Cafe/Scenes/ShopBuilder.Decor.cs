@@ -7,8 +7,8 @@ namespace Cafe;
 public sealed partial class ShopBuilder
 {
     /// <summary>The place where a decorating camera stands over the counter, looking into the room.</summary>
-    public static readonly Vector3 RoomViewAt = new(0f, 2.3f, -0.55f);
-    public const float RoomViewTilt = 15f;
+    public static readonly Vector3 RoomViewAt = new(0f, 2.5f, -0.6f);
+    public const float RoomViewTilt = 21f;
 
     /// <summary>
     /// One decor slot per place of the room: its anchors, marker and own objects are nodes of their own so a

@@ -10,14 +10,14 @@ namespace Cafe;
 public static partial class DecorScreenBuilder
 {
     public const float RowWidth = 250f;
-    public const float RowHeight = 300f;
+    public const float RowHeight = 280f;
 
     /// <summary>The option card: a paper sheet at the bottom with the place's name, a close button, the rows, the tint dots and the coupon.</summary>
     private static DecorCard Card(UIKit kit, Node root)
     {
         Node cardNode = UIKit.Stretch("DecorCard", root);
         DecorCard card = cardNode.AddComponent<DecorCard>();
-        Node box = UIKit.Rect("Box", cardNode, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1780f, 440f), new Vector2(0.5f, 0f));
+        Node box = UIKit.Rect("Box", cardNode, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1780f, 380f), new Vector2(0.5f, 0f));
         card.box = box.RectTransform;
         kit.Framed(box, "panel_paper", Color.White);
 
@@ -31,7 +31,7 @@ public static partial class DecorScreenBuilder
         ButtonParts close = kit.Button(box, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-56f, -50f), new Vector2(84f, 84f));
         card.closeButton = close.Button;
 
-        Node view = UIKit.Stretch("Viewport", box, 40f, 96f, 40f, 96f);
+        Node view = UIKit.Stretch("Viewport", box, 40f, 70f, 110f, 70f);
         view.AddComponent<RectMask>();
         view.AddComponent<Image>().Color = Color.Clear;
         ScrollRect scroll = view.AddComponent<ScrollRect>();
@@ -51,7 +51,7 @@ public static partial class DecorScreenBuilder
         card.list = content.RectTransform;
         card.template = Row(kit, content);
 
-        Node tints = UIKit.Rect("Tints", box, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(600f, 70f));
+        Node tints = UIKit.Rect("Tints", box, new Vector2(1f, 1f), new Vector2(-480f, -50f), new Vector2(520f, 70f));
         var dotLayout = tints.AddComponent<HorizontalLayoutGroup>();
         dotLayout.Spacing = 22f;
         dotLayout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -60,7 +60,7 @@ public static partial class DecorScreenBuilder
         card.tintRow = tints.RectTransform;
         card.tintTemplate = TintDot(kit, tints);
 
-        ButtonParts coupon = kit.Button(box, "CouponButton", "button_gold", Palette.GoldDeep, new Vector2(1f, 0f), new Vector2(-200f, 50f), new Vector2(220f, 80f), "0", 36f, "ad_film");
+        ButtonParts coupon = kit.Button(box, "CouponButton", "button_gold", Palette.GoldDeep, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 70f), "0", 32f, "ad_film");
         card.couponButton = coupon.Button;
         card.couponLabel = coupon.Label;
         card.Created();
@@ -81,19 +81,19 @@ public static partial class DecorScreenBuilder
         v.pickButton = row.AddComponent<Button>();
         v.frame = kit.Img(UIKit.Stretch("Frame", row), "card_r24_flat", Color.White, ImageType.Sliced);
         kit.Img(UIKit.Stretch("Back", row, 8f, 8f, 8f, 8f), "card_r24_flat", Palette.Paper, ImageType.Sliced);
-        Node pic = UIKit.Rect("Icon", row, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(120f, 120f));
+        Node pic = UIKit.Rect("Icon", row, new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(96f, 96f));
         v.icon = kit.Img(pic, "circle", Color.White);
         v.icon.PreserveAspect = true;
-        v.nameLabel = UIKit.Label(row, "", 28f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(14f, 14f, 108f, 150f), "Name");
+        v.nameLabel = UIKit.Label(row, "", 28f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(14f, 14f, 118f, 128f), "Name");
         v.nameLabel.BestFit = true;
         v.nameLabel.MinSize = 18f;
         v.nameLabel.MaxSize = 28f;
-        Node charm = UIKit.Rect("Charm", row, new Vector2(0f, 1f), new Vector2(46f, -30f), new Vector2(78f, 40f));
+        Node charm = UIKit.Rect("Charm", row, new Vector2(0f, 1f), new Vector2(54f, -30f), new Vector2(92f, 40f));
         kit.Img(charm, "pill", Palette.SakuraLight, ImageType.Sliced);
         kit.Img(UIKit.Rect("Heart", charm, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(26f, 26f)), "heart", Palette.LanternRed);
         v.charmMark = charm;
         v.charmLabel = UIKit.Label(charm, "", 24f, Palette.SakuraDeep, TextAnchor.MiddleCenter, bold: true, new RectOffset(28f, 4f, 2f, 4f), "CharmLabel");
-        Node ribbon = UIKit.Rect("Ribbon", row, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(210f, 36f));
+        Node ribbon = UIKit.Rect("Ribbon", row, new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(210f, 34f));
         v.ribbonImage = kit.Img(ribbon, "pill", v.seasonColor, ImageType.Sliced);
         v.ribbon = ribbon;
         v.ribbonLabel = UIKit.Label(ribbon, "", 20f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(8f, 8f, 2f, 4f), "RibbonLabel");
@@ -106,20 +106,20 @@ public static partial class DecorScreenBuilder
         kit.Img(newMark, "badge_dot", Color.White);
         v.newMark = newMark;
 
-        ButtonParts act = kit.Button(row, "Action", "button", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(200f, 76f), "0", 32f);
+        ButtonParts act = kit.Button(row, "Action", "button", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(200f, 70f), "0", 32f);
         v.actionButton = act.Button;
         v.actionImage = act.Face;
         v.actionLabel = act.Label;
         Node coin = UIKit.Rect("Coin", act.Body, new Vector2(0f, 0.5f), new Vector2(30f, 3f), new Vector2(40f, 40f));
         kit.Img(coin, "coin", Color.White);
         v.actionCoin = coin;
-        Node lockMark = UIKit.Rect("Lock", row, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(64f, 64f));
+        Node lockMark = UIKit.Rect("Lock", row, new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(64f, 64f));
         kit.Img(lockMark, "icon_lock", Palette.InkSoft);
         v.lockMark = lockMark;
-        Node placed = UIKit.Rect("Placed", row, new Vector2(1f, 0f), new Vector2(-36f, 120f), new Vector2(52f, 52f));
+        Node placed = UIKit.Rect("Placed", row, new Vector2(1f, 1f), new Vector2(-40f, -96f), new Vector2(52f, 52f));
         kit.Img(placed, "tick_badge", Color.White);
         v.placedMark = placed;
-        Node spot = UIKit.Rect("CouponSpot", row, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(10f, 10f));
+        Node spot = UIKit.Rect("CouponSpot", row, new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(10f, 10f));
         v.couponSpot = spot.RectTransform;
         return v;
     }

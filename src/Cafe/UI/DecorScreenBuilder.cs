@@ -36,6 +36,9 @@ public static partial class DecorScreenBuilder
         screen.wallHalfWidth = ShopLayout.RoomHalfWidth;
         screen.floorY = 0f;
         screen.roomFov = 50f;
+        // The heart sprite is red already: a full heart shows it as it is, an empty one greyed and faint.
+        screen.heartFull = Color.White;
+        screen.heartEmpty = new Color(0.35f, 0.3f, 0.3f, 0.35f);
 
         Node room = UIKit.Stretch("Room", root);
         room.AddComponent<Image>().Color = Color.Clear;
@@ -54,7 +57,7 @@ public static partial class DecorScreenBuilder
         screen.backButton = back.Button;
         screen.keepClear.Add(back.Button.Node.RectTransform);
 
-        Node hint = UIKit.Rect("Hint", root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 84f));
+        Node hint = UIKit.Rect("Hint", root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1240f, 84f));
         kit.Pill(hint, Palette.Cream);
         screen.hintLabel = UIKit.Label(hint, Brask.Loc.Get("decor.hint"), 36f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(30f, 30f, 8f, 12f), "HintLabel");
 
@@ -67,7 +70,7 @@ public static partial class DecorScreenBuilder
     /// <summary>A brush: a round sakura button with a brush glyph and a pulsing news dot "New".</summary>
     private static Button Brush(UIKit kit, Node parent)
     {
-        ButtonParts b = kit.RoundButton(parent, "Brush", "sparkle", Palette.Sakura, new Vector2(0f, 0f), Vector2.Zero, ShopCustomizer.BrushSize);
+        ButtonParts b = kit.RoundButton(parent, "Brush", "sparkle", Palette.Sakura, new Vector2(0.5f, 0.5f), Vector2.Zero, ShopCustomizer.BrushSize);
         RectTransform rt = b.Button.Node.RectTransform!;
         rt.Pivot = new Vector2(0.5f, 0.1f);
         b.Button.Node.AddComponent<CanvasGroup>();
@@ -80,7 +83,7 @@ public static partial class DecorScreenBuilder
     /// <summary>A pin: a larger indigo disc with the number of places it holds ("Count") and a news dot.</summary>
     private static Button PinTemplate(UIKit kit, Node parent)
     {
-        ButtonParts b = kit.RoundButton(parent, "Pin", "sparkle", Palette.Indigo, new Vector2(0f, 0f), Vector2.Zero, 124f);
+        ButtonParts b = kit.RoundButton(parent, "Pin", "sparkle", Palette.Indigo, new Vector2(0.5f, 0.5f), Vector2.Zero, 124f);
         b.Button.Node.RectTransform!.Pivot = new Vector2(0.5f, 0.1f);
         if (b.Icon != null) b.Icon.Color = Color.White.WithAlpha(0.35f);
         Node badge = UIKit.Rect("CountBadge", b.Body, new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(58f, 58f));
@@ -97,23 +100,23 @@ public static partial class DecorScreenBuilder
     /// <summary>The top bar: coins, gold leaf and fame level, five hearts, the bonuses and the tier medal.</summary>
     private static Node TopBar(UIKit kit, Node root, ShopCustomizer screen)
     {
-        Node bar = UIKit.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(60f, -78f), new Vector2(1500f, 110f));
+        Node bar = UIKit.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(60f, -78f), new Vector2(1580f, 110f));
         kit.Pill(bar, Color.White);
         screen.coinsLabel = Stat(kit, bar, "Coins", "coin", 40f);
         screen.kinpakuLabel = Stat(kit, bar, "Leaf", "kinpaku", 250f);
-        Node fame = UIKit.Rect("Fame", bar, new Vector2(0f, 0.5f), new Vector2(450f, 0f), new Vector2(150f, 72f));
+        Node fame = UIKit.Rect("Fame", bar, new Vector2(0f, 0.5f), new Vector2(535f, 0f), new Vector2(150f, 72f));
         kit.Img(fame, "pill", Palette.IndigoLight, Engine.UI.ImageType.Sliced);
         screen.levelLabel = UIKit.Label(fame, "", 32f, Color.White, TextAnchor.MiddleCenter, bold: true, default, "Level");
         for (int i = 0; i < 5; i++)
         {
-            Node h = UIKit.Rect("Heart" + i, bar, new Vector2(0f, 0.5f), new Vector2(580f + i * 52f, 0f), new Vector2(46f, 46f));
+            Node h = UIKit.Rect("Heart" + i, bar, new Vector2(0f, 0.5f), new Vector2(650f + i * 52f, 0f), new Vector2(46f, 46f));
             screen.hearts.Add(kit.Img(h, "heart", screen.heartEmpty));
         }
-        screen.bonusLabel = UIKit.Label(bar, "", 28f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(860f, 330f, 8f, 8f), "Bonus");
-        Node medal = UIKit.Rect("Medal", bar, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(74f, 74f));
+        screen.bonusLabel = UIKit.Label(bar, "", 26f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(920f, 360f, 8f, 8f), "Bonus");
+        Node medal = UIKit.Rect("Medal", bar, new Vector2(1f, 0.5f), new Vector2(-320f, 0f), new Vector2(74f, 74f));
         screen.tierMedal = kit.Img(medal, "star_gold", Color.White);
         screen.tierColors.AddRange([new Color(0.85f, 0.6f, 0.4f), new Color(0.8f, 0.82f, 0.86f), Palette.Gold, new Color(0.7f, 0.9f, 1f)]);
-        screen.tierLabel = UIKit.Label(bar, "", 26f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(1230f, 20f, 8f, 8f), "Tier");
+        screen.tierLabel = UIKit.Label(bar, "", 26f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(1300f, 20f, 8f, 8f), "Tier");
         return bar;
     }
 
