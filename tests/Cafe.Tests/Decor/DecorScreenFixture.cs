@@ -15,6 +15,7 @@ internal sealed class DecorScreenFixture : IDisposable
 {
     public readonly HudFixture Hud = new(2);
     public readonly Wallet Wallet = new() { Balance = 5000 };
+    public readonly PendingAds Ads = new();
     public readonly DecorItem FloorStarter = new() { id = "floor_plain", kind = DecorKind.Floor, starter = true };
     public readonly DecorItem Cedar = new() { id = "wood_floor", kind = DecorKind.Floor, cost = 125, charm = 12, material = "floor_cedar" };
     public readonly DecorItem TableStarter = new() { id = "table_plain", kind = DecorKind.Table, starter = true };
@@ -57,6 +58,7 @@ internal sealed class DecorScreenFixture : IDisposable
         Screen.floorY = 0f;
         Hud.Hud.customizer = Screen;
         typeof(CafeDay).GetField("economy", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(day, Wallet);
+        typeof(CafeDay).GetField("ads", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(day, Ads);
         Hud.Host.Frame(2);
     }
 
@@ -105,4 +107,27 @@ internal sealed class Wallet : IEconomyService
     }
 
     public event Action<CurrencyChangedEvent>? Changed { add { } remove { } }
+}
+
+/// <summary>Rewarded ads that wait until the test says how they ended.</summary>
+internal sealed class PendingAds : IAdsService
+{
+    public TaskCompletionSource<bool>? Showing { get; private set; }
+    public List<string> Placements { get; } = [];
+    public bool IsInitialized => true;
+    public bool IsRewardedReady => true;
+    public float BannerHeightPixels => 0f;
+
+    public Task<bool> ShowRewarded(string placement)
+    {
+        Placements.Add(placement);
+        Showing = new TaskCompletionSource<bool>();
+        return Showing.Task;
+    }
+
+    public Task<bool> TryShowInterstitial(string placement) => Task.FromResult(false);
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public event Action? BannerChanged { add { } remove { } }
+    public event Action<bool>? RewardedAvailabilityChanged { add { } remove { } }
 }

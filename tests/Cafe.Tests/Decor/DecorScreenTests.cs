@@ -190,3 +190,62 @@ public sealed class DecorScreenTests
         Assert.True(f.Decor.SeenFame > 1);
     }
 }
+
+public sealed class DecorCouponTests
+{
+    [Fact]
+    public async Task TheCouponHalvesThePriceAfterTheAdOnceADayAndASecondTapWhileWaitingIsIgnored()
+    {
+        using var f = new DecorScreenFixture();
+        f.Open();
+        f.Screen.Select(f.Floor);
+        f.Host.RunSeconds(1f);
+        f.Screen.Card!.PickFor(f.Cedar);
+        Assert.True(f.Screen.Card.CouponShown);
+        Assert.Equal("62", f.Screen.Card.couponLabel!.Value);
+
+        Task<ShopDecor.Result> first = f.Screen.ChooseWithCoupon(f.Cedar);
+        Task<ShopDecor.Result> second = f.Screen.ChooseWithCoupon(f.Cedar);
+        Assert.True(second.IsCompleted);
+        Assert.Equal(ShopDecor.Result.Locked, await second);
+        Assert.Single(f.Ads.Placements, "decor_coupon");
+
+        f.Ads.Showing!.SetResult(true);
+        f.Host.Frame(2);
+        Assert.True(first.IsCompleted);
+        Assert.Equal(ShopDecor.Result.Bought, await first);
+        Assert.Equal((62L, "decor_wood_floor"), f.Wallet.Spent.Single());
+        Assert.False(f.Day.CouponLeft);
+        Assert.False(f.Screen.Card.CouponShown);
+    }
+
+    [Fact]
+    public async Task AnAdNotWatchedBuysNothingAndKeepsTheCoupon()
+    {
+        using var f = new DecorScreenFixture();
+        f.Open();
+        f.Screen.Select(f.Floor);
+        f.Host.RunSeconds(1f);
+        Task<ShopDecor.Result> t = f.Screen.ChooseWithCoupon(f.Cedar);
+        f.Ads.Showing!.SetResult(false);
+        f.Host.Frame(2);
+        Assert.True(t.IsCompleted);
+        Assert.Equal(ShopDecor.Result.Locked, await t);
+        Assert.Empty(f.Wallet.Spent);
+        Assert.True(f.Day.CouponLeft);
+    }
+
+    [Fact]
+    public async Task TooLittleFameForTheCouponIsTooExpensiveWithoutAnAd()
+    {
+        using var f = new DecorScreenFixture();
+        f.Cedar.level = 40;
+        f.Open();
+        f.Screen.Select(f.Floor);
+        f.Host.RunSeconds(1f);
+        Task<ShopDecor.Result> t = f.Screen.ChooseWithCoupon(f.Cedar);
+        Assert.True(t.IsCompleted);
+        Assert.Equal(ShopDecor.Result.TooExpensive, await t);
+        Assert.Empty(f.Ads.Placements);
+    }
+}
