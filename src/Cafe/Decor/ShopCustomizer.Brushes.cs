@@ -98,7 +98,10 @@ public sealed partial class ShopCustomizer
         }
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => LayOutBrushes();
+
+    /// <summary>Lays the brushes and pins out for this frame: projected, kept clear, merged, spread, drawn far to near.</summary>
+    public void LayOutBrushes()
     {
         if (!IsOpen || cam == null || brushes == null) return;
         Canvas? canvas = brushes.Node.GetComponentInParent<Canvas>();
