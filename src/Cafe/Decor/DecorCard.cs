@@ -196,6 +196,7 @@ public sealed class DecorCard : Component
                 for (int k = 0; k <= item.tints.Length; k++)
                 {
                     Node n = world.Instantiate(tintTemplate.Node, tintRow.Node);
+                    n.Name = "Tint" + k.ToString(CultureInfo.InvariantCulture);
                     n.SetActive(true);
                     Color c = k == 0 ? item.ownColour : ColourOf(DecorLooks.Material(item.tints[k - 1]));
                     if (n.Find("Colour")?.GetComponent<Image>() is { } img) img.Color = c.WithAlpha(1f);

@@ -61,6 +61,8 @@ public sealed class DecorOptionView : Component
     public void Bind(DecorItem item, Action<DecorItem> onPick, Action<DecorItem> onAct, bool isNew, ShopDecor? decor)
     {
         Item = item;
+        Node.Name = "Option_" + item.id;
+        if (actionButton != null) actionButton.Node.Name = "Action_" + item.id;
         if (newMark != null)
         {
             newMark.SetActive(isNew);

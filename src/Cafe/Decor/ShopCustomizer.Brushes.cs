@@ -60,6 +60,8 @@ public sealed partial class ShopCustomizer
         {
             if (!place.Alive() || !place.Enabled || !place.Node.ActiveInHierarchy || !place.Available || place.Day != day) continue;
             Node n = world.Instantiate(brushTemplate.Node, brushes.Node);
+            // Named after its place, so a script or a test can tap one brush.
+            n.Name = "Brush_" + place.Id;
             n.SetActive(true);
             Button b = n.GetComponent<Button>()!;
             DecorSlot p = place;

@@ -17,7 +17,7 @@ public static partial class DecorScreenBuilder
     {
         Node cardNode = UIKit.Stretch("DecorCard", root);
         DecorCard card = cardNode.AddComponent<DecorCard>();
-        Node box = UIKit.Rect("Box", cardNode, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1780f, 380f), new Vector2(0.5f, 0f));
+        Node box = UIKit.Rect("Box", cardNode, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1780f, 420f), new Vector2(0.5f, 0f));
         card.box = box.RectTransform;
         kit.Framed(box, "panel_paper", Color.White);
 
@@ -31,7 +31,7 @@ public static partial class DecorScreenBuilder
         ButtonParts close = kit.Button(box, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-56f, -50f), new Vector2(84f, 84f));
         card.closeButton = close.Button;
 
-        Node view = UIKit.Stretch("Viewport", box, 40f, 70f, 110f, 70f);
+        Node view = UIKit.Stretch("Viewport", box, 40f, 40f, 110f, 76f);
         view.AddComponent<RectMask>();
         view.AddComponent<Image>().Color = Color.Clear;
         ScrollRect scroll = view.AddComponent<ScrollRect>();
