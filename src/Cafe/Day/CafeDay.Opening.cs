@@ -91,6 +91,7 @@ public sealed partial class CafeDay
             });
         }
         HudKinpaku();
+        ScheduleKinpakuTip();
         if (TodayIsNew)
         {
             Holding = true;

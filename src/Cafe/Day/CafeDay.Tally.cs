@@ -1,6 +1,6 @@
 namespace Cafe;
 
-/// <summary>The day's running counts of perfect orders, the best combo, fame and gold-leaf coins, for the summary.</summary>
+/// <summary>The day's running counts of perfect orders, the best combo, fame and for the summary.</summary>
 public sealed partial class CafeDay
 {
     private int perfectsToday;
@@ -10,9 +10,6 @@ public sealed partial class CafeDay
     public int PerfectsToday => perfectsToday;
     public int BestComboToday => bestComboToday;
     public int FameToday => fameToday;
-
-    /// <summary>The day's gold-leaf coins, shown with the takings; none while the gold leaf is not in the game.</summary>
-    public int Kinpaku => 0;
 
     private void AddPerfect() => perfectsToday++;
 

@@ -50,6 +50,7 @@ public static partial class BarHudBuilder
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);
         CloudButton(kit, root, hud);
+        Extras(kit, root, playing, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
         hud.coinLayer = coins.RectTransform;
@@ -69,6 +70,8 @@ public static partial class BarHudBuilder
         letter.SetActive(false);
         hud.cloudCard = BuildCloudCard(kit, root);
         UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
+        hud.kinpakuCard = BuildOfferCard(kit, root);
+        UILayers.Lift(hud.kinpakuCard.Node, UILayers.Popups);
         hud.Created();
         return hud;
     }
