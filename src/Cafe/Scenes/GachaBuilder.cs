@@ -56,10 +56,10 @@ public static class GachaBuilder
         b.Add(ShopShapes.Board(0.05f, 0.1f, 0.02f, 0.008f), Slot, new Vector3(-0.15f, CabinetTop - 0.22f, Depth * 0.5f + 0.02f));
         // The chute's dark mouth with a metal rim.
         b.Add(ShopShapes.Board(0.2f, 0.14f, 0.02f, 0.02f), Slot, new Vector3(0f, StandTop + 0.1f, Depth * 0.5f + 0.025f));
-        b.Add(MeshFactory.Torus("Rim", 0.1f, 0.012f, 16, 6), Metal, new Vector3(0f, StandTop + 0.17f, Depth * 0.5f + 0.03f), new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.7f));
+        b.Add(MeshFactory.Torus("Rim", 0.1f, 0.012f, 12, 4), Metal, new Vector3(0f, StandTop + 0.17f, Depth * 0.5f + 0.03f), new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.7f));
         // The globe's collar and the red cap on top.
-        b.Add(MeshFactory.Cylinder("Collar", GlobeRadius * 0.78f, 0.06f, 24), Trim, new Vector3(0f, CabinetTop, 0f));
-        b.Add(MeshFactory.Dome("Cap", GlobeRadius * 0.5f, 0.12f), Body, new Vector3(0f, GlobeY + GlobeRadius * 0.9f, 0f));
+        b.Add(MeshFactory.Cylinder("Collar", GlobeRadius * 0.78f, 0.06f, 14), Trim, new Vector3(0f, CabinetTop, 0f));
+        b.Add(MeshFactory.Dome("Cap", GlobeRadius * 0.5f, 0.12f, 1f, 1f, 14), Body, new Vector3(0f, GlobeY + GlobeRadius * 0.9f, 0f));
         b.Add(MeshFactory.Sphere("Knob", 0.035f, 10, 6), Trim, new Vector3(0f, GlobeY + GlobeRadius * 0.9f + 0.12f, 0f));
         StationBuilder.Draw(root, "Model", b.Build("GachaBody"), mats.Solid);
 
@@ -67,13 +67,14 @@ public static class GachaBuilder
         var globe = new Node("Globe", root);
         globe.Transform.LocalPosition = new Vector3(0f, GlobeY, 0f);
         var heap = new MeshBatch();
-        Mesh ball = MeshFactory.Sphere("Capsule", 0.055f, 12, 8);
+        // Seen through a window from across the shop: a few faces each is plenty.
+        Mesh ball = MeshFactory.Sphere("Capsule", 0.06f, 6, 4);
         int k = 0;
         for (int layer = 0; layer < 3; layer++)
         {
             float y = -GlobeRadius * 0.62f + layer * 0.095f;
             float ring = MathF.Sqrt(MathF.Max(0.01f, GlobeRadius * GlobeRadius * 0.72f - y * y));
-            int count = 5 + layer * 2;
+            int count = 4 + layer;
             for (int i = 0; i < count; i++)
             {
                 float a = (i + layer * 0.5f) / count * MathF.Tau;
@@ -83,14 +84,14 @@ public static class GachaBuilder
             }
         }
         StationBuilder.Draw(globe, "Capsules", heap.Build("GachaHeap"), mats.Solid);
-        MeshRenderer glass = StationBuilder.Draw(globe, "Glass", MeshFactory.Sphere("Glass", GlobeRadius, 24, 16), mats.Glass);
+        MeshRenderer glass = StationBuilder.Draw(globe, "Glass", MeshFactory.Sphere("Glass", GlobeRadius, 16, 10), mats.Glass);
         glass.Node.Transform.LocalPosition = Vector3.Zero;
 
         // The crank: a hub and a handle on the cabinet's front, turning about the front axis.
         var crank = new Node("Crank", root);
         crank.Transform.LocalPosition = new Vector3(0.1f, StandTop + 0.36f, Depth * 0.5f + 0.04f);
         var c = new MeshBatch();
-        c.Add(MeshFactory.Cylinder("Hub", 0.07f, 0.04f, 18), Metal, Vector3.Zero, new Vector3(90f, 0f, 0f));
+        c.Add(MeshFactory.Cylinder("Hub", 0.07f, 0.04f, 10), Metal, Vector3.Zero, new Vector3(90f, 0f, 0f));
         c.Add(ShopShapes.Board(0.2f, 0.04f, 0.03f, 0.012f), Metal, new Vector3(0f, -0.02f, 0.04f));
         c.Add(MeshFactory.Sphere("Grip", 0.03f, 10, 6), Trim, new Vector3(0.09f, 0f, 0.07f));
         StationBuilder.Draw(crank, "Model", c.Build("GachaCrank"), mats.Solid);
@@ -102,7 +103,7 @@ public static class GachaBuilder
         var capsule = new Node("Prize", root);
         var top = new Node("Top", capsule);
         var bottom = new Node("Bottom", capsule);
-        Mesh half = MeshFactory.Dome("Half", 0.075f, 0.075f);
+        Mesh half = MeshFactory.Dome("Half", 0.075f, 0.075f, 1f, 1f, 14);
         MeshRenderer topModel = StationBuilder.Draw(top, "Model", half, mats.Solid);
         topModel.ColorOverride = new Color(0.96f, 0.97f, 1f);
         MeshRenderer bottomModel = StationBuilder.Draw(bottom, "Model", half, mats.Solid);

@@ -60,16 +60,13 @@ public sealed partial class BarHud
     /// <summary>The lesson arrow's authored resting place, once it has been shown.</summary>
     public Vector2? ArrowRest => arrowRest;
 
+    /// <summary>Wires the leaf button and the boost card; the builder leaves every extra hidden until the day shows it.</summary>
     private void ExtrasCreated()
     {
         kinpakuButton?.OnClick.RemoveListener(GildTapped);
         kinpakuButton?.OnClick.AddListener(GildTapped);
         boostCard?.OnClick.RemoveListener(BoostTapped);
         boostCard?.OnClick.AddListener(BoostTapped);
-        SetShown(kinpakuCard, false);
-        SetShown(kinpakuArrow, false);
-        SetShown(dailyCard, false);
-        SetShown(boostCard, false);
     }
 
     private void GildTapped() => Day?.TryGild();

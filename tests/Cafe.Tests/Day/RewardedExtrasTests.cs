@@ -106,7 +106,7 @@ public sealed class BoostTests() : RewardedDayFixture(7)
         Assert.Equal(before + 2, day.Kinpaku);
         Assert.True(day.BoostActive);
         Assert.False(day.BoostOffered);
-        Assert.Equal((false, true), (hud.Boost.Show, hud.Boost.Active));
+        Assert.Equal((true, true), (hud.Boost.Show, hud.Boost.Active));
         Assert.Contains("praise boost.on", feedback.Calls);
 
         // Replaying day 7 reads the same record: the boost stays on and is not offered.
