@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brask;
 using Cafe.Tests.Day;
 using Engine;
 
@@ -83,6 +84,20 @@ public sealed class GachaTests() : GachaFixture(2)
         Assert.Equal(0, Paid);
         Node.Destroy(machine.Node);
         host.Frame();
+        Assert.True(Paid > 0);
+        Assert.False(machine.HasPending);
+    }
+
+    [Fact]
+    public void APrizeDrawnButNotYetShownIsPaidWhenTheProgramQuits()
+    {
+        AppLifecycle lifecycle = new Node("App").AddComponent<AppLifecycle>();
+        // The machine looks for the program's lifecycle when it comes on.
+        machine.Node.SetActive(false);
+        machine.Node.SetActive(true);
+        machine.Spin();
+        host.RunSeconds(0.3f);
+        lifecycle.OnApplicationQuit();
         Assert.True(Paid > 0);
         Assert.False(machine.HasPending);
     }
