@@ -20,6 +20,9 @@ public sealed class CafeGacha : BarStation
 
     private static readonly Vector3 JumpBy = new(0f, 0.75f, -0.35f);
 
+    // The machine stands by the screen's right edge: its refusal rises a little into the room, so it reads whole.
+    private static readonly Vector3 TomorrowOffset = new(-2.2f, -0.2f, -1.2f);
+
     public Transform? crank;
     public Transform? globe;
     public Transform? chute;
@@ -63,7 +66,7 @@ public sealed class CafeGacha : BarStation
     {
         if (busy || Day is not { } day) return;
         if (day.GachaReady) Spin();
-        else if (!day.GachaAdOffered) Reject("gacha.tomorrow");
+        else if (!day.GachaAdOffered) Feedback.Reject(Transform, Loc.Get("gacha.tomorrow"), CafeCues.Of(Config?.reject), TomorrowOffset);
         else day.OfferCapsule(Spin);
     }
 
