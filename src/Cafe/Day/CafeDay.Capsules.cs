@@ -16,9 +16,6 @@ public sealed partial class CafeDay
     private static readonly Color JackpotTop = new(1f, 0.9f, 0.5f, 1f);
     private static readonly Color JackpotBottom = new(0.95f, 0.55f, 0.15f, 1f);
 
-    /// <summary>The skin service of the design shop.</summary>
-    public ISkinService? Skins => skins;
-
     /// <summary>Where a capsule's design prize comes from; without it every capsule pays coins.</summary>
     public IDesignPrizes? Designs { get; set; }
 
