@@ -129,10 +129,13 @@ public sealed class BarFeedback
     /// The common refusal at a scene object: it shakes, the already localized text rises over it in the
     /// warning colour, the cue plays and a warning pulse is felt.
     /// </summary>
-    public void Reject(Transform? target, string? text, AudioCue? cue)
+    public void Reject(Transform? target, string? text, AudioCue? cue) => Reject(target, text, cue, Vector3.Zero);
+
+    /// <summary>The refusal with its text moved by <paramref name="textOffset"/>, for an object near the screen's edge.</summary>
+    public void Reject(Transform? target, string? text, AudioCue? cue, Vector3 textOffset)
     {
         Shake(target);
-        if (target != null) Float(text, target.Position + Vector3.UnitY * 0.5f, Warning, 0.8f);
+        if (target != null) Float(text, target.Position + Vector3.UnitY * 0.5f + textOffset, Warning, 0.8f);
         Play(cue, 1f);
         Haptic(HapticType.Warning);
     }

@@ -32,9 +32,13 @@ public sealed partial class CafeDay
         }
     }
 
-    /// <summary>Refreshes the HUD's boost card.</summary>
+    /// <summary>
+    /// Refreshes the HUD's boost card: on offer, and once watched still there reading "active" for the rest
+    /// of the day, so the player sees what the video bought.
+    /// </summary>
     public void ShowBoost()
     {
-        if (hud.Alive()) hud!.SetBoost(BoostOffered, TodayBoost, BoostActive, BoostText);
+        bool shown = BoostOffered || (BoostActive && config != null && DayNumber >= config.boostFromDay && !(Story.Alive() && Story!.Due));
+        if (hud.Alive()) hud!.SetBoost(shown, TodayBoost, BoostActive, BoostText);
     }
 }

@@ -39,7 +39,6 @@ public sealed partial class CafeDay
         stats.perfects = perfectsToday;
         stats.bestCombo = bestComboToday;
         stats.fame = fameToday;
-        stats.kinpaku = KinpakuToday;
 
         // An open challenge is one neither won nor lost: one already won during the day is not paid again.
         if (daily is { Open: true } && daily.DayEnded()) DailyWon(quiet: true);
@@ -141,12 +140,13 @@ public sealed partial class CafeDay
     /// <summary>Shows the "day_double" video; when it is earned, pays the day's takings again.</summary>
     public async Task<bool> DoubleTakings()
     {
-        if (ads == null) return false;
-        bool rewarded = await ads.ShowRewarded(DoubleAd);
-        if (!rewarded || IsDestroyed) return false;
-        int amount = Math.Max(0, stats.earned);
-        if (amount <= 0) return false;
+        int amount = stats.earned;
+        if (ads == null || amount < 1) return false;
+        if (!await Watch(DoubleAd) || IsDestroyed) return false;
         economy?.Add(economy.Soft, amount, "day_double");
+        Feedback.Play(config?.coins, 1f);
+        Feedback.Play(config?.cheer, 1f);
+        Feedback.Haptic(HapticType.Success);
         Toast(Loc.Format("summary.doubled", amount));
         return true;
     }

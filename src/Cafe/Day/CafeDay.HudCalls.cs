@@ -25,12 +25,14 @@ public sealed partial class CafeDay
 
     private void HudDaily(string text, bool done, bool lost, float seconds)
     {
-        if (hud.Alive()) hud!.SetDailyCard(text, null);
+        if (!hud.Alive()) return;
+        hud!.SetDailyCard(text, null);
+        hud.ShowDaily(text, done, lost, seconds);
     }
 
-    // The HUD has no gold-leaf panel yet.
     private void HudKinpaku()
     {
+        if (hud.Alive()) hud!.RefreshKinpaku();
     }
 
     private void HudCoins(System.Numerics.Vector3 from, int amount)

@@ -94,6 +94,7 @@ public sealed partial class CafeDay
             });
         }
         HudKinpaku();
+        ScheduleKinpakuTip();
         if (TodayIsNew)
         {
             Holding = true;

@@ -71,7 +71,7 @@ public sealed partial class CafeDay
         Feedback.Play(config?.coins, 1f);
         Feedback.Haptic(HapticType.Medium);
 
-        if (hud.Alive()) hud!.SetMoney(KinpakuToday + Earned, false);
+        if (hud.Alive()) hud!.SetMoney(stats.kinpaku + Earned, false);
         HudCoins(where, amount + leaf);
         SetProgress(TakingsShare);
 
@@ -156,12 +156,6 @@ public sealed partial class CafeDay
 
     /// <summary>Reports progress on a daily mission, when there are missions.</summary>
     private void Report(string key, int amount) => missions?.Report(key, amount);
-
-    /// <summary>
-    /// The gold leaf's coins for a gilded order, which go to the wallet apart from the takings. The gold-leaf
-    /// extra is not in the game yet, so a gilded order pays nothing more.
-    /// </summary>
-    private int GoldLeafPaid(Order order, Vector3 where) => 0;
 
     /// <summary>A served line counts one more serve of its item; reaching a mastery star is celebrated.</summary>
     public void Mastered(MenuItemData? item, Vector3 where)

@@ -26,7 +26,7 @@ public sealed partial class CafeDay
         economy?.Add(economy.Soft, amount, reason);
         Feedback.Float("+" + amount.ToString(CultureInfo.InvariantCulture), where - Vector3.UnitY * 0.4f, BarFeedback.Money, 1f);
         Feedback.Play(config?.coins, 1f);
-        if (hud.Alive()) hud!.SetMoney(Kinpaku + Earned, false);
+        if (hud.Alive()) hud!.SetMoney(stats.kinpaku + Earned, false);
         HudCoins(where, amount);
         SetProgress(TakingsShare);
     }
@@ -44,7 +44,7 @@ public sealed partial class CafeDay
     /// <summary>Sets the takings pill to what the day has earned.</summary>
     public void ShowTakings()
     {
-        if (hud.Alive()) hud!.SetMoney(Kinpaku + Earned, false);
+        if (hud.Alive()) hud!.SetMoney(stats.kinpaku + Earned, false);
     }
 
     /// <summary>Unlocks a design as a reward; false when there is none of that id or it is owned already.</summary>

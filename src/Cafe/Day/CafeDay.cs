@@ -95,6 +95,7 @@ public sealed partial class CafeDay : Level, IShopDay
     private ShopDecor? decor;
     private IUserSettings? userSettings;
     private StoryDirector? story;
+    private ISaveService? saveService;
 
     static CafeDay()
     {
@@ -176,6 +177,7 @@ public sealed partial class CafeDay : Level, IShopDay
 
         Feedback = new BarFeedback(audio, haptics, fx, floatingText, loops);
         economy = economyService;
+        saveService = save;
         CafeProgress progress = new(save);
         progress.UsersOf = topping => config?.UsersOf(topping) ?? [];
         Progress = progress;

@@ -24,6 +24,7 @@ public sealed class DayStats
     public string? special;
     public Color specialColor;
     public int kinpaku;
+    public int leaves;
     public bool dailyDone;
     public int dailyGold;
     public int dailyLeaves;

@@ -53,6 +53,7 @@ public static class StationBuilder
             if (section.Find(ShopNames.WarmingRack) is { } rack) StationUnlock.Require(FitRack(rack, mats).Node, menu);
         }
         SweetsBuilder.Fit(shop, mats, config);
+        if (shop.Root.FindDeep(ShopNames.CapsuleMachine) is { } gacha) GachaBuilder.Fit(gacha, mats);
         return shop;
     }
 

@@ -31,6 +31,7 @@ public sealed partial class BarHud
         else CloseBoards();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
+        ExtrasForMode(mode);
         if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();
         RefreshCloud();
     }
@@ -44,6 +45,7 @@ public sealed partial class BarHud
         ShowFame();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
+        RefreshMenuCards();
         RefreshCloud();
     }
 

@@ -122,6 +122,7 @@ public sealed partial class BarHud : Component
         decorButton?.OnClick.AddListener(OpenDecorate);
         BoardCreated();
         SetShown(dailyPill, false);
+        ExtrasCreated();
         SetRush(false);
         CloudCreated();
     }
@@ -156,11 +157,6 @@ public sealed partial class BarHud : Component
         ShownEvent = dayEvent;
         ShowFame();
     }
-
-    /// <summary>The menu's daily card; hidden when the text is empty or none.</summary>
-    public void SetDailyCard(string? text, string? reward) => DailyCard = (text, reward);
-
-    public void SetBoost(bool show, DayBoost kind, bool active, string? text) => Boost = (show, kind, active, text);
 
     /// <summary>
     /// Lands every coin still in the air, so each flight's last coin writes its number and the callbacks

@@ -52,6 +52,7 @@ public static partial class BarHudBuilder
         ShopButton(kit, root, hud);
         JournalButton(kit, root, hud);
         CloudButton(kit, root, hud);
+        Extras(kit, root, playing, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
         hud.coinLayer = coins.RectTransform;
@@ -70,6 +71,8 @@ public static partial class BarHudBuilder
         UILayers.Lift(hud.letter.Node, UILayers.Popups);
         hud.cloudCard = BuildCloudCard(kit, root);
         UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
+        hud.kinpakuCard = BuildOfferCard(kit, root);
+        UILayers.Lift(hud.kinpakuCard.Node, UILayers.Popups);
         hud.Created();
         return hud;
     }

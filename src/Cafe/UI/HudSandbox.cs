@@ -11,7 +11,7 @@ namespace Cafe;
 /// (day 1's menu with its feature buttons locked, badged and plain), "arrows" (the section switcher of a free
 /// pager, a tea order waiting while the ramen counter shows), "board" (the menu board's first page),
 /// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
-/// their top level).
+/// their top level) or "leaf" (the gold-leaf lesson's arrow and pulse over the leaf button, and the daily pill won).
 /// </summary>
 public static partial class HudSandbox
 {
@@ -89,6 +89,9 @@ public static partial class HudSandbox
                 case "arrows":
                     hud.SetMode(BarHud.Mode.Playing);
                     hud.SetClock(12.2f, false);
+                    break;
+                case "leaf":
+                    ShowLeafLesson(hud);
                     break;
                 default:
                     hud.SetMode(BarHud.Mode.Playing);

@@ -6,7 +6,7 @@ using static Brask.Core.Art.ArtStyle;
 namespace Brask.Core.Art;
 
 /// <summary>Round shapes and soft light: discs, rings, glows, sparkles, the badge dot and the spotlight hole.</summary>
-internal static class ShapeArt
+public static class ShapeArt
 {
     public static void Register(ArtLibrary lib)
     {
@@ -105,7 +105,7 @@ internal static class ShapeArt
     }
 
     /// <summary>The four-pointed twinkle of a sparkle, its arms curving in like a sharp star.</summary>
-    internal static Path2D SparklePath(Vector2 c, float r, float pinch = 0.16f)
+    public static Path2D SparklePath(Vector2 c, float r, float pinch = 0.16f)
     {
         var p = new Path2D();
         for (int i = 0; i < 4; i++)
