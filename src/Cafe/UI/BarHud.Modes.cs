@@ -17,15 +17,14 @@ public sealed partial class BarHud
     {
         if (mode != Mode.Menu) StoryScene(false);
         shownMode = mode;
-        ShowFame();
+        ShowEvent();
 
         bool playing = mode == Mode.Playing;
         SetShown(playingGroup, playing);
         SetShown(sections, playing);
         SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
-        bool menuLook = mode == Mode.Menu && !PrologueDue;
-        SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
+        ShowMenuButtons();
 
         if (mode == Mode.Menu) RefreshBadge();
         else Shop?.Close();
@@ -40,8 +39,8 @@ public sealed partial class BarHud
     {
         if (on == storyScene) return;
         storyScene = on;
-        SetShown(shopButton, shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
-        ShowFame();
+        ShowMenuButtons();
+        ShowEvent();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
         RefreshCloud();
@@ -112,7 +111,6 @@ public sealed partial class BarHud
         bool shown = customizer.Alive() && shownMode == Mode.Menu && !storyScene && day.config != null
             && day.DayNumber >= day.config.decorFromDay && day.Decor != null && !PrologueDue;
         decorButton!.Node.SetActive(shown);
-        // The badge marks news of the decor model; until the model reports news it stays off.
-        SetShown(decorBadge, false);
+        SetShown(decorBadge, shown && day.Decor!.HasNews(day.config!.FameLevel(day.Progress.Fame, out _, out _)));
     }
 }

@@ -24,6 +24,7 @@ public static partial class BarHudBuilder
         kit ??= new UIKit();
         HudArt.Register(kit.Art);
         BoardArt.Register(kit.Art);
+        EventIcons.Register(kit.Art);
         UpgradeIcons.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
@@ -49,6 +50,7 @@ public static partial class BarHudBuilder
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);
+        MenuLook(kit, root, hud);
         CloudButton(kit, root, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
