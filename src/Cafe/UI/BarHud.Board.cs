@@ -6,42 +6,31 @@ using Engine.UI;
 namespace Cafe;
 
 /// <summary>
-/// The menu board and the journal on the HUD: their buttons and news badges, the screens stepping aside while
-/// a board is open, and the badges' refresh.
+/// The menu board and the journal on the HUD: their buttons and badges, the screens stepping aside while
+/// one is open, and the badges' refresh. The journal's badge pulses while it holds entries not yet seen.
 /// </summary>
 public sealed partial class BarHud
 {
-    /// <summary>The title key of the journal's league page, which the league pill opens.</summary>
-    public const string LeaguePageKey = "journal.page_league";
-
     public Node? shopBadge;
     public MenuShop? shop;
+    public MenuShop? journal;
     public Button? journalButton;
     public Node? journalBadge;
 
-    private IHudJournal? journalLink;
+    private Tween journalPulse;
 
     public MenuShop? Shop => shop.Alive() ? shop : null;
-
-    /// <summary>The journal the journal button and the league pill open; none hides the button.</summary>
-    public IHudJournal? JournalLink
-    {
-        get => journalLink;
-        set
-        {
-            journalLink = value;
-            ShowMenuButtons();
-        }
-    }
+    public MenuShop? Journal => journal.Alive() ? journal : null;
 
     /// <summary>The menu board or the journal is open.</summary>
-    public bool BoardOpen => Shop is { IsOpen: true } || journalLink is { IsOpen: true };
+    public bool BoardOpen => Shop is { IsOpen: true } || Journal is { IsOpen: true };
 
-    /// <summary>Hides the board and wires the shop, journal and league taps and the board's opening and closing to the HUD.</summary>
+    /// <summary>The journal's badge is up: it holds entries the player has not seen.</summary>
+    public bool JournalNews => journalBadge.Alive() && journalBadge!.ActiveSelf;
+
+    /// <summary>Hides the board and wires the shop button to it and the board's opening and closing to the HUD.</summary>
     private void BoardCreated()
     {
-        journalButton?.OnClick.RemoveListener(OpenJournal);
-        journalButton?.OnClick.AddListener(OpenJournal);
         leaguePill?.OnClick.RemoveListener(OpenLeague);
         leaguePill?.OnClick.AddListener(OpenLeague);
         if (!shop.Alive()) return;
@@ -50,21 +39,36 @@ public sealed partial class BarHud
         shopButton?.OnClick.AddListener(OpenShop);
         shop.Toggled -= OnBoard;
         shop.Toggled += OnBoard;
+        if (!journal.Alive()) return;
+        journal!.Node.SetActive(false);
+        journalButton?.OnClick.RemoveListener(OpenJournal);
+        journalButton?.OnClick.AddListener(OpenJournal);
+        journal.Toggled -= OnBoard;
+        journal.Toggled += OnBoard;
     }
 
     private void OpenShop() => Shop?.Open();
 
-    private void OpenJournal() => journalLink?.Open();
+    public void OpenJournal() => Journal?.Open();
+
+    /// <summary>Opens the journal on its league page; what the league pill calls.</summary>
+    public void OpenLeague() => Journal?.OpenLeague();
 
     /// <summary>
     /// The shop and journal buttons show in the menu look once the prologue has played, while no board is
-    /// open and no story scene is on, unless the spotlight is on one of them. The journal button needs a journal.
+    /// open and no story scene is on, unless the spotlight is on one of them.
     /// </summary>
     private void ShowMenuButtons()
     {
         bool shown = shownMode == Mode.Menu && !PrologueDue && !BoardOpen && (!storyScene || ButtonSpotlit);
         SetShown(shopButton, shown);
-        SetShown(journalButton, shown && journalLink != null);
+        SetShown(journalButton, shown);
+    }
+
+    private void CloseBoards()
+    {
+        Shop?.Close();
+        Journal?.Close();
     }
 
     /// <summary>Keeps the menu screen and the shop button in step with an open board.</summary>
@@ -82,34 +86,26 @@ public sealed partial class BarHud
         }
     }
 
-    /// <summary>
-    /// The section switcher, the shop button's badge (something affordable or new), the journal button's
-    /// pulsing badge (entries not seen yet), the goal card and the decor button.
-    /// </summary>
+    /// <summary>The section switcher, the shop button's badge (something affordable or new) and the decor button.</summary>
     public void RefreshBadge()
     {
         if (sections.Alive() && sections!.Node.ActiveInHierarchy) sections.Refresh();
-        if (Day != null)
-        {
-            SetShown(shopBadge, MenuShop.HasAffordable(Day) || MenuShop.HasNew(Day));
-            RefreshJournalBadge();
-        }
+        if (Day != null) SetShown(shopBadge, MenuShop.HasAffordable(Day) || MenuShop.HasNew(Day));
+        RefreshJournalBadge();
         RefreshDecor();
     }
 
+    /// <summary>Shows the journal's badge, pulsing, while the journal counts more entries than were seen.</summary>
     private void RefreshJournalBadge()
     {
-        if (!journalBadge.Alive()) return;
-        bool news = journalLink is { HasUnseen: true };
-        journalBadge!.SetActive(news);
-        Transform t = journalBadge.Transform;
-        if (!news)
-        {
-            Tween.KillTweensOf(t);
-            return;
-        }
-        if (Tween.IsTweening(t)) return;
-        t.LocalScale = System.Numerics.Vector3.One;
-        t.TweenScale(1.18f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(t).SetLink(journalBadge);
+        if (!journalBadge.Alive() || Day == null) return;
+        bool news = Day.JournalCount() > Day.Progress.JournalSeen;
+        if (news == journalBadge!.ActiveSelf && (!news || journalPulse.IsActive)) return;
+        journalPulse.Kill();
+        journalBadge.Transform.LocalScale = System.Numerics.Vector3.One;
+        journalBadge.SetActive(news);
+        if (!news) return;
+        journalPulse = journalBadge.Transform.TweenScale(1.18f, 0.5f).SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(journalBadge);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brask;
 using Engine;
@@ -33,30 +32,13 @@ public sealed partial class BarHud
     /// <summary>The streak flame's flicker is running.</summary>
     public bool FlameFlickering => flameFlicker.IsActive;
 
-    /// <summary>
-    /// The player's place in a league week's table as it stood on day <paramref name="upTo"/>: one more than
-    /// the rivals with strictly higher takings, so a tie puts this café first.
-    /// </summary>
-    public static int LeaguePlace(CafeDay day, int week, int upTo)
-    {
-        if (day.config == null) return 1;
-        CafeProgress p = day.Progress;
-        int ours = week == p.LeagueWeek ? p.LeagueTakings : 0;
-        int place = 1;
-        foreach (LeagueRival rival in day.config.LeagueRivals(week, p.LeagueTier, upTo))
-        {
-            if (rival.Takings > ours) place++;
-        }
-        return place;
-    }
-
     private void ShowLeague(CafeDay day)
     {
         int week = day.config?.LeagueWeek(day.DayNumber) ?? 0;
         SetShown(leaguePill, week > 0);
         if (week <= 0 || !leagueText.Alive()) return;
-        int place = LeaguePlace(day, week, day.DayNumber - 1);
-        leagueText!.Value = Loc.Format("league.pill", Loc.Get("league.tier." + day.Progress.LeagueTier.ToString(CultureInfo.InvariantCulture)), place);
+        day.LeagueStandings(week, day.DayNumber - 1, out int place);
+        leagueText!.Value = Loc.Format("league.pill", Loc.Get(CafeDay.TierKey(day.Progress.LeagueTier)), place);
         if (week == leagueShownWeek && place < leagueShownPlace && leaguePill.Alive())
         {
             Transform pill = leaguePill!.Transform;
@@ -89,13 +71,5 @@ public sealed partial class BarHud
             .Append(t.TweenScale(new Vector3(1.06f, 0.95f, 1f), 0.24f).SetEase(Ease.InOutSine))
             .Join(t.TweenLocalRotate(new Vector3(0f, 0f, -5f), 0.24f).SetEase(Ease.InOutSine))
             .SetLoops(-1, LoopType.Restart).SetTarget(t);
-    }
-
-    /// <summary>The league pill's tap: the journal's league page, once a journal is attached.</summary>
-    private void OpenLeague()
-    {
-        if (journalLink == null) return;
-        journalLink.Open();
-        journalLink.ShowPageTitled(LeaguePageKey);
     }
 }

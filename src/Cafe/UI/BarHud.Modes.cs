@@ -27,7 +27,7 @@ public sealed partial class BarHud
         ShowMenuButtons();
 
         if (mode == Mode.Menu) RefreshBadge();
-        else Shop?.Close();
+        else CloseBoards();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
         if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();

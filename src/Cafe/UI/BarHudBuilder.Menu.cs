@@ -37,7 +37,6 @@ public static partial class BarHudBuilder
         Node badge = hud.fameBadge ?? root;
         LeaguePill(kit, badge, hud);
         StreakPill(kit, badge, hud);
-        JournalButton(kit, root, hud);
     }
 
     /// <summary>Today's card: the special's picture on a tinted disc, its name and text, the coming days and the waiting counter.</summary>
@@ -150,18 +149,5 @@ public static partial class BarHudBuilder
         hud.streakText.MaxSize = 23f;
         hud.streakPill = pill;
         pill.SetActive(false);
-    }
-
-    /// <summary>The journal button beside the menu button, with its news badge; it shows once a journal is attached.</summary>
-    private static void JournalButton(UIKit kit, Node parent, BarHud hud)
-    {
-        ButtonParts b = kit.RoundButton(parent, BarHud.JournalButtonName, HudArt.RecipeBook, Palette.Matcha, new Vector2(1f, 0f), new Vector2(-310f, 170f), 150f);
-        Localized(UIKit.Lettering(b.Body, Brask.Loc.Get("hud.journal"), 34f, Palette.MatchaDeep, TextAnchor.MiddleCenter, new RectOffset(-40f, -40f, 120f, -40f), name: "JournalLabel"), "hud.journal");
-        Node badge = UIKit.Rect("Badge", b.Body, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(44f, 44f));
-        kit.Img(badge, "badge_dot", Color.White);
-        hud.journalButton = b.Button;
-        hud.journalBadge = badge;
-        badge.SetActive(false);
-        b.Button.Node.SetActive(false);
     }
 }

@@ -9,21 +9,6 @@ public static partial class HudSandbox
 
     private static bool IsMenuView(string view) => Array.IndexOf(MenuViews, view) >= 0;
 
-    /// <summary>A journal that always has news, so the journal button and its badge can be seen.</summary>
-    private sealed class NewsJournal : IHudJournal
-    {
-        public bool HasUnseen => true;
-        public bool IsOpen => false;
-
-        public void Open()
-        {
-        }
-
-        public void ShowPageTitled(string titleKey)
-        {
-        }
-    }
-
     public sealed partial class Driver
     {
         private bool moved;
@@ -35,7 +20,8 @@ public static partial class HudSandbox
             CafeDay day = hud.Day!;
             for (int i = 0; i < 3; i++) day.Progress.RecordStreak(3);
             if (view == "league" && day.config != null) day.Progress.AddLeagueTakings(day.config.LeagueWeek(day.DayNumber), 0);
-            if (view == "badges") hud.JournalLink = new NewsJournal();
+            // News in the journal: every entry counts as unseen.
+            if (view == "badges") day.Progress.JournalSeen = 0;
             hud.SetMode(BarHud.Mode.Menu);
             if (view == "spotlight")
             {

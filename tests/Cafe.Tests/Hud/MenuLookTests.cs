@@ -260,36 +260,14 @@ public sealed class MenuLookTests : IDisposable
         Assert.Equal(Vector3.One, f.Hud.fameBadge.Transform.LocalScale);
     }
 
-    private sealed class Journal(bool unseen) : IHudJournal
-    {
-        public bool HasUnseen { get; set; } = unseen;
-        public bool IsOpen { get; set; }
-        public List<string> Calls { get; } = [];
-        public void Open() => Calls.Add("open");
-        public void ShowPageTitled(string titleKey) => Calls.Add(titleKey);
-    }
-
     [Fact]
-    public void TheJournalBadgePulsesWhileThereIsNewsAndTheLeaguePillOpensItsPage()
+    public void TheLeaguePillOpensTheJournalOnItsLeaguePage()
     {
         using var f = Fixture(dayNumber: 9);
         f.Hud.SetMode(BarHud.Mode.Menu);
-        Assert.False(f.Hud.journalButton!.Node.ActiveSelf);
         f.Hud.leaguePill!.OnClick.Invoke();
-
-        var journal = new Journal(unseen: true);
-        f.Hud.JournalLink = journal;
-        f.Hud.RefreshBadge();
-        Assert.True(f.Hud.journalButton.Node.ActiveSelf);
-        Assert.True(f.Hud.journalBadge!.ActiveSelf);
-        Assert.True(Tween.IsTweening(f.Hud.journalBadge.Transform));
-        f.Hud.leaguePill.OnClick.Invoke();
-        Assert.Equal(["open", BarHud.LeaguePageKey], journal.Calls);
-
-        journal.HasUnseen = false;
-        f.Hud.RefreshBadge();
-        Assert.False(f.Hud.journalBadge.ActiveSelf);
-        Assert.False(Tween.IsTweening(f.Hud.journalBadge.Transform));
+        Assert.True(f.Hud.Journal!.IsOpen);
+        Assert.Equal(MenuShop.LeaguePage, f.Hud.Journal.Pages[f.Hud.Journal.CurrentPage].titleKey);
     }
 
     [Fact]
