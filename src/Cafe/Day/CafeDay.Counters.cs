@@ -60,8 +60,8 @@ public sealed partial class CafeDay
         return section.menu.Count > 0 ? MenuIcon?.Invoke(section.menu[0]) : null;
     }
 
-    /// <summary>Draws the icon of a catalogue item; set by the game's art once its food icons are drawn.</summary>
-    public static Func<object?, Sprite?>? MenuIcon { get; set; }
+    /// <summary>Draws the icon of a catalogue item: the menu board's picture of it, unless the game sets another.</summary>
+    public static Func<object?, Sprite?>? MenuIcon { get; set; } = item => item is MenuItemData m ? MenuShop.ItemIcon?.Invoke(m) : null;
 
     private CounterPager.Section? SectionAt(int index)
     {

@@ -31,6 +31,8 @@ public sealed partial class BarHud
     /// <summary>Hides the board and wires the shop button to it and the board's opening and closing to the HUD.</summary>
     private void BoardCreated()
     {
+        leaguePill?.OnClick.RemoveListener(OpenLeague);
+        leaguePill?.OnClick.AddListener(OpenLeague);
         if (!shop.Alive()) return;
         shop!.Node.SetActive(false);
         shopButton?.OnClick.RemoveListener(OpenShop);
@@ -52,8 +54,13 @@ public sealed partial class BarHud
     /// <summary>Opens the journal on its league page; what the league pill calls.</summary>
     public void OpenLeague() => Journal?.OpenLeague();
 
-    private void ShowBoardButtons(bool shown)
+    /// <summary>
+    /// The shop and journal buttons show in the menu look once the prologue has played, while no board is
+    /// open and no story scene is on, unless the spotlight is on one of them.
+    /// </summary>
+    private void ShowMenuButtons()
     {
+        bool shown = shownMode == Mode.Menu && !PrologueDue && !BoardOpen && (!storyScene || ButtonSpotlit);
         SetShown(shopButton, shown);
         SetShown(journalButton, shown);
     }
@@ -67,7 +74,7 @@ public sealed partial class BarHud
     /// <summary>Keeps the menu screen and the shop button in step with an open board.</summary>
     public void OnBoard(bool open)
     {
-        ShowBoardButtons(!open && shownMode == Mode.Menu && !PrologueDue && !storyScene);
+        ShowMenuButtons();
         if (open)
         {
             FadeScreens<MenuScreen>(true, false);

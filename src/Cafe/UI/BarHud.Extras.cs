@@ -34,7 +34,6 @@ public sealed partial class BarHud
     public RectTransform? kinpakuArrow;
     public Text? kinpakuCount;
     public Sprite? kinpakuSprite;
-    public Sprite? fameBurst;
     private Vector2? arrowRest;
     public Image? dailyPillImage;
     public Text? dailyPillText;

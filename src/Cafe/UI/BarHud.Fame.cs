@@ -1,6 +1,8 @@
 using Brask;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Cafe;
 
@@ -14,6 +16,9 @@ public sealed partial class BarHud
     private static int fameShown = -1;
     private static float fameFillShown = -1f;
 
+    /// <summary>The star picture of every burst of the HUD.</summary>
+    public Sprite? fameBurst;
+
     private Tween fameFilling;
     private float fameFillingTo = -1f;
 
@@ -26,12 +31,15 @@ public sealed partial class BarHud
     /// <summary>The fame bar's fill tween is running.</summary>
     public bool FameFilling => fameFilling.IsActive;
 
-    /// <summary>Refreshes the fame badge, which shows in the menu look only.</summary>
+    /// <summary>
+    /// Refreshes the fame badge, which shows in the menu look only (during a story scene only while the
+    /// spotlight is on it or on the league pill), and with it the league and streak pills.
+    /// </summary>
     public void ShowFame()
     {
         if (!fameBadge.Alive() || Day == null) return;
         CafeDay day = Day;
-        if (shownMode != Mode.Menu || storyScene || PrologueDue)
+        if (shownMode != Mode.Menu || (storyScene && spotlight is not (FameBadgeName or LeaguePillName)) || PrologueDue)
         {
             fameBadge!.SetActive(false);
             return;
@@ -72,15 +80,26 @@ public sealed partial class BarHud
         }
         fameShown = level;
         fameFillShown = share;
+        ShowLeague(day);
+        ShowStreak(day);
     }
 
-    /// <summary>The badge's level-up: a punch after half a second and the ready cue.</summary>
+    /// <summary>
+    /// The badge's level-up: a punch after half a second, a burst of stars out of the level a second in
+    /// (real time, so the shop's slow motion does not hold it), and the ready cue.
+    /// </summary>
     private void FameUp()
     {
         if (!fameBadge.Alive()) return;
         Transform badge = fameBadge!.Transform;
         badge.CompleteTweens();
         badge.TweenPunchScale(0.2f, 0.6f, 6, 0.6f).SetDelay(0.5f);
+        if (fameLevel.Alive() && fameBurst != null)
+        {
+            RectTransform? at = fameLevel!.Node.RectTransform;
+            Sprite star = fameBurst;
+            Tween.Delay(1f, () => UIBurst.Stars(at, star, 10, 120f, 30f)).SetUpdate(true).SetTarget(badge);
+        }
         if (Day?.config is { } c) Day.Feedback.Play(c.ready, 1.15f);
     }
 }

@@ -17,15 +17,14 @@ public sealed partial class BarHud
     {
         if (mode != Mode.Menu) StoryScene(false);
         shownMode = mode;
-        ShowFame();
+        ShowEvent();
 
         bool playing = mode == Mode.Playing;
         SetShown(playingGroup, playing);
         SetShown(sections, playing);
         SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
-        bool menuLook = mode == Mode.Menu && !PrologueDue;
-        ShowBoardButtons(menuLook && !storyScene && !BoardOpen);
+        ShowMenuButtons();
 
         if (mode == Mode.Menu) RefreshBadge();
         else CloseBoards();
@@ -41,8 +40,8 @@ public sealed partial class BarHud
     {
         if (on == storyScene) return;
         storyScene = on;
-        ShowBoardButtons(shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
-        ShowFame();
+        ShowMenuButtons();
+        ShowEvent();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
         RefreshMenuCards();

@@ -88,10 +88,6 @@ public sealed partial class BarHud : Component
 
     public float ClockHour { get; private set; }
     public bool ClockClosed { get; private set; }
-    public (string? Name, Sprite? Icon, Color Colour) Today { get; private set; }
-    public IReadOnlyList<(Sprite? Icon, Color Colour)> ForecastDays { get; private set; } = [];
-    public (Sprite? Icon, int Needed) ForecastWaiting { get; private set; }
-    public DayEvent? ShownEvent { get; private set; }
     public (string? Text, string? Reward) DailyCard { get; private set; }
     public (bool Show, DayBoost Kind, bool Active, string? Text) Boost { get; private set; }
 
@@ -140,23 +136,6 @@ public sealed partial class BarHud : Component
         if (cloudCard.Alive()) cloudCard!.Bind(owner);
     }
 
-    public void SetToday(string? name, Sprite? icon, Color colour)
-    {
-        Today = (name, icon, colour);
-        ShowFame();
-    }
-
-    public void SetForecast(IReadOnlyList<(Sprite? Icon, Color Colour)> days, Sprite? waiting, int needed)
-    {
-        ForecastDays = days;
-        ForecastWaiting = (waiting, needed);
-    }
-
-    public void SetEvent(DayEvent? dayEvent)
-    {
-        ShownEvent = dayEvent;
-        ShowFame();
-    }
 
     /// <summary>
     /// Lands every coin still in the air, so each flight's last coin writes its number and the callbacks

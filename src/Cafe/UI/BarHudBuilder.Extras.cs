@@ -18,7 +18,6 @@ public static partial class BarHudBuilder
     {
         ExtrasArt.Register(kit.Art);
         hud.kinpakuSprite = kit.Art.Get("kinpaku");
-        hud.fameBurst = kit.Art.Get("star");
         hud.dailyStar = kit.Art.Get("star");
         hud.dailyTick = kit.Art.Get("tick");
         hud.dailyCross = kit.Art.Get("cross");

@@ -24,6 +24,7 @@ public static partial class BarHudBuilder
         kit ??= new UIKit();
         HudArt.Register(kit.Art);
         BoardArt.Register(kit.Art);
+        EventIcons.Register(kit.Art);
         UpgradeIcons.Register(kit.Art);
         JournalArt.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
@@ -51,6 +52,7 @@ public static partial class BarHudBuilder
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);
         JournalButton(kit, root, hud);
+        MenuLook(kit, root, hud);
         CloudButton(kit, root, hud);
         Extras(kit, root, playing, hud);
 

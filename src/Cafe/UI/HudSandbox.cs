@@ -10,8 +10,11 @@ namespace Cafe;
 /// with coins flying and the combo draining), "summary" (the end-of-day card with three stars), "features"
 /// (day 1's menu with its feature buttons locked, badged and plain), "arrows" (the section switcher of a free
 /// pager, a tea order waiting while the ramen counter shows), "board" (the menu board's first page),
-/// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
-/// their top level) or "leaf" (the gold-leaf lesson's arrow and pulse over the leaf button, and the daily pill won).
+/// "board-cafe" (its café page), "upgrades" (the menu look with every upgrade's pieces in the shop at
+/// their top level), "leaf" (the gold-leaf lesson's arrow and pulse over the leaf button, and the daily pill
+/// won), or one of the menu look's moments on day 10: "fame-up" (a level reached while the badge shows),
+/// "league" (a better place in the same week), "spotlight" (a story scene with the spotlight on the menu
+/// button) or "badges" (news on the menu and journal buttons).
 /// </summary>
 public static partial class HudSandbox
 {
@@ -30,7 +33,8 @@ public static partial class HudSandbox
         ShopSandbox.Show(shop, "section=0");
         CafeDay day = shop.GetComponent<CafeDay>()!;
         string view = Environment.GetEnvironmentVariable(ViewVariable) ?? "playing";
-        day.Bind(null, null, view == "features" ? 1 : 2);
+        day.Bind(null, null, view == "features" ? 1 : IsMenuView(view) ? MenuViewDay : 2);
+        day.UseProgress(new CafeProgress(new MemorySave()));
         day.Progress.AddFame(130);
         BarHud hud = day.hud!;
         hud.Bind(day);
@@ -53,7 +57,7 @@ public static partial class HudSandbox
     }
 
     /// <summary>Plays the made-up day on the HUD.</summary>
-    public sealed class Driver : Component
+    public sealed partial class Driver : Component
     {
         public BarHud? hud;
         public string view = "playing";
@@ -93,6 +97,9 @@ public static partial class HudSandbox
                 case "leaf":
                     ShowLeafLesson(hud);
                     break;
+                case var v when IsMenuView(v):
+                    StartMenuView(hud, v);
+                    break;
                 default:
                     hud.SetMode(BarHud.Mode.Playing);
                     hud.SetClock(13.4f, false);
@@ -103,6 +110,7 @@ public static partial class HudSandbox
 
         protected override void Update()
         {
+            if (hud != null && IsMenuView(view)) UpdateMenuView(hud, view);
             if (hud == null || view != "playing" || Time.GameTime < next) return;
             next = Time.GameTime + 1.3f;
             payments++;

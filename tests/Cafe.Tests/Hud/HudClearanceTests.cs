@@ -22,12 +22,16 @@ public class HudClearanceTests
     private static readonly string[] DayRow =
     {
         "MoneyPill", "ComboBadge", "Gameplay/LevelPill", "Gameplay/ProgressBar", "Gameplay/PauseButton", "ClockPill",
-        "LeftArrow", "RightArrow", "Dots", "TrashButton", "RecipePanel",
+        "LeftArrow", "RightArrow", "Dots", "TrashButton", "RecipePanel", "EventPill",
     };
 
     /// <summary>The most steps a recipe strip is laid out for here: six chips.</summary>
     private const int WidestRecipe = 6;
-    private static readonly string[] MenuLook = { "Menu/CoinPill", "FameBadge", "Menu/TitleSign", "Menu/SettingsButton", "Menu/PlayButton", "Menu/LevelPill" };
+    private static readonly string[] MenuLook =
+    {
+        "Menu/CoinPill", "FameBadge", "LeaguePill", "StreakPill", "Menu/TitleSign", "Menu/SettingsButton", "Menu/PlayButton",
+        "Menu/LevelPill", "EventCard", "EventPill", "MenuButton", "JournalButton", "DecorButton",
+    };
 
     [Theory]
     [MemberData(nameof(Shapes))]
