@@ -29,6 +29,7 @@ public static class ShopDayTemplate
         // The first counter's tray is the main one; each counter page finds its own through TrayFor.
         day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
         day.hud = BarHudBuilder.Build(shop.Root);
+        StoryBuilder.Build(shop.Root);
         return shop.Root;
     }
 }

@@ -48,5 +48,6 @@ public sealed partial class BarHud
         if (sections.Alive() && sections!.Node.ActiveInHierarchy) sections.Refresh();
         if (Day != null) SetShown(shopBadge, MenuShop.HasAffordable(Day) || MenuShop.HasNew(Day));
         RefreshDecor();
+        RefreshGoal();
     }
 }

@@ -26,6 +26,7 @@ public sealed partial class BarHud
 
         bool menuLook = mode == Mode.Menu && !PrologueDue;
         SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
+        ShowGoal(menuLook);
 
         if (mode == Mode.Menu) RefreshBadge();
         else Shop?.Close();

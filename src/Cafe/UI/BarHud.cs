@@ -133,6 +133,7 @@ public sealed partial class BarHud : Component
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);
         if (letter.Alive()) letter!.Bind(owner);
+        if (goal.Alive()) goal!.Bind(owner);
         if (cloudCard.Alive()) cloudCard!.Bind(owner);
     }
 

@@ -25,6 +25,7 @@ public static partial class BarHudBuilder
         HudArt.Register(kit.Art);
         BoardArt.Register(kit.Art);
         UpgradeIcons.Register(kit.Art);
+        MascotArt.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
         Canvas canvas = root.AddComponent<Canvas>();
@@ -69,6 +70,10 @@ public static partial class BarHudBuilder
         letter.SetActive(false);
         hud.cloudCard = BuildCloudCard(kit, root);
         UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
+        hud.goal = BuildGoal(kit, root);
+        // The talk and the hint show over the framework's screens (a first-day tip comes up during play).
+        hud.dialogue = BuildDialogue(kit, root);
+        UILayers.Lift(hud.dialogue.Node, UILayers.Popups);
         hud.Created();
         return hud;
     }
