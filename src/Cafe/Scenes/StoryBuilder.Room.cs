@@ -20,19 +20,19 @@ public static partial class StoryBuilder
         Node floor = sweep.Node;
         (Vector3 At, Cleanable.Way Way)[] heaps =
         [
-            (new(-2.2f, 0f, 2.15f), Cleanable.Way.Scrub),
-            (new(0.55f, 0f, 2.3f), Cleanable.Way.Scrub),
-            (new(2.6f, 0f, 3.6f), Cleanable.Way.Scrub),
-            (new(-4.1f, 0f, 3.9f), Cleanable.Way.Scrub),
+            (new(-2.0f, 0f, 3.75f), Cleanable.Way.Scrub),
+            (new(1.25f, 0f, 3.5f), Cleanable.Way.Scrub),
+            (new(3.05f, 0f, 4.15f), Cleanable.Way.Scrub),
+            (new(-4.2f, 0f, 4.2f), Cleanable.Way.Scrub),
         ];
         for (int i = 0; i < heaps.Length; i++)
         {
             sweep.before.Add(Mess(floor, "DustHeap" + i, heaps[i].At, heaps[i].Way, 2, new Vector3(0.6f, 0.25f, 0.5f), DustHeap).Node);
         }
-        sweep.before.Add(Mess(floor, "Paper0", new Vector3(-1.3f, 0f, 2.05f), Cleanable.Way.Toss, 1, new Vector3(0.3f, 0.25f, 0.3f), Crumple).Node);
-        sweep.before.Add(Mess(floor, "Paper1", new Vector3(1.5f, 0f, 3.1f), Cleanable.Way.Toss, 1, new Vector3(0.3f, 0.25f, 0.3f), Crumple).Node);
-        sweep.before.Add(Mess(floor, "Box", new Vector3(-0.1f, 0f, 4.1f), Cleanable.Way.Lift, 3, new Vector3(0.6f, 0.5f, 0.5f), OldBox, new Vector3(0f, 14f, 0f)).Node);
-        sweep.before.Add(Mess(floor, "Plank", new Vector3(4.3f, 0f, 2.0f), Cleanable.Way.Drop, 2, new Vector3(0.9f, 0.25f, 0.3f), Planks, new Vector3(0f, -20f, 0f)).Node);
+        sweep.before.Add(Mess(floor, "Paper0", new Vector3(0.35f, 0f, 3.95f), Cleanable.Way.Toss, 1, new Vector3(0.3f, 0.25f, 0.3f), Crumple).Node);
+        sweep.before.Add(Mess(floor, "Paper1", new Vector3(2.45f, 0f, 3.35f), Cleanable.Way.Toss, 1, new Vector3(0.3f, 0.25f, 0.3f), Crumple).Node);
+        sweep.before.Add(Mess(floor, "Box", new Vector3(-1.85f, 0f, 4.45f), Cleanable.Way.Lift, 3, new Vector3(0.6f, 0.5f, 0.5f), OldBox, new Vector3(0f, 14f, 0f)).Node);
+        sweep.before.Add(Mess(floor, "Plank", new Vector3(0.8f, 0f, 4.45f), Cleanable.Way.Drop, 2, new Vector3(0.9f, 0.25f, 0.3f), Planks, new Vector3(0f, -20f, 0f)).Node);
 
         RestoreLook tables = Look(director, story, CafeDay.TablesTask, RestoreLook.Departure.Hop, RestoreLook.Arrival.Drop);
         if (room.Find(ShopNames.Tables) is { } all)

@@ -49,7 +49,7 @@ public static partial class BarHudBuilder
         kit.Pill(hint);
         Node mini = UIKit.Rect("Mascot", hint, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(96f, 96f));
         kit.Img(mini, MascotArt.Portrait, Color.White).PreserveAspect = true;
-        Text hintLine = UIKit.Label(hint, "", 38f, Palette.Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(112f, 30f, 44f, 10f), "HintLine");
+        Text hintLine = UIKit.Label(hint, "", 38f, Palette.Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(112f, 30f, 8f, 42f), "HintLine");
         Node track = UIKit.Rect("Bar", hint, new Vector2(0f, 0f), new Vector2(112f, 22f), new Vector2(530f, 24f), new Vector2(0f, 0.5f));
         kit.Img(track, "bar_track", Color.White, ImageType.Sliced);
         Node fill = Node.CreateUI("Fill", track);

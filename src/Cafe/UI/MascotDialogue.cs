@@ -54,6 +54,7 @@ public sealed class MascotDialogue : Component, IPointerClickHandler
     private Vector2 nextRest;
     private Vector2 talkHome;
     private bool homeTaken;
+    private bool created;
 
     /// <summary>A talk is up and waits for taps.</summary>
     public bool IsTalking => shown && waitsForTap;
@@ -76,7 +77,10 @@ public sealed class MascotDialogue : Component, IPointerClickHandler
     /// <summary>The text of the line (or hint) now showing.</summary>
     public string Shown => waitsForTap ? line?.Value ?? "" : hintLine?.Value ?? "";
 
-    protected override void Awake() => Created();
+    protected override void Awake()
+    {
+        if (!created) Created();
+    }
 
     /// <summary>
     /// The creation step: the arrow's resting place is taken and the box starts hidden. A builder that links
@@ -84,6 +88,7 @@ public sealed class MascotDialogue : Component, IPointerClickHandler
     /// </summary>
     internal void Created()
     {
+        created = true;
         if (next != null) nextRest = next.AnchoredPosition;
         HideNow();
     }
