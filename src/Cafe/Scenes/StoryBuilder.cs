@@ -40,11 +40,11 @@ public static partial class StoryBuilder
         StoryDirector director = node.AddComponent<StoryDirector>();
         director.dust = DustPuff(node);
         director.maneki = shop.FindDeep(ShopNames.LuckyCat)?.Transform;
-        // Across the road from the near pavement: the camera stands on the lane and glides a little closer.
-        director.streetFrom = new Vector3(0f, 1.75f, -3.6f);
-        director.streetTo = new Vector3(0f, 1.6f, -2.9f);
-        director.streetAim = new Vector3(0f, 1.45f, 0f);
-        director.streetFov = 42f;
+        // Across the road from just outside the shop's front wall: the camera glides a little over the lane.
+        director.streetFrom = new Vector3(0f, 2.1f, -4.3f);
+        director.streetTo = new Vector3(0f, 1.9f, -3.7f);
+        director.streetAim = new Vector3(0f, 1.2f, 0f);
+        director.streetFov = 48f;
         Room(shop, director);
         Kitchen(shop, director);
         Street(shop, director);

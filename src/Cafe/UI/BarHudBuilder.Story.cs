@@ -109,7 +109,11 @@ public static partial class BarHudBuilder
             pips[i] = kit.Img(pip, "circle", GoalCard.PipLeft);
         }
 
-        Text line = UIKit.Label(card, "", 30f, Palette.InkSoft, TextAnchor.UpperLeft, false, new RectOffset(34f, 30f, 180f, 118f), "Line");
+        Text line = UIKit.Label(card, "", 30f, Palette.InkSoft, TextAnchor.UpperLeft, false, new RectOffset(34f, 30f, 176f, 122f), "Line");
+        // A long question shrinks to stay clear of the button.
+        line.BestFit = true;
+        line.MinSize = 20f;
+        line.MaxSize = 30f;
 
         Node price = UIKit.Rect("PricePill", card, new Vector2(0f, 0f), new Vector2(112f, 62f), new Vector2(170f, 76f));
         kit.Pill(price, Palette.Cream);
