@@ -10,8 +10,8 @@ namespace Cafe;
 /// with coins flying and the combo draining), "summary" (the end-of-day card with three stars), "features"
 /// (day 1's menu with its feature buttons locked, badged and plain), "arrows" (the section switcher of a free
 /// pager, a tea order waiting while the ramen counter shows), "board" (the menu board's first page),
-/// "board-cafe" (its café page) or "upgrades" (the menu look with every upgrade's pieces in the shop at
-/// their top level).
+/// "board-cafe" (its café page), "upgrades" (the menu look with every upgrade's pieces in the shop at
+/// their top level) or "tip" (the lucky cat's first-day talk about the sushi counter, typing out).
 /// </summary>
 public static partial class HudSandbox
 {
@@ -89,6 +89,15 @@ public static partial class HudSandbox
                 case "arrows":
                     hud.SetMode(BarHud.Mode.Playing);
                     hud.SetClock(12.2f, false);
+                    break;
+                case "tip":
+                    hud.SetMode(BarHud.Mode.Playing);
+                    hud.SetClock(11f, false);
+                    if (hud.Dialogue is { } talk)
+                    {
+                        talk.Setup(hud.Day?.Story?.MascotFace, Brask.Loc.Get("story.name"));
+                        talk.Say([Brask.Loc.Get("today.first.sushi.1"), Brask.Loc.Get("today.first.sushi.2")], null);
+                    }
                     break;
                 default:
                     hud.SetMode(BarHud.Mode.Playing);
