@@ -129,11 +129,14 @@ public sealed partial class BarHud : Component
     {
         Day = owner;
         if (shop.Alive()) shop!.Bind(owner);
+        if (journal.Alive()) journal!.Bind(owner);
         if (trash.Alive()) trash!.Bind(owner);
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);
         if (letter.Alive()) letter!.Bind(owner);
         if (goal.Alive()) goal!.Bind(owner);
+        // The goal card steps aside while a letter is read.
+        if (letter.Alive() && goal.Alive()) letter!.Aside = goal;
         if (cloudCard.Alive()) cloudCard!.Bind(owner);
     }
 

@@ -15,7 +15,7 @@ namespace Cafe;
 /// the rivalry. The story sends it away during a scene, brings it back as a picture while a beat talks
 /// about it, and has it thank the player when a task is done.
 /// </summary>
-public sealed partial class GoalCard : Component
+public sealed partial class GoalCard : Component, ILetterAside
 {
     public static readonly Color Green = new(0.18f, 0.54f, 0.36f, 1f);
     public static readonly Color Grey = new(0.62f, 0.6f, 0.58f, 1f);
@@ -60,6 +60,9 @@ public sealed partial class GoalCard : Component
     public bool IsShown => Node.ActiveSelf && !away;
 
     public bool IsAway => away;
+
+    /// <summary>The card is on screen, so a letter sends it away while it is read.</summary>
+    public bool Showing => IsShown;
     public bool IsThanking => thanking;
     public bool IsWanted => wanted;
 
