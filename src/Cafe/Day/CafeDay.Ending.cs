@@ -211,7 +211,8 @@ public sealed partial class CafeDay
         }
         StoryDirector? s = Story;
         bool talking = (s.Alive() && (s!.InBeat || s.Restoring || s.Cleaning))
-            || (hud.Alive() && hud!.Letter.Alive() && hud.Letter!.IsShown);
+            || (hud.Alive() && hud!.Letter.Alive() && hud.Letter!.IsShown)
+            || (hud.Alive() && hud!.Dialogue.Alive() && hud.Dialogue!.IsTalking);
         if (hud.Alive() && hud!.CurrentMode == BarHud.Mode.Menu) hud.StoryScene(talking);
         Brask.UI.UIPopup? top = ui.TopPopup;
         bool editing = hud.Alive() && hud!.Decorating;

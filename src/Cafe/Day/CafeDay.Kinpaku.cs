@@ -137,8 +137,14 @@ public sealed partial class CafeDay
         Toast(Loc.Get("kinpaku.got"));
     }
 
-    /// <summary>The lucky cat's speech box, when the scene has one; the gold-leaf tip waits for it.</summary>
-    public IMascotSpeech? Mascot { get; set; }
+    /// <summary>The lucky cat's speech box (the HUD's, in the cat's voice, unless a test sets another); the gold-leaf tip waits for it.</summary>
+    public IMascotSpeech? Mascot
+    {
+        get => mascot ??= new MascotVoice(this);
+        set => mascot = value;
+    }
+
+    private IMascotSpeech? mascot;
 
     /// <summary>
     /// The one-time tip about gold leaf, tried from the opening and again every 3 s while the moment is wrong

@@ -197,10 +197,22 @@ public sealed partial class CafeDay
     /// <summary>The daily challenge's line for the HUD: its text and progress; empty without an open challenge.</summary>
     public string DailyLine => daily is { Open: true } d ? d.Text + "   " + d.Progress : "";
 
-    /// <summary>The mascot's talk about a newly featured counter; false when it has nothing to say.</summary>
+    /// <summary>
+    /// The mascot's two lines about a newly featured counter on its first day, holding the day while it
+    /// talks; false when it has nothing to say. The hold is released when the talk ends, and also when
+    /// another talk, a hint or a hide drops its lines, so a replaced tip never freezes the day.
+    /// </summary>
     public bool FirstDayTip()
     {
-        // The mascot's dialogue is not on the HUD yet, so there is no one to give the talk.
-        return false;
+        if (!TodayIsNew || TodayCounter is not { } counter || closed) return false;
+        if (!hud.Alive() || hud!.Dialogue is not { } talk || !talk.Alive()) return false;
+        string key = "today.first." + counter.ToString().ToLowerInvariant();
+        Holding = true;
+        StoryDirector? story = Story.Alive() ? Story : null;
+        talk.Setup(story?.MascotFace, Loc.Get("story.name"));
+        talk.SetSpeaker(story?.maneki);
+        void Release() => Holding = false;
+        talk.Say([Loc.Get(key + ".1"), Loc.Get(key + ".2")], Release, dropped: Release);
+        return true;
     }
 }

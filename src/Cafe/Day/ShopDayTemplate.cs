@@ -42,6 +42,7 @@ public static class ShopDayTemplate
         day.hud = BarHudBuilder.Build(shop.Root);
         FillPlaces(shop.Root, day.config);
         day.hud.customizer = DecorScreenBuilder.Build(shop.Root, shop.Room.Find(ShopNames.RoomView)?.Transform);
+        StoryBuilder.Build(shop.Root);
         return shop.Root;
     }
 }

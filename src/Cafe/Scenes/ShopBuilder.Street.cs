@@ -48,7 +48,7 @@ public sealed partial class ShopBuilder
             new("Bakery", -6.6f, 3.2f, new Color(0.96f, 0.86f, 0.72f), new Color(0.86f, 0.44f, 0.38f), ShopPalette.Walnut, 0),
             new("Florist", -3.4f, 3.0f, new Color(0.82f, 0.9f, 0.8f), new Color(0.36f, 0.6f, 0.42f), ShopPalette.Cream, 1),
             new("TeaHouse", -0.4f, 2.9f, new Color(0.5f, 0.33f, 0.24f), ShopPalette.Indigo, ShopPalette.Cedar, 2),
-            new("Books", 2.6f, 3.0f, new Color(0.92f, 0.84f, 0.62f), new Color(0.3f, 0.45f, 0.66f), ShopPalette.Walnut, 0),
+            new("Fish", 2.6f, 3.0f, new Color(0.86f, 0.9f, 0.92f), new Color(0.3f, 0.45f, 0.66f), ShopPalette.Walnut, 0),
             new("Sweets", 5.6f, 3.0f, new Color(0.98f, 0.85f, 0.86f), new Color(0.9f, 0.5f, 0.62f), ShopPalette.Cream, 1),
             new("Noodles", 8.6f, 3.0f, new Color(0.6f, 0.38f, 0.26f), ShopPalette.LanternRed, ShopPalette.Cedar, 2),
         ];

@@ -93,6 +93,7 @@ public sealed partial class BarHud
         if (Day != null) SetShown(shopBadge, MenuShop.HasAffordable(Day) || MenuShop.HasNew(Day));
         RefreshJournalBadge();
         RefreshDecor();
+        RefreshGoal();
     }
 
     /// <summary>Shows the journal's badge, pulsing, while the journal counts more entries than were seen.</summary>

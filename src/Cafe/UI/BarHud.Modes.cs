@@ -25,6 +25,7 @@ public sealed partial class BarHud
         SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
         ShowMenuButtons();
+        ShowGoal(mode == Mode.Menu && !PrologueDue);
 
         if (mode == Mode.Menu) RefreshBadge();
         else CloseBoards();

@@ -133,6 +133,9 @@ public sealed partial class BarHud : Component
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);
         if (letter.Alive()) letter!.Bind(owner);
+        if (goal.Alive()) goal!.Bind(owner);
+        // The goal card steps aside while a letter is read.
+        if (letter.Alive() && goal.Alive()) letter!.Aside = goal;
         if (cloudCard.Alive()) cloudCard!.Bind(owner);
     }
 

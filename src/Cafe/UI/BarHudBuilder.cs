@@ -26,6 +26,7 @@ public static partial class BarHudBuilder
         BoardArt.Register(kit.Art);
         EventIcons.Register(kit.Art);
         UpgradeIcons.Register(kit.Art);
+        MascotArt.Register(kit.Art);
         JournalArt.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
@@ -75,6 +76,10 @@ public static partial class BarHudBuilder
         UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
         hud.kinpakuCard = BuildOfferCard(kit, root);
         UILayers.Lift(hud.kinpakuCard.Node, UILayers.Popups);
+        hud.goal = BuildGoal(kit, root);
+        // The talk and the hint show over the framework's screens (a first-day tip comes up during play).
+        hud.dialogue = BuildDialogue(kit, root);
+        UILayers.Lift(hud.dialogue.Node, UILayers.Popups);
         hud.Created();
         return hud;
     }

@@ -14,7 +14,8 @@ namespace Cafe;
 /// their top level), "leaf" (the gold-leaf lesson's arrow and pulse over the leaf button, and the daily pill
 /// won), or one of the menu look's moments on day 10: "fame-up" (a level reached while the badge shows),
 /// "league" (a better place in the same week), "spotlight" (a story scene with the spotlight on the menu
-/// button) or "badges" (news on the menu and journal buttons).
+/// button), "badges" (news on the menu and journal buttons) or "tip" (the lucky cat's first-day
+/// talk about the sushi counter, typing out).
 /// </summary>
 public static partial class HudSandbox
 {
@@ -99,6 +100,15 @@ public static partial class HudSandbox
                     break;
                 case var v when IsMenuView(v):
                     StartMenuView(hud, v);
+                    break;
+                case "tip":
+                    hud.SetMode(BarHud.Mode.Playing);
+                    hud.SetClock(11f, false);
+                    if (hud.Dialogue is { } talk)
+                    {
+                        talk.Setup(hud.Day?.Story?.MascotFace, Brask.Loc.Get("story.name"));
+                        talk.Say([Brask.Loc.Get("today.first.sushi.1"), Brask.Loc.Get("today.first.sushi.2")], null);
+                    }
                     break;
                 default:
                     hud.SetMode(BarHud.Mode.Playing);
