@@ -81,6 +81,7 @@ public sealed partial class CafeDay
         {
             // The story plays the prologue and opens the shop through OpenForBusiness when it ends.
             if (door.Alive()) door!.SetOpen(false, true);
+            Story!.Begin();
             return;
         }
         Story?.Prepare();

@@ -46,6 +46,7 @@ public static partial class StoryBuilder
         director.streetAim = new Vector3(0f, 1.2f, 0f);
         director.streetFov = 48f;
         Room(shop, director);
+        Prologue(shop, director);
         Kitchen(shop, director);
         Street(shop, director);
         return director;

@@ -102,9 +102,10 @@ public sealed class CafeDayPlanTests : IDisposable
         CafeDay day = Day(1);
         StoryDirector story = new Node("Story").AddComponent<StoryDirector>();
         story.Node.SetParent(day.Node, worldPositionStays: false);
-        story.challengeDays[2] = config.rivalDay;
-        story.challengeDays[3] = config.rivalDay;
-        story.challengeDays[5] = config.rivalDay;
+        // The rival is open from day 2 on: every day from then on could be a challenge.
+        config.beats.Add(new StoryBeat { id = "rival_opens", action = BeatAction.RivalOpens });
+        day.Progress.MarkBeat("rival_opens");
+        day.Progress.NextChallengeDay = 2;
 
         List<Counter> days = day.Forecast(5);
         Assert.Equal(5, days.Count);
