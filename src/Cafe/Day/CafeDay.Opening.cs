@@ -131,7 +131,7 @@ public sealed partial class CafeDay
     {
         Holding = false;
         if (hud.Alive()) hud!.SetMode(BarHud.Mode.Playing);
-        if (queue.Alive()) queue!.Open();
+        if (queue.Alive()) queue!.Open(fresh: false);
         if (door.Alive()) door!.SetOpen(true, false);
         Toast(Loc.Get("day.open"));
     }

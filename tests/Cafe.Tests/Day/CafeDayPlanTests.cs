@@ -109,9 +109,9 @@ public sealed class CafeDayPlanTests : IDisposable
 
         List<Counter> days = day.Forecast(5);
         Assert.Equal(5, days.Count);
+        // Challenges on days 2 and 4; day 3 falls inside the gap after day 2's and is planned as an ordinary day.
         Assert.Equal(Counter.Ramen, days[0]);
-        Assert.Equal(Counter.Ramen, days[3]);
-        // Day 3 falls inside the gap after day 2's challenge: it is planned as an ordinary day.
+        Assert.Equal(Counter.Ramen, days[2]);
         Assert.Equal(OrderGenerator.TodayFor(3, day.ReadyCounters(), null, false, null, null), days[1]);
     }
 
