@@ -104,6 +104,7 @@ public sealed class CafeDayPlanTests : IDisposable
         story.Node.SetParent(day.Node, worldPositionStays: false);
         // The rival is open from day 2 on: every day from then on could be a challenge.
         config.beats.Add(new StoryBeat { id = "rival_opens", action = BeatAction.RivalOpens });
+        day.UseProgress(new CafeProgress(new Economy.FakeSaveService()));
         day.Progress.MarkBeat("rival_opens");
         day.Progress.NextChallengeDay = 2;
 
