@@ -11,9 +11,10 @@ public sealed partial class PlayerDriver
     /// </summary>
     private bool FollowStory(CafeDay? day)
     {
+        NoticeStory(day);
         if (day?.Hud?.Dialogue is { } talk && talk.Alive() && talk.IsTalking && talk.Node.ActiveInHierarchy)
         {
-            if (Once("story-talk" + day.DayNumber)) Moment?.Invoke("story-talk");
+            if (Once("story-talk" + day.DayNumber)) Moment?.Invoke(day.Story is { InPrologue: true } ? "cat-talk" : "beat");
             return TapUi(talk, "the lucky cat's talk");
         }
         if (day?.Story is not { } story || !story.Alive()) return false;
@@ -33,5 +34,20 @@ public sealed partial class PlayerDriver
             }
         }
         return false;
+    }
+
+    /// <summary>The prologue's moments, one screenshot each: the ruin, a third cleaned, the lights, a set-up card, the first guest.</summary>
+    private void NoticeStory(CafeDay? day)
+    {
+        if (day?.Story is not { InPrologue: true } story) return;
+        if (story.Cleaning && story.ToClean.Count == 1 && Once("ruin")) Moment?.Invoke("ruin");
+        if (story.Cleaning && story.ToClean.Count > 1)
+        {
+            float share = StoryDirector.CleanedShare(story.ToClean, out _);
+            if (share >= 0.33f && Once("mess-33")) Moment?.Invoke("mess-33");
+        }
+        if (!story.Cleaning && seen.Contains("mess-33") && Once("lights")) Moment?.Invoke("lights");
+        if (story.SettingUp && story.SetUpCount == 2 && Once("setup")) Moment?.Invoke("setup");
+        if (story.FirstGuest is { IsWaiting: true } && Once("rosa")) Moment?.Invoke("rosa");
     }
 }

@@ -49,6 +49,7 @@ public static partial class StoryBuilder
         Prologue(shop, director);
         Kitchen(shop, director);
         Street(shop, director);
+        Rival(shop, director);
         return director;
     }
 
