@@ -16,8 +16,9 @@ public sealed partial class PlayerDriver
     private double popupSince = -1;
 
     /// <summary>
-    /// Answers the popups the menu opens by itself: the daily gift is claimed, and the reminders question
-    /// gets "Later", so the next run finds the menu as a returning player does.
+    /// Answers the popups the menu opens by itself: the daily gift is claimed, a full chest is opened and
+    /// closed again, and the reminders question gets "Later", so the next run finds the menu as a returning
+    /// player does.
     /// </summary>
     private bool TapPopups()
     {
@@ -41,6 +42,10 @@ public sealed partial class PlayerDriver
             case ConfirmPopup question when question.titleLabel?.Value == Loc.Get("notif.ask_title") && question.noButton is { } later:
                 Moment?.Invoke("reminders");
                 return TapUi(later, "reminders later");
+            case ChestPopup chest when chest.actionButton is { } action && action.IsInteractable():
+                string stage = chest.Opened ? "chest-open" : "chest-idle";
+                if (Once(stage + Day?.DayNumber)) Moment?.Invoke(stage);
+                return TapUi(action, chest.Opened ? "close the chest" : "open the chest");
             default:
                 return false;
         }

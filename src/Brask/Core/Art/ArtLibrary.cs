@@ -72,6 +72,7 @@ public sealed class ArtLibrary
         GlyphArt.Register(this);
         FeatureArt.Register(this);
         WheelArt.Register(this);
+        ChestArt.Register(this);
     }
 
     /// <summary>Every name the library can draw, in registration order.</summary>

@@ -1,7 +1,7 @@
 namespace Brask;
 
 /// <summary>The skins the player owns and has equipped, one per category.</summary>
-public interface ISkinService
+public interface ISkinService : IFeature
 {
     /// <summary>The configured skins; empty without configuration.</summary>
     IReadOnlyList<SkinDefinition> All { get; }
@@ -29,6 +29,12 @@ public interface ISkinService
 
     /// <summary>Grants a skin not yet owned, saves at once and reports it; an owned skin stays unchanged.</summary>
     void Unlock(SkinDefinition? skin, string source);
+
+    /// <summary>
+    /// A configured skin not owned yet, chosen at random among those of a category (any when empty) and of a
+    /// way to unlock (any when null); null when every such skin is owned. Grant it with <see cref="Unlock"/>.
+    /// </summary>
+    SkinDefinition? PickUnowned(Random random, string? category = null, SkinUnlock? unlock = null);
 
     event Action<SkinDefinition>? SkinEquipped;
 }
