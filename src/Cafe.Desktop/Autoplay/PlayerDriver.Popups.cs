@@ -33,6 +33,7 @@ public sealed partial class PlayerDriver
             return false;
         }
         if (popupSince < 0) popupSince = world.Clock.UnscaledTime;
+        if (open is ChestPopup shown && LookAtChest(shown)) return true;
         if (world.Clock.UnscaledTime < popupSince + PopupLook) return true;
         switch (open)
         {
@@ -43,12 +44,23 @@ public sealed partial class PlayerDriver
                 Moment?.Invoke("reminders");
                 return TapUi(later, "reminders later");
             case ChestPopup chest when chest.actionButton is { } action && action.IsInteractable():
-                string stage = chest.Opened ? "chest-open" : "chest-idle";
-                if (Once(stage + Day?.DayNumber)) Moment?.Invoke(stage);
                 return TapUi(action, chest.Opened ? "close the chest" : "open the chest");
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The chest is looked at closed and again once its prize shows, each time for a popup's look: true while
+    /// the driver still looks.
+    /// </summary>
+    private bool LookAtChest(ChestPopup chest)
+    {
+        string stage = chest.Opened ? "chest-open" : "chest-idle";
+        if (chest.Working || !Once(stage + Day?.DayNumber)) return false;
+        Moment?.Invoke(stage);
+        popupSince = world.Clock.UnscaledTime;
+        return true;
     }
 
     /// <summary>True once the menu has been on the screen for a player's look.</summary>

@@ -11,7 +11,7 @@ public sealed partial class GameUIBuilder
     private LevelCompleteScreen BuildLevelComplete(Node layer)
     {
         LevelCompleteScreen screen = View<LevelCompleteScreen>(layer, "LevelCompleteScreen");
-        Node panel = ResultPanel(screen.Node, new Vector2(860f, 900f), out Text title);
+        Node panel = ResultPanel(screen.Node, new Vector2(860f, 820f), out Text title);
         screen.titleLabel = title;
         screen.showTransition = UITransition.Pop;
         screen.content = panel.RectTransform;
@@ -26,16 +26,16 @@ public sealed partial class GameUIBuilder
         }
         screen.starSlots = slots;
 
-        Node reward = UIKit.Rect("Reward", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(380f, 110f));
+        Node reward = UIKit.Rect("Reward", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(380f, 110f));
         kit.Framed(reward, "pill_shadow", Palette.Cream);
         Node coin = UIKit.Rect("Icon", reward, new Vector2(0f, 0.5f), new Vector2(62f, 4f), new Vector2(110f, 110f));
         kit.Img(coin, "coin", Color.White);
         screen.rewardLabel = UIKit.Label(reward, "+0", 60f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(110f, 24f, 2f, 8f));
         screen.rewardGroup = reward;
-        screen.chestProgress = BuildChestProgress(panel, new Vector2(0f, -170f));
+        screen.chestProgress = BuildChestProgress(panel, new Vector2(0f, -180f));
 
-        ButtonParts next = kit.Button(panel, "ContinueButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 120f),
-            new Vector2(560f, 150f), "", 64f);
+        ButtonParts next = kit.Button(panel, "ContinueButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 140f),
+            new Vector2(560f, 160f), "", 64f);
         screen.continueButton = next.Button;
         screen.continueLabel = next.Label;
         return screen;

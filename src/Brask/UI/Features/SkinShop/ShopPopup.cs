@@ -29,7 +29,7 @@ public sealed class ShopPopup : UIPopup
     public bool Working => working;
 
     [Inject]
-    public void Construct(ISkinService skinService, IObjectResolver objectResolver, IHapticService haptic, ICoinShopService? coinShopService = null)
+    public void Construct(ISkinService skinService, IObjectResolver? objectResolver, IHapticService haptic, ICoinShopService? coinShopService = null)
     {
         skins = skinService;
         resolver = objectResolver;
