@@ -17,7 +17,7 @@ public sealed partial class GameUIBuilder
     private ShopPopup BuildShop(Node layer)
     {
         ShopPopup popup = View<ShopPopup>(layer, "ShopPopup");
-        Node panel = PopupFrame(popup, new Vector2(1600f, 940f));
+        Node panel = PopupFrame(popup, new Vector2(1600f, 860f));
         Text title = RibbonTitle(panel, 1000f);
         title.Node.AddComponent<UITextTarget>();
         title.Node.AddComponent<LocalizedText>().key = "shop.title";
@@ -67,8 +67,8 @@ public sealed partial class GameUIBuilder
         view.icon = kit.Img(icon, "icon_designs", Color.White);
         view.icon.PreserveAspect = true;
 
-        Node name = UIKit.Rect("Name", n, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(ShopCardWidth - 16f, 48f));
-        view.nameLabel = UIKit.Label(name, "", 28f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true);
+        Node name = UIKit.Rect("Name", n, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(ShopCardWidth - 6f, 48f));
+        view.nameLabel = UIKit.Label(name, "", 22f, Palette.WoodDeep, TextAnchor.MiddleCenter, bold: true);
 
         Vector2 tagAt = new(0f, 46f);
         var tagSize = new Vector2(ShopCardWidth - 40f, 62f);
