@@ -57,7 +57,7 @@ public sealed partial class GameUIBuilder
     {
         Node row = UIKit.Rect("ChestProgress", panel, new Vector2(0.5f, 0.5f), position, new Vector2(560f, 100f));
         ChestProgressView view = row.AddComponent<ChestProgressView>();
-        Node barNode = UIKit.Rect("Bar", row, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(380f, 40f));
+        Node barNode = UIKit.Rect("Bar", row, new Vector2(0f, 0.5f), new Vector2(282f, 0f), new Vector2(330f, 40f));
         view.bar = kit.Bar(barNode, Palette.Gold, withLabel: false);
         Node chest = UIKit.Rect("Chest", row, new Vector2(0f, 0.5f), new Vector2(60f, 6f), new Vector2(120f, 120f));
         kit.Img(chest, "chest", Color.White);
@@ -67,7 +67,7 @@ public sealed partial class GameUIBuilder
         bounce.period = 0.8f;
         bounce.Enabled = false;
         view.readyMotion = bounce;
-        Node count = UIKit.Rect("Count", row, new Vector2(1f, 0.5f), new Vector2(-50f, 2f), new Vector2(110f, 80f));
+        Node count = UIKit.Rect("Count", row, new Vector2(1f, 0.5f), new Vector2(-52f, 2f), new Vector2(104f, 80f));
         Text label = UIKit.Lettering(count, "", 50f, Palette.Deeper(Palette.Gold, 0.55f), TextAnchor.MiddleCenter, new RectOffset(0f, 0f, 0f, 6f));
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         view.label = label;
