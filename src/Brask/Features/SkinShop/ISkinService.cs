@@ -1,7 +1,7 @@
 namespace Brask;
 
 /// <summary>The skins the player owns and has equipped, one per category.</summary>
-public interface ISkinService : IFeature
+public interface ISkinService
 {
     /// <summary>The configured skins; empty without configuration.</summary>
     IReadOnlyList<SkinDefinition> All { get; }
@@ -34,7 +34,19 @@ public interface ISkinService : IFeature
     /// A configured skin not owned yet, chosen at random among those of a category (any when empty) and of a
     /// way to unlock (any when null); null when every such skin is owned. Grant it with <see cref="Unlock"/>.
     /// </summary>
-    SkinDefinition? PickUnowned(Random random, string? category = null, SkinUnlock? unlock = null);
+    SkinDefinition? PickUnowned(Random random, string? category = null, SkinUnlock? unlock = null)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        List<SkinDefinition>? pool = null;
+        foreach (SkinDefinition? s in All)
+        {
+            if (s == null || IsOwned(s)) continue;
+            if (!string.IsNullOrEmpty(category) && s.Category != category) continue;
+            if (unlock != null && s.Unlock != unlock) continue;
+            (pool ??= new()).Add(s);
+        }
+        return pool == null ? null : pool[random.Next(pool.Count)];
+    }
 
     event Action<SkinDefinition>? SkinEquipped;
 }

@@ -127,19 +127,6 @@ public sealed class SkinService : Feature<SkinShopConfig>, ISkinService, IBootTa
         Grant(skin, source);
     }
 
-    public SkinDefinition? PickUnowned(Random random, string? category = null, SkinUnlock? unlock = null)
-    {
-        List<SkinDefinition>? pool = null;
-        foreach (SkinDefinition? s in All)
-        {
-            if (s == null || IsOwned(s)) continue;
-            if (!string.IsNullOrEmpty(category) && s.Category != category) continue;
-            if (unlock != null && s.Unlock != unlock) continue;
-            (pool ??= new()).Add(s);
-        }
-        return pool == null ? null : pool[random.Next(pool.Count)];
-    }
-
     private void Grant(SkinDefinition skin, string source)
     {
         Data.owned.Add(skin.Id);

@@ -165,12 +165,13 @@ public sealed class SkinServiceTests
         SkinDefinition bowl = Skin("bowl_a", SkinUnlock.Special);
         var rig = new Rig(Skin("bowl_plain", SkinUnlock.Default), cup, bowl);
         var random = new Random(3);
+        ISkinService service = rig.Service;
 
-        Assert.Same(bowl, rig.Service.PickUnowned(random, "bowl"));
-        Assert.Same(cup, rig.Service.PickUnowned(random, unlock: SkinUnlock.Coins));
-        Assert.Null(rig.Service.PickUnowned(random, "noren"));
+        Assert.Same(bowl, service.PickUnowned(random, "bowl"));
+        Assert.Same(cup, service.PickUnowned(random, unlock: SkinUnlock.Coins));
+        Assert.Null(service.PickUnowned(random, "noren"));
         rig.Service.Unlock(bowl, "gacha");
         rig.Service.Unlock(cup, "gacha");
-        Assert.Null(rig.Service.PickUnowned(random));
+        Assert.Null(service.PickUnowned(random));
     }
 }
