@@ -52,6 +52,7 @@ public static partial class DesignBuilder
         SkinShopConfig? shop = config?.SkinShop;
         if (shop == null) return;
         ArtLibrary art = Brask.UI.UIKit.Shared;
+        var dressed = new List<(SkinDefinition Skin, DesignLook Look, string Icon)>();
         foreach (SkinDefinition? skin in shop.Skins)
         {
             if (skin == null || !Looks.TryGetValue(skin.id, out DesignLook? look)) continue;
@@ -61,6 +62,12 @@ public static partial class DesignBuilder
                 string category = skin.category;
                 art.Register(name, () => DesignIcons.Draw(category, look, name));
             }
+            dressed.Add((skin, look, name));
+        }
+        // The icons are independent drawings: they are drawn on several cores so the start-up does not wait on each.
+        Parallel.ForEach(dressed, d => art.Get(d.Icon));
+        foreach ((SkinDefinition skin, DesignLook look, string name) in dressed)
+        {
             skin.icon = art.Get(name);
             skin.template ??= Template(skin, look);
         }
