@@ -72,6 +72,11 @@ public sealed partial class ShopBuilder
         Bake(room, "Glass", glass, mats.Glass);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
         BuildDusk(root, room);
+        LanternGlow(room);
+        Node street = room.Find(ShopNames.Street)!;
+        BuildWeather(street);
+        BuildLife(street);
+        BuildDressing(root, room);
 
         pager.framing = framing;
         pager.room = room.Transform;
