@@ -30,13 +30,18 @@ public sealed partial class ShopBuilder
     {
         Node place = street.Find(ShopNames.Weather)!;
         CafeWeather weather = place.AddComponent<CafeWeather>();
-        float depth = ShopLayout.ShopFronts - ShopLayout.FrontWall;
+        // Seen through glass against bright shop fronts, the rain and snow fall thicker than the defaults.
+        weather.rates = new Vector3(16f, 700f, 140f);
+        // From a little beyond the front wall (a camera-facing streak leans toward the camera) to the shop fronts.
+        const float near = ShopLayout.FrontWall + 0.45f;
+        float depth = ShopLayout.ShopFronts - near;
+        place.Transform.LocalPosition = new Vector3(0f, place.Transform.LocalPosition.Y, (near + ShopLayout.ShopFronts) * 0.5f);
         // The street is carried along with the room, so the windows only ever see its middle stretch.
         var area = new Vector3(ShopLayout.RoomHalfWidth * 2f + 4f, 0.1f, depth);
         weather.petals = Fall(place, "Petals", area, ParticleShape.Confetti, new Engine.Particles.FloatRange(0.12f, 0.18f), 5.6f,
             new ColorRange(new Color(1f, 0.78f, 0.86f), new Color(1f, 0.9f, 0.94f)), new Vector3(0.5f, -2f, 0f), 2.4f, 220f);
-        weather.rain = Fall(place, "Rain", area, ParticleShape.Droplet, new Engine.Particles.FloatRange(0.09f, 0.13f), 0.55f,
-            new ColorRange(new Color(0.82f, 0.9f, 1f, 0.8f), new Color(0.95f, 0.97f, 1f, 0.95f)), new Vector3(0.4f, -44f, 0f), 4f, 0f);
+        weather.rain = Fall(place, "Rain", area, ParticleShape.Streak, new Engine.Particles.FloatRange(0.55f, 0.75f), 0.72f,
+            new ColorRange(new Color(0.56f, 0.66f, 0.82f, 0.75f), new Color(0.72f, 0.8f, 0.94f, 0.9f)), new Vector3(0.4f, -44f, 0f), 4f, 0f);
         weather.snow = Fall(place, "Snow", area, ParticleShape.Circle, new Engine.Particles.FloatRange(0.1f, 0.17f), 4.6f,
             new ColorRange(new Color(1f, 1f, 1f, 0.85f), Color.White), new Vector3(0.15f, -3f, 0f), 3f, 40f);
         return weather;

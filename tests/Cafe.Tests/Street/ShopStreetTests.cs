@@ -40,6 +40,12 @@ public class ShopStreetTests
         Assert.True(f.Weather.IsRaining);
         Assert.False(f.Weather.petals.Node.ActiveSelf);
         Assert.True(f.Weather.rain!.ParticleCount > 50, $"{f.Weather.rain.ParticleCount} drops");
+        // The drops fill the air from above the windows down to the street.
+        f.Host.Frame(30);
+        ParticleSimulation sim = f.Weather.rain.Simulation;
+        float low = float.MaxValue;
+        foreach (Particle p in sim.Particles) low = MathF.Min(low, sim.WorldPosition(p).Y);
+        Assert.True(low < 0.5f, $"lowest drop at {low}");
     }
 
     [Fact]
