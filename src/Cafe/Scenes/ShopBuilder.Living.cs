@@ -75,7 +75,7 @@ public sealed partial class ShopBuilder
 
     /// <summary>
     /// The street life: road and pavement lanes, car and umbrella models kept as inactive pieces under it,
-    /// the people's looks, and two guests at a little table outside the big window.
+    /// the people's looks, and a guest at a little table outside the big window.
     /// </summary>
     private CafeLife BuildLife(Node street)
     {
@@ -83,6 +83,11 @@ public sealed partial class ShopBuilder
         CafeLife life = node.AddComponent<CafeLife>();
         life.animatorController = PeopleClips.Controller;
         life.personScale = CustomerBuilder.LookScale;
+        // Seen only through the windows and the door: figures behind the wall are not drawn.
+        life.wallZ = Wall;
+        life.openings.Add(new Vector4(BigWindow.From, BigWindow.To, SillY, LintelY));
+        life.openings.Add(new Vector4(SmallWindow.From, SmallWindow.To, SillY, LintelY));
+        life.openings.Add(new Vector4(DoorFrom, DoorTo, 0f, ShopLayout.DoorHeight));
         life.roads.Add(new CafeLife.Lane { z = RoadZ[0], y = -0.12f, direction = 1f, speed = 6f, interval = new Vector2(4f, 9f) });
         life.roads.Add(new CafeLife.Lane { z = RoadZ[1], y = -0.12f, direction = -1f, speed = 6.5f, interval = new Vector2(5f, 10f) });
         life.pavements.Add(new CafeLife.Lane { z = PavementZ[0], direction = 1f, speed = 1.15f, interval = new Vector2(3f, 7f) });
@@ -135,7 +140,7 @@ public sealed partial class ShopBuilder
         return n;
     }
 
-    /// <summary>A little table with two stools on the pavement before the big window, a guest on each.</summary>
+    /// <summary>A little table with two stools on the pavement before the big window, a guest on one.</summary>
     private void OutsideTable(Node life, CafeLife cafeLife, World world)
     {
         var at = new Vector3(BigWindow.From + 0.55f, 0f, ShopLayout.PavementFar - 0.35f);
@@ -150,13 +155,14 @@ public sealed partial class ShopBuilder
             Vector3 seat = at + new Vector3(side * 0.62f, 0f, 0f);
             b.Add(MeshFactory.Cylinder("Stool", 0.05f, 0.44f, 8), ShopPalette.Iron, seat);
             b.Add(MeshFactory.Cylinder("Seat", 0.2f, 0.05f, 12), ShopPalette.Walnut, seat + new Vector3(0f, 0.44f, 0f));
-            if (looks.Length == 0) continue;
+            // One guest, with the other stool free: each figure costs the busy frame a customer's draws.
+            if (looks.Length == 0 || s == 1) continue;
             var guest = new Node("Guest" + s, life);
             guest.Transform.SetLocalPositionAndRotation(seat + new Vector3(0f, 0.49f - 0.06f * PuppetBuilder.Height * CustomerBuilder.LookScale, 0f),
                 Quat.Euler(0f, side < 0f ? 90f : -90f, 0f));
             Animator? a = PeopleAnimation.Spawn(looks[(s * 3 + 2) % looks.Length], guest, CustomerBuilder.LookScale, PeopleClips.Controller);
             if (a != null) cafeLife.seated.Add(a);
-            foreach (MeshRenderer r in guest.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.CastShadows = false;
+            CafeLife.Distant(guest, []);
         }
         NoShadow(Bake(life, "OutsideTable", b, mats.Street));
     }

@@ -69,4 +69,20 @@ public class ShopStreetTests
         f.Dressing.Show(null);
         Assert.All(f.Dressing.sets, s => Assert.False(f.Dressing.IsShowing(s.kind)));
     }
+
+    [Fact]
+    public void TheDaysEventSetsTheWeatherAndTheDressingAndNoEventBringsBackTheUsualDay()
+    {
+        using var f = new Fixture();
+        CafeDay day = f.Shop.AddComponent<CafeDay>();
+
+        day.ForceEvent(new DayEvent { kind = DayEventKind.RainyDay, weather = Weather.Rain, weatherScale = 0.5f });
+        Assert.True(f.Weather.IsRaining);
+        Assert.Equal(0.5f, f.Weather.Scale);
+        Assert.True(f.Dressing.IsShowing(DayEventKind.RainyDay));
+
+        day.ForceEvent(null);
+        Assert.Equal(Weather.Petals, f.Weather.Current);
+        Assert.False(f.Dressing.IsShowing(DayEventKind.RainyDay));
+    }
 }

@@ -48,6 +48,7 @@ public sealed partial class CafeLife : Component
         public float speed;
         public float direction;
         public bool car;
+        public bool hidden;
     }
 
     public List<Node> cars = [];
@@ -59,6 +60,18 @@ public sealed partial class CafeLife : Component
     public List<Node> umbrellas = [];
     public List<Animator> seated = [];
     public float halfWidth = ShopLayout.StreetHalfWidth;
+
+    /// <summary>
+    /// The openings the street is seen through (windows and door) on the wall at <see cref="wallZ"/>, in this
+    /// component's space, as (x from, x to, y from, y to). A figure that the camera cannot see through any of
+    /// them is not drawn; with none, every figure is.
+    /// </summary>
+    public List<Vector4> openings = [];
+
+    public float wallZ;
+
+    /// <summary>Figures drawn this frame (the rest are hidden behind the wall).</summary>
+    public int Shown { get; private set; }
 
     [NonCloned]
     private readonly List<Mover> movers = [];
@@ -162,6 +175,9 @@ public sealed partial class CafeLife : Component
     private void MoveAll(float dt)
     {
         float limit = halfWidth + 1f;
+        Camera? cam = openings.Count > 0 ? Camera.Main : null;
+        Vector3 eye = cam != null ? Transform.InverseTransformPoint(cam.Transform.Position) : default;
+        Shown = 0;
         for (int i = movers.Count - 1; i >= 0; i--)
         {
             Mover m = movers[i];
@@ -180,7 +196,31 @@ public sealed partial class CafeLife : Component
                 continue;
             }
             t.LocalPosition = p;
+            bool seen = cam == null || Seen(eye, p, m.car ? 1.8f : 0.45f, m.car ? 1.5f : 1.9f);
+            if (seen) Shown++;
+            if (seen == !m.hidden) continue;
+            m.hidden = !seen;
+            // The figure's pieces, not the mover itself: a quiet road hides its cars on the mover's own node.
+            for (int c = 0; c < m.node.Children.Count; c++) m.node.Children[c].SetActive(seen);
         }
+    }
+
+    /// <summary>
+    /// Whether the camera at <paramref name="eye"/> sees any of a figure at <paramref name="at"/> (as wide as
+    /// twice <paramref name="half"/> and as tall as <paramref name="height"/>) through one of the openings.
+    /// </summary>
+    private bool Seen(Vector3 eye, Vector3 at, float half, float height)
+    {
+        float dz = at.Z - eye.Z;
+        if (dz <= 0.01f || at.Z - half <= wallZ) return true;
+        float t = (wallZ - eye.Z) / dz;
+        float x = eye.X + t * (at.X - eye.X), w = half * t;
+        float y0 = eye.Y + t * (at.Y - eye.Y), y1 = eye.Y + t * (at.Y + height - eye.Y);
+        foreach (Vector4 o in openings)
+        {
+            if (x + w >= o.X && x - w <= o.Y && MathF.Max(y0, y1) >= o.Z && MathF.Min(y0, y1) <= o.W) return true;
+        }
+        return false;
     }
 
     private void Seated(float dt)
@@ -267,16 +307,20 @@ public sealed partial class CafeLife : Component
         Umbrellas++;
     }
 
-    /// <summary>Street figures: no shadows, no ink.</summary>
-    private void StreetLook(Node body)
+    /// <summary>Street figures: no shadows, no ink, and none of the eyes' tiny glints, lost at this distance.</summary>
+    private void StreetLook(Node body) => Distant(body, renderers);
+
+    /// <summary>Draws a figure as the street shows it, seen small through the windows (see <see cref="StreetLook"/>).</summary>
+    public static void Distant(Node body, List<MeshRenderer> scratch)
     {
-        renderers.Clear();
-        body.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (MeshRenderer r in renderers)
+        scratch.Clear();
+        body.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (MeshRenderer r in scratch)
         {
             r.CastShadows = false;
             r.Outline = false;
+            if (r.Material != null && PuppetMaterials.KeyOf(r.Material) is { Kind: PuppetMaterials.Kind.Glint }) r.Enabled = false;
         }
-        renderers.Clear();
+        scratch.Clear();
     }
 }
