@@ -41,12 +41,13 @@ public static class ShopSandbox
     }
 
     /// <summary>
-    /// The story's street scene in small: four onlookers gather before the tea house across the street, cheer
+    /// The story's street scene in small: four onlookers gather before the florist across the street, cheer
     /// when they have arrived and walk off a few seconds later; the road is quiet meanwhile.
     /// </summary>
     private static void StreetScene(CafeLife life)
     {
-        var front = new System.Numerics.Vector3(-0.4f, 0f, ShopLayout.ShopFronts - 0.9f);
+        // The florist across the street, seen through the big window.
+        var front = new System.Numerics.Vector3(-3.4f, 0f, ShopLayout.ShopFronts - 0.9f);
         life.Quiet = true;
         life.Gather(front, 4, 1.2f);
         Engine.Tweening.Tween.Delay(2.2f, life.Cheer).SetLink(life.Node);
