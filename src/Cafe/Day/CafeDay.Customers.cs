@@ -4,8 +4,7 @@ namespace Cafe;
 
 /// <summary>
 /// What the customer queue asks of the day: its tuning, clock state, arrival and patience bonuses, and the
-/// orders it makes. Regulars, special visitors, seating and the greeting reactions answer as a day without
-/// them until those are in the game.
+/// orders it makes, a due regular's first. Special visitors answer as a day without them until they are in the game.
 /// </summary>
 public sealed partial class CafeDay : ICustomerDay
 {
@@ -31,15 +30,13 @@ public sealed partial class CafeDay : ICustomerDay
 
     public bool HasVisitors => false;
 
-    public Order? DueRegularOrder() => null;
+    public Order? DueRegularOrder() => RegularOrder(NextRegular());
 
     public Order MakeOrder(float patienceScale)
     {
         CafeConfig c = ((ICustomerDay)this).Config;
         return OrderGenerator.Make(c, DayNumber, menu, pastries, toppings, bottles, bowls, rolls, sides, patienceScale, Event, ShelfPlaces);
     }
-
-    public void Greet(Customer customer) { }
 
     public void VisitorTalk(Customer customer) { }
 

@@ -25,10 +25,10 @@ public sealed partial class BarHud
         SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
         bool menuLook = mode == Mode.Menu && !PrologueDue;
-        SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
+        ShowBoardButtons(menuLook && !storyScene && !BoardOpen);
 
         if (mode == Mode.Menu) RefreshBadge();
-        else Shop?.Close();
+        else CloseBoards();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
         if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();
@@ -40,7 +40,7 @@ public sealed partial class BarHud
     {
         if (on == storyScene) return;
         storyScene = on;
-        SetShown(shopButton, shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
+        ShowBoardButtons(shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
         ShowFame();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);
@@ -93,11 +93,25 @@ public sealed partial class BarHud
     }
 
     /// <summary>
-    /// Opens the decorating screen for the day. The screen is not in the game yet: without it the button
-    /// is never shown, so nothing reaches here.
+    /// Opens the decorating screen for the day: the HUD canvas goes off and the framework's screens fade out;
+    /// when the screen closes (or refuses to open) they come back and the badges are refreshed.
     /// </summary>
     public void OpenDecorate()
     {
+        if (!customizer.Alive() || Day == null || customizer!.IsOpen || BoardOpen) return;
+        if (canvas != null) canvas.Enabled = false;
+        FadeScreens<MenuScreen>(true, false);
+        FadeScreens<GameplayScreen>(true, false);
+        if (!customizer.Open(Day, DecorateClosed)) DecorateClosed();
+    }
+
+    private void DecorateClosed()
+    {
+        if (IsDestroyed) return;
+        if (canvas != null) canvas.Enabled = true;
+        FadeScreens<MenuScreen>(storyScene || BoardOpen, false);
+        FadeScreens<GameplayScreen>(false, false);
+        RefreshBadge();
     }
 
     /// <summary>
@@ -112,7 +126,6 @@ public sealed partial class BarHud
         bool shown = customizer.Alive() && shownMode == Mode.Menu && !storyScene && day.config != null
             && day.DayNumber >= day.config.decorFromDay && day.Decor != null && !PrologueDue;
         decorButton!.Node.SetActive(shown);
-        // The badge marks news of the decor model; until the model reports news it stays off.
-        SetShown(decorBadge, false);
+        SetShown(decorBadge, shown && day.Decor!.HasNews(day.FameLevel()));
     }
 }
