@@ -81,6 +81,11 @@ public sealed partial class ShopBuilder
         BuildPlaces(root, room, floorRenderer, wallRenderer);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
         BuildDusk(root, room);
+        LanternGlow(room);
+        Node street = room.Find(ShopNames.Street)!;
+        BuildWeather(street);
+        BuildLife(street);
+        BuildDressing(root, room);
 
         pager.framing = framing;
         pager.room = room.Transform;
