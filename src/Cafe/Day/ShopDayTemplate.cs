@@ -29,6 +29,16 @@ public static class ShopDayTemplate
         // The first counter's tray is the main one; each counter page finds its own through TrayFor.
         day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
         day.hud = BarHudBuilder.Build(shop.Root);
+        AddVisitors(shop.Root, day.config);
         return shop.Root;
+    }
+
+    /// <summary>The special visitors under the day, with the kitten by the door who becomes the shop cat.</summary>
+    private static void AddVisitors(Node root, CafeConfig? config)
+    {
+        Node node = new("Visitors", root);
+        CafeVisitors visitors = node.AddComponent<CafeVisitors>();
+        visitors.kitten = root.GetComponentInChildren<StrayKitten>(includeInactive: true);
+        visitors.kittenBecomes = config?.upgrades.Find(u => u?.id == "decor_cat");
     }
 }

@@ -21,17 +21,17 @@ public sealed partial class CafeVisitors
         switch (v.kind)
         {
             case VisitorKind.Wanderer when untold:
-                lines.Add(Says(v, Key("visitor.{0}.{1}.ask", id, h + 1)));
+                lines.Add(Says(v, KeyOf("visitor.{0}.{1}.ask", id, h + 1)));
                 if (h == 0) lines.Add(Maneki("visitor." + id + ".1.maneki"));
                 break;
             case VisitorKind.Wanderer:
-                lines.Add(Says(v, Key("visitor.{0}.friend.{1}", id, Rng.Range(1, 4))));
+                lines.Add(Says(v, KeyOf("visitor.{0}.friend.{1}", id, Rng.Range(1, 4))));
                 break;
             case VisitorKind.Blogger:
                 lines.Add(Says(v, "visitor." + id + ".ask", dish));
                 break;
             case VisitorKind.Neighbour:
-                lines.Add(Says(v, Key("visitor.{0}.gift.{1}", id, Rng.Range(1, 4))));
+                lines.Add(Says(v, KeyOf("visitor.{0}.gift.{1}", id, Rng.Range(1, 4))));
                 break;
             case VisitorKind.Shelter:
                 lines.Add(Says(v, "visitor." + id + ".ask"));
@@ -45,11 +45,11 @@ public sealed partial class CafeVisitors
                 lines.Add(Says(v, "visitor." + id + (h > 0 ? ".again" : ".ask")));
                 break;
             case VisitorKind.Story when untold:
-                lines.Add(Says(v, Key("visitor.{0}.{1}.ask", id, h + 1), dish));
+                lines.Add(Says(v, KeyOf("visitor.{0}.{1}.ask", id, h + 1), dish));
                 if (h == 0) lines.Add(Maneki("visitor." + id + ".1.maneki"));
                 break;
             default:
-                lines.Add(Says(v, Key("visitor.{0}.friend.{1}", id, Rng.Range(1, 4)), dish));
+                lines.Add(Says(v, KeyOf("visitor.{0}.friend.{1}", id, Rng.Range(1, 4)), dish));
                 break;
         }
         Speak(Face(v), Loc.Get(v.NameKey), v.color, lines, () => Heard(customer));
@@ -124,7 +124,7 @@ public sealed partial class CafeVisitors
         });
     }
 
-    private static string Key(string format, string id, int n) => string.Format(CultureInfo.InvariantCulture, format, id, n);
+    private static string KeyOf(string format, string id, int n) => string.Format(CultureInfo.InvariantCulture, format, id, n);
 
     /// <summary>A line of the visitor's: their face, name and tag colour.</summary>
     public static SpokenLine Says(Visitor v, string key, params object[] args) =>

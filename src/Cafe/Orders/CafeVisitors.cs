@@ -107,7 +107,11 @@ public sealed partial class CafeVisitors : Component
     /// <summary>The game seconds until which the blessing and the crowd last.</summary>
     public (float Blessed, float Crowd) BoostsUntil => (blessedUntil, crowdUntil);
 
-    protected override void Update() => Arrivals();
+    protected override void Update()
+    {
+        DevKeys();
+        Arrivals();
+    }
 
     protected override void LateUpdate()
     {
