@@ -52,6 +52,9 @@ public sealed partial class CafeDay
             string clip = Clip;
             Later(MusicDelay, () => music.PlayMusic(SoundLibrary.Get(clip)));
         }
+        // An event's tune is heard on its own day only: once today's music has faded in, it is let go so a
+        // long session does not keep every special tune it has met.
+        if (config != null) Later(MusicDelay + ReleaseAfterFade, ReleaseSpentTunes);
 
         if (Pager is { } p)
         {
@@ -141,6 +144,33 @@ public sealed partial class CafeDay
         foreach (SushiSlot? slot in Shelf!.slots)
         {
             if (slot.Alive() && slot!.roll != null && Progress.IsUnlocked(slot.roll)) slot.Fill(slot.roll.pieces);
+        }
+    }
+
+    private const float ReleaseAfterFade = 2f;
+
+    /// <summary>The tunes heard only on some days: the festival's, the weather's and the featured counters'.</summary>
+    private IEnumerable<string> SpecialTunes()
+    {
+        if (config == null) yield break;
+        foreach (string name in (string[])[config.festivalMusic, config.rainMusic, config.snowMusic])
+            if (!string.IsNullOrEmpty(name)) yield return name;
+        foreach (OrderGenerator.Counter counter in Enum.GetValues<OrderGenerator.Counter>())
+            if (config.CounterMusic(counter) is { Length: > 0 } name) yield return name;
+    }
+
+    /// <summary>
+    /// Frees the special tunes built on earlier days that today does not play and nothing still holds; the
+    /// day list's tunes come round again and are kept. One still heard (a fade not yet done) waits for the
+    /// next morning.
+    /// </summary>
+    private void ReleaseSpentTunes()
+    {
+        List<string> keep = [.. config?.dayMusic ?? [], config?.recordMusic ?? ""];
+        foreach (string name in SpecialTunes())
+        {
+            if (name == Clip || keep.Contains(name) || SoundLibrary.Peek(name) is not { } clip) continue;
+            if (music == null || music.Release(clip)) SoundLibrary.Unload(name);
         }
     }
 

@@ -46,7 +46,10 @@ public static class FoodIconSheet
             Node stage = UIKit.Rect("Stage", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
             var kit = new UIKit();
 
-            List<MenuItemData> items = config.SellableItems.Where(i => i != null).Cast<MenuItemData>().ToList();
+            // CAFE_FOOD_ICONS=toppings shows the ingredients (the recipe strip's chips) instead of the dishes.
+            IEnumerable<MenuItemData?> shown = Environment.GetEnvironmentVariable("CAFE_FOOD_ICONS") == "toppings"
+                ? config.toppings : config.SellableItems;
+            List<MenuItemData> items = shown.Where(i => i != null).Cast<MenuItemData>().ToList();
             const int columns = 7;
             var cell = new Vector2(252f, 252f);
             for (int i = 0; i < items.Count; i++)

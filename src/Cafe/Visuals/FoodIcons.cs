@@ -38,7 +38,8 @@ public static partial class FoodIcons
     public static PixelCanvas? Pixels(string name)
     {
         MenuItemData? item = Record(name);
-        Action<PixelCanvas, Vector2, float>? draw = Painter(Shape(name), name, item);
+        // An ingredient is drawn by its kind first, so "matcha_syrup" is a drop of syrup rather than a cup of tea.
+        Action<PixelCanvas, Vector2, float>? draw = item is ToppingData topping ? IngredientPainter(topping) : Painter(Shape(name), name, item);
         if (draw is null) return null;
         PixelCanvas c = Icon(Units);
         draw(c, c.Center, Units * 0.5f * S);

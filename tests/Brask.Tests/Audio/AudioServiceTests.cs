@@ -243,4 +243,47 @@ public sealed class AudioServiceTests : IDisposable
         Assert.Empty(backend.Voices);
         settings.Sound = false;
     }
+
+    [Fact]
+    public void ReleasingMusicIsRefusedWhileHeardAndFreesItOnceFadedOut()
+    {
+        audio.PlayMusic(menu);
+        host.RunSeconds(1f);
+        Assert.False(audio.Release(menu));
+        audio.PlayMusic(game);
+        host.RunSeconds(0.2f);
+        Assert.False(audio.Release(menu));
+        host.RunSeconds(1f);
+        Assert.True(audio.Release(menu));
+        Assert.Equal(1, backend.Count(AudioOp.Release, menu));
+        Assert.All(Enumerable.Range(0, 2), i => Assert.NotSame(menu, audio.MusicSource(i).Clip));
+        Assert.True(audio.MusicSource(0).IsPlaying || audio.MusicSource(1).IsPlaying);
+        Assert.False(audio.Release(game));
+    }
+
+    [Fact]
+    public void AnUnloadedLibraryClipIsBuiltAfreshOnItsNextUse()
+    {
+        int builds = 0;
+        // A soft tone that starts and ends at rest, so the library-wide sound checks accept it too.
+        SoundLibrary.Register("test.unload", () =>
+        {
+            builds++;
+            var samples = new float[AudioClip.DefaultSampleRate / 4];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = 0.3f * MathF.Sin(MathF.PI * i / (samples.Length - 1)) * MathF.Sin(2f * MathF.PI * 440f * i / AudioClip.DefaultSampleRate);
+            return new AudioClip("unload", samples);
+        });
+        Assert.False(SoundLibrary.Unload("test.unload"));
+        Assert.Null(SoundLibrary.Peek("test.unload"));
+        AudioClip first = SoundLibrary.Require("test.unload");
+        Assert.Same(first, SoundLibrary.Peek("test.unload"));
+        Assert.True(SoundLibrary.Unload("test.unload"));
+        Assert.Null(SoundLibrary.Peek("test.unload"));
+        AudioClip second = SoundLibrary.Require("test.unload");
+        Assert.NotSame(first, second);
+        Assert.Equal(2, builds);
+        Assert.Equal("test.unload", second.Name);
+        Assert.False(SoundLibrary.Unload("test.unknown"));
+    }
 }

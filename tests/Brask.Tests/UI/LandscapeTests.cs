@@ -46,6 +46,26 @@ public sealed class LandscapeTests : IDisposable
         Assert.Equal(1f, panel.Transform.LocalScale.X);
     }
 
+    [Fact]
+    public void ARibbonAboveThePanelCountsSoATallPopupKeepsItsTitleOnScreen()
+    {
+        Node canvas = Node.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.RectTransform!.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1920f, 1080f));
+        Node wrap = UIKit.Stretch("LandscapeFit", canvas);
+        Node panel = UIKit.Rect("Panel", wrap, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1000f));
+        // Centred 10 above the top edge and 150 tall: it reaches 85 above the panel.
+        UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(980f, 150f));
+        UIKit.Rect("Stamp", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 600f), new Vector2(50f, 50f));
+        Assert.Equal(85f, FitToScreen.TopOverhang(panel.RectTransform!), 3);
+
+        wrap.AddComponent<FitToScreen>().Setup(panel.RectTransform!);
+        host.Frame();
+        float scale = wrap.Transform.LocalScale.X;
+        Assert.Equal((1080f - 60f) / (1000f + 170f), scale, 4);
+        Assert.True((500f + 85f) * scale <= 540f - 30f + 0.01f, "the ribbon's top stays inside the margin");
+    }
+
     [Theory]
     [InlineData(1920f, 0f)]
     [InlineData(1200f, 300f)]

@@ -13,7 +13,7 @@ public sealed class FoodIconsTests
 
     private static string IconName(MenuItemData item) => item.icon.Length > 0 ? item.icon : item.id;
 
-    public static TheoryData<string> Kinds => new() { "bowls", "drinks", "rolls", "sides", "pastries", "bottles" };
+    public static TheoryData<string> Kinds => new() { "bowls", "drinks", "rolls", "sides", "pastries", "bottles", "toppings" };
 
     private static IEnumerable<MenuItemData> Of(string kind) => (kind switch
     {
@@ -23,6 +23,7 @@ public sealed class FoodIconsTests
         "sides" => Shipped.sides,
         "pastries" => Shipped.pastries,
         "bottles" => Shipped.bottles,
+        "toppings" => Shipped.toppings,
         _ => throw new ArgumentException(kind),
     }).Where(i => i != null).Cast<MenuItemData>();
 

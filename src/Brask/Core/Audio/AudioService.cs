@@ -109,6 +109,28 @@ public sealed class AudioService : Component, IAudioService
         FadeOutAll();
     }
 
+    public bool Release(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (ReferenceEquals(clip, currentMusic))
+            return false;
+        foreach (MusicVoice source in musicSources)
+        {
+            if (source is not null && ReferenceEquals(source.Voice.Clip, clip) && source.Voice.IsPlaying)
+                return false;
+        }
+        foreach (MusicVoice source in musicSources)
+        {
+            if (source is null || !ReferenceEquals(source.Voice.Clip, clip))
+                continue;
+            source.CancelFade();
+            source.Voice.Stop();
+            source.Voice.Clip = null;
+        }
+        backend?.Release(clip);
+        return true;
+    }
+
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;

@@ -16,4 +16,10 @@ public interface IAudioService
 
     /// <summary>Forgets the current music and fades it out.</summary>
     void StopMusic();
+
+    /// <summary>
+    /// Lets go of a music clip no longer heard: the voices that held it drop it and the backend frees its
+    /// copy. Refused (false) while it is the current music or still playing, fade-outs included.
+    /// </summary>
+    bool Release(AudioClip clip) => false;
 }

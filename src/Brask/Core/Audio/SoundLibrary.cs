@@ -9,10 +9,13 @@ namespace Brask;
 /// framework's own sounds are registered from the start (<see cref="FrameworkSounds"/>); a game adds
 /// its own. Music takes a moment to render, so a program can <see cref="Prepare"/> sounds on worker
 /// threads at start-up; whoever asks for one before it is done waits only for the rest of its build.
+/// A clip needed only now and then (an event day's tune) can be <see cref="Unload"/>ed once it is no longer
+/// heard, so a long session keeps only what it still plays; it is built again if asked for later.
 /// </summary>
 public static class SoundLibrary
 {
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Func<AudioClip>> builders = new(StringComparer.Ordinal);
     private static readonly List<string> names = [];
     private static readonly Lock gate = new();
 
@@ -39,17 +42,38 @@ public static class SoundLibrary
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
-        var lazy = new Lazy<AudioClip>(() =>
-        {
-            AudioClip clip = build();
-            clip.Name = name;
-            return clip;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (gate)
         {
             if (!clips.ContainsKey(name))
                 names.Add(name);
-            clips[name] = lazy;
+            builders[name] = build;
+            clips[name] = Build(name, build);
+        }
+    }
+
+    private static Lazy<AudioClip> Build(string name, Func<AudioClip> build) => new(() =>
+    {
+        AudioClip clip = build();
+        clip.Name = name;
+        return clip;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The clip of this name if it has been built; never builds it.</summary>
+    public static AudioClip? Peek(string? name) =>
+        name is not null && clips.TryGetValue(name, out Lazy<AudioClip>? lazy) && lazy.IsValueCreated ? lazy.Value : null;
+
+    /// <summary>
+    /// Drops the built clip of this name so its samples can be collected; the name stays registered and
+    /// builds again on its next use. Whoever still plays the old clip must have let go of it first.
+    /// </summary>
+    public static bool Unload(string name)
+    {
+        lock (gate)
+        {
+            if (!clips.TryGetValue(name, out Lazy<AudioClip>? lazy) || !lazy.IsValueCreated || !builders.TryGetValue(name, out Func<AudioClip>? build))
+                return false;
+            clips[name] = Build(name, build);
+            return true;
         }
     }
 

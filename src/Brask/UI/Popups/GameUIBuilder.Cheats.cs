@@ -13,9 +13,10 @@ public sealed partial class GameUIBuilder
     private CheatPopup BuildCheats(Node layer)
     {
         CheatPopup popup = View<CheatPopup>(layer, "CheatPopup");
-        Node panel = PopupFrame(popup, new Vector2(900f, 1500f));
+        Node panel = PopupFrame(popup, new Vector2(900f, 980f));
         Text title = RibbonTitle(panel, 900f);
-        title.Value = "Cheats";
+        title.Node.AddComponent<UITextTarget>();
+        title.Node.AddComponent<LocalizedText>().key = "cheats.title";
         popup.closeButton = CloseButton(panel);
 
         Node view = UIKit.Stretch("Viewport", panel, 40f, 40f, 40f, 150f);
@@ -25,7 +26,7 @@ public sealed partial class GameUIBuilder
         scroll.Horizontal = false;
         Node content = Node.CreateUI("Content", view);
         content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 100f), Vector2.Zero);
+        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
         column.ChildForceExpandHeight = false;
