@@ -31,10 +31,10 @@ public sealed partial class CafeVisitors
         if (v.storyVisits <= 0) yield break;
         yield return "1.maneki";
         for (int n = 1; n <= 3; n++) yield return "friend." + n;
-        yield return "friend.thanks";
+        yield return "friend" + ".thanks";
         yield return "letter";
-        yield return "letter.from";
-        yield return "letter.sign";
+        yield return "letter" + ".from";
+        yield return "letter" + ".sign";
         if (v.kind == VisitorKind.Story && v.recipeGift > 0) yield return "notebook";
     }
 }
