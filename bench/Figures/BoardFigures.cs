@@ -77,7 +77,7 @@ public sealed class BoardPageShowMs : IFigure
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The calling thread's processor time in milliseconds; -1 where it cannot be read.</summary>
-    private static double ThreadMs()
+    internal static double ThreadMs()
     {
         try
         {

@@ -66,9 +66,10 @@ public sealed partial class PlayerDriver
         Notice(day);
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
         if (TapAd()) return;
+        // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.
+        if (DismissTutorial()) return;
         if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
-        if (DismissTutorial()) return;
         if (Serve(day) || Top(day)) return;
         Make(day);
     }
@@ -181,7 +182,7 @@ public sealed partial class PlayerDriver
     {
         LetterCard? letter = world.FindObjectOfType<LetterCard>();
         if (letter == null || !letter.Node.ActiveInHierarchy) return false;
-        Button? b = letter.Node.GetComponentInChildren<Button>();
+        Button? b = letter.IsShown ? letter.button : null;
         return b != null && TapUi(b, "letter");
     }
 

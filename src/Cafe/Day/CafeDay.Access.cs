@@ -81,6 +81,9 @@ public sealed partial class CafeDay
 
     private Node? Design(string category) => skins?.Equipped(category)?.Template;
 
+    /// <summary>The design service, when the game has one.</summary>
+    public Brask.ISkinService? Skins => skins;
+
     public static bool IsDesign(Brask.SkinDefinition? skin) =>
         skin != null && (skin.category == BowlSkinCategory || skin.category == CupSkinCategory || skin.category == NorenSkinCategory);
 

@@ -4,8 +4,7 @@ namespace Cafe;
 
 /// <summary>
 /// What the customer queue asks of the day: its tuning, clock state, arrival and patience bonuses, and the
-/// orders it makes. Special visitors go to the day's visitors; regulars, seating and the greeting reactions
-/// answer as a day without them until those are in the game.
+/// orders it makes, a due regular's first. Special visitors' talks and departures go to the day's visitors.
 /// </summary>
 public sealed partial class CafeDay : ICustomerDay
 {
@@ -34,15 +33,13 @@ public sealed partial class CafeDay : ICustomerDay
 
     public bool HasVisitors => Visitors.Alive();
 
-    public Order? DueRegularOrder() => null;
+    public Order? DueRegularOrder() => RegularOrder(NextRegular());
 
     public Order MakeOrder(float patienceScale)
     {
         CafeConfig c = ((ICustomerDay)this).Config;
         return OrderGenerator.Make(c, DayNumber, menu, pastries, toppings, bottles, bowls, rolls, sides, patienceScale, Event, ShelfPlaces);
     }
-
-    public void Greet(Customer customer) { }
 
     public void VisitorTalk(Customer customer)
     {

@@ -50,12 +50,14 @@ public sealed partial class CafeDay
             int week = config.LeagueWeek(DayNumber);
             if (week > 0) Progress.AddLeagueTakings(week, Earned);
         }
-        int streak = Progress.RecordStreak(stars);
+        int streak = StreakDay(stars, quiet: true);
         int before = Progress.FameRewarded;
-        stats.fameLevel = config?.FameLevel(Progress.Fame, out _, out _) ?? 1;
+        FameRewards(quiet: true);
+        stats.fameLevel = FameLevel();
         stats.fameUp = Math.Max(0, Progress.FameRewarded - before);
         stats.streak = Progress.Streak;
         stats.streakMilestone = streak > 0 && config != null && config.IsStreakMilestone(streak);
+        FestivalStamp(stars);
 
         string name = TodayCounter?.ToString() ?? "None";
         CafeAnalytics.Event("Day:Served:" + name, stats.served);
@@ -248,45 +250,49 @@ public sealed partial class CafeDay
             return;
         }
         if (FestivalPrize(() => Later(PrizeAgain, WaitForPrize))) return;
+        if (LeagueAnnounce(DayNumber, () => Later(PrizeAgain, WaitForPrize))) return;
         AskForReview();
     }
 
     /// <summary>
-    /// Shows the festival prize letter of a festival run that earned its stamps. The prize is paid and marked
-    /// given in one step before the letter shows, so quitting with the letter open never loses it.
+    /// Shows the festival prize letter of a festival run that earned its stamps. The prize (its mark, coins
+    /// and design) is booked when the player takes the letter, so a letter open at quit comes back at the
+    /// next load and a prize is never paid twice.
     /// </summary>
     public bool FestivalPrize(Action? then)
     {
         if (config == null) return false;
-        Festival? festival = config.FestivalWith(Progress.FestId);
+        CafeConfig c = config;
+        Festival? festival = c.FestivalWith(Progress.FestId);
         int week = Progress.FestNumber;
         if (festival == null || week <= 0) return false;
         if (Progress.FestStamps(festival.id, week) < festival.stampsNeeded || Progress.FestRewarded(festival.id, week)) return false;
         if (!hud.Alive() || !hud!.Letter.Alive() || !hud.Letter!.CanShow) return false;
         SkinDefinition? design = skins?.All.FirstOrDefault(d => d.id == festival.design);
         bool first = design != null && skins != null && !skins.IsOwned(design);
-
-        Progress.MarkFestRewarded(festival.id, week);
-        economy?.Add(economy.Soft, config.festivalPrize, "letter");
-        if (first) skins!.Unlock(design!, "festival");
-        Progress.MarkDirty();
+        bool booked = false;
 
         string text = Loc.Get("fest." + festival.id + "." + (first ? "letter_first" : "letter"));
-        hud.Letter!.Show(text, config.festivalPrize, "fest.letter.from", "fest.letter.sign", () =>
+        hud.Letter!.Show(text, c.festivalPrize, "fest.letter.from", "fest.letter.sign", () =>
         {
-            if (first && design != null)
+            if (booked && first && design != null)
             {
                 Feedback.Praise(Loc.Format("gacha.bowl", Loc.Get(design.nameKey)), new Color(1f, 0.85f, 0.6f, 1f), new Color(0.9f, 0.3f, 0.2f, 1f));
-                Feedback.Play(config.cheer, 1f);
+                Feedback.Play(c.cheer, 1f);
             }
             then?.Invoke();
+        }, () =>
+        {
+            booked = true;
+            Progress.MarkFestRewarded(festival.id, week);
+            if (first) skins!.Unlock(design!, "festival");
         });
         return true;
     }
 
     /// <summary>
-    /// Asks for a review by letter after the configured days, never twice within the gap. Without a letter
-    /// the player can close, nothing is asked and nothing is marked asked: the step waits for the card.
+    /// Asks for a review by letter after the configured days, never twice within the gap; "Rate" opens the
+    /// review service. Without a letter the player can close, nothing is asked and nothing is marked asked.
     /// </summary>
     public bool AskForReview()
     {
@@ -303,7 +309,11 @@ public sealed partial class CafeDay
         if (due == 0 || Progress.LastStars < 2) return false;
         if (Progress.ReviewDay >= 1 && DayNumber - Progress.ReviewDay < config.reviewGapDays) return false;
         Progress.MarkReviewAsked(due, DayNumber);
-        hud.Letter!.Show(Loc.Get("review.text"), 0, "review.from", "review.sign", null);
+        IStoreReviewService service = review;
+        hud.Letter!.Ask(Loc.Get("review.text"), "review.from", "review.sign", "review.rate", "review.later", yes =>
+        {
+            if (yes) service.Ask().Forget();
+        });
         return true;
     }
 }

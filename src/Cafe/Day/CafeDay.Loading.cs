@@ -231,10 +231,4 @@ public sealed partial class CafeDay
             hud!.SetDailyCard(Loc.Get("daily.rest"), streak > 0 ? Loc.Format("daily.streak", streak) : "");
         }
     }
-
-    // Parts of the day that later work fills in: decor tiers.
-
-    private void OnDecorTier(int tier) => OrderGenerator.ShopTier = tier;
-
-    private void OnDecorStyled(DecorTheme theme) { }
 }

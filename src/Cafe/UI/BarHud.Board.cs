@@ -1,18 +1,32 @@
 using Brask.UI;
 using Engine;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace Cafe;
 
-/// <summary>The menu board on the HUD: its button and badge, the screens stepping aside while it is open, and the badges' refresh.</summary>
+/// <summary>
+/// The menu board and the journal on the HUD: their buttons and badges, the screens stepping aside while
+/// one is open, and the badges' refresh. The journal's badge pulses while it holds entries not yet seen.
+/// </summary>
 public sealed partial class BarHud
 {
     public Node? shopBadge;
     public MenuShop? shop;
+    public MenuShop? journal;
+    public Button? journalButton;
+    public Node? journalBadge;
+
+    private Tween journalPulse;
 
     public MenuShop? Shop => shop.Alive() ? shop : null;
+    public MenuShop? Journal => journal.Alive() ? journal : null;
 
-    /// <summary>The menu board is open (the journal is not in the game yet).</summary>
-    public bool BoardOpen => Shop is { IsOpen: true };
+    /// <summary>The menu board or the journal is open.</summary>
+    public bool BoardOpen => Shop is { IsOpen: true } || Journal is { IsOpen: true };
+
+    /// <summary>The journal's badge is up: it holds entries the player has not seen.</summary>
+    public bool JournalNews => journalBadge.Alive() && journalBadge!.ActiveSelf;
 
     /// <summary>Hides the board and wires the shop button to it and the board's opening and closing to the HUD.</summary>
     private void BoardCreated()
@@ -23,14 +37,37 @@ public sealed partial class BarHud
         shopButton?.OnClick.AddListener(OpenShop);
         shop.Toggled -= OnBoard;
         shop.Toggled += OnBoard;
+        if (!journal.Alive()) return;
+        journal!.Node.SetActive(false);
+        journalButton?.OnClick.RemoveListener(OpenJournal);
+        journalButton?.OnClick.AddListener(OpenJournal);
+        journal.Toggled -= OnBoard;
+        journal.Toggled += OnBoard;
     }
 
     private void OpenShop() => Shop?.Open();
 
+    public void OpenJournal() => Journal?.Open();
+
+    /// <summary>Opens the journal on its league page; what the league pill calls.</summary>
+    public void OpenLeague() => Journal?.OpenLeague();
+
+    private void ShowBoardButtons(bool shown)
+    {
+        SetShown(shopButton, shown);
+        SetShown(journalButton, shown);
+    }
+
+    private void CloseBoards()
+    {
+        Shop?.Close();
+        Journal?.Close();
+    }
+
     /// <summary>Keeps the menu screen and the shop button in step with an open board.</summary>
     public void OnBoard(bool open)
     {
-        SetShown(shopButton, !open && shownMode == Mode.Menu && !PrologueDue && !storyScene);
+        ShowBoardButtons(!open && shownMode == Mode.Menu && !PrologueDue && !storyScene);
         if (open)
         {
             FadeScreens<MenuScreen>(true, false);
@@ -47,6 +84,21 @@ public sealed partial class BarHud
     {
         if (sections.Alive() && sections!.Node.ActiveInHierarchy) sections.Refresh();
         if (Day != null) SetShown(shopBadge, MenuShop.HasAffordable(Day) || MenuShop.HasNew(Day));
+        RefreshJournalBadge();
         RefreshDecor();
+    }
+
+    /// <summary>Shows the journal's badge, pulsing, while the journal counts more entries than were seen.</summary>
+    private void RefreshJournalBadge()
+    {
+        if (!journalBadge.Alive() || Day == null) return;
+        bool news = Day.JournalCount() > Day.Progress.JournalSeen;
+        if (news == journalBadge!.ActiveSelf && (!news || journalPulse.IsActive)) return;
+        journalPulse.Kill();
+        journalBadge.Transform.LocalScale = System.Numerics.Vector3.One;
+        journalBadge.SetActive(news);
+        if (!news) return;
+        journalPulse = journalBadge.Transform.TweenScale(1.18f, 0.5f).SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(journalBadge);
     }
 }

@@ -25,10 +25,10 @@ public sealed partial class BarHud
         SetShown(recipePanel, playing && !(Day != null && Day.Holding));
 
         bool menuLook = mode == Mode.Menu && !PrologueDue;
-        SetShown(shopButton, menuLook && !storyScene && !BoardOpen);
+        ShowBoardButtons(menuLook && !storyScene && !BoardOpen);
 
         if (mode == Mode.Menu) RefreshBadge();
-        else Shop?.Close();
+        else CloseBoards();
         RefreshDecor();
         if (mode != Mode.Playing) SetShown(dailyPill, false);
         if (mode != Mode.Menu && cloudCard.Alive()) cloudCard!.Hide();
@@ -40,7 +40,7 @@ public sealed partial class BarHud
     {
         if (on == storyScene) return;
         storyScene = on;
-        SetShown(shopButton, shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
+        ShowBoardButtons(shownMode == Mode.Menu && !PrologueDue && !on && !BoardOpen);
         ShowFame();
         RefreshDecor();
         FadeScreens<MenuScreen>(on || BoardOpen, false);

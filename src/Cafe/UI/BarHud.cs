@@ -129,6 +129,7 @@ public sealed partial class BarHud : Component
     {
         Day = owner;
         if (shop.Alive()) shop!.Bind(owner);
+        if (journal.Alive()) journal!.Bind(owner);
         if (trash.Alive()) trash!.Bind(owner);
         if (recipePanel.Alive()) recipePanel!.Bind(owner);
         if (sections.Alive()) sections!.Bind(owner);

@@ -32,9 +32,9 @@ public static partial class BarHudBuilder
         b.Button.Node.SetActive(false);
     }
 
-    private static MenuShop BuildBoard(UIKit kit, Node parent)
+    private static MenuShop BuildBoard(UIKit kit, Node parent, bool journal = false)
     {
-        Node root = UIKit.Stretch("MenuBoard", parent);
+        Node root = UIKit.Stretch(journal ? "Journal" : "MenuBoard", parent);
         Node dim = UIKit.Stretch("Dim", root, -4f, -4f, -4f, -4f);
         Image veil = dim.AddComponent<Image>();
         veil.Color = Palette.Veil.WithAlpha(0.62f);
@@ -47,11 +47,11 @@ public static partial class BarHudBuilder
         shop.card = card.RectTransform;
 
         Node ribbon = UIKit.Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, 6f), new Vector2(760f, 150f));
-        kit.Img(ribbon, "ribbon", Palette.LanternRed, ImageType.Sliced);
+        kit.Img(ribbon, "ribbon", journal ? Palette.Indigo : Palette.LanternRed, ImageType.Sliced);
         Node icon = UIKit.Rect("PageIcon", ribbon, new Vector2(0f, 0.5f), new Vector2(150f, 12f), new Vector2(96f, 96f));
         shop.pageIcon = kit.Img(icon, "circle", Color.White);
         shop.pageIcon.PreserveAspect = true;
-        shop.pageTitle = UIKit.Lettering(ribbon, "Ramen", 54f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(200f, 110f, 24f, 46f), name: "PageTitle");
+        shop.pageTitle = UIKit.Lettering(ribbon, "Ramen", 54f, journal ? Palette.IndigoDeep : Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(200f, 110f, 24f, 46f), name: "PageTitle");
 
         Node coins = UIKit.Rect("Coins", card, new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(250f, 84f), new Vector2(0f, 1f));
         kit.Pill(coins);
@@ -67,8 +67,12 @@ public static partial class BarHudBuilder
         shop.nextButton = Arrow(kit, card, "NextButton", "chevron_right", 1f);
         shop.dots = Dots(kit, card);
         List(shop, card);
-        shop.rowTemplate = ItemRow(kit, root);
-        shop.upgradeTemplate = UpgradeRowTemplate(kit, root);
+        if (journal) JournalParts(kit, root, shop);
+        else
+        {
+            shop.rowTemplate = ItemRow(kit, root);
+            shop.upgradeTemplate = UpgradeRowTemplate(kit, root);
+        }
         shop.Created();
         root.SetActive(false);
         return shop;

@@ -25,6 +25,7 @@ public static partial class BarHudBuilder
         HudArt.Register(kit.Art);
         BoardArt.Register(kit.Art);
         UpgradeIcons.Register(kit.Art);
+        JournalArt.Register(kit.Art);
         Node root = Node.CreateUI("BarHud", parent);
         root.RectTransform!.StretchToParent(0f, 0f, 0f, 0f);
         Canvas canvas = root.AddComponent<Canvas>();
@@ -49,6 +50,7 @@ public static partial class BarHudBuilder
         Fame(kit, root, hud);
         Decorate(kit, root, hud);
         ShopButton(kit, root, hud);
+        JournalButton(kit, root, hud);
         CloudButton(kit, root, hud);
 
         Node coins = UIKit.Stretch("CoinLayer", root);
@@ -58,15 +60,14 @@ public static partial class BarHudBuilder
         // The menu board stays with the HUD, under the framework's popups and toasts: a gift or a question that
         // comes up while it is open shows over it.
         hud.shop = BuildBoard(kit, root);
+        hud.journal = BuildBoard(kit, root, journal: true);
 
         // The summary and the letter are cards over the day: they draw above the framework's day pill, star
         // bar, floating text and toast, as every popup does.
         hud.summary = BuildSummary(kit, root);
         UILayers.Lift(hud.summary.Node, UILayers.Popups);
-        Node letter = UIKit.Stretch("LetterCard", root);
-        UILayers.Lift(letter, UILayers.Popups);
-        hud.letter = letter.AddComponent<LetterCard>();
-        letter.SetActive(false);
+        hud.letter = BuildLetter(kit, root);
+        UILayers.Lift(hud.letter.Node, UILayers.Popups);
         hud.cloudCard = BuildCloudCard(kit, root);
         UILayers.Lift(hud.cloudCard.Node, UILayers.Popups);
         hud.Created();

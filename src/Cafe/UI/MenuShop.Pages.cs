@@ -17,7 +17,12 @@ public sealed partial class MenuShop
     private void BuildPages()
     {
         pages.Clear();
-        if (day?.config is not { } c || journal) return;
+        if (day?.config is not { } c) return;
+        if (journal)
+        {
+            BuildJournal(day, c);
+            return;
+        }
         Add("board.page_ramen", c.bowls, UpgradeKind.BrewSpeed, UpgradeKind.TraySize, UpgradeKind.OvenSpeed);
         Add("board.page_sushi", c.rolls, UpgradeKind.KnifeSpeed, UpgradeKind.ShelfSize);
         Add("board.page_izakaya", c.sides, UpgradeKind.GrillSpeed);
@@ -109,6 +114,8 @@ public sealed partial class MenuShop
                 rowOf[upgrade] = row.Node;
             }
         }
+
+        if (list != null && world != null) JournalRows(page, d, config, list, world);
 
         if (!keepOrder && list != null) list.AnchoredPosition = Vector2.Zero;
         if (from != 0 || entrance) PopRows();

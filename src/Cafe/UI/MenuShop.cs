@@ -31,6 +31,7 @@ public sealed partial class MenuShop : Component
         public List<MenuItemData> items = [];
         public List<UpgradeData> upgrades = [];
         public List<Regular> regulars = [];
+        public List<JournalEntry> entries = [];
     }
 
     public RectTransform? card;
@@ -39,7 +40,11 @@ public sealed partial class MenuShop : Component
     public CanvasGroup? listGroup;
     public ShopRow? rowTemplate;
     public UpgradeRow? upgradeTemplate;
+    public RegularRow? regularTemplate;
+    public JournalRow? journalTemplate;
     public bool journal;
+    public Sprite? letterIcon;
+    public Sprite?[] recordIcons = [];
     public Text? pageTitle;
     public Image? pageIcon;
     public Button? previousButton;
@@ -90,6 +95,8 @@ public sealed partial class MenuShop : Component
     {
         if (rowTemplate.Alive()) rowTemplate!.Node.SetActive(false);
         if (upgradeTemplate.Alive()) upgradeTemplate!.Node.SetActive(false);
+        if (regularTemplate.Alive()) regularTemplate!.Node.SetActive(false);
+        if (journalTemplate.Alive()) journalTemplate!.Node.SetActive(false);
         closeButton?.OnClick.RemoveListener(Close);
         closeButton?.OnClick.AddListener(Close);
         previousButton?.OnClick.RemoveListener(Back);
@@ -116,6 +123,12 @@ public sealed partial class MenuShop : Component
         // A board still shrinking away finishes closing first, so it opens from a clean start.
         if (closing) Tween.CompleteTweensOf(this);
         closing = false;
+        if (journal)
+        {
+            day.Progress.JournalSeen = day.JournalCount();
+            day.Hud?.RefreshBadge();
+            BuildPages();
+        }
         if (pages.Count == 0) BuildPages();
         Node.SetActive(true);
         Node.SetAsLastSibling();

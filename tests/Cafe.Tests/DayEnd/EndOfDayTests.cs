@@ -61,11 +61,11 @@ public sealed class EndOfDayTests : IDisposable
         Assert.Equal(day.config.dailyLeaves, day.Stats.dailyLeaves);
     }
 
-    /// <summary>A close button under the letter card, as the drawn card has: the one thing a letter needs to be shown.</summary>
-    private static LetterCard WithFace(LetterCard letter)
+    /// <summary>Takes the letter as the player would and lets it fly out.</summary>
+    private void TakeLetter(LetterCard letter)
     {
-        Engine.Node.CreateUI("Close", letter.Node).AddComponent<Engine.UI.Button>();
-        return letter;
+        letter.Take();
+        rig.Host.RunUntil(() => !letter.Node.ActiveSelf, 3f);
     }
 
     /// <summary>A popup some feature opened over the menu.</summary>
@@ -74,51 +74,37 @@ public sealed class EndOfDayTests : IDisposable
     }
 
     [Fact]
-    public void AFestivalPrizeIsPaidAndMarkedGivenBeforeItsLetterIsRead()
+    public void AFestivalPrizeIsBookedWhenItsLetterIsTakenAndComesBackWhileLeftOpen()
     {
         IEconomyService economy = rig.Resolve<IEconomyService>();
         Festival festival = day.config!.festivals.First(f => f != null)!;
         for (int i = 0; i < festival.stampsNeeded; i++) day.Progress.AddFestStamp(festival.id, 1);
         long before = economy.Get(economy.Soft);
         bool closed = false;
-        // The real HUD's card has no face yet: the prize waits for it, unpaid and not marked.
-        Assert.False(day.FestivalPrize(() => closed = true));
-        Assert.False(day.Progress.FestRewarded(festival.id, 1));
-        LetterCard letter = WithFace(day.Hud!.Letter!);
+        LetterCard letter = day.Hud!.Letter!;
 
         Assert.True(day.FestivalPrize(() => closed = true));
+        Assert.True(letter.IsShown);
+        Assert.Equal(day.config.festivalPrize, letter.Shown.Gift);
+        // Shown, not taken: nothing is booked, so a quit here brings the letter back at the next load.
+        Assert.False(day.Progress.FestRewarded(festival.id, 1));
+        Assert.Equal(before, economy.Get(economy.Soft));
+        Assert.True(day.FestivalPrize(null));
 
+        letter.Take();
+        letter.Take();
         Assert.True(day.Progress.FestRewarded(festival.id, 1));
         Assert.Equal(before + day.config.festivalPrize, economy.Get(economy.Soft));
-        Assert.True(letter.IsShown);
+        rig.Host.RunUntil(() => !letter.Node.ActiveSelf, 3f);
+        Assert.False(closed);
         Assert.False(day.FestivalPrize(null));
-        letter.Close();
-        Assert.True(closed);
         Assert.Equal(before + day.config.festivalPrize, economy.Get(economy.Soft));
-    }
-
-    [Fact]
-    public void OnTheRealHudWithoutADrawnLetterTheReviewIsNotAskedAndNothingHoldsTheMenu()
-    {
-        day.Bind(day.Session, day.Data, 6);
-        day.Progress.RecordDay(200, 3, 10);
-        day.Hud!.SetMode(BarHud.Mode.Menu);
-        bool ran = false;
-
-        Assert.False(day.AskForReview());
-        day.Hud.Letter!.Show("review", 0, null, null, () => ran = true);
-        day.DeferPopups();
-
-        Assert.False(day.Progress.ReviewAsked(5));
-        Assert.False(day.Hud.Letter.IsShown);
-        Assert.True(ran);
-        Assert.False(day.Hud.StoryOn);
     }
 
     [Fact]
     public void TheReviewIsAskedByLetterOnceItsDayHasPassedAfterAGoodDayAndNeverAgainWithinTheGap()
     {
-        LetterCard letter = WithFace(day.Hud!.Letter!);
+        LetterCard letter = day.Hud!.Letter!;
         day.Hud.SetMode(BarHud.Mode.Menu);
         day.config!.reviewAfterDays = [10, 5];
         day.config.reviewGapDays = 14;
@@ -134,9 +120,11 @@ public sealed class EndOfDayTests : IDisposable
         Assert.True(day.AskForReview());
         Assert.True(letter.IsShown);
         Assert.Equal((Loc.Get("review.text"), "review.from", "review.sign"), (letter.Shown.Text, letter.Shown.From, letter.Shown.Sign));
+        Assert.True(letter.Asking);
         day.DeferPopups();
         Assert.True(day.Hud.StoryOn);
-        letter.Close();
+        letter.Answer(false);
+        rig.Host.RunUntil(() => !letter.Node.ActiveSelf, 3f);
         day.DeferPopups();
         Assert.False(day.Hud.StoryOn);
 
@@ -153,7 +141,7 @@ public sealed class EndOfDayTests : IDisposable
     [Fact]
     public void PopupsAreHeldWhileALetterIsShownReopenedOneAFrameAndDroppedWhenTheDayRuns()
     {
-        LetterCard letter = WithFace(day.Hud!.Letter!);
+        LetterCard letter = day.Hud!.Letter!;
         day.Hud.SetMode(BarHud.Mode.Menu);
         NewsPopup first = new Engine.Node("First").AddComponent<NewsPopup>();
         NewsPopup second = new Engine.Node("Second").AddComponent<NewsPopup>();
@@ -168,7 +156,7 @@ public sealed class EndOfDayTests : IDisposable
         Assert.Equal([first, second], day.DeferredPopups);
         Assert.False(ui.IsAnyPopupOpen);
 
-        letter.Close();
+        TakeLetter(letter);
         day.DeferPopups();
         Assert.False(day.Hud.StoryOn);
         Assert.Same(first, ui.TopPopup);
