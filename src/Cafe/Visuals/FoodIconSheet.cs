@@ -78,6 +78,7 @@ public static class FoodIconSheet
     /// <summary>A last row with the faces of the speech bubble: each visitor's and the mascot's.</summary>
     private static void Portraits(Node stage, UIKit kit, CafeConfig config, float y)
     {
+        JournalArt.Register(UIKit.Shared);
         var names = config.visitors.Where(v => v != null).Select(v => v!.portrait.Length > 0 ? v.portrait : v.look).ToList();
         names.Add(config.mascotPortrait.Length > 0 ? config.mascotPortrait : VisitorPortraits.Mascot);
         for (int i = 0; i < names.Count; i++)
