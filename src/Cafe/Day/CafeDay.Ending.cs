@@ -39,7 +39,7 @@ public sealed partial class CafeDay
         stats.perfects = perfectsToday;
         stats.bestCombo = bestComboToday;
         stats.fame = fameToday;
-        stats.kinpaku = Kinpaku;
+        stats.kinpaku = KinpakuToday;
 
         // An open challenge is one neither won nor lost: one already won during the day is not paid again.
         if (daily is { Open: true } && daily.DayEnded()) DailyWon(quiet: true);

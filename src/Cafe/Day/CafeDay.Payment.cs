@@ -73,7 +73,7 @@ public sealed partial class CafeDay
         Feedback.Play(config?.coins, 1f);
         Feedback.Haptic(HapticType.Medium);
 
-        if (hud.Alive()) hud!.SetMoney(Kinpaku + Earned, false);
+        if (hud.Alive()) hud!.SetMoney(KinpakuToday + Earned, false);
         HudCoins(where, amount + leaf);
         SetProgress(TakingsShare);
 

@@ -11,8 +11,11 @@ public sealed partial class CafeDay
     public int BestComboToday => bestComboToday;
     public int FameToday => fameToday;
 
-    /// <summary>The day's gold-leaf coins, shown with the takings; none while the gold leaf is not in the game.</summary>
-    public int Kinpaku => 0;
+    /// <summary>The day's coins from gilded orders, shown with the takings; none while no order is gilded.</summary>
+    public int KinpakuToday => 0;
+
+    /// <summary>The café's gold leaf (none without a tuning asset); the first read gives a new shop its first leaves.</summary>
+    public int Kinpaku => config == null ? 0 : Progress.Kinpaku(config.kinpakuStart);
 
     private void AddPerfect() => perfectsToday++;
 

@@ -13,6 +13,17 @@ public static class ShopDayTemplate
 
     public static void Register() => LevelTemplates.Register(Name, Build);
 
+    /// <summary>Gives every decor place of the shop the catalogue's pieces of its kind.</summary>
+    public static void FillPlaces(Node root, CafeConfig? config)
+    {
+        if (config == null) return;
+        foreach (DecorSlot slot in root.GetComponentsInChildren<DecorSlot>(includeInactive: true))
+        {
+            slot.options.Clear();
+            slot.options.AddRange((config.decorItems ?? []).Where(d => d != null && d.kind == slot.kind));
+        }
+    }
+
     public static Node Build(World world)
     {
         ShopTemplate shop = ShopBuilder.Build(world);
@@ -29,6 +40,8 @@ public static class ShopDayTemplate
         // The first counter's tray is the main one; each counter page finds its own through TrayFor.
         day.tray = shop.Trays.Count > 0 ? shop.Trays[0].GetComponent<ServingTray>() : null;
         day.hud = BarHudBuilder.Build(shop.Root);
+        FillPlaces(shop.Root, day.config);
+        day.hud.customizer = DecorScreenBuilder.Build(shop.Root, shop.Room.Find(ShopNames.RoomView)?.Transform);
         AddVisitors(shop.Root, day.config);
         return shop.Root;
     }

@@ -304,7 +304,7 @@ public sealed partial class ShopBuilder
         Row(s, ShopNames.WaffleToppings, ShopNames.Topping, new Vector3(-1.1f, Top, -1.95f), 2, 0.6f);
         Row(s, ShopNames.PastryShelves, ShopNames.PastryShelf, new Vector3(0.95f, Top + 0.012f, -0.75f), 3, 0.75f);
         // The kakigori corner in front of the shelves: the ice shaver, its syrups and its own tray.
-        Place(s, ShopNames.IceShaver, new Vector3(-0.22f, Top + 0.012f, -1.5f));
+        Place(s, ShopNames.IceShaver, new Vector3(-0.42f, Top + 0.012f, -1.5f));
         Row(s, ShopNames.ShaverSyrups, ShopNames.Topping, new Vector3(0.6f, Top, -1.45f), 2, 0.26f);
         Tray(s, new Vector3(1.1f, Top, -1.9f), places: 5);
         WarmingRack(s, 0.6f, 3);

@@ -62,11 +62,12 @@ public sealed partial class ShopBuilder
             Node t = Place(all, ShopNames.Numbered(ShopNames.Table, i), at[i]);
             tables.Add(t);
             var b = new MeshBatch();
+            var stools = new MeshBatch();
             TableModel(b);
             for (int s = 0; s < 2; s++)
             {
                 float side = s == 0 ? -1f : 1f;
-                Stool(b, new Vector3(side * 0.78f, 0f, 0f));
+                Stool(stools, new Vector3(side * 0.78f, 0f, 0f));
                 // The guest sits facing the table; the approach is on the open side, toward the counter.
                 Place(t, ShopNames.Numbered(ShopNames.Seat, s), new Vector3(side * 0.78f, 0.5f, 0f), side < 0f ? 90f : -90f);
                 Place(t, ShopNames.Numbered(ShopNames.Approach, s), new Vector3(side * 0.78f, 0f, -0.75f), side < 0f ? 90f : -90f);
@@ -74,7 +75,8 @@ public sealed partial class ShopBuilder
                 ShadowAt(at[i] + new Vector3(side * 0.78f, 0f, 0f), 0.34f, 0.34f, 0.42f);
             }
             Place(t, ShopNames.TableTop, new Vector3(0f, 0.74f, 0f));
-            Bake(t, "Model", b, mats.Solid);
+            Bake(t, ShopNames.TableModel, b, mats.Solid);
+            Bake(t, ShopNames.TableStools, stools, mats.Solid);
             ShadowAt(at[i], 0.74f, 0.64f, 0.45f);
         }
     }
@@ -164,10 +166,14 @@ public sealed partial class ShopBuilder
         // Shelves on the side walls: jars and bottles on the left, plates and a daruma on the right.
         Shelf(b, -1f, 2.2f, 1.55f, ShelfJars);
         Shelf(b, -1f, 2.2f, 1.95f, ShelfBottles);
-        Shelf(b, 1f, 1.4f, 1.6f, ShelfPlates);
+        var plates = new MeshBatch();
+        Shelf(plates, 1f, 1.4f, 1.6f, ShelfPlates);
+        Bake(Place(room, ShopNames.PlateShelf, Vector3.Zero), "Model", plates, mats.Solid);
 
         // A tall plant in the corner by the door and the star plaque's place on the wall beside it.
-        Plant(b, new Vector3(Half - 0.45f, 0f, Wall - 0.45f), 1.9f, ShopPalette.Terracotta);
+        var plant = new MeshBatch();
+        Plant(plant, Vector3.Zero, 1.9f, ShopPalette.Terracotta);
+        Bake(Place(room, ShopNames.CornerPlant, new Vector3(Half - 0.45f, 0f, Wall - 0.45f)), "Model", plant, mats.Solid);
         ShadowAt(new Vector3(Half - 0.45f, 0f, Wall - 0.45f), 0.4f, 0.4f, 0.3f);
         Place(room, ShopNames.StarPlaque, new Vector3(DoorTo + 0.32f, 1.75f, Wall - 0.02f), 180f);
 

@@ -21,11 +21,11 @@ public sealed partial class ShopBuilder
     /// <summary>Floor, walls, posts and beams, and the windows of the front wall.</summary>
     private void BuildShell()
     {
-        Floor(backdrop);
+        Floor(floor);
         // Wall faces go without ink (their edges are hidden in corners and behind the timber); the timber
         // in front of them carries the outlines.
-        FrontWallPieces(backdrop, structure);
-        SideWalls(surfaces, structure);
+        FrontWallPieces(backdrop, structure, walls);
+        SideWalls(surfaces, structure, walls);
         Window(structure, glass, BigWindow.From, BigWindow.To, lattice: true);
         Window(structure, glass, SmallWindow.From, SmallWindow.To, lattice: false);
 
@@ -64,14 +64,14 @@ public sealed partial class ShopBuilder
     /// The front wall round its openings: dark wooden panels below the sills, cream plaster above, posts at
     /// the ends and between the openings, a rail at sill height and a beam over the lintels.
     /// </summary>
-    private static void FrontWallPieces(MeshBatch b, MeshBatch timber)
+    private static void FrontWallPieces(MeshBatch b, MeshBatch timber, MeshBatch paint)
     {
         const float t = 0.2f;
         float z = Wall + t * 0.5f;
         void Plaster(float x0, float x1, float y0, float y1)
         {
             if (x1 - x0 < 0.01f || y1 - y0 < 0.01f) return;
-            b.AddShaded(ShopShapes.Block(x1 - x0, y1 - y0, t), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3((x0 + x1) * 0.5f, y0, z));
+            paint.AddShaded(ShopShapes.Block(x1 - x0, y1 - y0, t), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3((x0 + x1) * 0.5f, y0, z));
         }
         void Panel(float x0, float x1)
         {
@@ -108,7 +108,7 @@ public sealed partial class ShopBuilder
     }
 
     /// <summary>The side walls: panelling below, plaster above, posts and a beam.</summary>
-    private static void SideWalls(MeshBatch b, MeshBatch timber)
+    private static void SideWalls(MeshBatch b, MeshBatch timber, MeshBatch paint)
     {
         const float from = -1.2f;
         float len = Wall - from;
@@ -117,7 +117,7 @@ public sealed partial class ShopBuilder
             float x = side * (Half + 0.1f);
             float zc = from + len * 0.5f;
             b.Add(ShopShapes.Block(0.2f, SillY, len), ShopPalette.Walnut, new Vector3(x, 0f, zc));
-            b.AddShaded(ShopShapes.Block(0.2f, Height - SillY, len), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3(x, SillY, zc));
+            paint.AddShaded(ShopShapes.Block(0.2f, Height - SillY, len), ShopPalette.PlasterShade, ShopPalette.Plaster, new Vector3(x, SillY, zc));
             float inner = side * (Half - 0.02f);
             timber.Add(ShopShapes.Board(0.08f, 0.07f, len, 0.02f), ShopPalette.Cedar, new Vector3(inner, SillY - 0.03f, zc));
             timber.Add(ShopShapes.Board(0.12f, 0.16f, len, 0.025f), ShopPalette.Cedar, new Vector3(inner - side * 0.02f, LintelY, zc));

@@ -32,6 +32,10 @@ public sealed partial class ShopBuilder
     private readonly MeshBatch lanternGlow = new();
     private readonly MeshBatch glass = new();
 
+    // The floor and the plaster of the walls draw apart: their decor places lay other materials on them.
+    private readonly MeshBatch floor = new();
+    private readonly MeshBatch walls = new();
+
     /// <summary>The materials the shop is drawn with.</summary>
     public ShopMaterials Materials => mats;
 
@@ -71,6 +75,11 @@ public sealed partial class ShopBuilder
         NoShadow(Bake(room, "LanternPaper", lanternPaper, mats.Paper));
         Bake(room, "LanternGlow", lanternGlow, mats.Halo);
         Bake(room, "Glass", glass, mats.Glass);
+        MeshRenderer? floorRenderer = Bake(room, ShopNames.Floor, floor, mats.Flat);
+        NoShadow(floorRenderer);
+        MeshRenderer? wallRenderer = Bake(room, ShopNames.Walls, walls, mats.Flat);
+        NoShadow(wallRenderer);
+        BuildPlaces(root, room, floorRenderer, wallRenderer);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
         BuildDusk(root, room);
 

@@ -93,6 +93,16 @@ public static class ShopNames
     public const string Approach = "Approach";
     public const string CupSpot = "CupSpot";
     public const string TableTop = "Top";
+    public const string TableModel = "Model";
+    public const string TableStools = "Stools";
+
+    /// <summary>The room's surfaces that decor lays materials on, the decor places under "Decor", and the decorating viewpoint.</summary>
+    public const string Floor = "Floor";
+    public const string Walls = "Walls";
+    public const string DecorPlaces = "Decor";
+    public const string RoomView = "RoomView";
+    public const string PlateShelf = "PlateShelf";
+    public const string CornerPlant = "CornerPlant";
 
     /// <summary>The door (with <see cref="CafeDoor"/>): "Leaf", "Inside", "Outside", "Noren" (with "Panel0"…), and "Plaque" on the leaf.</summary>
     public const string Door = "Door";

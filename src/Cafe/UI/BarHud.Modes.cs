@@ -93,11 +93,25 @@ public sealed partial class BarHud
     }
 
     /// <summary>
-    /// Opens the decorating screen for the day. The screen is not in the game yet: without it the button
-    /// is never shown, so nothing reaches here.
+    /// Opens the decorating screen for the day: the HUD canvas goes off and the framework's screens fade out;
+    /// when the screen closes (or refuses to open) they come back and the badges are refreshed.
     /// </summary>
     public void OpenDecorate()
     {
+        if (!customizer.Alive() || Day == null || customizer!.IsOpen || BoardOpen) return;
+        if (canvas != null) canvas.Enabled = false;
+        FadeScreens<MenuScreen>(true, false);
+        FadeScreens<GameplayScreen>(true, false);
+        if (!customizer.Open(Day, DecorateClosed)) DecorateClosed();
+    }
+
+    private void DecorateClosed()
+    {
+        if (IsDestroyed) return;
+        if (canvas != null) canvas.Enabled = true;
+        FadeScreens<MenuScreen>(storyScene || BoardOpen, false);
+        FadeScreens<GameplayScreen>(false, false);
+        RefreshBadge();
     }
 
     /// <summary>
@@ -112,7 +126,6 @@ public sealed partial class BarHud
         bool shown = customizer.Alive() && shownMode == Mode.Menu && !storyScene && day.config != null
             && day.DayNumber >= day.config.decorFromDay && day.Decor != null && !PrologueDue;
         decorButton!.Node.SetActive(shown);
-        // The badge marks news of the decor model; until the model reports news it stays off.
-        SetShown(decorBadge, false);
+        SetShown(decorBadge, shown && day.Decor!.HasNews(day.FameLevel()));
     }
 }

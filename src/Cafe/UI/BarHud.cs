@@ -49,8 +49,8 @@ public sealed partial class BarHud : Component
     public Button? decorButton;
     public Node? decorBadge;
 
-    /// <summary>The decorating screen the decor button opens; none is in the game yet, so the button stays hidden.</summary>
-    public Component? customizer;
+    /// <summary>The decorating screen the decor button opens; without one the button stays hidden.</summary>
+    public ShopCustomizer? customizer;
     public DaySummary? summary;
     public Node? fameBadge;
     public Text? fameLevel;
@@ -95,8 +95,10 @@ public sealed partial class BarHud : Component
     public (string? Text, string? Reward) DailyCard { get; private set; }
     public (bool Show, DayBoost Kind, bool Active, string? Text) Boost { get; private set; }
 
-    /// <summary>The decorating screen is open; it does not exist yet.</summary>
-    public bool Decorating => false;
+    /// <summary>The decorating screen is open.</summary>
+    public bool Decorating => customizer.Alive() && customizer!.IsOpen;
+
+    public ShopCustomizer? Customizer => customizer;
 
     /// <summary>The prologue still has to play: the day's story says so.</summary>
     private bool PrologueDue => Day != null && Day.Story is { } story && story.Alive() && story.Due;

@@ -128,11 +128,6 @@ public sealed class BarHudTests
         Assert.Equal(fame, f.Hud.fameBadge!.ActiveSelf);
     }
 
-    /// <summary>Where the decorating screen will hang: any component stands for it here.</summary>
-    private sealed class Customizer : Component
-    {
-    }
-
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(2, false, false)]
@@ -140,7 +135,7 @@ public sealed class BarHudTests
     public void TheDecorButtonShowsInTheMenuFromTheDecoratingDayOnlyWithAScreenToOpen(int day, bool screen, bool shown)
     {
         using var f = new HudFixture(day);
-        if (screen) f.Hud.customizer = f.Hud.Node.AddComponent<Customizer>();
+        if (screen) f.Hud.customizer = f.Hud.Node.AddComponent<ShopCustomizer>();
         f.Hud.SetMode(BarHud.Mode.Menu);
         Assert.Equal(shown, f.Hud.decorButton!.Node.ActiveSelf);
         f.Hud.SetMode(BarHud.Mode.Playing);

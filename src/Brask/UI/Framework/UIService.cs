@@ -144,6 +144,7 @@ public sealed class UIService : IUIService, IInitializable, ITickable
             top.OnBackPressed();
             return;
         }
+        if (UIBack.Handle()) return;
         CurrentScreen?.OnBackPressed();
     }
 }
