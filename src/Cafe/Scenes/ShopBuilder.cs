@@ -61,6 +61,7 @@ public sealed partial class ShopBuilder
         BuildTables(room);
         BuildDecor(room);
         CafeDoor door = BuildDoor(room);
+        BuildKitten(door.Node);
         BuildShell();
         BuildStreet(room);
         BuildDragSurface(room);
