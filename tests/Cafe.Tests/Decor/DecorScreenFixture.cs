@@ -94,10 +94,15 @@ internal sealed class Wallet : IEconomyService
     public CurrencyDefinition? Soft { get; } = new() { id = "coins" };
     public long Balance { get; set; }
     public List<(long Amount, string Reason)> Spent { get; } = [];
+    public List<(long Amount, string Source)> Added { get; } = [];
 
     public long Get(CurrencyDefinition? currency) => Balance;
     public bool CanAfford(CurrencyDefinition? currency, long amount) => Balance >= amount;
-    public void Add(CurrencyDefinition? currency, long amount, string source) => Balance += Math.Max(0, amount);
+    public void Add(CurrencyDefinition? currency, long amount, string source)
+    {
+        Balance += Math.Max(0, amount);
+        Added.Add((amount, source));
+    }
 
     public bool TrySpend(CurrencyDefinition? currency, long amount, string sink)
     {
