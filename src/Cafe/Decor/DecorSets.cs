@@ -209,9 +209,11 @@ public sealed class DecorSets : Component
             : owned ? useColour
             : ads > 0 ? (allowed ? adColour : lockedColour)
             : day.Coins < price ? lockedColour : buyColour;
+        // The label's outline follows the plate, so a grey "in use" plate has no green rim.
+        if (action.Find("Label")?.GetComponent<Text>() is { } face && face.OutlineWidth > 0f) face.OutlineColor = Brask.Core.Art.Palette.Deeper(colour, 0.45f);
         if (action.GetComponent<Button>() is { } button)
         {
-            if (button.TargetGraphic is Image face) face.Color = colour;
+            if (button.TargetGraphic is Image plateFace) plateFace.Color = colour;
             else if (action.GetComponent<Image>() is { } plate) plate.Color = colour;
             button.Interactable = !inUse && !busy && allowed;
         }

@@ -67,7 +67,7 @@ public static partial class DecorScreenBuilder
         kit.Img(page, "card_r24_flat", Palette.Cream, ImageType.Sliced).RaycastTarget = true;
 
         Node ribbon = UIKit.Rect("Ribbon", page, new Vector2(0f, 1f), new Vector2(230f, -36f), new Vector2(440f, 76f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced);
+        kit.Img(ribbon, "ribbon_white", Color.White, ImageType.Sliced);
         Text title = UIKit.Label(ribbon, "", 32f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(56f, 56f, 10f, 22f), "Title");
         title.OutlineColor = Palette.Shadow.WithAlpha(0.5f);
         title.OutlineWidth = 2f;
@@ -75,8 +75,8 @@ public static partial class DecorScreenBuilder
         title.MinSize = 20f;
         title.MaxSize = 32f;
 
-        UIKit.Label(page, "", 30f, Palette.Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(480f, 300f, AlbumPageHeight - 72f, 12f), "Count");
-        Text lockText = UIKit.Label(page, "", 30f, Palette.LanternRedDeep, TextAnchor.MiddleRight, bold: true, new RectOffset(800f, 40f, AlbumPageHeight - 72f, 12f), "Lock");
+        UIKit.Label(page, "", 30f, Palette.Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(480f, 300f, 14f, AlbumPageHeight - 74f), "Count");
+        Text lockText = UIKit.Label(page, "", 30f, Palette.LanternRedDeep, TextAnchor.MiddleRight, bold: true, new RectOffset(800f, 40f, 14f, AlbumPageHeight - 74f), "Lock");
         lockText.Node.SetSiblingIndex(page.ChildCount - 1);
 
         Node pieces = UIKit.Rect("Pieces", page, new Vector2(0f, 1f), new Vector2(40f, -90f), new Vector2(width - 80f, 100f), new Vector2(0f, 1f));
@@ -86,14 +86,14 @@ public static partial class DecorScreenBuilder
         icons.ChildForceExpandWidth = false;
         icons.ChildForceExpandHeight = false;
 
-        UIKit.Label(page, "", 26f, Palette.GoldShadow, TextAnchor.MiddleLeft, bold: true, new RectOffset(40f, 380f, 56f, 200f), "Reward");
-        Text room = UIKit.Label(page, "", 24f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(40f, 380f, 12f, 246f), "Room");
+        UIKit.Label(page, "", 26f, Palette.GoldShadow, TextAnchor.MiddleLeft, bold: true, new RectOffset(40f, 360f, 198f, 58f), "Reward");
+        Text room = UIKit.Label(page, "", 24f, Palette.InkSoft, TextAnchor.MiddleLeft, bold: true, new RectOffset(40f, 360f, 244f, 14f), "Room");
         room.BestFit = true;
         room.MinSize = 16f;
         room.MaxSize = 24f;
 
-        ButtonParts claim = kit.Button(page, "Claim", "button_green", Palette.MatchaDeep, new Vector2(1f, 0f), new Vector2(-180f, 64f), new Vector2(280f, 92f),
-            Brask.Loc.Get("album.claim"), 40f, "gift");
+        ButtonParts claim = kit.Button(page, "Claim", "button_green", Palette.MatchaDeep, new Vector2(1f, 0f), new Vector2(-170f, 54f), new Vector2(260f, 84f),
+            Brask.Loc.Get("album.claim"), 38f, "gift");
         Localized(claim.Label!, "album.claim");
         claim.Button.Node.SetActive(false);
         return page;

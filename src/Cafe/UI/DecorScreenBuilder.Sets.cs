@@ -17,7 +17,8 @@ public static partial class DecorScreenBuilder
     /// <summary>The sets panel: a paper strip at the bottom with the horizontal list of cards and the pieces button.</summary>
     private static DecorSets SetsPanel(UIKit kit, Node root)
     {
-        Node node = UIKit.Stretch("DecorSets", root);
+        // Docked, so the strip rises above a bottom banner while one shows.
+        Node node = UIKit.Stretch("DecorSets", BannerInset.Dock(root, "SetsDock"));
         DecorSets sets = node.AddComponent<DecorSets>();
         Node box = UIKit.Rect("Panel", node, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1780f, 420f), new Vector2(0.5f, 0f));
         sets.panel = box.RectTransform;
@@ -72,7 +73,7 @@ public static partial class DecorScreenBuilder
         back.RaycastTarget = true;
 
         Node ribbon = UIKit.Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(SetCardWidth + 24f, 78f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced);
+        kit.Img(ribbon, "ribbon_white", Color.White, ImageType.Sliced);
         Text title = UIKit.Label(ribbon, "", 32f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(56f, 56f, 10f, 22f), "Title");
         title.OutlineColor = Palette.Shadow.WithAlpha(0.5f);
         title.OutlineWidth = 2f;
@@ -98,7 +99,7 @@ public static partial class DecorScreenBuilder
         icons.ChildForceExpandWidth = false;
         icons.ChildForceExpandHeight = false;
 
-        Text perk = UIKit.Label(card, "", 24f, Palette.InkSoft, TextAnchor.MiddleCenter, bold: true, new RectOffset(14f, 14f, 92f, 232f), "Perk");
+        Text perk = UIKit.Label(card, "", 24f, Palette.InkSoft, TextAnchor.MiddleCenter, bold: true, new RectOffset(14f, 14f, 226f, 90f), "Perk");
         perk.BestFit = true;
         perk.MinSize = 16f;
         perk.MaxSize = 24f;
@@ -148,14 +149,14 @@ public static partial class DecorScreenBuilder
     /// <summary>The sets button (piece mode, back to the sets) and the album button with its dot, on the screen's right.</summary>
     private static void ModeButtons(UIKit kit, Node root, ShopCustomizer screen)
     {
-        ButtonParts setsB = kit.Button(root, "SetsButton", "button_orange", Palette.GoldDeep, new Vector2(1f, 0f), new Vector2(-150f, 190f),
-            new Vector2(220f, 96f), Brask.Loc.Get("decor.set_sets"), 38f, "star");
+        ButtonParts setsB = kit.Button(root, "SetsButton", "button_orange", Palette.GoldDeep, new Vector2(1f, 0f), new Vector2(-160f, 190f),
+            new Vector2(250f, 96f), Brask.Loc.Get("decor.set_sets"), 36f, "star");
         Localized(setsB.Label!, "decor.set_sets");
         screen.setsButton = setsB.Button;
         screen.keepClear.Add(setsB.Button.Node.RectTransform);
 
-        ButtonParts albumB = kit.Button(root, "AlbumButton", "button_gold", Palette.GoldDeep, new Vector2(1f, 1f), new Vector2(-150f, -210f),
-            new Vector2(220f, 96f), Brask.Loc.Get("album.title"), 38f, "heart");
+        ButtonParts albumB = kit.Button(root, "AlbumButton", "button_gold", Palette.GoldDeep, new Vector2(1f, 1f), new Vector2(-160f, -210f),
+            new Vector2(250f, 96f), Brask.Loc.Get("album.title"), 36f, "heart");
         Localized(albumB.Label!, "album.title");
         Node dot = UIKit.Rect("AlbumDot", albumB.Body, new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(40f, 40f));
         kit.Img(dot, "badge_dot", Color.White);
