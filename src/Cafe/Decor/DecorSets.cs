@@ -42,8 +42,8 @@ public sealed class DecorSets : Component
     public ShopDecor? Decor => owner?.Decor;
     public int Fame => owner?.Day != null ? owner.FameLevel : 1;
 
-    /// <summary>The built cards in display order.</summary>
-    public IEnumerable<DecorSet> Order => cards.Select(c => c.Set);
+    /// <summary>The sets of the built cards in display order.</summary>
+    public IEnumerable<DecorSet> Built => cards.Select(c => c.Set);
 
     protected override void Awake() => Created();
 
@@ -88,7 +88,7 @@ public sealed class DecorSets : Component
     }
 
     /// <summary>The display rank of a piece kind on a card.</summary>
-    public static int Rank(DecorKind kind) => kind switch
+    public static int Order(DecorKind kind) => kind switch
     {
         DecorKind.Floor => 0,
         DecorKind.Table => 1,
@@ -106,7 +106,7 @@ public sealed class DecorSets : Component
 
     /// <summary>The pieces a card shows: the first four, by kind rank, ties in the set's own order.</summary>
     public static IReadOnlyList<DecorItem> Icons(DecorSet set)
-        => (set.pieces ?? []).Where(p => p != null).Cast<DecorItem>().OrderBy(p => Rank(p.kind)).Take(4).ToList();
+        => (set.pieces ?? []).Where(p => p != null).Cast<DecorItem>().OrderBy(p => Order(p.kind)).Take(4).ToList();
 
     private void Build()
     {

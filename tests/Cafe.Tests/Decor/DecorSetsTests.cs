@@ -57,13 +57,13 @@ public sealed class DecorSetsTests
         Assert.False(s.Screen.PieceMode);
         Assert.True(s.Sets.IsOpen);
         Assert.False(s.Screen.brushes!.Node.ActiveSelf);
-        Assert.Equal(["lucky", "wood", "far"], s.Sets.Order.Select(x => x.id));
+        Assert.Equal(["lucky", "wood", "far"], s.Sets.Built.Select(x => x.id));
         Assert.Equal(["Set_lucky", "Set_wood", "Set_far"], s.Sets.list!.Node.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
 
         s.Decor().GiveSet(s.Wood);
         s.Screen.SetPieceMode(true);
         s.Screen.SetPieceMode(false);
-        Assert.Equal(["wood", "lucky", "far"], s.Sets.Order.Select(x => x.id));
+        Assert.Equal(["wood", "lucky", "far"], s.Sets.Built.Select(x => x.id));
     }
 
     [Fact]
