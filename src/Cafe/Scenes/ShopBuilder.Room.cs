@@ -225,7 +225,6 @@ public sealed partial class ShopBuilder
         }
         dressing.tones.AddRange(
         [
-            Tone(mats.Paper, mats.Paper.Emission, new Color(0.72f, 0.36f, 0.12f), emission: true),
             Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
             Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + LightPoolsName),
             Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false,

@@ -30,7 +30,7 @@ namespace Brask.Core.Art;
 /// <item>Soft light: "glow", "glow_gold", "sparkle", "dot_soft", "shadow_oval", "spotlight" (opaque
 /// white with a soft transparent hole; tint it to the veil colour).</item>
 /// <item>Rewards: "coin", "star" (tintable), "star_outline", "star_empty", "star_gold", "kinpaku", "heart",
-/// "gift", "chest", "wheel_segment" (an eighth of a wheel; its pivot is the wheel's centre).</item>
+/// "gift", "chest", "chest_open", "chest_rays", "wheel_segment" (an eighth of a wheel; its pivot is the wheel's centre).</item>
 /// <item>Tutorial: "hand_point" (its pivot is the fingertip).</item>
 /// <item>Marks: "tick", "cross" (tintable glyphs), "tick_badge", "cross_badge", "button_close",
 /// "icon_lock", "ad_film".</item>
@@ -72,6 +72,7 @@ public sealed class ArtLibrary
         GlyphArt.Register(this);
         FeatureArt.Register(this);
         WheelArt.Register(this);
+        ChestArt.Register(this);
     }
 
     /// <summary>Every name the library can draw, in registration order.</summary>
