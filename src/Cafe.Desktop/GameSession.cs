@@ -115,6 +115,7 @@ public sealed class GameSession : IDisposable
     private void BuildProject(GameConfig cfg)
     {
         ApplyDevelopmentSwitches(cfg, options);
+        DesignBuilder.Attach(cfg);
         string? cloud = CloudFolder(options, data);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg, cloud == null ? null : b => b.RegisterInstance(new CloudLocation(cloud)));
         BraskScenes.RegisterGame(world, source, cfg, ShopContent);

@@ -20,7 +20,7 @@ public sealed class AutoplayRun
     private static readonly Dictionary<string, int> ShotDelay = new(StringComparer.Ordinal)
     {
         ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
-        ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60,
+        ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60, ["chest-idle"] = 4, ["chest-open"] = 2,
         ["topping-squeeze"] = 34, ["topping-toss"] = 28, ["topping-pearls"] = 34, ["topping-lid"] = 40, ["topping-sleeve"] = 26,
         ["kakigori-syrup"] = 34, ["blender-whirr"] = 90, ["blender-pour"] = 215, ["shaver-snow"] = 90, ["tray-topped"] = 0,
         // The izakaya's steps come a gesture apart, a few frames on a busy machine: each picture is taken before the next.

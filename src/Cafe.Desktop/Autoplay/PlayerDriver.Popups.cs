@@ -16,8 +16,9 @@ public sealed partial class PlayerDriver
     private double popupSince = -1;
 
     /// <summary>
-    /// Answers the popups the menu opens by itself: the daily gift is claimed, and the reminders question
-    /// gets "Later", so the next run finds the menu as a returning player does.
+    /// Answers the popups the menu opens by itself: the daily gift is claimed, a full chest is opened and
+    /// closed again, and the reminders question gets "Later", so the next run finds the menu as a returning
+    /// player does.
     /// </summary>
     private bool TapPopups()
     {
@@ -32,6 +33,7 @@ public sealed partial class PlayerDriver
             return false;
         }
         if (popupSince < 0) popupSince = world.Clock.UnscaledTime;
+        if (open is ChestPopup shown && LookAtChest(shown)) return true;
         if (world.Clock.UnscaledTime < popupSince + PopupLook) return true;
         switch (open)
         {
@@ -41,9 +43,24 @@ public sealed partial class PlayerDriver
             case ConfirmPopup question when question.titleLabel?.Value == Loc.Get("notif.ask_title") && question.noButton is { } later:
                 Moment?.Invoke("reminders");
                 return TapUi(later, "reminders later");
+            case ChestPopup chest when chest.actionButton is { } action && action.IsInteractable():
+                return TapUi(action, chest.Opened ? "close the chest" : "open the chest");
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The chest is looked at closed and again once its prize shows, each time for a popup's look: true while
+    /// the driver still looks.
+    /// </summary>
+    private bool LookAtChest(ChestPopup chest)
+    {
+        string stage = chest.Opened ? "chest-open" : "chest-idle";
+        if (chest.Working || !Once(stage + Day?.DayNumber)) return false;
+        Moment?.Invoke(stage);
+        popupSince = world.Clock.UnscaledTime;
+        return true;
     }
 
     /// <summary>True once the menu has been on the screen for a player's look.</summary>

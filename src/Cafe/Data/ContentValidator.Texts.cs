@@ -53,7 +53,9 @@ public static partial class ContentValidator
         }
         foreach (Visitor? v in config.visitors ?? new List<Visitor?>())
         {
-            if (v != null) Add(v.NameKey, v);
+            if (v == null) continue;
+            Add(v.NameKey, v);
+            foreach (string key in CafeVisitors.KeysOf(v)) Add(key, v);
         }
         foreach (StoryChapter? ch in config.chapters ?? new List<StoryChapter?>())
         {

@@ -16,8 +16,14 @@ public sealed partial class CafeDay
     private static readonly Color JackpotTop = new(1f, 0.9f, 0.5f, 1f);
     private static readonly Color JackpotBottom = new(0.95f, 0.55f, 0.15f, 1f);
 
-    /// <summary>Where a capsule's design prize comes from; without it every capsule pays coins.</summary>
-    public IDesignPrizes? Designs { get; set; }
+    /// <summary>Where a capsule's design prize comes from (the design shop's, unless a test sets another); without one every capsule pays coins.</summary>
+    public IDesignPrizes? Designs
+    {
+        get => designs ??= skins != null ? new SkinDesignPrizes(skins) : null;
+        set => designs = value;
+    }
+
+    private IDesignPrizes? designs;
 
     /// <summary>The capsules' dice; a test seeds its own.</summary>
     public Random CapsuleDice { get; set; } = new();

@@ -4,7 +4,7 @@ namespace Cafe;
 
 /// <summary>
 /// What the customer queue asks of the day: its tuning, clock state, arrival and patience bonuses, and the
-/// orders it makes, a due regular's first. Special visitors answer as a day without them until they are in the game.
+/// orders it makes, a due regular's first. Special visitors' talks and departures go to the day's visitors.
 /// </summary>
 public sealed partial class CafeDay : ICustomerDay
 {
@@ -18,17 +18,20 @@ public sealed partial class CafeDay : ICustomerDay
     public float DecorBonus(UpgradeKind kind) => Decor?.Bonus(kind) ?? 1f;
 
     /// <summary>The special visitors' arrival-interval scale; 1 without them.</summary>
-    public float VisitorIntervalScale => 1f;
+    public float VisitorIntervalScale => Visitors.Alive() ? Visitors!.IntervalScale : 1f;
 
     public float PatienceScale =>
-        Upgrade(UpgradeKind.Patience) * DecorBonus(UpgradeKind.DecorPatience) * StreetBonus(StreetEffect.Patience) * BoostPatience;
+        Upgrade(UpgradeKind.Patience) * DecorBonus(UpgradeKind.DecorPatience) * VisitorPatience * StreetBonus(StreetEffect.Patience)
+        * BoostPatience;
+
+    private float VisitorPatience => Visitors.Alive() ? Visitors!.PatienceScale : 1f;
 
     ICustomerDoor? ICustomerDay.Door => door.Alive() ? door : null;
 
     /// <summary>Where customers look while they wait; the shop has no barista figure yet.</summary>
     public Transform? Barista => null;
 
-    public bool HasVisitors => false;
+    public bool HasVisitors => Visitors.Alive();
 
     public Order? DueRegularOrder() => RegularOrder(NextRegular());
 
@@ -38,7 +41,13 @@ public sealed partial class CafeDay : ICustomerDay
         return OrderGenerator.Make(c, DayNumber, menu, pastries, toppings, bottles, bowls, rolls, sides, patienceScale, Event, ShelfPlaces);
     }
 
-    public void VisitorTalk(Customer customer) { }
+    public void VisitorTalk(Customer customer)
+    {
+        if (Visitors.Alive()) Visitors!.Talk(customer);
+    }
 
-    public void VisitorGone(Customer customer) { }
+    public void VisitorGone(Customer customer)
+    {
+        if (Visitors.Alive()) Visitors!.Gone(customer);
+    }
 }

@@ -208,6 +208,7 @@ public sealed partial class CafeDay
     /// <summary>Shows the scene pieces that story beats have earned.</summary>
     public void ShowBeatPieces(bool pop)
     {
+        foreach (CafeBeatPiece piece in Node.GetComponentsInChildren<CafeBeatPiece>(includeInactive: true)) piece.Refresh(Progress, pop);
     }
 
     /// <summary>The menu's boost card and daily-challenge card.</summary>

@@ -81,10 +81,13 @@ public sealed partial class CafeDay
         {
             // The story plays the prologue and opens the shop through OpenForBusiness when it ends.
             if (door.Alive()) door!.SetOpen(false, true);
+            // The plan stands down while the prologue is due; it still clears yesterday's visitor.
+            if (Visitors.Alive()) Visitors!.Plan();
             Story!.Begin();
             return;
         }
         Story?.Prepare();
+        if (Visitors.Alive()) Visitors!.Plan();
 
         Toast(Loc.Get("day.open"));
         if (daily is { Open: true })

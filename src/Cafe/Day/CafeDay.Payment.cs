@@ -32,6 +32,8 @@ public sealed partial class CafeDay
             foreach (ToppingData topping in line.extras) Progress.MarkTaught(topping);
         }
         foreach (Order.Line line in order.Lines) Mastered(line.item, where);
+        // Before the tip, so a boost the visitor starts already counts for their own.
+        if (order.Visitor != null && Visitors.Alive()) Visitors!.Served(customer);
         if (order.Kind == CustomerKind.BigEater) Progress.AddBigEater();
 
         if (order.Free)

@@ -99,6 +99,8 @@ public sealed partial class CafeDay
             dayLight!.Evening = Event?.evening ?? false;
             dayLight.Gloom = Event?.gloom ?? 0f;
         }
+        Node.GetComponentInChildren<CafeWeather>(includeInactive: true)?.Set(Event?.weather ?? Weather.Usual, Event?.weatherScale ?? 1f);
+        Node.GetComponentInChildren<CafeDressing>(includeInactive: true)?.Show(Event);
     }
 
     public void PickDish()

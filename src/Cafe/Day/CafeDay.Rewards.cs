@@ -70,8 +70,11 @@ public sealed partial class CafeDay
         Feedback.Fx(fx, cam.ViewportToWorldPoint(new Vector3(0.5f, 0.62f, 4f)), scale);
     }
 
-    /// <summary>Raises every owned dish's recipe by some levels (up to the top); praises even when nothing rose.</summary>
-    public int GiftRecipes(int levels, string praiseKey)
+    /// <summary>
+    /// Raises every owned dish's recipe by some levels (up to the top); praises even when nothing rose. Without
+    /// a praise key the levels are given quietly, for a caller that shows them later.
+    /// </summary>
+    public int GiftRecipes(int levels, string? praiseKey)
     {
         int total = 0;
         if (config != null && levels > 0)
@@ -86,10 +89,11 @@ public sealed partial class CafeDay
                 total += to - now;
             }
         }
+        if (hud.Alive()) hud!.RefreshBadge();
+        if (string.IsNullOrEmpty(praiseKey)) return total;
         Feedback.Praise(Loc.Get(praiseKey), new Color(1f, 0.9f, 0.6f, 1f), new Color(0.75f, 0.35f, 0.15f, 1f));
         Feedback.Play(config?.cheer, 1f);
         Feedback.Haptic(HapticType.Success);
-        if (hud.Alive()) hud!.RefreshBadge();
         return total;
     }
 

@@ -43,6 +43,16 @@ public static class ShopDayTemplate
         FillPlaces(shop.Root, day.config);
         day.hud.customizer = DecorScreenBuilder.Build(shop.Root, shop.Room.Find(ShopNames.RoomView)?.Transform);
         StoryBuilder.Build(shop.Root);
+        AddVisitors(shop.Root, day.config);
         return shop.Root;
+    }
+
+    /// <summary>The special visitors under the day, with the kitten by the door who becomes the shop cat.</summary>
+    private static void AddVisitors(Node root, CafeConfig? config)
+    {
+        Node node = new("Visitors", root);
+        CafeVisitors visitors = node.AddComponent<CafeVisitors>();
+        visitors.kitten = root.GetComponentInChildren<StrayKitten>(includeInactive: true);
+        visitors.kittenBecomes = config?.upgrades.Find(u => u?.id == "decor_cat");
     }
 }

@@ -52,6 +52,8 @@ public static class CustomerBuilder
         // The spot faces the counter; the ticket turns to face the player behind it.
         ticket.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
         customer.ticket = ticket;
+        // The badge a special visitor shows in place of the ticket, at the ticket's middle.
+        customer.badge = VisitorBadgeBuilder.Build(root, art, TicketHeight + 0.3f);
         return customer;
     }
 }

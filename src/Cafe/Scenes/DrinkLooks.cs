@@ -52,24 +52,19 @@ public sealed partial class DrinkLooks
         LiquidVolume liquid = node.AddComponent<LiquidVolume>();
         cup.liquid = liquid;
 
-        var body = new MeshBatch();
         var rim = new MeshBatch();
         switch (kind)
         {
             case CupKind.HotSmall:
                 // A squat glazed tea cup with a foot ring and a band of the counter's green.
                 liquid.Configure(0.018f, 0.1f, 0.05f, 0.062f, Liquid, IceCube, IceLook);
-                body.Add(Turned("Cup", new(0.045f, 0f), new(0.058f, 0.012f), new(0.07f, 0.11f), new(0.073f, 0.125f),
-                    new(0.065f, 0.125f), new(0.062f, 0.118f), new(0.05f, 0.02f), new(0f, 0.018f)), new Color(0.97f, 0.95f, 0.9f), Vector3.Zero);
-                body.Add(MeshFactory.Cylinder("Band", 0.0675f, 0.018f, 24, capped: false), ShopPalette.Counters[3], new Vector3(0f, 0.07f, 0f));
-                Draw(node, "Body", body.Build("Tea Cup"), Glaze, cup);
+                Draw(node, "Body", TeaCupMesh(TeaCupGlaze, ShopPalette.Counters[3]), Glaze, cup);
                 cup.rimHeight = 0.125f;
                 break;
             case CupKind.HotMedium:
                 // A tall latte glass on a thick base: the layers show through it.
                 liquid.Configure(0.022f, 0.16f, 0.052f, 0.066f, Liquid, IceCube, IceLook);
-                body.Add(Turned("Glass", new(0f, 0f), new(0.058f, 0f), new(0.06f, 0.02f), new(0.072f, 0.185f), new(0.072f, 0.19f)), Color.White, Vector3.Zero);
-                Draw(node, "Body", body.Build("Latte Glass"), Glass, cup);
+                Draw(node, "Body", LatteGlassMesh(), Glass, cup);
                 rim.Add(MeshFactory.Torus("Rim", 0.0715f, 0.0035f, 28, 6), new Color(0.93f, 0.97f, 1f), new Vector3(0f, 0.19f, 0f));
                 rim.Add(MeshFactory.Cylinder("Foot", 0.058f, 0.02f, 24), new Color(0.84f, 0.92f, 0.97f), Vector3.Zero);
                 Draw(node, "Rim", rim.Build("Glass Rim"), Rim, null);
@@ -78,8 +73,7 @@ public sealed partial class DrinkLooks
             default:
                 // A clear cold cup with a striped straw.
                 liquid.Configure(0.012f, 0.2f, 0.05f, 0.07f, Liquid, IceCube, IceLook);
-                body.Add(Turned("Plastic", new(0f, 0f), new(0.052f, 0f), new(0.074f, 0.215f), new(0.075f, 0.22f)), Color.White, Vector3.Zero);
-                Draw(node, "Body", body.Build("Cold Cup"), Glass, cup);
+                Draw(node, "Body", ColdCupMesh(), Glass, cup);
                 rim.Add(MeshFactory.Torus("Rim", 0.0745f, 0.004f, 28, 6), Color.White, new Vector3(0f, 0.22f, 0f));
                 Draw(node, "Rim", rim.Build("Cold Rim"), Rim, null);
                 var straw = new MeshBatch();
@@ -115,6 +109,35 @@ public sealed partial class DrinkLooks
         stream.radius = 0.011f;
         stream.meshRenderer = r;
         return stream;
+    }
+
+    /// <summary>The tea cup's own glaze.</summary>
+    public static readonly Color TeaCupGlaze = new(0.97f, 0.95f, 0.9f);
+
+    /// <summary>The squat tea cup with a foot ring, in a glaze with a band of another colour.</summary>
+    public static Mesh TeaCupMesh(Color glaze, Color band)
+    {
+        var body = new MeshBatch();
+        body.Add(Turned("Cup", new(0.045f, 0f), new(0.058f, 0.012f), new(0.07f, 0.11f), new(0.073f, 0.125f),
+            new(0.065f, 0.125f), new(0.062f, 0.118f), new(0.05f, 0.02f), new(0f, 0.018f)), glaze, Vector3.Zero);
+        body.Add(MeshFactory.Cylinder("Band", 0.0675f, 0.018f, 24, capped: false), band, new Vector3(0f, 0.07f, 0f));
+        return body.Build("Tea Cup");
+    }
+
+    /// <summary>The tall latte glass; its material gives it its tint.</summary>
+    public static Mesh LatteGlassMesh()
+    {
+        var body = new MeshBatch();
+        body.Add(Turned("Glass", new(0f, 0f), new(0.058f, 0f), new(0.06f, 0.02f), new(0.072f, 0.185f), new(0.072f, 0.19f)), Color.White, Vector3.Zero);
+        return body.Build("Latte Glass");
+    }
+
+    /// <summary>The clear cold cup; its material gives it its tint.</summary>
+    public static Mesh ColdCupMesh()
+    {
+        var body = new MeshBatch();
+        body.Add(Turned("Plastic", new(0f, 0f), new(0.052f, 0f), new(0.074f, 0.215f), new(0.075f, 0.22f)), Color.White, Vector3.Zero);
+        return body.Build("Cold Cup");
     }
 
     private static Mesh Turned(string name, params Vector2[] profile) => ShopShapes.Turned(name, 28, profile);

@@ -156,15 +156,10 @@ public sealed partial class ShopBuilder
         cb.Frame = MeshBatch.Pose(board);
         cb.Add(ShopShapes.Board(1.2f, 0.95f, 0.05f, 0.02f), ShopPalette.Walnut, Vector3.Zero);
         cb.Add(ShopShapes.Board(1.08f, 0.83f, 0.02f, 0.01f), new Color(0.2f, 0.3f, 0.26f), new Vector3(0f, 0.06f, -0.02f));
-        // Chalk lines: a heading and the menu's rows.
-        cb.Add(ShopShapes.Board(0.5f, 0.04f, 0.01f, 0.004f), ShopPalette.Cream, new Vector3(0f, 0.72f, -0.032f));
-        for (int k = 0; k < 4; k++)
-        {
-            cb.Add(ShopShapes.Board(0.55f - (k % 2) * 0.12f, 0.022f, 0.01f, 0.004f), ShopPalette.Lighten(ShopPalette.Sky, 0.4f), new Vector3(-0.14f, 0.55f - k * 0.12f, -0.032f));
-            cb.Add(ShopShapes.Board(0.12f, 0.022f, 0.01f, 0.004f), ShopPalette.Gold, new Vector3(0.36f, 0.55f - k * 0.12f, -0.032f));
-        }
-        cb.Add(MeshFactory.Disc("Flower", 0.05f, 0.01f, 20, 0.25f, 5), ShopPalette.Counters[4], new Vector3(0.38f, 0.15f, -0.025f), new Vector3(-90f, 0f, 0f));
+        // The day's words are chalked on it in text (see the chalkboard's writing); a chalk flower in its corner.
+        cb.Add(MeshFactory.Disc("Flower", 0.05f, 0.01f, 20, 0.25f, 5), ShopPalette.Counters[4], new Vector3(0.42f, 0.13f, -0.025f), new Vector3(-90f, 0f, 0f));
         cb.Frame = Matrix4x4.Identity;
+        ChalkWriting(chalk);
 
         // Shelves on the side walls: jars and bottles on the left, plates and a daruma on the right.
         Shelf(b, -1f, 2.2f, 1.55f, ShelfJars);

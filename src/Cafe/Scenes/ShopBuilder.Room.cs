@@ -225,22 +225,13 @@ public sealed partial class ShopBuilder
         }
         dressing.tones.AddRange(
         [
-            Lantern(Tone(mats.Paper, mats.Paper.Emission, new Color(0.72f, 0.36f, 0.12f), emission: true)),
-            Lantern(Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f))),
-            Lantern(Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + LightPoolsName)),
+            Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
+            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + LightPoolsName),
             Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false,
                 ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName, ShopNames.Room + "/" + LanternAuraName),
             Tone(mats.Street, Color.White, new Color(0.34f, 0.38f, 0.64f)),
             Tone(mats.StreetGlow, new Color(0.9f, 0.9f, 0.88f), new Color(1.1f, 1f, 0.86f)),
             Tone(mats.Glass, mats.Glass.Color, new Color(0.3f, 0.36f, 0.7f, 0.16f)),
         ]);
-        CafeLanternGlow glow = root.AddComponent<CafeLanternGlow>();
-        glow.dark.AddRange([ShopNames.Room + "/" + LightPoolsName, ShopNames.Room + "/" + LanternAuraName]);
-
-        static DayLightDressing.Tone Lantern(DayLightDressing.Tone tone)
-        {
-            tone.lantern = true;
-            return tone;
-        }
     }
 }

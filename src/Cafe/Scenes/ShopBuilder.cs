@@ -60,6 +60,7 @@ public sealed partial class ShopBuilder
         BuildTables(room);
         BuildDecor(room);
         CafeDoor door = BuildDoor(room);
+        BuildKitten(door.Node);
         BuildShell();
         BuildStreet(room);
         BuildDragSurface(room);
@@ -79,6 +80,11 @@ public sealed partial class ShopBuilder
         BuildPlaces(root, room, floorRenderer, wallRenderer);
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
         BuildDusk(root, room);
+        LanternGlow(room);
+        Node street = room.Find(ShopNames.Street)!;
+        BuildWeather(street);
+        BuildLife(street);
+        BuildDressing(root, room);
 
         pager.framing = framing;
         pager.room = room.Transform;

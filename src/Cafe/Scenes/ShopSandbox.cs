@@ -9,7 +9,9 @@ namespace Cafe;
 /// stand-in day, so the shop can be looked at, paged and lit without the game around it. The environment
 /// variable CAFE_SHOP_VIEW picks what a screenshot shows, as comma-separated settings: "section=N"
 /// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G", "run" (the day's clock runs),
-/// "swing" (somebody comes through the door) and "closed" (the door's plaque turned to closed);
+/// "swing" (somebody comes through the door), "closed" (the door's plaque turned to closed),
+/// "weather=W" (petals, rain, snow or clear), "dress=KIND" (the dressing of a day-event kind, such as
+/// MatsuriNight), "crowd" (a crowd gathers across the street, cheers and later leaves) and "unlit";
 /// and, to find what a part of the scene costs to draw, "outlines=0", "shadows=0", "veil=0" and "hide=PATH" (a path
 /// from the shop's root, such as "Room/Street").
 /// </summary>
@@ -36,6 +38,24 @@ public static class ShopSandbox
         SandboxDay day = shop.GetComponent<SandboxDay>() ?? shop.AddComponent<SandboxDay>();
         Apply(shop, view, day);
         return day;
+    }
+
+    /// <summary>
+    /// The story's street scene in small: four onlookers gather before the florist across the street, cheer
+    /// when they have arrived and walk off a few seconds later; the road is quiet meanwhile.
+    /// </summary>
+    private static void StreetScene(CafeLife life)
+    {
+        // The florist across the street, seen through the big window.
+        var front = new System.Numerics.Vector3(-3.4f, 0f, ShopLayout.ShopFronts - 0.9f);
+        life.Quiet = true;
+        life.Gather(front, 4, 1.2f);
+        Engine.Tweening.Tween.Delay(2.2f, life.Cheer).SetLink(life.Node);
+        Engine.Tweening.Tween.Delay(6f, () =>
+        {
+            life.Disperse(false);
+            life.Quiet = false;
+        }).SetLink(life.Node);
     }
 
     /// <summary>
@@ -66,6 +86,17 @@ public static class ShopSandbox
                 case "veil": if (light != null && value <= 0f) light.veilMaterial = null; break;
                 case "swing": shop.GetComponentInChildren<CafeDoor>(includeInactive: true)?.Swing(); break;
                 case "closed": shop.GetComponentInChildren<CafeDoor>(includeInactive: true)?.SetOpen(false, instant: true); break;
+                case "weather":
+                    if (kv.Length > 1 && Enum.TryParse(kv[1], true, out Weather w)) shop.GetComponentInChildren<CafeWeather>(includeInactive: true)?.Set(w, 1f);
+                    break;
+                case "dress":
+                    if (kv.Length > 1 && Enum.TryParse(kv[1], true, out DayEventKind kind))
+                    {
+                        shop.GetComponentInChildren<CafeDressing>(includeInactive: true)?.Show(new DayEvent { kind = kind });
+                    }
+                    break;
+                case "crowd": if (shop.GetComponentInChildren<CafeLife>() is { } life) StreetScene(life); break;
+                case "unlit": if (shop.GetComponentInChildren<CafeLanternGlow>() is { } glow) glow.Unlit = true; break;
             }
         }
         if (section is int n) pager?.Jump(Math.Clamp(n, 0, ShopNames.Sections.Length - 1));

@@ -19,7 +19,7 @@ namespace Cafe;
 /// Callers: the story, the special visitors and the shop day's tips. A caller that must know when its talk
 /// is dropped unheard (replaced by another talk, a hint or a hide) passes <c>dropped</c> to <see cref="Say(IEnumerable{Line}, Action?, Action?)"/>.
 /// </remarks>
-public sealed class MascotDialogue : Component, IPointerClickHandler
+public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSpeech
 {
     /// <summary>One spoken line. A line without a face keeps the speaker that is showing.</summary>
     public readonly record struct Line(string text, Sprite? face = null, string? name = null, Color tag = default);
@@ -132,6 +132,24 @@ public sealed class MascotDialogue : Component, IPointerClickHandler
         waitsForTap = true;
         Show();
         NextLine();
+    }
+
+    /// <summary>
+    /// A visitor's talk: their face, name and tag, no figure to bounce. <paramref name="finished"/> runs once,
+    /// after the last line or when the talk is dropped, so a visitor's freeze always ends.
+    /// </summary>
+    public void Speak(Sprite? face, string name, Color tag, IReadOnlyList<SpokenLine> spoken, Action finished)
+    {
+        Setup(face, name, tag);
+        SetSpeaker(null);
+        bool ran = false;
+        void Once()
+        {
+            if (ran) return;
+            ran = true;
+            finished();
+        }
+        Say(spoken.Select(l => new Line(l.Text, l.Face, l.Name, l.Tag)), Once, Once);
     }
 
     /// <summary>The hint pill at the top: one line and, with a progress, the bar filling toward it.</summary>

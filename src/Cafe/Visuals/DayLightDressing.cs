@@ -32,9 +32,6 @@ public sealed class DayLightDressing : Component
         /// above nothing): glows and light pools. Paths, not references, so every copy of the shop finds its own.
         /// </summary>
         public List<string> shows = [];
-
-        /// <summary>Lantern light: dark (no glow, clear colour) while the lanterns are unlit.</summary>
-        public bool lantern;
     }
 
     /// <summary>The tones, applied in order.</summary>
@@ -44,8 +41,6 @@ public sealed class DayLightDressing : Component
     public int every = 10;
 
     private DayLight? daylight;
-    private CafeLanternGlow? glow;
-    private bool glowKnown;
     private float shown = -1f;
 
     /// <summary>The dusk last applied (−1 before the first).</summary>
@@ -60,9 +55,8 @@ public sealed class DayLightDressing : Component
     }
 
     /// <summary>Applies the tones for the daylight's dusk now, when it moved (or nothing was applied yet).</summary>
-    public void Refresh(bool force = false)
+    public void Refresh()
     {
-        if (force) shown = -1f;
         daylight ??= Node.GetComponentInParent<DayLight>();
         float d = Mathf.Clamp01(daylight?.Dusk ?? 0f);
         if (shown >= 0f && MathF.Abs(d - shown) < 0.01f && d is not (0f or 1f)) return;
@@ -77,16 +71,9 @@ public sealed class DayLightDressing : Component
         // Eased: the lamps come up late and the dusk settles gently at the end.
         float t = dusk * dusk * (3f - 2f * dusk);
 
-        if (!glowKnown)
-        {
-            glow = GetComponent<CafeLanternGlow>();
-            glowKnown = true;
-        }
-        bool dark = glow != null && glow.Unlit;
         foreach (Tone tone in tones)
         {
             Color c = Color.LerpUnclamped(tone.day, tone.dusk, t);
-            if (dark && tone.lantern) c = tone.emission ? Color.Black : c.WithAlpha(0f);
             if (tone.material != null)
             {
                 if (tone.emission) tone.material.Emission = c;
@@ -98,6 +85,5 @@ public sealed class DayLightDressing : Component
                 if (Node.Find(path)?.GetComponent<MeshRenderer>() is { } r) r.Enabled = on;
             }
         }
-        glow?.KeepDark();
     }
 }

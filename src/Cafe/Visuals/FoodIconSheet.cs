@@ -66,11 +66,28 @@ public static class FoodIconSheet
                 Node label = UIKit.Rect("Name", card, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(cell.X - 12f, 40f));
                 UIKit.Label(label, item.id, 24f, Ink, bold: true);
             }
+            Portraits(stage, kit, config, -30f - ((items.Count + columns - 1) / columns) * (cell.Y + 12f));
             return root;
         }
         finally
         {
             World.Current = previous;
+        }
+    }
+
+    /// <summary>A last row with the faces of the speech bubble: each visitor's and the mascot's.</summary>
+    private static void Portraits(Node stage, UIKit kit, CafeConfig config, float y)
+    {
+        JournalArt.Register(UIKit.Shared);
+        var names = config.visitors.Where(v => v != null).Select(v => v!.portrait.Length > 0 ? v.portrait : v.look).ToList();
+        names.Add(config.mascotPortrait.Length > 0 ? config.mascotPortrait : VisitorPortraits.Mascot);
+        for (int i = 0; i < names.Count; i++)
+        {
+            Node card = UIKit.Rect("Face_" + names[i], stage, new Vector2(0f, 1f), new Vector2(60f + i * 226f, y), new Vector2(216f, 252f), new Vector2(0f, 1f));
+            kit.Framed(card, "card_r24", Color.White);
+            Picture(card, new Vector2(0f, 22f), 180f, VisitorPortraits.Get(names[i]));
+            Node label = UIKit.Rect("Name", card, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 40f));
+            UIKit.Label(label, names[i], 24f, Ink, bold: true);
         }
     }
 

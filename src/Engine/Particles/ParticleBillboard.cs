@@ -30,6 +30,14 @@ public static class ParticleBillboard
                 if (vx * vx + vy * vy > 1e-6f) roll = MathF.Atan2(vx, -vy);
                 break;
             }
+            case ParticleShape.Streak:
+            {
+                // Along the motion as it looks on screen, faint tail first, and as long as its size.
+                float vx = Vector3.Dot(velocity, right), vy = Vector3.Dot(velocity, up);
+                if (vx * vx + vy * vy > 1e-6f) roll = MathF.Atan2(vx, -vy);
+                width = half * 0.06f;
+                break;
+            }
             case ParticleShape.Confetti:
             {
                 // The strip turns over about its long axis as it spins; every strip starts at its own phase.

@@ -12,4 +12,7 @@ public enum ParticleShape
 
     /// <summary>A small paper strip that flutters (the renderer squashes it by its spin).</summary>
     Confetti,
+
+    /// <summary>A thin streak drawn along the particle's motion, longer than it is wide (rain).</summary>
+    Streak,
 }

@@ -6,7 +6,7 @@ namespace Engine.Particles;
 /// <summary>
 /// The pictures of the particle shapes, painted once in code into one atlas so that every shape can be
 /// drawn in the same batch: a soft square, a star, a heart, a disc, a droplet (pointing up, the way it
-/// flies), a little cube seen from a corner, and a paper strip. All are white with gentle shading, so the
+/// flies), a little cube seen from a corner, a paper strip and a thin streak. All are white with gentle shading, so the
 /// particle's colour tints them; their edges are soft so they need no multisampling.
 /// </summary>
 public static class ParticleSprites
@@ -70,6 +70,11 @@ public static class ParticleSprites
                 break;
             case ParticleShape.Cube:
                 PaintCube(c, mid, r);
+                break;
+            case ParticleShape.Streak:
+                // The whole cell wide: the quad itself is thin, so even a streak a few pixels across samples solid paint.
+                c.FillRoundRect(new Rect(mid.X - r, mid.Y - r, 2f * r, 2f * r), r * 0.2f,
+                    Paint.Linear(new Vector2(0f, mid.Y - r), new Vector2(0f, mid.Y + r), new Color(1f, 1f, 1f, 0.2f), white));
                 break;
             case ParticleShape.Confetti:
             {

@@ -103,6 +103,23 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// Restarts the system (and, when asked, the child systems) with no particles, runs it forward by
+    /// <paramref name="seconds"/> at once and leaves it playing: the air is as full on the first frame as it
+    /// would be after that long.
+    /// </summary>
+    public void Simulate(float seconds, bool withChildren = true)
+    {
+        foreach (ParticleSystem s in Family(withChildren))
+        {
+            s.playPending = false;
+            s.simulation.EmitterTransform = s.Transform.LocalToWorld;
+            s.simulation.Stop(clear: true);
+            s.simulation.Play();
+            if (seconds > 0f) s.simulation.Step(seconds);
+        }
+    }
+
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> removes them at once.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {

@@ -74,7 +74,7 @@ public sealed class ProjectLifetimeScopeTests : IDisposable
         Assert.NotNull(scope.Resolve<ITimeService>());
         Assert.NotNull(scope.Resolve<IAnalyticsService>());
         Assert.Equal(
-            new[] { "SkinService", "daily_reward", "ProgressChestService", "spin_wheel", "coin_shop", "daily_missions" },
+            new[] { "skin_shop", "daily_reward", "progress_chest", "spin_wheel", "coin_shop", "daily_missions" },
             scope.Resolve<IFeatureRegistry>().All.Select(f => f.Id));
 
         int[] orders = scope.Resolve<IReadOnlyList<IBootTask>>().Select(t => t.BootOrder).Order().ToArray();

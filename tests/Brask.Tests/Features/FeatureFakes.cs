@@ -86,7 +86,7 @@ internal sealed class DailyRig
         Economy = new FakeEconomy(Log);
         Ads = new FakeAds(Log);
         var gameConfig = new GameConfig { dailyReward = config ?? new DailyRewardConfig() };
-        Rewards = new RewardService(Economy, new SkinService(gameConfig, Save, Economy, new FakeAnalytics(Log)));
+        Rewards = new RewardService(Economy, new SkinService(gameConfig, Levels, Save, Economy, null, new FakeAnalytics(Log)));
         Service = new DailyRewardService(gameConfig, Levels, Save, Time, Rewards, Ads, new FakeAnalytics(Log));
     }
 

@@ -91,7 +91,7 @@ public sealed class FeatureFrameworkTests
         var save = new FakeSaveService();
         var economy = new FakeEconomy(log);
         var skin = new SkinDefinition { id = "cup_gold", price = price };
-        var skins = new SkinService(new GameConfig(), save, economy, new FakeAnalytics(log));
+        var skins = new SkinService(new GameConfig(), new FakeLevels(), save, economy, null, new FakeAnalytics(log));
         if (owned) save.Get<SkinSave>(SkinService.SaveKey).owned.Add(skin.id);
         var rewards = new RewardService(economy, skins);
 
@@ -121,7 +121,7 @@ public sealed class FeatureFrameworkTests
     {
         var log = new List<string>();
         var economy = new FakeEconomy(log);
-        var rewards = new RewardService(economy, new SkinService(new GameConfig(), new FakeSaveService(), economy, new FakeAnalytics(log)));
+        var rewards = new RewardService(economy, new SkinService(new GameConfig(), new FakeLevels(), new FakeSaveService(), economy, null, new FakeAnalytics(log)));
         var skin = new Reward { kind = RewardKind.Skin, skin = new SkinDefinition { nameKey = "skin.gold_cup" } };
         Loc.Bind(new TableLocalization(new() { ["skin.gold_cup"] = "Golden Cup" }));
         try

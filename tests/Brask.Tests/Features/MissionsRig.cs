@@ -18,7 +18,7 @@ internal sealed class MissionsRig : IDisposable
             dailyMissions = missions ?? new DailyMissionsConfig { unlockLevel = 2 },
             spinWheel = wheel ?? new SpinWheelConfig { unlockLevel = 3, slices = { Slice(25, 1f), Slice(50, 1f), Slice(100, 1f) } },
         };
-        Rewards = new RewardService(Economy, new SkinService(Config, Save, Economy, new FakeAnalytics(Log)));
+        Rewards = new RewardService(Economy, new SkinService(Config, new FakeLevels(), Save, Economy, null, new FakeAnalytics(Log)));
         Wheel = new SpinWheelService(Config, Levels, Save, Time, Rewards, Ads, new FakeAnalytics(Log), new Random(seed));
         Service = new DailyMissionsService(Config, Levels, Save, Time, Rewards, Economy, Wheel, new Random(seed));
     }

@@ -83,7 +83,7 @@ public abstract class ShopDayFixture : IDisposable
     internal readonly ToastRecorder toasts = new();
     internal readonly Economy.FakeSaveService save = new();
 
-    protected ShopDayFixture(int level = 1, IDailyMissionsService? missionService = null)
+    protected ShopDayFixture(int level = 1, IDailyMissionsService? missionService = null, Action<Node>? build = null)
     {
         // Texts are checked by their keys: a localization left bound by an earlier test would turn them into words.
         Loc.Bind(null);
@@ -123,6 +123,7 @@ public abstract class ShopDayFixture : IDisposable
         day.tray = tray;
         day.Construct(feedback, feedback, feedback, feedback, wallet, save, null!, toasts, new NoTutorialHand(), dayMissions,
             null!, null!, null!, null!, null!, null!, null!);
+        build?.Invoke(dayNode);
         day.LoadForTest();
     }
 

@@ -23,14 +23,14 @@ namespace Brask.Core.Art;
 /// "card_r12_outline", "card_r24_outline", "card_r40_outline", "panel_paper" (cream card with a stitched
 /// inner border), "panel_wood" (cream panel in a warm wood frame), "bar_track", "bar_fill",
 /// "switch_track", "bubble" (speech-bubble body), "speech_bubble" (body with its tail at the lower
-/// left), "ribbon" (banner with folded ends).</item>
+/// left), "ribbon" (banner with folded ends; "ribbon_white" to tint).</item>
 /// <item>Small parts: "bubble_tail" (points down), "switch_knob", "badge_dot".</item>
 /// <item>Round shapes: "circle", "circle_shadow", "circle_button" (tintable glossy disc), "ring", "ring_thin",
 /// "disc_radial" (softly shaded disc for radial fills), "ripple".</item>
 /// <item>Soft light: "glow", "glow_gold", "sparkle", "dot_soft", "shadow_oval", "spotlight" (opaque
 /// white with a soft transparent hole; tint it to the veil colour).</item>
 /// <item>Rewards: "coin", "star" (tintable), "star_outline", "star_empty", "star_gold", "kinpaku", "heart",
-/// "gift", "chest", "wheel_segment" (an eighth of a wheel; its pivot is the wheel's centre).</item>
+/// "gift", "chest", "chest_open", "chest_rays", "wheel_segment" (an eighth of a wheel; its pivot is the wheel's centre).</item>
 /// <item>Tutorial: "hand_point" (its pivot is the fingertip).</item>
 /// <item>Marks: "tick", "cross" (tintable glyphs), "tick_badge", "cross_badge", "button_close",
 /// "icon_lock", "ad_film".</item>
@@ -72,6 +72,7 @@ public sealed class ArtLibrary
         GlyphArt.Register(this);
         FeatureArt.Register(this);
         WheelArt.Register(this);
+        ChestArt.Register(this);
     }
 
     /// <summary>Every name the library can draw, in registration order.</summary>

@@ -30,5 +30,23 @@ public interface ISkinService
     /// <summary>Grants a skin not yet owned, saves at once and reports it; an owned skin stays unchanged.</summary>
     void Unlock(SkinDefinition? skin, string source);
 
+    /// <summary>
+    /// A configured skin not owned yet, chosen at random among those of a category (any when empty) and of a
+    /// way to unlock (any when null); null when every such skin is owned. Grant it with <see cref="Unlock"/>.
+    /// </summary>
+    SkinDefinition? PickUnowned(Random random, string? category = null, SkinUnlock? unlock = null)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        List<SkinDefinition>? pool = null;
+        foreach (SkinDefinition? s in All)
+        {
+            if (s == null || IsOwned(s)) continue;
+            if (!string.IsNullOrEmpty(category) && s.Category != category) continue;
+            if (unlock != null && s.Unlock != unlock) continue;
+            (pool ??= new()).Add(s);
+        }
+        return pool == null ? null : pool[random.Next(pool.Count)];
+    }
+
     event Action<SkinDefinition>? SkinEquipped;
 }

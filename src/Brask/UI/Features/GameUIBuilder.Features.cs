@@ -43,6 +43,8 @@ public sealed partial class GameUIBuilder
             else if (b.featureId == "daily_missions") b.popup = DailyMissions;
             else if (b.featureId == "spin_wheel") b.popup = SpinWheel;
             else if (b.featureId == "coin_shop") b.popup = CoinShop;
+            else if (b.featureId == "progress_chest") b.popup = Chest;
+            else if (b.featureId == "skin_shop") b.popup = Shop;
         }
     }
 

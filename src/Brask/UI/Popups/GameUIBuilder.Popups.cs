@@ -43,28 +43,4 @@ public sealed partial class GameUIBuilder
         popup.yesLabel = yes.Label;
         return popup;
     }
-
-    /// <summary>A stand-in card for a feature still to come: a ribbon title, an icon, a line of text and an OK button.</summary>
-    private T BuildComingSoon<T>(Node layer, string name, string icon) where T : ComingSoonPopup, new()
-    {
-        T popup = View<T>(layer, name);
-        Node panel = PopupFrame(popup, new Vector2(820f, 700f));
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(900f, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        popup.titleLabel = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-        Node art = UIKit.Rect("Icon", panel, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(190f, 190f));
-        kit.Img(art, icon, Color.White);
-        UIMotion bob = art.AddComponent<UIMotion>();
-        bob.type = UIMotionType.Float;
-        bob.amount = 10f;
-        bob.period = 2f;
-        Node body = UIKit.Rect("Message", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(700f, 150f));
-        popup.messageLabel = UIKit.Label(body, "", 42f, InkSoft, TextAnchor.MiddleCenter);
-        ButtonParts ok = kit.Button(panel, "OkButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 120f),
-            new Vector2(400f, 140f), "", 56f);
-        ok.Label!.Node.AddComponent<LocalizedText>().key = "common.ok";
-        ok.Label.Node.AddComponent<UITextTarget>();
-        popup.closeButton = ok.Button;
-        return popup;
-    }
 }

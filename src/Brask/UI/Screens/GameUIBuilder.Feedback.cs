@@ -188,8 +188,10 @@ public sealed partial class GameUIBuilder
         Node view = screen.Node;
         Node panel = screen.content!.Node;
         RectTransform panelRect = panel.RectTransform!;
-        panelRect.SizeDelta = new Vector2(panelRect.SizeDelta.X, 880f);
+        panelRect.SizeDelta = new Vector2(panelRect.SizeDelta.X, 980f);
         panelRect.AnchoredPosition = new Vector2(0f, -40f);
+        // The chest's row sits between the reward and the multiply button.
+        if (screen.chestProgress?.RectTransform is { } chestRow) chestRow.AnchoredPosition = new Vector2(0f, -118f);
 
         Node? reward = screen.rewardGroup;
         if (reward != null)

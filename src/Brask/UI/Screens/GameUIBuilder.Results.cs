@@ -32,6 +32,7 @@ public sealed partial class GameUIBuilder
         kit.Img(coin, "coin", Color.White);
         screen.rewardLabel = UIKit.Label(reward, "+0", 60f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(110f, 24f, 2f, 8f));
         screen.rewardGroup = reward;
+        screen.chestProgress = BuildChestProgress(panel, new Vector2(0f, -180f));
 
         ButtonParts next = kit.Button(panel, "ContinueButton", "button_green", Palette.MatchaDeep, new Vector2(0.5f, 0f), new Vector2(0f, 140f),
             new Vector2(560f, 160f), "", 64f);

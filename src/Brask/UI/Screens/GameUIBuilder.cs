@@ -85,8 +85,9 @@ public sealed partial class GameUIBuilder
         Settings = BuildSettings(root.popupLayer.Node);
         Language = BuildLanguage(root.popupLayer.Node);
         Cheats = BuildCheats(root.popupLayer.Node);
-        Chest = BuildComingSoon<ChestPopup>(root.popupLayer.Node, "ChestPopup", "chest");
+        Chest = BuildChest(root.popupLayer.Node);
         CoinShop = BuildCoinShop(root.popupLayer.Node);
+        Shop = BuildShop(root.popupLayer.Node);
         DailyReward = BuildDailyReward(root.popupLayer.Node);
         DailyMissions = BuildDailyMissions(root.popupLayer.Node);
         SpinWheel = BuildSpinWheel(root.popupLayer.Node);

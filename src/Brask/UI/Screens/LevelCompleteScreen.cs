@@ -46,6 +46,9 @@ public sealed partial class LevelCompleteScreen : UIScreen
     public Button? continueButton;
     public Text? continueLabel;
 
+    /// <summary>The reward chest's progress, shown while the chest feature is unlocked.</summary>
+    public ChestProgressView? chestProgress;
+
     private GameFlow? flow;
     private IEconomyService? economy;
     private IUIService? ui;
@@ -107,6 +110,7 @@ public sealed partial class LevelCompleteScreen : UIScreen
         if (continueButton != null) continueButton.Interactable = true;
         if (continueLabel != null) continueLabel.Value = Loc.Get(reward <= 0 ? "win.continue" : "win.no_thanks");
         ShowContinue(reward <= 0 ? 0f : config?.NoThanksDelay ?? 1.5f);
+        ShowChest();
 
         LandedStars = 0;
         showCount++;
@@ -114,6 +118,19 @@ public sealed partial class LevelCompleteScreen : UIScreen
         StopConfetti();
         starCount = Math.Min(earned, starSlots.Length);
         if (starCount > 0) FlyStars(starCount, showCount).Forget();
+    }
+
+    /// <summary>The chest's count after this win (which has already added its step), filling from the count before it.</summary>
+    private void ShowChest()
+    {
+        if (chestProgress == null) return;
+        if (chest == null || !chest.IsUnlocked)
+        {
+            chestProgress.Hide();
+            return;
+        }
+        int progress = chest.Progress;
+        chestProgress.Show(Math.Max(0, progress - 1), progress, chest.Required, chest.IsReady);
     }
 
     protected override void OnHiding()
