@@ -193,6 +193,8 @@ public sealed partial class StoryDirector
         {
             if (station.Alive() && !station!.ActiveSelf) station.SetActive(true);
         }
+        // The menu is taken from the stations that stand: now that they do, it is read again.
+        d?.RefreshMenu();
         d?.ApplyUnlocks(false);
         Feedback.Play(Config?.fanfare, 1.1f);
         Feedback.Haptic(HapticType.Success);

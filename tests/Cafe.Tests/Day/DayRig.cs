@@ -94,6 +94,7 @@ internal sealed class DayRig : IDisposable
         // The day's tests play a shop whose prologue is over; the prologue's own tests put it back.
         Day.Progress.StoryStep = 1;
         Day.Story?.Prepare();
+        Day.RefreshMenu();
         Day.Hud?.SetMode(BarHud.Mode.Menu);
     }
 
