@@ -195,6 +195,7 @@ public sealed partial class StoryDirector
         }
         // The menu is taken from the stations that stand: now that they do, it is read again.
         d?.RefreshMenu();
+        d?.Hud?.Shop?.Bind(d);
         d?.ApplyUnlocks(false);
         Feedback.Play(Config?.fanfare, 1.1f);
         Feedback.Haptic(HapticType.Success);

@@ -95,6 +95,7 @@ internal sealed class DayRig : IDisposable
         Day.Progress.StoryStep = 1;
         Day.Story?.Prepare();
         Day.RefreshMenu();
+        Day.Hud?.Shop?.Bind(Day);
         Day.Hud?.SetMode(BarHud.Mode.Menu);
     }
 
