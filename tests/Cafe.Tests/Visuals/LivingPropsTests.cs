@@ -65,6 +65,22 @@ public sealed class LivingPropsTests : IDisposable
     }
 
     [Fact]
+    public void UnderAShopDayAPetPurrsWithHeartsAboveTheCat()
+    {
+        var recorder = new Cafe.Tests.Bar.FeedbackRecorder();
+        CafeDay day = new Node("Day").AddComponent<CafeDay>();
+        day.UseFeedback(new BarFeedback(recorder, recorder, recorder, recorder));
+        var node = new Node("Cat", day.Node);
+        node.Transform.LocalPosition = new Vector3(1f, 0f, 2f);
+        CafeCat cat = node.AddComponent<CafeCat>();
+        host.Frame();
+        cat.Pet();
+        Assert.Contains($"fx cafe_hearts {new Vector3(1f, 0.55f, 2f)} template x0.6", recorder.Calls);
+        Assert.Contains("haptic Light", recorder.Calls);
+        Assert.True(cat.Petted);
+    }
+
+    [Fact]
     public void TheCatsMovingPartsStayApartWhenItsModelIsMerged()
     {
         CafeCat cat = ShopWithCat();
