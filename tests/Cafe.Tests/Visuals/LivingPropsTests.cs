@@ -121,7 +121,8 @@ public sealed class LivingPropsTests : IDisposable
         var root = Node.CreateUI("Player");
         root.SetActive(false);
         CafeGramophone player = root.AddComponent<CafeGramophone>();
-        for (int i = 0; i < 2; i++)
+        // Three notes: the first is not taken again before it has risen and faded, whatever the random gaps.
+        for (int i = 0; i < 3; i++)
         {
             Image note = Node.CreateUI("Note" + i, root).AddComponent<Image>();
             note.Color = new Color(1f, 1f, 1f, 0.8f);
