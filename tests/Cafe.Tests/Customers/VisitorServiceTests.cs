@@ -62,8 +62,8 @@ public sealed class VisitorServiceTests
 
             f.Serve(c, c.Order!.Patience);
             Assert.Equal(visit < 4 ? "visitor.ryo." + visit + ".thanks" : "visitor.ryo.friend.thanks", f.speech.Talks[1].Single());
-            Assert.Equal(visit < 4, f.feedback.Calls.Remove("praise visitor.blessing"));
             f.speech.ReadAll();
+            Assert.Equal(visit < 4, f.feedback.Calls.Remove("praise visitor.blessing"));
             Assert.Equal(visit, f.day.Progress.Helped(f.Ryo));
             Assert.Equal(visit >= 3 ? 1 : 0, f.wallet.Added.Count(a => a == (300, "visitor")));
             f.host.RunUntil(() => !c.Alive() || !c.Node.ActiveInHierarchy, 10f);
@@ -71,6 +71,22 @@ public sealed class VisitorServiceTests
         // The friend's order was paid at his own tip; his told story tips everyone a little more for good.
         Assert.True(f.visitors.StoryTold);
         Assert.Contains(f.wallet.Added, a => a.Reason == "order");
+    }
+
+    [Theory]
+    [InlineData("ryo", "visitor.blessing")]
+    [InlineData("yuki", "visitor.yuki.buzz")]
+    [InlineData("aoi", "visitor.aoi.charm")]
+    public void A_boosts_banner_shows_once_the_thanks_is_read_after_the_orders_own(string id, string banner)
+    {
+        using VisitorsFixture f = Opened();
+        Visitor v = f.config.visitors.Single(x => x?.id == id)!;
+        Customer c = f.Heard(v);
+        f.feedback.Calls.Clear();
+        f.Serve(c, c.Order!.Patience);
+        Assert.DoesNotContain("praise " + banner, f.feedback.Calls);
+        f.speech.ReadAll();
+        Assert.Equal("praise " + banner, f.feedback.Calls.Last(x => x.StartsWith("praise ", StringComparison.Ordinal)));
     }
 
     [Fact]
