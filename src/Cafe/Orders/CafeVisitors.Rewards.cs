@@ -128,7 +128,7 @@ public sealed partial class CafeVisitors
         {
             Hold(false);
             After();
-        });
+        }, booked: true);
     }
 
     /// <summary>Shows what a story visitor's end gave: the recipe notes' banner and the pieces the story leaves.</summary>

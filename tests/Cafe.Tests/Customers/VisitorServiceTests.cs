@@ -209,6 +209,29 @@ public sealed class VisitorServiceTests
     }
 
     [Fact]
+    public void A_storys_letter_shows_the_coins_already_given_and_its_button_gives_none_again()
+    {
+        using VisitorsFixture f = Opened(level: 12);
+        BarHud hud = BarHudBuilder.Build(f.day.Node);
+        f.day.hud = hud;
+        hud.Bind(f.day);
+        f.day.Progress.Visited(f.Ryo, 5, true);
+        f.day.Progress.Visited(f.Ryo, 8, true);
+        Customer c = f.Heard(f.Ryo);
+        f.Serve(c, 10f);
+        Assert.Single(f.wallet.Added, a => a == (300L, "letter"));
+        f.speech.ReadAll();
+        LetterCard card = hud.Letter!;
+        Assert.True(card.IsShown);
+        Assert.Equal("+300", card.giftLabel!.Value);
+        Assert.True(f.day.Holding);
+        card.button!.OnClick.Invoke();
+        Assert.True(f.host.RunUntil(() => !card.Node.ActiveSelf, 3f));
+        Assert.Single(f.wallet.Added, a => a.Amount == 300L);
+        Assert.Contains("praise visitor.blessing", f.feedback.Calls);
+    }
+
+    [Fact]
     public void A_visitor_who_runs_out_of_patience_is_not_helped_nor_lost()
     {
         using VisitorsFixture f = Opened();
