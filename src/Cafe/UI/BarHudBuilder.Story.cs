@@ -32,6 +32,10 @@ public static partial class BarHudBuilder
         Node text = UIKit.Stretch("Text", bubble, 150f, 30f, 90f, 64f);
         Text line = UIKit.Label(text, "", 44f, Palette.Ink, TextAnchor.UpperLeft, bold: true, name: "Line");
         line.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // A long line steps down a size rather than running out of the bubble.
+        line.BestFit = true;
+        line.MinSize = 34f;
+        line.MaxSize = 44f;
 
         Node tag = UIKit.Rect("NameTag", bubble, new Vector2(0f, 1f), new Vector2(110f, -8f), new Vector2(300f, 66f), new Vector2(0f, 0.5f));
         Image tagFace = kit.Img(UIKit.Stretch("Face", tag), "pill", MascotDialogue.MascotRed, ImageType.Sliced);
@@ -80,7 +84,10 @@ public static partial class BarHudBuilder
     /// </summary>
     private static GoalCard BuildGoal(UIKit kit, Node parent)
     {
-        Node root = UIKit.Rect("Goal", parent, new Vector2(1f, 1f), new Vector2(-56f, -190f), new Vector2(470f, 400f), new Vector2(1f, 1f));
+        // The left column under the feature buttons and above the decorate button (the right column holds
+        // today's card and the daily and boost cards), drawn a little smaller to fit between them.
+        Node root = UIKit.Rect("Goal", parent, new Vector2(0f, 1f), new Vector2(GoalZone.X, GoalZone.Y + GoalZone.Height), GoalSize, new Vector2(0f, 1f));
+        root.Transform.LocalScale = new Vector3(GoalScale, GoalScale, 1f);
         CanvasGroup group = root.AddComponent<CanvasGroup>();
         Node card = UIKit.Stretch("Card", root);
         kit.Framed(card, "panel_paper", Color.White);

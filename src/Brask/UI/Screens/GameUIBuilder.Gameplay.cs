@@ -26,8 +26,9 @@ public sealed partial class GameUIBuilder
 
         hud.pauseButton = kit.RoundButton(n, "PauseButton", "icon_gear", Palette.WoodLight, new Vector2(1f, 1f), new Vector2(-100f, -110f), 128f).Button;
         hud.restartButton = kit.RoundButton(n, "RestartButton", "icon_restart", Palette.LanternOrange, new Vector2(1f, 1f), new Vector2(-250f, -110f), 128f).Button;
-        // Left of the gear: the café puts its trash button under the gear while serving.
-        DevButtonAt(n, new Vector2(-236f, -110f));
+        // At the left edge, halfway down: the top corners hold the café's pills, trash and leaf buttons while
+        // serving, and the tickets run along the top.
+        DevButtonAt(n, new Vector2(90f, 0f), new Vector2(0f, 0.5f));
         return hud;
     }
 }
