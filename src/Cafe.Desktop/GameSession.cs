@@ -77,6 +77,8 @@ public sealed class GameSession : IDisposable
             : Task.Run(StartupResult.Check);
         var session = new GameSession(world, data, folderLock, startup, options);
         LoadingScreenBuilder.PrepareArt();
+        // The game's drawings join the library now, so the warm-up after the first frame paints them too.
+        GameArt.Register(UIKit.Shared);
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
         return session;
@@ -115,6 +117,7 @@ public sealed class GameSession : IDisposable
     private void BuildProject(GameConfig cfg)
     {
         ApplyDevelopmentSwitches(cfg, options);
+        GameArt.WarmItems(ShopDayTemplate.Config);
         DesignBuilder.Attach(cfg);
         string? cloud = CloudFolder(options, data);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg, cloud == null ? null : b => b.RegisterInstance(new CloudLocation(cloud)));
