@@ -3,10 +3,11 @@ using Brask.Core.Art;
 namespace Cafe;
 
 /// <summary>
-/// The game's own drawings in the shared art library (HUD, board, events, upgrades, the lucky cat, the
-/// journal, the extras), registered together so the start-up can paint them on worker threads while the
-/// configuration loads, and the food pictures of the catalogue once it is in. The screens' builders register
-/// the same drawings again when they run alone (in tests and sandboxes); registering twice changes nothing.
+/// The game's own drawings that the menu shows at start-up (HUD, board, the lucky cat, the journal, the
+/// extras), registered together so the start-up can paint them on worker threads while the configuration
+/// loads, and the food pictures of the catalogue once it is in. The event and upgrade icons are left to be
+/// drawn when first shown, as the menu of a first day shows none. The screens' builders register the same
+/// drawings again when they run alone (in tests and sandboxes); registering twice changes nothing.
 /// </summary>
 public static class GameArt
 {
@@ -15,8 +16,6 @@ public static class GameArt
         ArgumentNullException.ThrowIfNull(lib);
         HudArt.Register(lib);
         BoardArt.Register(lib);
-        EventIcons.Register(lib);
-        UpgradeIcons.Register(lib);
         MascotArt.Register(lib);
         JournalArt.Register(lib);
         ExtrasArt.Register(lib);
