@@ -76,6 +76,8 @@ public sealed class GameSession : IDisposable
             ? Task.FromResult(StartupResult.Locked(data.Root))
             : Task.Run(StartupResult.Check);
         var session = new GameSession(world, data, folderLock, startup, options);
+        // The project scope is built on the main thread once the configuration is in: its container's code is compiled meanwhile.
+        _ = Task.Run(LifetimeScope.WarmUp);
         LoadingScreenBuilder.PrepareArt();
         // The game's drawings join the library now, so the warm-up after the first frame paints them too.
         GameArt.Register(UIKit.Shared);
