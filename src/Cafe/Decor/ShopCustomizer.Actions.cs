@@ -148,14 +148,6 @@ public sealed partial class ShopCustomizer
         if (wasOpen && IsOpen) ReturnToOverview();
     }
 
-    /// <summary>Piece mode shows the brushes and the hint; this screen has no sets panel, so it stays in piece mode.</summary>
-    public void SetPieceMode(bool pieces)
-    {
-        PieceMode = pieces;
-        if (brushes != null) brushes.Node.SetActive(pieces);
-        if (hintLabel?.Node.Parent is { } box) box.SetActive(pieces);
-    }
-
     /// <summary>A theme styled while the screen is open: its places pop one after another, nearest first.</summary>
     private void OnThemeStyled(DecorTheme theme)
     {

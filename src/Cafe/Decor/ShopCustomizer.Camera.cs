@@ -170,6 +170,12 @@ public sealed partial class ShopCustomizer
     public void ZoomOut()
     {
         if (moving || zoom == 0) return;
+        ToRoomView();
+    }
+
+    /// <summary>Straight to the room view, replacing any move under way (entering set mode).</summary>
+    private void ToRoomView()
+    {
         zoom = 0;
         viewAt = roomView != null ? roomView.Position : viewAt;
         yaw = viewYaw = 0f;

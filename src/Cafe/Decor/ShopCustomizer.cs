@@ -13,8 +13,10 @@ namespace Cafe;
 /// The decorating screen: an interface over the 3D shop through which the player dresses the room. While it
 /// is open the main camera shows the room (turned by dragging, gliding to each picked place), every decor
 /// place floats a brush (crowded ones merge into pins), a tap on a brush opens the place's option card, and
-/// a top bar shows coins, gold leaf, fame, charm hearts, the decor's bonuses and the charm tier. It opens in
-/// piece mode; the sets panel, when a scene gives one, is set mode. All of it runs on unscaled time.
+/// a top bar shows coins, gold leaf, fame, charm hearts, the decor's bonuses and the charm tier. With a sets
+/// panel it opens in set mode (whole sets at once) and a button switches to piece mode (place by place);
+/// without one it stays in piece mode. An album button opens the theme collection. All of it runs on
+/// unscaled time.
 /// </summary>
 public sealed partial class ShopCustomizer : Component
 {
@@ -40,6 +42,11 @@ public sealed partial class ShopCustomizer : Component
     public Text? hintLabel;
     public List<RectTransform?> keepClear = [];
     public Button? clusterTemplate;
+    public Button? albumButton;
+    public Node? albumDot;
+    public DecorAlbum? album;
+    public DecorSets? sets;
+    public Button? setsButton;
 
     public float roomFov = 54f;
     public float maxTurn = 26f;
@@ -81,6 +88,8 @@ public sealed partial class ShopCustomizer : Component
     public DecorSlot? Selected => selected;
     public CafeDay? Day => day;
     public DecorCard? Card => card;
+    public DecorAlbum? Album => album;
+    public DecorSets? Sets => sets;
     public int Zoom => zoom;
     public bool Moving => moving;
     public float Yaw => yaw;
@@ -95,6 +104,10 @@ public sealed partial class ShopCustomizer : Component
     {
         backButton?.OnClick.RemoveListener(BackTapped);
         backButton?.OnClick.AddListener(BackTapped);
+        albumButton?.OnClick.RemoveListener(AlbumTapped);
+        albumButton?.OnClick.AddListener(AlbumTapped);
+        setsButton?.OnClick.RemoveListener(SetsTapped);
+        setsButton?.OnClick.AddListener(SetsTapped);
         if (brushTemplate.Alive()) brushTemplate!.Node.SetActive(false);
         if (clusterTemplate.Alive()) clusterTemplate!.Node.SetActive(false);
     }
@@ -142,7 +155,7 @@ public sealed partial class ShopCustomizer : Component
         MakeBrushes();
         MoveCamera(viewAt, RoomRotation(yaw, pitch), roomFov, null);
         if (hintLabel != null) hintLabel.Value = Loc.Get("decor.hint");
-        SetPieceMode(true);
+        SetPieceMode(sets == null);
         RefreshBar();
         Feedback?.Play(day.config?.button, 1f);
         UIBack.Claim(this, Back);
@@ -153,7 +166,9 @@ public sealed partial class ShopCustomizer : Component
     public void Close()
     {
         if (!IsOpen) return;
+        if (album != null && album.IsOpen) album.Close();
         CloseCard();
+        sets?.Hide();
         IsOpen = false;
         UIBack.Release(this);
         Unlisten();
@@ -199,16 +214,22 @@ public sealed partial class ShopCustomizer : Component
 
     private void BackTapped() => Back();
 
-    /// <summary>One step back: close the card, else zoom out, else leave the screen. True: the key was used.</summary>
+    /// <summary>One step back: close the album, else the card, else zoom out, else back to the sets, else leave the screen. True: the key was used.</summary>
     public bool Back()
     {
         if (!IsOpen) return false;
+        if (album != null && album.IsOpen)
+        {
+            album.Close();
+            return true;
+        }
         Feedback?.Play(day?.config?.button, 1f);
         if (card != null && card.IsOpen) CloseCard();
         else if (zoom > 0)
         {
             if (!moving) ZoomOut();
         }
+        else if (PieceMode && sets != null) SetPieceMode(false);
         else Close();
         return true;
     }
@@ -268,6 +289,9 @@ public sealed partial class ShopCustomizer : Component
             string name = t > 0 ? Loc.Get("rating.tier" + t.ToString(System.Globalization.CultureInfo.InvariantCulture)) : "";
             tierLabel.Value = n <= 0 ? name : t > 0 ? name + " · " + Loc.Format("rating.next", n) : Loc.Format("rating.next", n);
         }
+        albumButton?.Node.SetActive(decor.Themes.Count > 0);
+        albumDot?.SetActive(decor.HasAlbumReward);
         if (card != null && card.IsOpen) card.Refresh();
+        if (sets != null && sets.IsOpen) sets.Refresh();
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class CafeVisitors
             _ => [],
         };
         foreach (string s in suffixes) yield return p + s;
+        // The journal's line for the visitor: the story so far for one who tells a story, else a word about them.
+        yield return p + (v.kind is VisitorKind.Wanderer or VisitorKind.Story && v.storyVisits > 0 ? "story" : "about");
     }
 
     private static IEnumerable<string> StoryKeys(Visitor v)

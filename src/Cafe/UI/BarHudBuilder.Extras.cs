@@ -25,8 +25,11 @@ public static partial class BarHudBuilder
         hud.boostSprites = ExtrasArt.Boosts.Select(kit.Art.Get).OfType<Engine.Rendering.Sprite>().ToArray();
         LeafButton(kit, playing, hud);
         DailyPill(kit, playing, hud);
-        DailyCard(kit, root, hud);
-        BoostCard(kit, root, hud);
+        // The morning's two offers sit side by side under the shop's title, between the feature buttons on
+        // the left and today's card on the right, each in a holder a little smaller than the card's own size
+        // (the boost card pulses its own scale).
+        DailyCard(kit, OfferHolder(root, "DailySlot", new Vector2(-250f, -420f)), hud);
+        BoostCard(kit, OfferHolder(root, "BoostSlot", new Vector2(160f, -420f)), hud);
     }
 
     private static void LeafButton(UIKit kit, Node parent, BarHud hud)
@@ -68,9 +71,18 @@ public static partial class BarHudBuilder
         pill.SetActive(false);
     }
 
+    private const float OfferScale = 0.8f;
+
+    private static Node OfferHolder(Node root, string name, Vector2 at)
+    {
+        Node holder = UIKit.Rect(name, root, new Vector2(0.5f, 1f), at, new Vector2(500f, 190f));
+        holder.Transform.LocalScale = new Vector3(OfferScale, OfferScale, 1f);
+        return holder;
+    }
+
     private static void DailyCard(UIKit kit, Node parent, BarHud hud)
     {
-        Node card = UIKit.Rect("DailyCard", parent, new Vector2(1f, 1f), new Vector2(-290f, -330f), new Vector2(500f, 190f));
+        Node card = UIKit.Rect("DailyCard", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 190f));
         kit.Framed(card, "pill_shadow", Palette.Paper);
         Node badge = UIKit.Rect("Badge", card, new Vector2(0f, 0.5f), new Vector2(70f, 8f), new Vector2(104f, 104f));
         kit.Img(badge, "star_gold", Color.White);
@@ -92,7 +104,7 @@ public static partial class BarHudBuilder
 
     private static void BoostCard(UIKit kit, Node parent, BarHud hud)
     {
-        Node n = UIKit.Rect("BoostCard", parent, new Vector2(1f, 1f), new Vector2(-290f, -540f), new Vector2(500f, 170f));
+        Node n = UIKit.Rect("BoostCard", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 170f));
         n.AddComponent<Image>().Color = Color.Clear;
         Image face = kit.Framed(n, "pill_shadow", Palette.Cream);
         Node disc = UIKit.Rect("Disc", n, new Vector2(0f, 0.5f), new Vector2(76f, 2f), new Vector2(118f, 118f));

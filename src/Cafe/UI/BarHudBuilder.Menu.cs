@@ -24,6 +24,11 @@ public static partial class BarHudBuilder
     /// <summary>The left stretch between the feature grid and the decorate button, from the top-left corner.</summary>
     public static readonly Rect GoalZone = new(40f, -820f, 560f, 240f);
 
+    /// <summary>The goal card's own size, and the scale that fits it into <see cref="GoalZone"/>.</summary>
+    public static readonly Vector2 GoalSize = new(470f, 400f);
+
+    public static readonly float GoalScale = MathF.Min(GoalZone.Width / GoalSize.X, GoalZone.Height / GoalSize.Y);
+
     /// <summary>The right stretch between today's card and the menu button, from the top-right corner.</summary>
     public static readonly Rect OfferZone = new(-580f, -830f, 540f, 230f);
 

@@ -80,7 +80,10 @@ public static partial class BarHudBuilder
     /// </summary>
     private static GoalCard BuildGoal(UIKit kit, Node parent)
     {
-        Node root = UIKit.Rect("Goal", parent, new Vector2(1f, 1f), new Vector2(-56f, -190f), new Vector2(470f, 400f), new Vector2(1f, 1f));
+        // The left column under the feature buttons and above the decorate button (the right column holds
+        // today's card and the daily and boost cards), drawn a little smaller to fit between them.
+        Node root = UIKit.Rect("Goal", parent, new Vector2(0f, 1f), new Vector2(GoalZone.X, GoalZone.Y + GoalZone.Height), GoalSize, new Vector2(0f, 1f));
+        root.Transform.LocalScale = new Vector3(GoalScale, GoalScale, 1f);
         CanvasGroup group = root.AddComponent<CanvasGroup>();
         Node card = UIKit.Stretch("Card", root);
         kit.Framed(card, "panel_paper", Color.White);

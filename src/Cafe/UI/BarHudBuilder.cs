@@ -85,7 +85,7 @@ public static partial class BarHudBuilder
     }
 
     /// <summary>Keeps a fixed label in the player's language, also after a language change.</summary>
-    private static Text Localized(Text label, string key)
+    internal static Text Localized(Text label, string key)
     {
         label.Node.AddComponent<Brask.LocalizedText>().key = key;
         label.Node.AddComponent<UITextTarget>();

@@ -10,7 +10,7 @@ namespace Cafe;
 /// <summary>
 /// Authors the decorating screen on its own canvas over the HUD: the catcher of room drags and taps, the
 /// brushes' layer with its brush and pin templates, the top bar (coins, leaf, fame, hearts, bonuses, tier),
-/// the back button, the hint and the option card. Built inactive; the HUD's decorate button opens it.
+/// the back button, the hint, the sets panel with the sets and album buttons, the option card and the album. Built inactive; the HUD's decorate button opens it.
 /// </summary>
 public static partial class DecorScreenBuilder
 {
@@ -61,7 +61,10 @@ public static partial class DecorScreenBuilder
         kit.Pill(hint, Palette.Cream);
         screen.hintLabel = UIKit.Label(hint, Brask.Loc.Get("decor.hint"), 36f, Ink, TextAnchor.MiddleCenter, bold: true, new RectOffset(30f, 30f, 8f, 12f), "HintLabel");
 
+        screen.sets = SetsPanel(kit, root);
+        ModeButtons(kit, root, screen);
         screen.card = Card(kit, root);
+        screen.album = Album(kit, root);
         screen.Created();
         root.SetActive(false);
         return screen;

@@ -31,10 +31,11 @@ internal sealed class DecorScreenFixture : IDisposable
     public readonly Node TableModel, CornerOwn;
     public readonly ShopCustomizer Screen;
 
-    public DecorScreenFixture()
+    /// <param name="more">Further catalogue pieces, known to the decor model from its start.</param>
+    public DecorScreenFixture(params DecorItem[] more)
     {
         CafeDay day = Hud.Day;
-        day.config!.decorItems.AddRange([FloorStarter, Cedar, TableStarter, Table, Nook, CornerPlant, CornerPiece]);
+        day.config!.decorItems.AddRange([FloorStarter, Cedar, TableStarter, Table, Nook, CornerPlant, CornerPiece, .. more]);
         day.config.roomPlaces.AddRange([new RoomPlace { id = "floor", kind = DecorKind.Floor }, new RoomPlace { id = "table", kind = DecorKind.Table }]);
         day.Node.AddComponent<BarCamera>();
         Node room = new("Room", day.Node);
@@ -93,10 +94,15 @@ internal sealed class Wallet : IEconomyService
     public CurrencyDefinition? Soft { get; } = new() { id = "coins" };
     public long Balance { get; set; }
     public List<(long Amount, string Reason)> Spent { get; } = [];
+    public List<(long Amount, string Source)> Added { get; } = [];
 
     public long Get(CurrencyDefinition? currency) => Balance;
     public bool CanAfford(CurrencyDefinition? currency, long amount) => Balance >= amount;
-    public void Add(CurrencyDefinition? currency, long amount, string source) => Balance += Math.Max(0, amount);
+    public void Add(CurrencyDefinition? currency, long amount, string source)
+    {
+        Balance += Math.Max(0, amount);
+        Added.Add((amount, source));
+    }
 
     public bool TrySpend(CurrencyDefinition? currency, long amount, string sink)
     {

@@ -123,7 +123,7 @@ public sealed class DecorScreenTests
     }
 
     [Fact]
-    public void BackClosesTheCardThenTheScreenAndTheOpenerHearsOnceAfterTheFade()
+    public void BackClosesTheCardThenReturnsToTheSetsThenClosesAndTheOpenerHearsOnceAfterTheFade()
     {
         using var f = new DecorScreenFixture();
         int closed = 0;
@@ -134,6 +134,9 @@ public sealed class DecorScreenTests
         Assert.False(f.Screen.Card!.IsOpen);
         Assert.True(f.Screen.IsOpen);
         f.Host.RunSeconds(1f);
+        Assert.True(f.Screen.Back());
+        Assert.False(f.Screen.PieceMode);
+        Assert.True(f.Screen.IsOpen);
         Assert.True(f.Screen.Back());
         Assert.False(f.Screen.IsOpen);
         Assert.Equal(0, closed);

@@ -30,7 +30,7 @@ public class HudClearanceTests
     private static readonly string[] MenuLook =
     {
         "Menu/CoinPill", "FameBadge", "LeaguePill", "StreakPill", "Menu/TitleSign", "Menu/SettingsButton", "Menu/PlayButton",
-        "Menu/LevelPill", "EventCard", "EventPill", "MenuButton", "JournalButton", "DecorButton",
+        "Menu/LevelPill", "EventCard", "EventPill", "MenuButton", "JournalButton", "DecorButton", "Goal", "DailyCard", "BoostCard",
     };
 
     [Theory]

@@ -22,6 +22,7 @@ public class RichTextTests
             }
             if (r.SizeAbsolute > 0) parts.Add("=" + r.SizeAbsolute.ToString(CultureInfo.InvariantCulture));
             if (r.SizeFactor != 1f) parts.Add("x" + r.SizeFactor.ToString(CultureInfo.InvariantCulture));
+            if (r.Alpha != 1f) parts.Add("a" + ((int)MathF.Round(r.Alpha * 255f)).ToString("X2", CultureInfo.InvariantCulture));
             return string.Concat(parts) + "'" + text.Substring(r.Start, r.Length) + "'";
         }));
     }
@@ -38,6 +39,10 @@ public class RichTextTests
     [InlineData("<size=40><size=50%>twenty</size></size>", "=40x0.5'twenty'")]
     [InlineData("<size=200%><size=50%>same</size></size>", "'same'")]
     [InlineData("<size=1.5>x</size>", "=1.5'x'")]
+    [InlineData("1,200 <size=62%><alpha=#D0>1/3</size>", "'1,200 ' x0.62aD0'1/3'")]
+    [InlineData("a<alpha=#80>b<alpha=#FF>c", "'a' a80'b' 'c'")]
+    [InlineData("<alpha=#80><color=#FF0000>r</color>t", "#FF0000FFa80'r' a80't'")]
+    [InlineData("<alpha=#8>x<alpha=80>y<alpha=#GG>z", "'<alpha=#8>x<alpha=80>y<alpha=#GG>z'")]
     [InlineData("<B>caps</B>", "b'caps'")]
     [InlineData("unclosed <b>bold to the end", "'unclosed ' b'bold to the end'")]
     public void TagsMakeStyledRuns(string input, string expected)

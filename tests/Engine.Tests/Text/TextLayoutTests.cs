@@ -231,6 +231,20 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void AnAlphaTagFadesTheRestOfTheTextOverTheLabelAndRunColours()
+    {
+        var look = new TextAppearance { Color = new Color(0, 0, 1, 0.5f) };
+        TextLayout layout = Lay("a<alpha=#80>b<color=#FF0000>c", Size(20), new(200, 50), look);
+        ReadOnlySpan<GlyphQuad> q = layout.Quads;
+        Assert.Equal(3, q.Length);
+        Assert.Equal(0.5f, q[0].TopLeft.A, 0.001f);
+        Assert.Equal(128 / 255f * 0.5f, q[1].TopLeft.A, 0.001f);
+        Assert.Equal(1f, q[1].TopLeft.B);
+        Assert.Equal(1f, q[2].TopLeft.R);
+        Assert.Equal(128 / 255f * 0.5f, q[2].TopLeft.A, 0.001f);
+    }
+
+    [Fact]
     public void GradientSpreadsTheCornerColoursOverTheTextBounds()
     {
         var look = new TextAppearance { Gradient = TextGradient.Horizontal(Color.Red, Color.Blue) };

@@ -23,7 +23,7 @@ namespace Brask.Core.Art;
 /// "card_r12_outline", "card_r24_outline", "card_r40_outline", "panel_paper" (cream card with a stitched
 /// inner border), "panel_wood" (cream panel in a warm wood frame), "bar_track", "bar_fill",
 /// "switch_track", "bubble" (speech-bubble body), "speech_bubble" (body with its tail at the lower
-/// left), "ribbon" (banner with folded ends).</item>
+/// left), "ribbon" (banner with folded ends; "ribbon_white" to tint).</item>
 /// <item>Small parts: "bubble_tail" (points down), "switch_knob", "badge_dot".</item>
 /// <item>Round shapes: "circle", "circle_shadow", "circle_button" (tintable glossy disc), "ring", "ring_thin",
 /// "disc_radial" (softly shaded disc for radial fills), "ripple".</item>

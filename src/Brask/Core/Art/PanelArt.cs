@@ -48,7 +48,9 @@ internal static class PanelArt
         lib.Register("bubble", () => Rounded("bubble", 28f, true, (c, b, r) => Bubble(c, b, r)));
         lib.Register("bubble_tail", BubbleTail);
         lib.Register("speech_bubble", SpeechBubble);
-        lib.Register("ribbon", Ribbon);
+        lib.Register("ribbon", () => Ribbon("ribbon", Palette.LanternRed, Palette.LanternRedDeep));
+        // A pale copy to tint: a coloured image shows the ribbon in its own colour.
+        lib.Register("ribbon_white", () => Ribbon("ribbon_white", new Color(0.97f, 0.97f, 0.97f, 1f), new Color(0.7f, 0.7f, 0.7f, 1f)));
     }
 
     /// <summary>
@@ -269,13 +271,13 @@ internal static class PanelArt
         return Finish(c, "speech_bubble", new Vector4(left, side + tailH, side, side));
     }
 
-    private static Sprite Ribbon()
+    private static Sprite Ribbon(string name, Color red, Color deep)
     {
         float bandH = 34f * S, tailW = 24f * S, drop = 9f * S, fold = 9f * S, m = 4f * S;
         int w = (int)(2 * (m + tailW + fold + 14f * S) + Stretch), h = (int)(bandH + drop + 2 * m + 3f * S);
         var c = new PixelCanvas(w, h);
         float top = m, left = m + tailW, right = w - m - tailW;
-        Color red = Palette.LanternRed, deep = Palette.LanternRedDeep, ink = Palette.Deeper(deep, 0.35f);
+        Color ink = Palette.Deeper(deep, 0.35f);
         var band = new Rect(left, top, right - left, bandH);
         float tailTop = top + drop, tailBottom = top + drop + bandH;
 
@@ -316,6 +318,6 @@ internal static class PanelArt
         }
         c.DropShadow(new Vector2(0f, 1.5f * S), 1.5f * S, Palette.Shadow);
         float border = MathF.Ceiling(left + fold + 8f * S);
-        return Finish(c, "ribbon", new Vector4(border, 0f, border, 0f));
+        return Finish(c, name, new Vector4(border, 0f, border, 0f));
     }
 }

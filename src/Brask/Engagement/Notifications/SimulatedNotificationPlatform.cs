@@ -14,7 +14,8 @@ public sealed class SimulatedNotificationPlatform : INotificationPlatform
 {
     public const string PermissionKey = "Brask.Notifications.SimulatedPermission";
     public const string FileName = "notifications.json";
-    public const string Question = "ALLOW NOTIFICATIONS?\n<size=45%>Simulated system prompt.\nThe player is asked once.</size>";
+    /// <summary>The question the simulated prompt asks, in the game's language.</summary>
+    public static string Question => Loc.Get("notif.sim.title") + "\n<size=45%>" + Loc.Get("notif.sim.note") + "</size>";
     private const string LogTag = "Notifications";
 
     private readonly PreferencesStore prefs;
@@ -47,7 +48,7 @@ public sealed class SimulatedNotificationPlatform : INotificationPlatform
     public async Task<bool> RequestPermission()
     {
         if (prefs.Has(PermissionKey)) return prefs.GetInt(PermissionKey) == 1;
-        bool allowed = await SimulatedOverlay.Show(Question, "ALLOW", "DON'T ALLOW", 0f);
+        bool allowed = await SimulatedOverlay.Show(Question, Loc.Get("notif.sim.yes"), Loc.Get("notif.sim.no"), 0f);
         prefs.SetInt(PermissionKey, allowed ? 1 : 0);
         prefs.Save();
         return allowed;

@@ -26,8 +26,9 @@ public sealed partial class GameUIBuilder
 
         hud.pauseButton = kit.RoundButton(n, "PauseButton", "icon_gear", Palette.WoodLight, new Vector2(1f, 1f), new Vector2(-100f, -110f), 128f).Button;
         hud.restartButton = kit.RoundButton(n, "RestartButton", "icon_restart", Palette.LanternOrange, new Vector2(1f, 1f), new Vector2(-250f, -110f), 128f).Button;
-        // Left of the gear: the café puts its trash button under the gear while serving.
-        DevButtonAt(n, new Vector2(-236f, -110f));
+        // Below the café's trash button, which sits under the gear while serving; the event pill takes the
+        // place left of the gear.
+        DevButtonAt(n, new Vector2(-100f, -390f));
         return hud;
     }
 }

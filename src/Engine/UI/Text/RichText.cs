@@ -5,8 +5,10 @@ namespace Engine.UI.Text;
 
 /// <summary>
 /// The rich-text markup of every label: &lt;b&gt;…&lt;/b&gt;, &lt;color=#RRGGBB&gt; or
-/// &lt;color=#RRGGBBAA&gt;…&lt;/color&gt;, &lt;size=N&gt; or &lt;size=N%&gt;…&lt;/size&gt;. Tags
-/// nest; a closing tag ends the innermost open tag of its kind. Anything else that looks like a
+/// &lt;color=#RRGGBBAA&gt;…&lt;/color&gt;, &lt;size=N&gt; or &lt;size=N%&gt;…&lt;/size&gt;, and
+/// &lt;alpha=#AA&gt;, which fades everything after it to the end of the text or the next alpha tag
+/// (no closing tag; other tags' ends leave it alone). Tags nest; a closing tag ends the innermost
+/// open tag of its kind. Anything else that looks like a
 /// tag (an unknown name, a bad value, a closing tag with nothing open, a '&lt;' without '&gt;')
 /// stays in the text as written. Tag names are read case-insensitively.
 /// </summary>
@@ -32,7 +34,8 @@ public static class RichText
         sizes.Clear();
         int baseBold = bold ? 1 : 0;
         int boldDepth = baseBold;
-        TextRun style = Style(boldDepth, colors, sizes);
+        float alpha = 1f;
+        TextRun style = Style(boldDepth, colors, sizes, alpha);
 
         int runStart = 0;
         int i = 0;
@@ -53,6 +56,7 @@ public static class RichText
                 Tag.Size => Push(sizes, (sizeValue, 1f)),
                 Tag.SizePercent => Push(sizes, (absolute, factor * sizeValue / 100f)),
                 Tag.EndSize => Pop(sizes),
+                Tag.Alpha => SetAlpha(ref alpha, color.A),
                 _ => false,
             };
             if (!applied)
@@ -61,7 +65,7 @@ public static class RichText
                 continue;
             }
             Emit(runs, style, runStart, i);
-            style = Style(boldDepth, colors, sizes);
+            style = Style(boldDepth, colors, sizes, alpha);
             runStart = tagEnd;
             i = tagEnd;
         }
@@ -108,7 +112,7 @@ public static class RichText
         return n;
     }
 
-    private enum Tag { None, Bold, EndBold, Color, EndColor, Size, SizePercent, EndSize }
+    private enum Tag { None, Bold, EndBold, Color, EndColor, Size, SizePercent, EndSize, Alpha }
 
     private static bool TryReadTag(string text, int open, out int end, out Tag tag, out Color color, out float size)
     {
@@ -137,6 +141,15 @@ public static class RichText
             ReadOnlySpan<char> value = body[6..];
             if (value.Length is 7 or 9 && value[0] == '#' && TryParseHex(value[1..], out color)) tag = Tag.Color;
         }
+        else if (body.StartsWith("alpha=", StringComparison.OrdinalIgnoreCase))
+        {
+            ReadOnlySpan<char> value = body[6..];
+            if (value.Length == 3 && value[0] == '#' && byte.TryParse(value[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte a))
+            {
+                color = Color.FromBytes(255, 255, 255, a);
+                tag = Tag.Alpha;
+            }
+        }
         else if (body.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
         {
             ReadOnlySpan<char> value = body[5..];
@@ -162,11 +175,17 @@ public static class RichText
         return true;
     }
 
-    private static TextRun Style(int boldDepth, List<Color> colors, List<(float Absolute, float Factor)> sizes)
+    private static TextRun Style(int boldDepth, List<Color> colors, List<(float Absolute, float Factor)> sizes, float alpha)
     {
         bool hasColor = colors.Count > 0;
         var (abs, factor) = sizes.Count > 0 ? sizes[^1] : (0f, 1f);
-        return new TextRun(0, 0, boldDepth > 0, hasColor, hasColor ? colors[^1] : Color.White, abs, factor);
+        return new TextRun(0, 0, boldDepth > 0, hasColor, hasColor ? colors[^1] : Color.White, abs, factor, alpha);
+    }
+
+    private static bool SetAlpha(ref float alpha, float value)
+    {
+        alpha = value;
+        return true;
     }
 
     private static bool Push<T>(List<T> list, T value)

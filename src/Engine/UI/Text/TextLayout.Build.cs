@@ -94,7 +94,7 @@ public sealed partial class TextLayout
             CharIndex = charIndex,
             IsOutline = outline,
         };
-        list.Add(new PlacedQuad { Quad = quad, HasColor = run.HasColor, Color = run.Color });
+        list.Add(new PlacedQuad { Quad = quad, HasColor = run.HasColor, Color = run.Color, Alpha = run.Alpha });
     }
 
     /// <summary>

@@ -139,7 +139,7 @@ public sealed partial class TextLayout
         {
             if (p.Quad.CharIndex >= limit) continue;
             GlyphQuad q = p.Quad;
-            float runAlpha = p.HasColor ? p.Color.A * alpha : alpha;
+            float runAlpha = (p.HasColor ? p.Color.A * alpha : alpha) * p.Alpha;
             Color c = look.OutlineColor.WithAlpha(look.OutlineColor.A * runAlpha);
             q.TopLeft = q.TopRight = q.BottomLeft = q.BottomRight = c;
             quads.Add(q);
@@ -148,7 +148,7 @@ public sealed partial class TextLayout
         {
             if (p.Quad.CharIndex >= limit) continue;
             GlyphQuad q = p.Quad;
-            Color c = p.HasColor ? p.Color.WithAlpha(p.Color.A * alpha) : look.Color;
+            Color c = p.HasColor ? p.Color.WithAlpha(p.Color.A * alpha * p.Alpha) : look.Color.WithAlpha(alpha * p.Alpha);
             if (look.Gradient is { } g && bounds.Width > 0f && bounds.Height > 0f)
             {
                 float x0 = (q.Rect.XMin - bounds.X) / bounds.Width, x1 = (q.Rect.XMax - bounds.X) / bounds.Width;
@@ -172,5 +172,6 @@ public sealed partial class TextLayout
         public GlyphQuad Quad;
         public bool HasColor;
         public Color Color;
+        public float Alpha;
     }
 }
