@@ -28,6 +28,18 @@ public sealed partial class BarHud
     /// <summary>Forgets what was shown, as at the start of the program (for tests).</summary>
     public static void ResetShownFame() => (fameShown, fameFillShown) = (-1, -1f);
 
+    protected override void OnEnable() => Loc.Changed += OnLanguageChanged;
+
+    protected override void OnDisable() => Loc.Changed -= OnLanguageChanged;
+
+    /// <summary>A new language rewrites what the menu look wrote from code: the fame title and today's card.</summary>
+    private void OnLanguageChanged()
+    {
+        if (Day == null) return;
+        ShowFame();
+        ShowEvent();
+    }
+
     /// <summary>The fame bar's fill tween is running.</summary>
     public bool FameFilling => fameFilling.IsActive;
 
