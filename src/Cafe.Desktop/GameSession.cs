@@ -76,7 +76,11 @@ public sealed class GameSession : IDisposable
             ? Task.FromResult(StartupResult.Locked(data.Root))
             : Task.Run(StartupResult.Check);
         var session = new GameSession(world, data, folderLock, startup, options);
+        // The project scope is built on the main thread once the configuration is in: its container's code is compiled meanwhile.
+        _ = Task.Run(LifetimeScope.WarmUp);
         LoadingScreenBuilder.PrepareArt();
+        // The game's drawings join the library now, so the warm-up after the first frame paints them too.
+        GameArt.Register(UIKit.Shared);
         BraskScenes.RegisterBoot(world, session.source);
         world.Scenes.LoadAdditive(BraskScenes.Boot);
         return session;
@@ -115,6 +119,7 @@ public sealed class GameSession : IDisposable
     private void BuildProject(GameConfig cfg)
     {
         ApplyDevelopmentSwitches(cfg, options);
+        GameArt.WarmItems(ShopDayTemplate.Config);
         DesignBuilder.Attach(cfg);
         string? cloud = CloudFolder(options, data);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg, cloud == null ? null : b => b.RegisterInstance(new CloudLocation(cloud)));

@@ -25,12 +25,17 @@ public sealed class StartupResult
     public static StartupResult Check()
     {
         var check = new StartupCheck();
+        // The tuning is read beside the framework's configuration: the two take most of the start-up and need nothing of each other.
+        Task<CafeStartupCheck.Loaded>? reading = Directory.Exists(check.ContentRoot) ? Task.Run(() => CafeStartupCheck.Load(check.ContentRoot)) : null;
         GameConfig? config = check.Run();
-        if (Directory.Exists(check.ContentRoot))
+        // The designs' icons are drawn while the tuning is still being read; the session attaches them on the main thread.
+        Task icons = config != null ? Task.Run(() => DesignBuilder.PrepareIcons(config)) : Task.CompletedTask;
+        if (reading != null)
         {
-            CafeConfig? tuning = CafeStartupCheck.Run(check);
+            CafeConfig? tuning = CafeStartupCheck.Finish(check, reading.GetAwaiter().GetResult());
             if (check.Passed) ShopDayTemplate.Config = tuning;
         }
+        icons.GetAwaiter().GetResult();
         return new StartupResult(check.Passed ? config : null, check.Problems, check.TableText, locked: false);
     }
 

@@ -11,20 +11,44 @@ namespace Cafe;
 /// </summary>
 public static class CafeStartupCheck
 {
+    /// <summary>The tuning asset as read from the content folder, with what reading it found.</summary>
+    public sealed record Loaded(CafeConfig? Config, IReadOnlyList<string> Problems);
+
     /// <summary>Loads and checks the tuning asset, adding what it finds to <paramref name="check"/>; the asset when it is usable.</summary>
     public static CafeConfig? Run(StartupCheck check)
     {
         ArgumentNullException.ThrowIfNull(check);
+        return Finish(check, Load(check.ContentRoot));
+    }
+
+    /// <summary>
+    /// Reads the tuning asset from a content folder. It needs nothing of the framework's check, so the start-up
+    /// reads it on its own thread beside that check and hands it to <see cref="Finish"/>.
+    /// </summary>
+    public static Loaded Load(string contentRoot)
+    {
         string file = CafeConfig.AssetName + ContentLoader.Extension;
+        var problems = new List<string>();
         CafeConfig? config;
         using (EngineLog.ErrorCapture capture = EngineLog.CaptureErrors())
         {
-            var loader = new ContentLoader(check.ContentRoot);
+            var loader = new ContentLoader(contentRoot);
             ContentLoadStatus status = loader.TryLoad(CafeConfig.AssetName, out config);
-            if (status == ContentLoadStatus.Missing) check.Add(file, "the tuning file is missing from the content folder");
-            foreach (string error in capture.Errors) check.Add(file, Strip(error, file));
-            if (config == null && status == ContentLoadStatus.Invalid && capture.Errors.Count == 0) check.Add(file, "the file could not be read");
+            if (status == ContentLoadStatus.Missing) problems.Add("the tuning file is missing from the content folder");
+            foreach (string error in capture.Errors) problems.Add(Strip(error, file));
+            if (config == null && status == ContentLoadStatus.Invalid && capture.Errors.Count == 0) problems.Add("the file could not be read");
         }
+        return new Loaded(config, problems);
+    }
+
+    /// <summary>Files what reading the tuning found in <paramref name="check"/> and runs the content checker over it; the asset when it is usable.</summary>
+    public static CafeConfig? Finish(StartupCheck check, Loaded loaded)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        ArgumentNullException.ThrowIfNull(loaded);
+        string file = CafeConfig.AssetName + ContentLoader.Extension;
+        foreach (string problem in loaded.Problems) check.Add(file, problem);
+        CafeConfig? config = loaded.Config;
         if (config == null) return null;
         // A table that is itself broken says nothing about which keys are missing, so its keys are checked only when it is sound.
         IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>>? texts = check.TableUsable && check.TableText != null ? TextsOf(check.TableText) : null;

@@ -53,6 +53,7 @@ public static class ShopDayTemplate
         Node node = new("Visitors", root);
         CafeVisitors visitors = node.AddComponent<CafeVisitors>();
         visitors.kitten = root.GetComponentInChildren<StrayKitten>(includeInactive: true);
-        visitors.kittenBecomes = config?.upgrades.Find(u => u?.id == "decor_cat");
+        // The shop cat is a decor record; without it the kitten would never be planned nor ever stay.
+        visitors.kittenBecomes = config?.decor.Find(u => u?.id == "decor_cat") ?? config?.upgrades.Find(u => u?.id == "decor_cat");
     }
 }

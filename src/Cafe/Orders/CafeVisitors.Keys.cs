@@ -3,7 +3,7 @@ namespace Cafe;
 /// <summary>Every text key a visitor's talks, thanks and letter can use, so the table can be checked for them.</summary>
 public sealed partial class CafeVisitors
 {
-    /// <summary>The keys a visitor of this record may say or show, besides their name.</summary>
+    /// <summary>The keys a visitor of this record may say or show, besides their name (the journal's line included).</summary>
     public static IEnumerable<string> KeysOf(Visitor? v)
     {
         if (v == null) yield break;
@@ -11,11 +11,11 @@ public sealed partial class CafeVisitors
         IEnumerable<string> suffixes = v.kind switch
         {
             VisitorKind.Wanderer or VisitorKind.Story => StoryKeys(v),
-            VisitorKind.Blogger => ["ask", "buzz", "thanks"],
-            VisitorKind.Neighbour => ["gift.1", "gift.2", "gift.3", "done"],
-            VisitorKind.Shelter => ["ask", "maneki", "charm", "thanks"],
-            VisitorKind.Spy => ["ask", "maneki", "thanks", "after"],
-            VisitorKind.Family => ["ask", "again", "thanks", "thanks_again"],
+            VisitorKind.Blogger => ["ask", "buzz", "thanks", "about"],
+            VisitorKind.Neighbour => ["gift.1", "gift.2", "gift.3", "done", "about"],
+            VisitorKind.Shelter => ["ask", "maneki", "charm", "thanks", "about"],
+            VisitorKind.Spy => ["ask", "maneki", "thanks", "after", "about"],
+            VisitorKind.Family => ["ask", "again", "thanks", "thanks_again", "about"],
             _ => [],
         };
         foreach (string s in suffixes) yield return p + s;

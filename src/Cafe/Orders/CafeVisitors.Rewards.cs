@@ -20,7 +20,11 @@ public sealed partial class CafeVisitors
     private static readonly Color CharmTop = new(0.75f, 0.9f, 1f, 1f);
     private static readonly Color CharmBottom = new(0.3f, 0.55f, 0.9f, 1f);
 
-    /// <summary>The rewards of a paid visitor order; the day calls it before it works out the tip.</summary>
+    /// <summary>
+    /// The rewards of a paid visitor order; the day calls it before it works out the tip. A boost's banner
+    /// waits for the thanks to be read: the order's own rating banner, shown right after this, would
+    /// otherwise replace it at once.
+    /// </summary>
     public void Served(Customer? customer)
     {
         if (customer?.Order?.Visitor is not { } v || Day is not { } d) return;
@@ -36,25 +40,23 @@ public sealed partial class CafeVisitors
         {
             case VisitorKind.Wanderer when untold:
                 blessedUntil = Now + boostSeconds;
-                fb.Praise(Loc.Get("visitor.blessing"), BlessingTop, BlessingBottom);
                 fb.Fx(CafeFx.Sparkle, at, 1.2f);
                 if (ends) BookStory(d, v, false);
-                Say(v, Numbered(id, h + 1), ends ? () => Letter(v, false) : null);
+                void Bless() => fb.Praise(Loc.Get("visitor.blessing"), BlessingTop, BlessingBottom);
+                Say(v, Numbered(id, h + 1), ends ? () => Letter(v, false, Bless) : Bless);
                 break;
             case VisitorKind.Blogger:
                 crowdUntil = Now + boostSeconds;
-                fb.Praise(Loc.Get("visitor." + id + ".buzz"), BuzzTop, BuzzBottom);
                 fb.Fx(CafeFx.ConfettiBlast, at, 0.8f);
-                Say(v, "visitor." + id + ".thanks", null);
+                Say(v, "visitor." + id + ".thanks", () => fb.Praise(Loc.Get("visitor." + id + ".buzz"), BuzzTop, BuzzBottom));
                 break;
             case VisitorKind.Neighbour:
                 break;
             case VisitorKind.Shelter:
                 charmed = true;
-                fb.Praise(Loc.Get("visitor." + id + ".charm"), CharmTop, CharmBottom);
                 fb.Fx(CafeFx.Sparkle, at, 1.1f);
                 Charm(d);
-                Say(v, "visitor." + id + ".thanks", null);
+                Say(v, "visitor." + id + ".thanks", () => fb.Praise(Loc.Get("visitor." + id + ".charm"), CharmTop, CharmBottom));
                 break;
             case VisitorKind.Spy:
                 fb.Fx(CafeFx.Stars, at, 1f);
@@ -103,13 +105,17 @@ public sealed partial class CafeVisitors
         if (!string.IsNullOrEmpty(v.endBeat)) d.Progress.MarkBeat(v.endBeat);
     }
 
-    /// <summary>The letter at a story's end, read with the shop standing still; then the story's rewards show.</summary>
-    private void Letter(Visitor v, bool story)
+    /// <summary>
+    /// The letter at a story's end, read with the shop standing still; then the story's rewards show and
+    /// <paramref name="then"/> runs.
+    /// </summary>
+    private void Letter(Visitor v, bool story, Action? then = null)
     {
         if (Day is not { } d) return;
         void After()
         {
             if (story) ShowStory(d, v);
+            then?.Invoke();
         }
         if (d.Hud?.Letter is not { } letter || !letter.Alive() || !letter.CanShow)
         {
@@ -122,7 +128,7 @@ public sealed partial class CafeVisitors
         {
             Hold(false);
             After();
-        });
+        }, booked: true);
     }
 
     /// <summary>Shows what a story visitor's end gave: the recipe notes' banner and the pieces the story leaves.</summary>

@@ -47,19 +47,22 @@ public static partial class DecorModels
         ["decor.lucky_sign"] = (b, c) => Sign(b, new Style(ShopPalette.LanternRed, ShopPalette.Gold, ShopPalette.Gold), ShopPalette.Gold),
         ["decor.wood_corner"] = (b, c) => Bonsai(b, Cedar),
         ["decor.sakura_corner"] = (b, c) => Blossom(b),
-        ["decor.record_player"] = (b, c) => RecordPlayer(b),
         ["decor.wood_low_table"] = (b, c) => LowTable(b, c, Cedar),
         ["decor.sakura_low_table"] = (b, c) => LowTable(b, c, Sakura),
-        ["decor.shop_cat"] = (b, c) => Cat(b, c),
     };
 
-    public static bool Has(string name) => builders.ContainsKey(name);
+    public static bool Has(string name) => builders.ContainsKey(name) || living.ContainsKey(name);
 
-    public static IEnumerable<string> Names => builders.Keys;
+    public static IEnumerable<string> Names => builders.Keys.Concat(living.Keys);
 
     /// <summary>Builds a named model under an empty root: a solid body and, for tintable pieces, a cloth part.</summary>
     public static void Build(string name, Node root)
     {
+        if (living.TryGetValue(name, out var rig))
+        {
+            rig(root);
+            return;
+        }
         if (!builders.TryGetValue(name, out var build)) return;
         var body = new MeshBatch();
         var cloth = new MeshBatch();
@@ -234,15 +237,6 @@ public static partial class DecorModels
         }
     }
 
-    private static void RecordPlayer(MeshBatch b)
-    {
-        b.Add(ShopShapes.Board(0.7f, 0.6f, 0.45f, 0.03f), Retro.Wood, Vector3.Zero);
-        b.Add(ShopShapes.Board(0.66f, 0.12f, 0.42f, 0.02f), Retro.Trim, new Vector3(0f, 0.6f, 0f));
-        b.Add(MeshFactory.Disc("Record", 0.17f, 0.015f, 20), ShopPalette.Char, new Vector3(-0.06f, 0.73f, 0f));
-        b.Add(MeshFactory.Disc("Label", 0.05f, 0.018f, 12), ShopPalette.LanternRed, new Vector3(-0.06f, 0.735f, 0f));
-        b.Add(ShopShapes.Block(0.025f, 0.025f, 0.26f), ShopPalette.Steel, new Vector3(0.22f, 0.76f, -0.02f), new Vector3(0f, 25f, 0f));
-    }
-
     private static void LowTable(MeshBatch b, MeshBatch c, Style s)
     {
         b.Add(ShopShapes.Board(1.2f, 0.06f, 0.8f, 0.03f), s.Wood, new Vector3(0f, 0.3f, 0f));
@@ -251,17 +245,5 @@ public static partial class DecorModels
         AddCloth(c, ShopShapes.Board(0.5f, 0.06f, 0.5f, 0.03f), new Vector3(-0.9f, 0f, 0f));
         AddCloth(c, ShopShapes.Board(0.5f, 0.06f, 0.5f, 0.03f), new Vector3(0.9f, 0f, 0f));
         b.Add(ShopShapes.Bowl(0.09f, 0.06f), ShopPalette.Cream, new Vector3(0.15f, 0.36f, 0f));
-    }
-
-    private static void Cat(MeshBatch b, MeshBatch c)
-    {
-        // A round ginger cat asleep on its cushion.
-        Color fur = new(0.93f, 0.62f, 0.32f);
-        AddCloth(c, MeshFactory.Disc("Cushion", 0.3f, 0.07f, 16), Vector3.Zero);
-        b.Add(ShopShapes.Blob(0.2f, new Vector3(1.2f, 0.65f, 1f), 14, 8), fur, new Vector3(0f, 0.13f, 0f));
-        b.Add(ShopShapes.Blob(0.11f, new Vector3(1f, 0.9f, 1f), 12, 8), fur, new Vector3(-0.17f, 0.2f, -0.08f));
-        b.Add(MeshFactory.Cone("Ear", 0.04f, 0.07f, 8), fur, new Vector3(-0.22f, 0.28f, -0.08f), new Vector3(0f, 0f, 20f));
-        b.Add(MeshFactory.Cone("Ear", 0.04f, 0.07f, 8), fur, new Vector3(-0.12f, 0.29f, -0.1f), new Vector3(0f, 0f, -15f));
-        b.Add(ShopShapes.Blob(0.04f, new Vector3(3.5f, 0.8f, 1f), 10, 5), ShopPalette.Lighten(fur, 0.25f), new Vector3(0.12f, 0.09f, -0.17f));
     }
 }

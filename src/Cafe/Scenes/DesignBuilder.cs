@@ -49,10 +49,25 @@ public static partial class DesignBuilder
     /// </summary>
     public static void Attach(GameConfig? config)
     {
-        SkinShopConfig? shop = config?.SkinShop;
-        if (shop == null) return;
         ArtLibrary art = Brask.UI.UIKit.Shared;
+        foreach ((SkinDefinition skin, DesignLook look, string name) in PrepareIcons(config))
+        {
+            skin.icon = art.Get(name);
+            skin.template ??= Template(skin, look);
+        }
+    }
+
+    /// <summary>
+    /// Registers and draws the icons of the configuration's designs in the shared art library, and lists the
+    /// designs that have a look. The start-up calls it on a worker thread as soon as the configuration is read,
+    /// so <see cref="Attach"/> later finds the icons drawn; both must not run at once.
+    /// </summary>
+    public static List<(SkinDefinition Skin, DesignLook Look, string Icon)> PrepareIcons(GameConfig? config)
+    {
         var dressed = new List<(SkinDefinition Skin, DesignLook Look, string Icon)>();
+        SkinShopConfig? shop = config?.SkinShop;
+        if (shop == null) return dressed;
+        ArtLibrary art = Brask.UI.UIKit.Shared;
         foreach (SkinDefinition? skin in shop.Skins)
         {
             if (skin == null || !Looks.TryGetValue(skin.id, out DesignLook? look)) continue;
@@ -66,11 +81,7 @@ public static partial class DesignBuilder
         }
         // The icons are independent drawings: they are drawn on several cores so the start-up does not wait on each.
         Parallel.ForEach(dressed, d => art.Get(d.Icon));
-        foreach ((SkinDefinition skin, DesignLook look, string name) in dressed)
-        {
-            skin.icon = art.Get(name);
-            skin.template ??= Template(skin, look);
-        }
+        return dressed;
     }
 
     /// <summary>The design's inactive template for its category, or null for a category the shop does not dress.</summary>

@@ -50,7 +50,15 @@ public sealed partial class IzakayaBuilder
         Draw(place, "Pan", body.Build("TakoyakiPan"), steel);
         var flame = new MeshBatch();
         for (int k = 0; k < 6; k++) flame.Add(MeshFactory.Cone("Flame", 0.02f, 0.035f, 5), k % 2 == 0 ? new Color(0.4f, 0.6f, 1f) : new Color(1f, 0.6f, 0.2f), new Vector3(-0.2f + k * 0.08f, 0.0f, -d * 0.5f + 0.02f));
-        Draw(place, "Flame", flame.Build("Flame"), mats.Glow).CastShadows = false;
+        MeshRenderer fire = Draw(place, "Flame", flame.Build("Flame"), mats.Glow);
+        fire.CastShadows = false;
+        // The flame flickers, and its warm light on the counter under the pan breathes with it.
+        MeshRenderer spill = Draw(place, "Spill", ShopShapes.Halo(0.42f, new Color(1f, 0.62f, 0.3f), 0.22f), mats.Halo);
+        spill.CastShadows = false;
+        spill.Transform.LocalPosition = new Vector3(0f, 0.002f, -d * 0.5f);
+        CafeFire flicker = fire.Node.AddComponent<CafeFire>();
+        flicker.glow = fire.Transform;
+        flicker.spill = spill.Transform;
 
         Vector3[] holes = Holes();
         var batter = new List<Transform?>();

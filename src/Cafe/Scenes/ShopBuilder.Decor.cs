@@ -62,8 +62,9 @@ public sealed partial class ShopBuilder
         corner.closedBy = "tatami_nook";
         if (room.Find(ShopNames.CornerPlant) is { } plant) corner.originals.Add(plant);
 
-        DecorSlot pet = Slot(places, "pet", DecorKind.Pet, new Vector3(-4.1f, 0f, 4.15f), new Vector3(-4.1f, 0.45f, 4.15f));
-        pet.Transform.LocalRotation = Quat.Euler(0f, 20f, 0f);
+        // The cat dozes against the front wall between the first two tables, in sight over the stools.
+        DecorSlot pet = Slot(places, "pet", DecorKind.Pet, new Vector3(-2.2f, 0f, 4.35f), new Vector3(-2.2f, 0.45f, 4.35f));
+        pet.Transform.LocalRotation = Quat.Euler(0f, 10f, 0f);
     }
 
     private static DecorSlot Slot(Node parent, string id, DecorKind kind, Vector3 at, Vector3? marker)

@@ -11,7 +11,7 @@ public sealed partial class ShopBuilder
     private static readonly Color Snow = new(0.97f, 0.98f, 1f);
 
     /// <summary>Where the festival garlands hang on the front wall, just inside the top of the view.</summary>
-    private const float GarlandY = 2.62f;
+    private const float GarlandY = 2.52f;
 
     /// <summary>
     /// The event dressing: for each kind of day event that dresses the shop, its pieces, each one mesh under

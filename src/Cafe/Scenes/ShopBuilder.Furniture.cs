@@ -178,7 +178,11 @@ public sealed partial class ShopBuilder
         // An indigo mat inside the door, and a trailing plant hanging in the corner over the tables.
         b.Add(ShopShapes.Board(1.3f, 0.012f, 0.75f, 0.005f), ShopPalette.Cream, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
         b.Add(ShopShapes.Board(1.2f, 0.014f, 0.65f, 0.005f), ShopPalette.Indigo, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
-        HangingPlant(b, new Vector3(-3.9f, Height, 2.0f), 1.25f);
+        var hanging = new MeshBatch();
+        HangingPlant(hanging, Vector3.Zero, 1.25f);
+        Node hung = Place(room, "HangingPlant", new Vector3(-3.9f, Height, 2.0f));
+        Bake(hung, "Model", hanging, mats.Solid);
+        hung.AddComponent<CafeSway>().degrees = 3f;
     }
 
     /// <summary>A pot on three cords from the ceiling, with leaves spilling over its rim.</summary>

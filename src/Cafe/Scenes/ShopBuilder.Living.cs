@@ -140,10 +140,15 @@ public sealed partial class ShopBuilder
         return n;
     }
 
+    /// <summary>The seated guest outside is drawn a little smaller than a customer, as the onlookers are: seen through the low window she read as too near.</summary>
+    private const float GuestScale = 0.85f;
+
     /// <summary>A little table with two stools on the pavement before the big window, a guest on one.</summary>
     private void OutsideTable(Node life, CafeLife cafeLife, World world)
     {
-        var at = new Vector3(BigWindow.From + 0.55f, 0f, ShopLayout.PavementFar - 0.35f);
+        // Toward the window's right-hand end and out by the kerb: close to the glass a seated guest filled a
+        // whole pane and hid the street scenes gathering before the florist across the road.
+        var at = new Vector3(BigWindow.To - 0.7f, 0f, ShopLayout.PavementFar - 0.2f);
         var b = new MeshBatch();
         b.Add(MeshFactory.Cylinder("Leg", 0.04f, 0.7f, 8), ShopPalette.Iron, at);
         b.Add(MeshFactory.Cylinder("Top", 0.36f, 0.04f, 10), ShopPalette.Cream, at + new Vector3(0f, 0.7f, 0f));
@@ -158,9 +163,9 @@ public sealed partial class ShopBuilder
             // One guest, with the other stool free: each figure costs the busy frame a customer's draws.
             if (looks.Length == 0 || s == 1) continue;
             var guest = new Node("Guest" + s, life);
-            guest.Transform.SetLocalPositionAndRotation(seat + new Vector3(0f, 0.49f - 0.06f * PuppetBuilder.Height * CustomerBuilder.LookScale, 0f),
+            guest.Transform.SetLocalPositionAndRotation(seat + new Vector3(0f, 0.49f - 0.06f * PuppetBuilder.Height * CustomerBuilder.LookScale * GuestScale, 0f),
                 Quat.Euler(0f, side < 0f ? 90f : -90f, 0f));
-            Animator? a = PeopleAnimation.Spawn(looks[(s * 3 + 2) % looks.Length], guest, CustomerBuilder.LookScale, PeopleClips.Controller);
+            Animator? a = PeopleAnimation.Spawn(looks[(s * 3 + 2) % looks.Length], guest, CustomerBuilder.LookScale * GuestScale, PeopleClips.Controller);
             if (a != null) cafeLife.seated.Add(a);
             CafeLife.Distant(guest, []);
         }

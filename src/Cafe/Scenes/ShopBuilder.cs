@@ -81,6 +81,7 @@ public sealed partial class ShopBuilder
         Bake(room, "Contact Shadows", shadows, mats.Shadow);
         BuildDusk(root, room);
         LanternGlow(room);
+        BuildAnimated(room);
         Node street = room.Find(ShopNames.Street)!;
         BuildWeather(street);
         BuildLife(street);

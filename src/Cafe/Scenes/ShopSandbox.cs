@@ -11,7 +11,9 @@ namespace Cafe;
 /// (0 to 4), "share=S" (0 morning to 1 closing), "evening", "gloom=G", "run" (the day's clock runs),
 /// "swing" (somebody comes through the door), "closed" (the door's plaque turned to closed),
 /// "weather=W" (petals, rain, snow or clear), "dress=KIND" (the dressing of a day-event kind, such as
-/// MatsuriNight), "crowd" (a crowd gathers across the street, cheers and later leaves) and "unlit";
+/// MatsuriNight), "crowd" (a crowd gathers across the street, cheers and later leaves), "unlit",
+/// "piece=PLACE:MODEL" (a decor place shows a piece model, such as pet:decor.shop_cat) and "beats" (every
+/// piece the story can earn is shown);
 /// and, to find what a part of the scene costs to draw, "outlines=0", "shadows=0", "veil=0" and "hide=PATH" (a path
 /// from the shop's root, such as "Room/Street").
 /// </summary>
@@ -58,6 +60,17 @@ public static class ShopSandbox
         }).SetLink(life.Node);
     }
 
+    /// <summary>Shows a piece model ("place:model") at a decor place, as a placed piece would be.</summary>
+    private static void ShowPiece(Node shop, string what)
+    {
+        string[] parts = what.Split(':', 2, StringSplitOptions.TrimEntries);
+        if (parts.Length < 2) return;
+        foreach (DecorSlot slot in shop.GetComponentsInChildren<DecorSlot>(includeInactive: true))
+        {
+            if (slot.id == parts[0]) slot.Show(new DecorItem { id = parts[1], template = parts[1] }, false);
+        }
+    }
+
     /// <summary>
     /// Applies a view description to a shop copy. Without a stand-in day (a sandbox that runs a real shop
     /// day), "share" lights the shop directly and "run" does nothing; the section is kept unless one is named.
@@ -96,6 +109,10 @@ public static class ShopSandbox
                     }
                     break;
                 case "crowd": if (shop.GetComponentInChildren<CafeLife>() is { } life) StreetScene(life); break;
+                case "piece": if (kv.Length > 1) ShowPiece(shop, kv[1]); break;
+                case "beats":
+                    foreach (CafeBeatPiece b in shop.GetComponentsInChildren<CafeBeatPiece>(includeInactive: true)) b.piece?.SetActive(true);
+                    break;
                 case "unlit": if (shop.GetComponentInChildren<CafeLanternGlow>() is { } glow) glow.Unlit = true; break;
             }
         }

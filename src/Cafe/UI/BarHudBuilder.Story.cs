@@ -32,6 +32,10 @@ public static partial class BarHudBuilder
         Node text = UIKit.Stretch("Text", bubble, 150f, 30f, 90f, 64f);
         Text line = UIKit.Label(text, "", 44f, Palette.Ink, TextAnchor.UpperLeft, bold: true, name: "Line");
         line.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        // A long line steps down a size rather than running out of the bubble.
+        line.BestFit = true;
+        line.MinSize = 34f;
+        line.MaxSize = 44f;
 
         Node tag = UIKit.Rect("NameTag", bubble, new Vector2(0f, 1f), new Vector2(110f, -8f), new Vector2(300f, 66f), new Vector2(0f, 0.5f));
         Image tagFace = kit.Img(UIKit.Stretch("Face", tag), "pill", MascotDialogue.MascotRed, ImageType.Sliced);

@@ -40,6 +40,7 @@ public sealed class LetterCard : Component
     [NonCloned] private Action? taken;
     [NonCloned] private Action<bool>? answered;
     [NonCloned] private int gift;
+    [NonCloned] private bool giftBooked;
     [NonCloned] private bool closing;
     [NonCloned] private bool goalAside;
     [NonCloned] private Vector2 home;
@@ -92,9 +93,10 @@ public sealed class LetterCard : Component
     /// Shows a letter with an already localized text and a gift of coins (0: none). <paramref name="onClosed"/>
     /// runs once the card has gone; <paramref name="onTake"/> runs when the player takes the letter, beside
     /// the gift, and never for a letter replaced or left open. A card that cannot be closed shows nothing
-    /// and runs <paramref name="onClosed"/> at once.
+    /// and runs <paramref name="onClosed"/> at once. With <paramref name="booked"/> the gift was given
+    /// before the letter opened: the card shows it and the button gives nothing more.
     /// </summary>
-    public void Show(string text, int gift, string? fromKey, string? signKey, Action? onClosed, Action? onTake = null)
+    public void Show(string text, int gift, string? fromKey, string? signKey, Action? onClosed, Action? onTake = null, bool booked = false)
     {
         if (!CanShow)
         {
@@ -103,10 +105,11 @@ public sealed class LetterCard : Component
         }
         if (closing)
         {
-            waiting = () => Show(text, gift, fromKey, signKey, onClosed, onTake);
+            waiting = () => Show(text, gift, fromKey, signKey, onClosed, onTake, booked);
             return;
         }
         Open(text, gift, fromKey, signKey, onClosed, onTake);
+        giftBooked = booked;
     }
 
     /// <summary>Shows a question: <paramref name="then"/> receives true for the main button, false for the second.</summary>
@@ -192,7 +195,7 @@ public sealed class LetterCard : Component
         closing = true;
         bool withGift = gift > 0;
         CafeConfig? c = Day?.config;
-        if (withGift) Day?.GiveGold(gift, "letter");
+        if (withGift && !giftBooked) Day?.GiveGold(gift, "letter");
         else if (c != null) Day!.Feedback.Play(c.tap, 1f);
         Action? book = taken;
         taken = null;

@@ -30,6 +30,9 @@ public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSp
     /// <summary>The marker of a line that is not typing: complete, or the box is showing a hint.</summary>
     private const float NotTyping = float.MaxValue;
 
+    /// <summary>Room left and right of a name on its tag: the label's inset and a little air.</summary>
+    private const float TagPadding = 56f;
+
     public CanvasGroup? group;
     public RectTransform? talk;
     public RectTransform? hint;
@@ -55,6 +58,7 @@ public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSp
     private Vector2 talkHome;
     private bool homeTaken;
     private bool created;
+    private float tagWidth;
 
     /// <summary>A talk is up and waits for taps.</summary>
     public bool IsTalking => shown && waitsForTap;
@@ -90,6 +94,7 @@ public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSp
     {
         created = true;
         if (next != null) nextRest = next.AnchoredPosition;
+        if (TagRect is { } tagRect) tagWidth = tagRect.SizeDelta.X;
         HideNow();
     }
 
@@ -107,8 +112,21 @@ public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSp
     {
         speakerFace = face;
         if (portrait != null && face != null) portrait.Sprite = face;
-        if (nameLabel != null) nameLabel.Value = name ?? "";
-        if (nameTag != null) nameTag.Color = tag is { A: > 0f } t ? t : MascotRed;
+        ShowName(name, tag is { A: > 0f } t ? t : MascotRed);
+    }
+
+    /// <summary>The name tag's rect: the one holding the tag's face and its label.</summary>
+    private RectTransform? TagRect => nameTag?.Node.Parent?.RectTransform;
+
+    /// <summary>Writes the speaker's name and colours the tag, widening it past its built width for a long name.</summary>
+    private void ShowName(string? name, Color tag)
+    {
+        if (nameTag != null) nameTag.Color = tag;
+        if (nameLabel == null) return;
+        nameLabel.Value = name ?? "";
+        if (TagRect is not { } rect || tagWidth <= 0f) return;
+        float wanted = nameLabel.PreferredWidth + TagPadding + 2f * nameLabel.OutlineWidth;
+        rect.SizeDelta = new Vector2(MathF.Max(tagWidth, wanted), rect.SizeDelta.Y);
     }
 
     /// <summary>The 3D figure that bounces with each new line; none for no bounce.</summary>
@@ -278,8 +296,7 @@ public sealed class MascotDialogue : Component, IPointerClickHandler, IVisitorSp
                 face.CompleteTweens();
                 face.TweenPunchScale(0.18f, 0.3f, 6, 0.6f).SetUpdate(true);
             }
-            if (nameLabel != null) nameLabel.Value = l.name ?? "";
-            if (nameTag != null) nameTag.Color = l.tag.A > 0f ? l.tag : MascotRed;
+            ShowName(l.name, l.tag.A > 0f ? l.tag : MascotRed);
         }
         if (line != null)
         {

@@ -27,10 +27,17 @@ public static partial class FoodIcons
     public static Sprite? Get(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (drawn.TryGetValue(name, out Sprite? known)) return known;
+        lock (drawn)
+        {
+            if (drawn.TryGetValue(name, out Sprite? known)) return known;
+        }
         PixelCanvas? canvas = Pixels(name);
         Sprite? sprite = canvas == null ? null : Finish(canvas, "food_" + name);
-        drawn[name] = sprite;
+        lock (drawn)
+        {
+            // The start-up paints the pictures on worker threads: the first one kept is the one everybody shows.
+            if (!drawn.TryAdd(name, sprite)) sprite = drawn[name];
+        }
         return sprite;
     }
 
@@ -100,18 +107,22 @@ public static partial class FoodIcons
     /// <summary>The catalogue's record for an icon name or id, when the catalogue can be read.</summary>
     private static MenuItemData? Record(string name)
     {
-        if (records == null)
+        lock (drawn)
         {
-            records = new Dictionary<string, MenuItemData>();
-            CafeConfig? config = ShopDayTemplate.Config ??= CafeConfig.Load();
-            foreach (MenuItemData? item in config?.AllItems ?? [])
+            if (records == null)
             {
-                if (item == null) continue;
-                records.TryAdd(item.id, item);
-                if (item.icon.Length > 0) records.TryAdd(item.icon, item);
+                var found = new Dictionary<string, MenuItemData>();
+                CafeConfig? config = ShopDayTemplate.Config ??= CafeConfig.Load();
+                foreach (MenuItemData? item in config?.AllItems ?? [])
+                {
+                    if (item == null) continue;
+                    found.TryAdd(item.id, item);
+                    if (item.icon.Length > 0) found.TryAdd(item.icon, item);
+                }
+                records = found;
             }
+            return records.GetValueOrDefault(name);
         }
-        return records.GetValueOrDefault(name);
     }
 
     private static void Body(PixelCanvas c, PixelMask body, Color color, float gloss = 1f)

@@ -69,6 +69,25 @@ public sealed partial class LifetimeScope : IObjectResolver, IDisposable
         return scope;
     }
 
+    /// <summary>
+    /// Builds and drops a small container with the kinds of registration the scopes make (an instance, a keyed
+    /// single type, a child scope), so the first real scope does not pay for compiling the container's code.
+    /// The start-up runs it on a worker thread while the configuration loads; it touches no world and no scope.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var cb = new ContainerBuilder();
+        cb.RegisterInstance(new WarmUpProbe()).AsSelf().ExternallyOwned();
+        cb.RegisterType<WarmUpProbe>().Keyed<object>("probe").SingleInstance();
+        using IContainer container = cb.Build();
+        container.ResolveKeyed<object>("probe");
+        using ILifetimeScope child = container.BeginLifetimeScope(b => b.RegisterType<WarmUpProbe>().Keyed<object>("child"));
+        child.ResolveKeyed<object>("child");
+        child.Resolve<WarmUpProbe>();
+    }
+
+    private sealed class WarmUpProbe;
+
     /// <summary>Builds a child scope with its own registrations; it resolves this scope's services too.</summary>
     public LifetimeScope CreateChild(Action<ScopeBuilder>? configure = null, string name = "Child")
     {

@@ -141,6 +141,40 @@ public class ArtLibraryTests : IClassFixture<DrawnLibrary>
     }
 
     [Fact]
+    public async Task ASpriteAskedForFromSeveralThreadsAtOnceIsDrawnOnceAndFailuresAreNotKept()
+    {
+        var fresh = new ArtLibrary();
+        int calls = 0;
+        using var started = new ManualResetEventSlim();
+        fresh.Register("slow", () =>
+        {
+            Interlocked.Increment(ref calls);
+            started.Set();
+            // Long enough that every other thread asks while this one still draws.
+            Thread.Sleep(150);
+            return Sprite.Whole(new PixelCanvas(4, 4).ToTexture("slow"), default, ArtLibrary.PixelsPerUnit, "slow");
+        });
+        Task<Sprite> first = Task.Run(() => fresh.Get("slow"));
+        started.Wait(TimeSpan.FromSeconds(10));
+        Task<Sprite>[] others = Enumerable.Range(0, 4).Select(_ => Task.Run(() => fresh.Get("slow"))).ToArray();
+        Sprite[] got = await Task.WhenAll(others.Append(first)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(1, calls);
+        Assert.All(got, s => Assert.Same(got[^1], s));
+
+        // A drawing that throws is tried again on the next request.
+        int tries = 0;
+        fresh.Register("flaky", () =>
+        {
+            if (++tries == 1) throw new InvalidOperationException("first try fails");
+            return Sprite.Whole(new PixelCanvas(4, 4).ToTexture("flaky"), default, ArtLibrary.PixelsPerUnit, "flaky");
+        });
+        Assert.Throws<InvalidOperationException>(() => fresh.Get("flaky"));
+        Assert.False(fresh.IsDrawn("flaky"));
+        Assert.Equal("flaky", fresh.Get("flaky").Name);
+        Assert.Equal(2, tries);
+    }
+
+    [Fact]
     public void TheNamesTheWidgetsUseAreAllThere()
     {
         foreach (string n in new[]

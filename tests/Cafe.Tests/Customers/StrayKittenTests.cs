@@ -16,6 +16,19 @@ public sealed class StrayKittenTests
         return (f, k);
     }
 
+    [Fact]
+    public void The_shops_kitten_becomes_the_shop_cat_of_the_content()
+    {
+        using var host = new Engine.Testing.TestHost(1f / 60f);
+        Brask.Loc.Bind(null);
+        Node template = ShopDayTemplate.Build(host.World);
+        CafeVisitors v = template.GetComponentInChildren<CafeVisitors>(includeInactive: true)!;
+        CafeConfig config = template.GetComponent<CafeDay>()!.config!;
+        Assert.NotNull(v.kitten);
+        Assert.Equal("decor_cat", v.kittenBecomes?.id);
+        Assert.Contains(config.decorItems, i => i?.replaces == v.kittenBecomes!.id);
+    }
+
     private static StockBin Chashu(VisitorsFixture f, int pieces)
     {
         Node node = new("Chashu", f.day.Node);

@@ -62,8 +62,8 @@ public sealed class VisitorServiceTests
 
             f.Serve(c, c.Order!.Patience);
             Assert.Equal(visit < 4 ? "visitor.ryo." + visit + ".thanks" : "visitor.ryo.friend.thanks", f.speech.Talks[1].Single());
-            Assert.Equal(visit < 4, f.feedback.Calls.Remove("praise visitor.blessing"));
             f.speech.ReadAll();
+            Assert.Equal(visit < 4, f.feedback.Calls.Remove("praise visitor.blessing"));
             Assert.Equal(visit, f.day.Progress.Helped(f.Ryo));
             Assert.Equal(visit >= 3 ? 1 : 0, f.wallet.Added.Count(a => a == (300, "visitor")));
             f.host.RunUntil(() => !c.Alive() || !c.Node.ActiveInHierarchy, 10f);
@@ -71,6 +71,22 @@ public sealed class VisitorServiceTests
         // The friend's order was paid at his own tip; his told story tips everyone a little more for good.
         Assert.True(f.visitors.StoryTold);
         Assert.Contains(f.wallet.Added, a => a.Reason == "order");
+    }
+
+    [Theory]
+    [InlineData("ryo", "visitor.blessing")]
+    [InlineData("yuki", "visitor.yuki.buzz")]
+    [InlineData("aoi", "visitor.aoi.charm")]
+    public void A_boosts_banner_shows_once_the_thanks_is_read_after_the_orders_own(string id, string banner)
+    {
+        using VisitorsFixture f = Opened();
+        Visitor v = f.config.visitors.Single(x => x?.id == id)!;
+        Customer c = f.Heard(v);
+        f.feedback.Calls.Clear();
+        f.Serve(c, c.Order!.Patience);
+        Assert.DoesNotContain("praise " + banner, f.feedback.Calls);
+        f.speech.ReadAll();
+        Assert.Equal("praise " + banner, f.feedback.Calls.Last(x => x.StartsWith("praise ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -190,6 +206,29 @@ public sealed class VisitorServiceTests
         f.speech.ReadAll();
         Assert.Contains("praise visitor.kenzo.notebook", f.feedback.Calls);
         Assert.Single(f.wallet.Added, a => a.Reason == "visitor");
+    }
+
+    [Fact]
+    public void A_storys_letter_shows_the_coins_already_given_and_its_button_gives_none_again()
+    {
+        using VisitorsFixture f = Opened(level: 12);
+        BarHud hud = BarHudBuilder.Build(f.day.Node);
+        f.day.hud = hud;
+        hud.Bind(f.day);
+        f.day.Progress.Visited(f.Ryo, 5, true);
+        f.day.Progress.Visited(f.Ryo, 8, true);
+        Customer c = f.Heard(f.Ryo);
+        f.Serve(c, 10f);
+        Assert.Single(f.wallet.Added, a => a == (300L, "letter"));
+        f.speech.ReadAll();
+        LetterCard card = hud.Letter!;
+        Assert.True(card.IsShown);
+        Assert.Equal("+300", card.giftLabel!.Value);
+        Assert.True(f.day.Holding);
+        card.button!.OnClick.Invoke();
+        Assert.True(f.host.RunUntil(() => !card.Node.ActiveSelf, 3f));
+        Assert.Single(f.wallet.Added, a => a.Amount == 300L);
+        Assert.Contains("praise visitor.blessing", f.feedback.Calls);
     }
 
     [Fact]

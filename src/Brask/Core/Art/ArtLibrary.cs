@@ -60,6 +60,7 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Func<Sprite>> drawers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
+    private readonly Dictionary<string, object> drawing = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, int), SpriteSheetArt> sheets = new();
 
     public ArtLibrary()
@@ -78,6 +79,12 @@ public sealed class ArtLibrary
     /// <summary>Every name the library can draw, in registration order.</summary>
     public IReadOnlyList<string> Names => order;
 
+    /// <summary>A copy of <see cref="Names"/> taken under the library's lock, safe while other threads register.</summary>
+    public string[] NamesNow()
+    {
+        lock (cache) return order.ToArray();
+    }
+
     public bool Contains(string name) => drawers.ContainsKey(name);
 
     /// <summary>The sprite of that name, drawn now if it has not been yet.</summary>
@@ -91,16 +98,27 @@ public sealed class ArtLibrary
     public bool TryGet(string name, [NotNullWhen(true)] out Sprite? sprite)
     {
         Func<Sprite>? draw;
+        object? gate;
         lock (cache)
         {
             if (cache.TryGetValue(name, out sprite)) return true;
             if (!drawers.TryGetValue(name, out draw)) return false;
+            if (!drawing.TryGetValue(name, out gate)) drawing[name] = gate = new object();
         }
-        var drawn = draw();
-        lock (cache)
+        // One thread draws a sprite: another that asks for it meanwhile (the start-up's workers warm the
+        // library while the screens are built) waits for that drawing instead of painting it a second time.
+        lock (gate)
         {
-            // Another thread may have drawn it meanwhile; the first one kept wins.
-            if (!cache.TryGetValue(name, out sprite)) cache[name] = sprite = drawn;
+            lock (cache)
+            {
+                if (cache.TryGetValue(name, out sprite)) return true;
+            }
+            Sprite drawn = draw();
+            lock (cache)
+            {
+                cache[name] = sprite = drawn;
+                drawing.Remove(name);
+            }
         }
         return true;
     }

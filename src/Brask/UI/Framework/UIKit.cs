@@ -50,16 +50,23 @@ public sealed class UIKit
     }
 
     /// <summary>
-    /// Draws the screens' sprites and flip-books on worker threads, so building the screens later finds
-    /// them ready. The art library draws each sprite once, whoever asks first.
+    /// Draws the screens' sprites and flip-books on worker threads, then every other drawing the library
+    /// holds by now (the game registers its own before), so building the screens later finds them ready.
+    /// The art library draws each sprite once, whoever asks first; one asked for while a worker draws it
+    /// waits for that drawing.
     /// </summary>
     public static Task WarmUp()
     {
         var kit = new UIKit();
-        return Task.Run(() => Parallel.Invoke(
-            () => kit.CoinSheet(),
-            () => kit.StarSheet(),
-            () => Parallel.ForEach(ScreenSprites, name => kit.Art.Get(name))));
+        string[] rest = kit.Art.NamesNow().Except(ScreenSprites, StringComparer.Ordinal).ToArray();
+        return Task.Run(() =>
+        {
+            Parallel.Invoke(
+                () => kit.CoinSheet(),
+                () => kit.StarSheet(),
+                () => Parallel.ForEach(ScreenSprites, name => kit.Art.Get(name)));
+            Parallel.ForEach(rest, name => kit.Art.Get(name));
+        });
     }
 
     /// <summary>A rectangle at an anchor point of its parent, placed by its pivot.</summary>

@@ -60,9 +60,9 @@ public sealed partial class GameUIBuilder
     }
 
     /// <summary>The small wrench button that opens the cheats menu in a development run.</summary>
-    private void DevButtonAt(Node parent, Vector2 position)
+    private void DevButtonAt(Node parent, Vector2 position, Vector2? anchor = null)
     {
-        ButtonParts b = kit.RoundButton(parent, "DevButton", "icon_wrench", Palette.StoneDeep, new Vector2(1f, 1f), position, 104f);
+        ButtonParts b = kit.RoundButton(parent, "DevButton", "icon_wrench", Palette.StoneDeep, anchor ?? new Vector2(1f, 1f), position, 104f);
         b.Button.Node.AddComponent<DevButton>();
     }
 }

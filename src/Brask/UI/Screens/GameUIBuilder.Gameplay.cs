@@ -26,9 +26,9 @@ public sealed partial class GameUIBuilder
 
         hud.pauseButton = kit.RoundButton(n, "PauseButton", "icon_gear", Palette.WoodLight, new Vector2(1f, 1f), new Vector2(-100f, -110f), 128f).Button;
         hud.restartButton = kit.RoundButton(n, "RestartButton", "icon_restart", Palette.LanternOrange, new Vector2(1f, 1f), new Vector2(-250f, -110f), 128f).Button;
-        // Below the café's trash button, which sits under the gear while serving; the event pill takes the
-        // place left of the gear.
-        DevButtonAt(n, new Vector2(-100f, -390f));
+        // At the left edge, halfway down: the top corners hold the café's pills, trash and leaf buttons while
+        // serving, and the tickets run along the top.
+        DevButtonAt(n, new Vector2(90f, 0f), new Vector2(0f, 0.5f));
         return hud;
     }
 }
