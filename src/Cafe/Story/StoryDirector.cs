@@ -77,8 +77,11 @@ public sealed partial class StoryDirector : Component
 
     private DayLight? Light => dayLight.Alive() ? dayLight : dayLight = Day?.Node.GetComponent<DayLight>();
 
-    /// <summary>The prologue is still to play: the first day, before the story has moved on.</summary>
-    public bool Due => Day is { } d && d.Progress.StoryStep == 0 && d.DayNumber < 2;
+    /// <summary>
+    /// The prologue is still to play: the first day, before the story has moved on. A shop with everything
+    /// unlocked (the debug switch the counter sandboxes use) is never the ruin.
+    /// </summary>
+    public bool Due => Day is { } d && d.Progress.StoryStep == 0 && d.DayNumber < 2 && !CafeProgress.UnlockAll;
 
     public bool InPrologue { get; private set; }
     public bool SettingUp { get; private set; }
