@@ -103,7 +103,14 @@ public sealed partial class CafeDay
     /// </summary>
     public void RefreshSpots()
     {
+        spots ??= [.. Node.GetComponentsInChildren<BuildSpot>(includeInactive: true)];
+        foreach (BuildSpot spot in spots)
+        {
+            if (spot.Alive() && spot.Now == BuildSpot.Kind.Buy) spot.Hide();
+        }
     }
+
+    private List<BuildSpot>? spots;
 
     /// <summary>Calls last orders: no more arrivals, the door shuts, and the waiting customers are still served.</summary>
     public void CloseCafe()

@@ -29,6 +29,7 @@ public sealed partial class CafeDay
         if (finished) return;
         finished = true;
         int stars = Stars;
+        if (Story.Alive()) Story!.DayEnded(Event, stars);
         Feedback.StopLoop(Ambience, 1.5f, 1f);
         InputEnabled = false;
         guide?.Hide();

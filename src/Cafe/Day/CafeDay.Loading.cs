@@ -70,6 +70,8 @@ public sealed partial class CafeDay
         {
             Progress.MarkBeat("goal_offered");
         }
+        // A first day played without the prologue counts it as played, or its beats would wait for ever.
+        if (Progress.StoryStep == 0 && DayNumber >= 2) Progress.StoryStep = 1;
         Story?.Prepare();
         ShowBeatPieces(false);
         if (hud.Alive()) hud!.SetMode(BarHud.Mode.Menu);

@@ -83,6 +83,7 @@ public sealed partial class CafeDay
             if (door.Alive()) door!.SetOpen(false, true);
             // The plan stands down while the prologue is due; it still clears yesterday's visitor.
             if (Visitors.Alive()) Visitors!.Plan();
+            Story!.Begin();
             return;
         }
         Story?.Prepare();
@@ -133,7 +134,7 @@ public sealed partial class CafeDay
     {
         Holding = false;
         if (hud.Alive()) hud!.SetMode(BarHud.Mode.Playing);
-        if (queue.Alive()) queue!.Open();
+        if (queue.Alive()) queue!.Open(fresh: false);
         if (door.Alive()) door!.SetOpen(true, false);
         Toast(Loc.Get("day.open"));
     }

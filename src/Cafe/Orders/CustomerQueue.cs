@@ -73,13 +73,22 @@ public sealed partial class CustomerQueue : Component
 
     protected override void Awake() => EnsurePlaces();
 
-    public void Open()
+    public void Open() => Open(fresh: true);
+
+    /// <summary>
+    /// Opens the door to arrivals. A fresh opening counts the day's serves and losses from nothing; the
+    /// prologue's opening keeps the first guest it has already served.
+    /// </summary>
+    public void Open(bool fresh)
     {
         EnsurePlaces();
         arrivals = 0;
         IsOpen = true;
-        Served = 0;
-        Lost = 0;
+        if (fresh)
+        {
+            Served = 0;
+            Lost = 0;
+        }
         nextArrival = Day?.Config.firstCustomerDelay ?? new CafeConfig().firstCustomerDelay;
     }
 

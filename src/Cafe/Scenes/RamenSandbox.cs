@@ -72,6 +72,9 @@ public static class RamenSandbox
     {
         CafeDay day = shop.GetComponent<CafeDay>()!;
         CafeProgress.UnlockAll = true;
+        // A shop loaded before the switch was set may stand as the first day's ruin: it is tidied.
+        day.Story?.Prepare();
+        day.RefreshMenu();
         day.InputEnabled = true;
         day.tray = shop.Find(ShopNames.InSection(0, ShopNames.Tray))?.GetComponent<ServingTray>();
         shop.GetComponent<CounterPager>()?.Jump(0);

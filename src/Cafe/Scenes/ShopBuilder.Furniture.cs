@@ -46,7 +46,10 @@ public sealed partial class ShopBuilder
         Color paper = red ? ShopPalette.LanternRed : ShopPalette.Paper;
         Color rib = red ? ShopPalette.Darken(ShopPalette.LanternRed, 0.35f) : ShopPalette.Lighten(ShopPalette.LanternRed, 0.1f);
         var (body, caps) = ShopShapes.Lantern(red ? 0.17f : 0.13f, red ? 0.38f : 0.3f, paper, rib);
-        lanternPaper.AddPainted(body, MeshBatch.Pose(at));
+        // Each lantern's paper is its own renderer, so the story can light the lanterns one by one.
+        var paperBatch = new MeshBatch();
+        paperBatch.AddPainted(body, MeshBatch.Pose(Vector3.Zero));
+        NoShadow(Bake(n, ShopNames.LanternPaper, paperBatch, mats.Paper));
         structure.AddPainted(caps, MeshBatch.Pose(at));
         lanternGlow.AddPainted(ShopShapes.Halo(red ? 0.5f : 0.4f, new Color(1f, 0.78f, 0.45f), 0.3f), MeshBatch.Pose(at + new Vector3(0f, red ? -0.19f : -0.15f, 0.12f)));
         return n;

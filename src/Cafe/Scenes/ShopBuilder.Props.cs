@@ -48,7 +48,10 @@ public sealed partial class ShopBuilder
     private void LanternGlow(Node room)
     {
         CafeLanternGlow glow = room.Find(ShopNames.Lanterns)!.AddComponent<CafeLanternGlow>();
-        if (room.Find("LanternPaper")?.GetComponent<MeshRenderer>() is { } paper) glow.glows.Add(paper);
+        foreach (Node lantern in glow.Node.Children)
+        {
+            if (lantern.Find(ShopNames.LanternPaper)?.GetComponent<MeshRenderer>() is { } paper) glow.glows.Add(paper);
+        }
         if (room.Find("LanternGlow")?.GetComponent<MeshRenderer>() is { } halo) glow.halos.Add(halo);
         glow.paper = mats.Paper;
         glow.dayGlow = mats.Paper.Emission;

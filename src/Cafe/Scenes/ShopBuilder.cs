@@ -28,7 +28,6 @@ public sealed partial class ShopBuilder
     private readonly MeshBatch structure = new();
     private readonly MeshBatch surfaces = new();
     private readonly MeshBatch backdrop = new();
-    private readonly MeshBatch lanternPaper = new();
     private readonly MeshBatch lanternGlow = new();
     private readonly MeshBatch glass = new();
 
@@ -72,7 +71,6 @@ public sealed partial class ShopBuilder
         // The floor and the front wall cast no shadow on anything the player sees (the sun comes from behind
         // the counter), and in the sun's map they would fill most of the texels.
         NoShadow(Bake(room, "Backdrop", backdrop, mats.Flat));
-        NoShadow(Bake(room, "LanternPaper", lanternPaper, mats.Paper));
         Bake(room, "LanternGlow", lanternGlow, mats.Halo);
         Bake(room, "Glass", glass, mats.Glass);
         MeshRenderer? floorRenderer = Bake(room, ShopNames.Floor, floor, mats.Flat);

@@ -119,6 +119,7 @@ public static class ShopNames
     /// <summary>The ledge inside the front window and the lucky cat sitting on it.</summary>
     public const string WindowLedge = "WindowLedge";
     public const string LuckyCat = "LuckyCat";
+    public const string LanternPaper = "Paper";
 
     /// <summary>The chalkboard on the front wall.</summary>
     public const string Chalkboard = "Chalkboard";

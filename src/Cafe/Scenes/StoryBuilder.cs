@@ -46,8 +46,10 @@ public static partial class StoryBuilder
         director.streetAim = new Vector3(0f, 1.2f, 0f);
         director.streetFov = 48f;
         Room(shop, director);
+        Prologue(shop, director);
         Kitchen(shop, director);
         Street(shop, director);
+        Rival(shop, director);
         return director;
     }
 

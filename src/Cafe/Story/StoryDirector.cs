@@ -10,9 +10,9 @@ namespace Cafe;
 /// <summary>
 /// The story under the shop-day object: it dresses the shop for the day, plays the restoration scenes
 /// (each task's look, the cleaning game, the street view across the road) and gives the scene props their
-/// small sounds and puffs. The first day's prologue and the story beats are not told yet: nothing is due
-/// and no beat plays, so the first day opens at once. The parts live in files by concern (restoration,
-/// street view, cleaning).
+/// small sounds and puffs, plays the first day's prologue, and plays the story's beats and the rival and
+/// critic days between days. The parts live in files by concern (prologue, beats, restoration, street
+/// view, cleaning).
 /// </summary>
 public sealed partial class StoryDirector : Component
 {
@@ -23,6 +23,37 @@ public sealed partial class StoryDirector : Component
 
     /// <summary>The lucky cat on the window ledge, the speaker that bounces as the mascot talks.</summary>
     public Transform? maneki;
+
+    /// <summary>The dust on the lucky cat: the first tap wipes it off and the cat wakes.</summary>
+    public Cleanable? manekiDust;
+
+    /// <summary>Everything the prologue cleans after the cat wakes.</summary>
+    public List<Cleanable?> mess = [];
+
+    /// <summary>The ramen bar's stations, hidden in the ruin and set up again in the prologue.</summary>
+    public List<Node?> hidden = [];
+
+    /// <summary>Where grandpa's equipment is set up, in the order the hand shows them.</summary>
+    public List<BuildSpot?> setup = [];
+
+    /// <summary>The rival shop across the street, and the star plaque by the door.</summary>
+    public RivalShop? rivalShop;
+    public Node? plaque;
+
+    /// <summary>The lanterns' glow, kept dark in the ruin.</summary>
+    public CafeLanternGlow? lanterns;
+
+    /// <summary>The lanterns' paper and their lit and unlit looks, matched by index.</summary>
+    public List<Engine.Rendering.MeshRenderer?> lamps = [];
+    public List<Engine.Rendering.Material?> lampsOn = [];
+    public List<Engine.Rendering.Material?> lampsOff = [];
+
+    /// <summary>The regular who comes as the first guest, and the bowl she comes for (none: the menu's first bowl).</summary>
+    public string firstGuest = "rosa";
+    public BowlData? firstDish;
+
+    /// <summary>How grey the shop is before its lights come on.</summary>
+    public float darkness = 0.9f;
 
     /// <summary>What each restoration task changes in the room, on the counter and across the street.</summary>
     public List<RestoreLook?> looks = [];
@@ -36,20 +67,33 @@ public sealed partial class StoryDirector : Component
     /// <summary>The dust puff at every scrub, hop and landing.</summary>
     public ParticleSystem? dust;
 
-    /// <summary>Challenge events by day number, for days the story has booked.</summary>
-    public Dictionary<int, DayEvent> challengeDays = [];
-
     private CafeDay? day;
     private Routine? restoring;
     private Routine? beating;
+    private Routine? playing;
+    private DayLight? dayLight;
 
     public CafeDay? Day => day.Alive() ? day : day = GetComponentInParent<CafeDay>(includeInactive: true);
 
-    /// <summary>The prologue is still to play. Its flow is not in the game yet, so the first day opens at once.</summary>
-    public bool Due => false;
+    private DayLight? Light => dayLight.Alive() ? dayLight : dayLight = Day?.Node.GetComponent<DayLight>();
 
-    public bool InPrologue => false;
-    public bool SettingUp => false;
+    /// <summary>
+    /// The prologue is still to play: the first day, before the story has moved on. A shop with everything
+    /// unlocked (the debug switch the counter sandboxes use) is never the ruin.
+    /// </summary>
+    public bool Due => Day is { } d && d.Progress.StoryStep == 0 && d.DayNumber < 2 && !CafeProgress.UnlockAll;
+
+    public bool InPrologue { get; private set; }
+    public bool SettingUp { get; private set; }
+
+    public IReadOnlyList<BuildSpot?> Setup => setup;
+    public IReadOnlyList<Cleanable?> Mess => mess;
+    public Cleanable? ManekiDust => manekiDust;
+    public RivalShop? Rival => rivalShop;
+    public Node? Plaque => plaque;
+
+    /// <summary>The prologue's first guest while she is in the shop.</summary>
+    public Customer? FirstGuest { get; private set; }
 
     /// <summary>A story beat runs.</summary>
     public bool InBeat => beating is { IsRunning: true };
@@ -60,39 +104,23 @@ public sealed partial class StoryDirector : Component
     /// <summary>The task whose look the running scene plays; cleared once the look has played.</summary>
     public RestoreTask? Playing { get; private set; }
 
-    /// <summary>The rivalry with the shop across the street is open; the rival's story is not told yet.</summary>
-    public bool RivalOpen => false;
+    /// <summary>The rival shop across the street has opened and not closed.</summary>
+    public bool RivalOpen => BeatDone(BeatAction.RivalOpens) && !BeatDone(BeatAction.RivalCloses);
 
-    /// <summary>The critic is on the way; the critic's story is not told yet.</summary>
-    public bool CriticComing => false;
+    /// <summary>The critic is on the way and not won over yet.</summary>
+    public bool CriticComing => RivalOpen && BeatDone(BeatAction.CriticComes) && !(Day?.Progress.HasBeat(CriticWon) ?? false);
 
     public Transform? Maneki => maneki;
     public IReadOnlyList<RestoreLook?> Looks => looks;
 
-    /// <summary>Dresses the shop for the day: tidy, with every restoration look in its saved state.</summary>
+    /// <summary>Dresses the shop for the day: ruined on the first day, else tidy; every look and beat in its saved state.</summary>
     public void Prepare()
     {
+        if (Due) Ruin();
+        else Tidy();
         ApplyRestoration();
         ApplyBeats();
     }
-
-    /// <summary>The story's beats show their marks in the shop; there are none to show yet.</summary>
-    private void ApplyBeats()
-    {
-    }
-
-    /// <summary>Starts the next due story beat; none is told yet.</summary>
-    public void PlayBeats()
-    {
-    }
-
-    /// <summary>Starts the prologue; it is not told yet, so there is nothing to start.</summary>
-    public void Begin()
-    {
-    }
-
-    /// <summary>The challenge day event of a day (the rival day or the critic day), or none.</summary>
-    public DayEvent? EventToday(int dayNumber) => challengeDays.TryGetValue(dayNumber, out DayEvent? e) ? e : null;
 
     /// <summary>
     /// Every look shows its saved side: restored once its task (or its chapter) is done. The look the running
@@ -156,6 +184,10 @@ public sealed partial class StoryDirector : Component
     protected override void OnDestroy()
     {
         Tween.KillTweensOf(this);
+        foreach (Engine.Rendering.MeshRenderer? lamp in lamps)
+        {
+            if (lamp != null) lamp.Node.Transform.KillTweens();
+        }
         if (dip != null) Tween.KillTweensOf(dip);
     }
 

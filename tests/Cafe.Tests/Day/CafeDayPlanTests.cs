@@ -102,15 +102,17 @@ public sealed class CafeDayPlanTests : IDisposable
         CafeDay day = Day(1);
         StoryDirector story = new Node("Story").AddComponent<StoryDirector>();
         story.Node.SetParent(day.Node, worldPositionStays: false);
-        story.challengeDays[2] = config.rivalDay;
-        story.challengeDays[3] = config.rivalDay;
-        story.challengeDays[5] = config.rivalDay;
+        // The rival is open from day 2 on: every day from then on could be a challenge.
+        config.beats.Add(new StoryBeat { id = "rival_opens", action = BeatAction.RivalOpens });
+        day.UseProgress(new CafeProgress(new Economy.FakeSaveService()));
+        day.Progress.MarkBeat("rival_opens");
+        day.Progress.NextChallengeDay = 2;
 
         List<Counter> days = day.Forecast(5);
         Assert.Equal(5, days.Count);
+        // Challenges on days 2 and 4; day 3 falls inside the gap after day 2's and is planned as an ordinary day.
         Assert.Equal(Counter.Ramen, days[0]);
-        Assert.Equal(Counter.Ramen, days[3]);
-        // Day 3 falls inside the gap after day 2's challenge: it is planned as an ordinary day.
+        Assert.Equal(Counter.Ramen, days[2]);
         Assert.Equal(OrderGenerator.TodayFor(3, day.ReadyCounters(), null, false, null, null), days[1]);
     }
 

@@ -91,6 +91,12 @@ internal sealed class DayRig : IDisposable
         Errors = log.Errors;
         Day = LevelRoot.Node.GetComponentInChildren<CafeDay>(includeInactive: true)
             ?? throw new InvalidOperationException("the shop day did not load");
+        // The day's tests play a shop whose prologue is over; the prologue's own tests put it back.
+        Day.Progress.StoryStep = 1;
+        Day.Story?.Prepare();
+        Day.RefreshMenu();
+        Day.Hud?.Shop?.Bind(Day);
+        Day.Hud?.SetMode(BarHud.Mode.Menu);
     }
 
     public FeedbackRecorder Recorder { get; } = new();

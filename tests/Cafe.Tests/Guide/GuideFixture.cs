@@ -67,6 +67,9 @@ public sealed class GuideFixture : IDisposable
         day.Construct(feedback, feedback, feedback, feedback, new Day.RecordingWallet(), new Economy.FakeSaveService(), null!,
             new Day.ToastRecorder(), new NoTutorialHand(), new Day.RecordingMissions(), null!, null!, null!, null!, null!, null!, null!);
         day.LoadForTest();
+        // The guide teaches a shop whose prologue is over: the ramen stations stand.
+        day.Progress.StoryStep = 1;
+        day.Story?.Prepare();
         guide = new BarGuide(day, hand);
         host.Frame(2);
     }
