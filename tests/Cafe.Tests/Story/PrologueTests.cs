@@ -102,7 +102,9 @@ public sealed class PrologueTests : IDisposable
     {
         Story.setup.Clear();
         Story.firstDish = null;
-        day.config!.bowls.Clear();
+        // A tuning of its own: the loaded one is shared by every test of the run.
+        day.config = CafeConfig.Load() ?? throw new InvalidOperationException("the tuning did not load");
+        day.config.bowls.Clear();
         day.RefreshMenu();
         rig.Flow.Play();
         Assert.True(rig.Host.RunUntil(() => Story.Cleaning, 5f));
