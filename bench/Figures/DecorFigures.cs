@@ -9,6 +9,28 @@ namespace Bench.Figures;
 /// <summary>The shop open on the decorating screen's room view with every decor place dressed with a piece, in a 1280×720 window.</summary>
 internal static class DecorRoom
 {
+    /// <summary>A 1280×720 window with the room dressed; the measure's figure, with the window and world put away after.</summary>
+    public static double Measure(Func<World, RaylibWindowHost, ShopCustomizer, double> measure)
+    {
+        using var host = new RaylibWindowHost(new WindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
+        using var renderer = new RaylibRenderer(host);
+        var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
+        World? previous = World.Current;
+        world.MakeCurrent();
+        double result = 0;
+        try
+        {
+            Dressed(world, host, (_, screen) => result = measure(world, host, screen));
+            return result;
+        }
+        finally
+        {
+            CafeProgress.UnlockAll = false;
+            world.Dispose();
+            World.Current = previous;
+        }
+    }
+
     public static void Dressed(World world, RaylibWindowHost host, Action<CafeDay, ShopCustomizer> measure)
     {
         ShopStage.Create(world);
@@ -37,34 +59,18 @@ public sealed class DecorRoomFrameFigure : IFigure
 
     public double Run(bool quick)
     {
-        using var host = new RaylibWindowHost(new WindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
-        using var renderer = new RaylibRenderer(host);
-        var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
-        World? previous = World.Current;
-        world.MakeCurrent();
-        double result = 0;
-        try
+        return DecorRoom.Measure((world, host, _) =>
         {
-            DecorRoom.Dressed(world, host, (_, _) =>
+            int frames = quick ? 120 : 400;
+            var batches = new List<double>();
+            for (int b = 0; b < 4; b++)
             {
-                int frames = quick ? 120 : 400;
-                var batches = new List<double>();
-                for (int b = 0; b < 4; b++)
-                {
-                    long t0 = Stopwatch.GetTimestamp();
-                    WindowFrames.Run(world, host, frames / 4);
-                    batches.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (frames / 4));
-                }
-                result = Timing.Median(batches.ToArray());
-            });
-            return result;
-        }
-        finally
-        {
-            CafeProgress.UnlockAll = false;
-            world.Dispose();
-            World.Current = previous;
-        }
+                long t0 = Stopwatch.GetTimestamp();
+                WindowFrames.Run(world, host, frames / 4);
+                batches.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds / (frames / 4));
+            }
+            return Timing.Median(batches.ToArray());
+        });
     }
 }
 
@@ -77,33 +83,17 @@ public sealed class DecorLayoutCpuFigure : IFigure
 
     public double Run(bool quick)
     {
-        using var host = new RaylibWindowHost(new WindowOptions { Width = 1280, Height = 720, Resizable = false, TargetFrameRate = 0 });
-        using var renderer = new RaylibRenderer(host);
-        var world = new World(new RaylibInput()) { Renderer = renderer, Window = host };
-        World? previous = World.Current;
-        world.MakeCurrent();
-        double result = 0;
-        try
+        return DecorRoom.Measure((_, _, screen) =>
         {
-            DecorRoom.Dressed(world, host, (_, screen) =>
+            int runs = quick ? 2000 : 10000;
+            var batches = new List<double>();
+            for (int b = 0; b < 4; b++)
             {
-                int runs = quick ? 2000 : 10000;
-                var batches = new List<double>();
-                for (int b = 0; b < 4; b++)
-                {
-                    double t0 = BusyFrameMeasure.ThreadSeconds();
-                    for (int i = 0; i < runs / 4; i++) screen.LayOutBrushes();
-                    batches.Add((BusyFrameMeasure.ThreadSeconds() - t0) * 1000.0 / (runs / 4));
-                }
-                result = Timing.Median(batches.ToArray());
-            });
-            return result;
-        }
-        finally
-        {
-            CafeProgress.UnlockAll = false;
-            world.Dispose();
-            World.Current = previous;
-        }
+                double t0 = BusyFrameMeasure.ThreadSeconds();
+                for (int i = 0; i < runs / 4; i++) screen.LayOutBrushes();
+                batches.Add((BusyFrameMeasure.ThreadSeconds() - t0) * 1000.0 / (runs / 4));
+            }
+            return Timing.Median(batches.ToArray());
+        });
     }
 }
