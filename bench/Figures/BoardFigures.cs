@@ -26,13 +26,7 @@ public sealed class BoardPageShowMs : IFigure
     public double Run(bool quick)
     {
         using var host = new TestHost(1f / 60f);
-        Node dayNode = new("Day");
-        CafeDay day = dayNode.AddComponent<CafeDay>();
-        day.config = CafeConfig.Load();
-        day.Bind(null, null, 2);
-        BarHud hud = BarHudBuilder.Build(dayNode);
-        day.hud = hud;
-        hud.Bind(day);
+        BarHud hud = BenchHud.Bound(2);
         MenuShop shop = hud.Shop!;
         int fullest = 0;
         for (int i = 1; i < shop.PageCount; i++)

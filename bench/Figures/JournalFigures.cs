@@ -24,13 +24,7 @@ public sealed class JournalOpenMs : IFigure
     public double Run(bool quick)
     {
         using var host = new TestHost(1f / 60f);
-        Node dayNode = new("Day");
-        CafeDay day = dayNode.AddComponent<CafeDay>();
-        day.config = CafeConfig.Load();
-        day.Bind(null, null, 20);
-        BarHud hud = BarHudBuilder.Build(dayNode);
-        day.hud = hud;
-        hud.Bind(day);
+        BarHud hud = BenchHud.Bound(20);
         MenuShop journal = hud.Journal!;
         journal.Open();
         journal.ShowPageTitled("journal.page_dishes");
