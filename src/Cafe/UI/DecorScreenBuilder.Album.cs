@@ -29,14 +29,7 @@ public static partial class DecorScreenBuilder
         ButtonParts close = kit.Button(frame, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-60f, -56f), new Vector2(92f, 92f));
         album.closeButton = close.Button;
 
-        Node view = UIKit.Stretch("Viewport", frame, 40f, 36f, 40f, 120f);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().Color = Color.Clear;
-        view.GetComponent<Image>()!.RaycastTarget = true;
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        Node content = Node.CreateUI("List", view);
+        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", frame, 40f, 36f, 40f, 120f), horizontal: false);
         content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
         content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
         var column = content.AddComponent<VerticalLayoutGroup>();

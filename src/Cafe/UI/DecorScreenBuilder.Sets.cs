@@ -24,14 +24,7 @@ public static partial class DecorScreenBuilder
         sets.panel = box.RectTransform;
         kit.Framed(box, "panel_paper", Color.White);
 
-        Node view = UIKit.Stretch("Viewport", box, 30f, 24f, 250f, 24f);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().Color = Color.Clear;
-        view.GetComponent<Image>()!.RaycastTarget = true;
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        Node content = Node.CreateUI("List", view);
+        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", box, 30f, 24f, 250f, 24f), horizontal: true);
         content.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         content.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
         var row = content.AddComponent<HorizontalLayoutGroup>();
@@ -167,4 +160,17 @@ public static partial class DecorScreenBuilder
     }
 
     private static Text Localized(Text label, string key) => BarHudBuilder.Localized(label, key);
+
+    /// <summary>A masked viewport that takes drags and scrolls one way, with the empty list it moves.</summary>
+    private static (ScrollRect Scroll, Node Content) ScrollList(Node view, bool horizontal)
+    {
+        view.AddComponent<RectMask>();
+        Image hit = view.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        return (scroll, Node.CreateUI("List", view));
+    }
 }
