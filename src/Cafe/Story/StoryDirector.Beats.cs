@@ -13,8 +13,6 @@ namespace Cafe;
 /// </summary>
 public sealed partial class StoryDirector
 {
-    /// <summary>How far the talk panel drops so a goal card brought back stays in view above it.</summary>
-    public const float GoalLower = 140f;
 
     /// <summary>The beat that would play now, or none.</summary>
     public StoryBeat? NextBeat()
@@ -122,21 +120,15 @@ public sealed partial class StoryDirector
             for (int i = 0; i < beat.speakers.Count; i++) lines.Add(LineOf(beat, i));
             GoalCard? goal = hud!.Goal;
             bool back = beat.spotlight == "Goal" && goal.Alive();
-            if (back)
-            {
-                goal!.Back();
-                talk.Lower(GoalLower);
-            }
+            // The goal card stands in the left column, clear of the talk panel, so the panel keeps its place
+            // (lowered, it would run off the bottom of a 16:9 window).
+            if (back) goal!.Back();
             hud.Spotlight(beat.spotlight);
             bool over = false;
             talk.Say(lines, () => over = true, () => over = true);
             while (!over && talk.Alive()) yield return null;
             if (hud.Alive()) hud.Spotlight(null);
-            if (back && goal.Alive())
-            {
-                goal!.Away();
-                if (talk.Alive()) talk.Lower(0f);
-            }
+            if (back && goal.Alive()) goal!.Away();
         }
 
         // The design comes before the letter, and the beat is marked as the gift is paid, so a quit
