@@ -86,8 +86,10 @@ public static partial class BarHudBuilder
     {
         // The left column under the feature buttons and above the decorate button (the right column holds
         // today's card and the daily and boost cards), drawn a little smaller to fit between them.
-        Node root = UIKit.Rect("Goal", parent, new Vector2(0f, 1f), new Vector2(GoalZone.X, GoalZone.Y + GoalZone.Height), GoalSize, new Vector2(0f, 1f));
-        root.Transform.LocalScale = new Vector3(GoalScale, GoalScale, 1f);
+        // The scale sits on a slot around the card, since a spotlight's throb scales the card's own node.
+        Node slot = UIKit.Rect("GoalSlot", parent, new Vector2(0f, 1f), new Vector2(GoalZone.X, GoalZone.Y + GoalZone.Height), GoalSize, new Vector2(0f, 1f));
+        slot.Transform.LocalScale = new Vector3(GoalScale, GoalScale, 1f);
+        Node root = UIKit.Stretch("Goal", slot);
         CanvasGroup group = root.AddComponent<CanvasGroup>();
         Node card = UIKit.Stretch("Card", root);
         kit.Framed(card, "panel_paper", Color.White);
