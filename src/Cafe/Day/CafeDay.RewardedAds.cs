@@ -59,12 +59,18 @@ public sealed partial class CafeDay
     }
 
     /// <summary>Plays the boost's video and, when it is earned and today's boost is still unused, turns it on.</summary>
+    private readonly Lock boostGate = new();
+
     public async Task WatchForBoost()
     {
         if (ads == null) return;
         bool earned = await Watch(BoostPlacement);
-        if (!earned || IsDestroyed || BoostActive) return;
-        Progress.AdWatched(DayNumber, BoostAd);
+        // Two offers waiting on one video may resume on two threads: the check and the count go together.
+        lock (boostGate)
+        {
+            if (!earned || IsDestroyed || BoostActive) return;
+            Progress.AdWatched(DayNumber, BoostAd);
+        }
         if (TodayBoost == DayBoost.Leaves && config != null)
         {
             Progress.AddKinpaku(config.boostLeaves);
