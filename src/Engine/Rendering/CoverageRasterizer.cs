@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -10,6 +11,7 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class CoverageRasterizer
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fill(Path2D path, int width, int height, float[] coverage)
     {
         // Two spare columns: edges clamped to the right border still write one cell past it.
@@ -98,6 +100,7 @@ internal static class CoverageRasterizer
     /// change of coverage from the previous pixel; the coverage of pixel i is the share of the
     /// piece's height lying left of i, averaged across the pixel.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Row(float[] acc, int row, float x0, float x1, float d)
     {
         int x0i = (int)MathF.Floor(x0);

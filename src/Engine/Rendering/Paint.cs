@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -94,6 +95,7 @@ public sealed class Paint
     internal bool IsSolid => kind == Kind.Solid;
 
     /// <summary>Premultiplied colour at a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector4 Evaluate(Vector2 p)
     {
         switch (kind)
@@ -109,6 +111,7 @@ public sealed class Paint
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 At(float t)
     {
         if (t <= offsets[0]) return colors[0];

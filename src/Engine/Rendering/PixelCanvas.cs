@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -52,6 +53,7 @@ public sealed class PixelCanvas
 
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear(Color color = default)
     {
         Vector4 c = Paint.Premultiply(color);
@@ -82,6 +84,7 @@ public sealed class PixelCanvas
     public PixelMask PolygonMask(IReadOnlyList<Vector2> points) => PathMask(new Path2D().AddPolygon(points));
 
     /// <summary>The canvas's own alpha as a mask: the silhouette of everything drawn so far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelMask AlphaMask()
     {
         var m = new PixelMask(Width, Height);
@@ -92,6 +95,7 @@ public sealed class PixelCanvas
     // ----- filling -----
 
     /// <summary>Paints a mask with a paint; <paramref name="opacity"/> scales the coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(PixelMask mask, Paint paint, float opacity = 1f, BlendMode blend = BlendMode.Normal)
     {
         if (mask.Width != Width || mask.Height != Height) throw new ArgumentException("The mask is not the canvas's size.", nameof(mask));
@@ -163,6 +167,7 @@ public sealed class PixelCanvas
     /// A shadow cast inside a shape by its own edge, as if the shape were a hollow lit from the
     /// direction opposite <paramref name="offset"/>: an offset downwards darkens the inner top edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void InnerShadow(PixelMask shape, Vector2 offset, float blur, Color color, BlendMode blend = BlendMode.Normal)
     {
         var moved = shape.Offset(offset).Blur(blur);
@@ -189,6 +194,7 @@ public sealed class PixelCanvas
     public void Blur(float sigma) => GaussianBlur.Apply(data, Width, Height, 4, sigma);
 
     /// <summary>Multiplies every pixel's opacity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fade(float opacity)
     {
         float k = Math.Clamp(opacity, 0f, 1f);
@@ -198,6 +204,7 @@ public sealed class PixelCanvas
     // ----- composing canvases -----
 
     /// <summary>Draws another canvas with its top-left corner at whole pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas source, int x = 0, int y = 0, float opacity = 1f, BlendMode blend = BlendMode.Normal)
     {
         for (int sy = 0; sy < source.Height; sy++)
@@ -221,6 +228,7 @@ public sealed class PixelCanvas
     /// <paramref name="supersample"/>² points per target pixel, which keeps a strongly shrunk or
     /// rotated drawing smooth.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawTransformed(PixelCanvas source, Matrix3x2 transform, float opacity = 1f, int supersample = 3)
     {
         if (!Matrix3x2.Invert(transform, out var inverse)) return;
@@ -264,6 +272,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Writes the canvas into a texture with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>) in texture rows (row 0 at the top).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture2D target, int x, int y)
     {
         byte[] rgba = ToStraightRgba();
@@ -285,6 +294,7 @@ public sealed class PixelCanvas
     /// Straight-alpha bytes, with the colour of visible edge pixels spread a few pixels into the
     /// transparent ones around them (their alpha stays 0), so filtering never blends towards black.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToStraightRgba()
     {
         var rgba = new byte[Width * Height * 4];
@@ -304,6 +314,7 @@ public sealed class PixelCanvas
         return rgba;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedColour(byte[] rgba, bool[] known, int passes)
     {
         var next = new List<(int p, byte r, byte g, byte b)>();
@@ -340,6 +351,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 SampleBilinear(float x, float y)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
@@ -348,6 +360,7 @@ public sealed class PixelCanvas
              + (Texel(ix, iy + 1) * (1 - fx) + Texel(ix + 1, iy + 1) * fx) * fy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector4 Texel(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Vector4.Zero;
@@ -355,6 +368,7 @@ public sealed class PixelCanvas
         return new Vector4(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int i, Vector4 s, BlendMode mode)
     {
         var d = new Vector4(data[i], data[i + 1], data[i + 2], data[i + 3]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -38,6 +39,7 @@ public sealed class PixelMask
     // ----- shapes -----
 
     /// <summary>Any shape given as a signed distance in pixels (negative inside), evaluated over <paramref name="bounds"/> only.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelMask FromDistance(int width, int height, Func<Vector2, float> distance, Rect? bounds = null)
     {
         var m = new PixelMask(width, height);
@@ -115,6 +117,7 @@ public sealed class PixelMask
 
     public PixelMask Subtract(PixelMask other) => Combine(other, (a, b) => a * (1f - b));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelMask Invert()
     {
         var m = new PixelMask(Width, Height);
@@ -123,6 +126,7 @@ public sealed class PixelMask
     }
 
     /// <summary>Every coverage multiplied by a factor (and clamped to 0..1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelMask Scale(float factor)
     {
         var m = new PixelMask(Width, Height);
@@ -131,6 +135,7 @@ public sealed class PixelMask
     }
 
     /// <summary>The mask moved by a vector, sampled bilinearly so fractional moves stay smooth; what enters from outside is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelMask Offset(Vector2 by)
     {
         var m = new PixelMask(Width, Height);
@@ -153,6 +158,7 @@ public sealed class PixelMask
     }
 
     /// <summary>Coverage at a fractional position in index space (whole numbers land on stored pixels), bilinearly interpolated.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float y)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
@@ -162,6 +168,7 @@ public sealed class PixelMask
     }
 
     /// <summary>Sum of all coverage: the shape's area in pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Area()
     {
         double s = 0;
@@ -190,6 +197,7 @@ public sealed class PixelMask
     /// <summary>Coverage of a pixel whose centre lies <paramref name="d"/> pixels outside an edge.</summary>
     public static float Edge(float d) => d <= -0.5f ? 1f : d >= 0.5f ? 0f : 0.5f - d;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private PixelMask Combine(PixelMask other, Func<float, float, float> op)
     {
         if (other.Width != Width || other.Height != Height) throw new ArgumentException("Masks of different sizes.", nameof(other));
@@ -207,6 +215,7 @@ public sealed class PixelMask
 
     private static Rect Square(Vector2 c, float r) => Rect.MinMax(c.X - r, c.Y - r, c.X + r, c.Y + r);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DistanceToSegment(float[] dist, int width, int height, Vector2 a, Vector2 b, float hw)
     {
         float pad = hw + 1.5f;
