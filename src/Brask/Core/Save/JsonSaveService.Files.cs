@@ -103,6 +103,8 @@ public sealed partial class JsonSaveService
     /// backup (or, after a load that lost something, is set aside as ".bad" so the good backup survives)
     /// and the temporary file is renamed over the save file. The rename is atomic, so the save file is
     /// never missing or torn; the folder is flushed after it, so the rename itself survives a power cut.
+    /// That flush only waits on the disk, so it runs on its own thread instead of in the game's frame, one
+    /// after another, always after the rename it covers; the service's end waits for the last one.
     /// </summary>
     private void Replace(ReadOnlySpan<byte> bytes)
     {
@@ -122,6 +124,19 @@ public sealed partial class JsonSaveService
         // file over the save file in one step.
         if (File.Exists(path)) File.Replace(tempPath, path, keepBackup ? badPath : backupPath, ignoreMetadataErrors: true);
         else File.Move(tempPath, path, overwrite: true);
-        folder.FlushFolder();
+        FlushFolderAfterRename();
     }
+
+    private void FlushFolderAfterRename()
+    {
+        Task previous = folderFlush;
+        folderFlush = previous.IsCompleted
+            ? Task.Factory.StartNew(FlushFolder, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : previous.ContinueWith(_ => FlushFolder(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private void FlushFolder() => folder.FlushFolder();
+
+    /// <summary>Waits until every rename so far has reached the disk.</summary>
+    private void WaitForFolderFlush() => folderFlush.GetAwaiter().GetResult();
 }

@@ -44,6 +44,7 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
     private double lastAttemptTime = double.NegativeInfinity;
     private bool disposed;
     private bool writesStopped;
+    private Task folderFlush = Task.CompletedTask;
 
     public JsonSaveService(AppLifecycle? lifecycle, DataFolder folder)
     {
@@ -196,6 +197,7 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
             lifecycle.Quitting -= OnQuitting;
         }
         if (dirty) SaveNow();
+        WaitForFolderFlush();
     }
 
     private void OnPaused(bool paused)
@@ -206,6 +208,7 @@ public sealed partial class JsonSaveService : ISaveService, ISaveHealth, IBootTa
     private void OnQuitting()
     {
         if (dirty) SaveNow();
+        WaitForFolderFlush();
     }
 
     private double Now() => world?.Clock.RealtimeSinceStartup ?? fallbackClock.Elapsed.TotalSeconds;
