@@ -102,8 +102,17 @@ public sealed class GameSession : IDisposable
             else ShowStartupError(result);
         }
         if (BootToMenuSeconds == null && IsMenuInteractive(world))
+        {
             BootToMenuSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            AfterMenuShown();
+        }
     }
+
+    /// <summary>
+    /// What nothing before the menu needs starts once the menu takes taps: the dishes' pictures for the journal
+    /// and the tickets. Drawn earlier, they would only take the processor from the boot.
+    /// </summary>
+    private static void AfterMenuShown() => GameArt.WarmItems(ShopDayTemplate.Config);
 
     /// <summary>Prints every problem once and shows the start-up error card in place of the boot.</summary>
     private void ShowStartupError(StartupResult result)
@@ -119,7 +128,6 @@ public sealed class GameSession : IDisposable
     private void BuildProject(GameConfig cfg)
     {
         ApplyDevelopmentSwitches(cfg, options);
-        GameArt.WarmItems(ShopDayTemplate.Config);
         DesignBuilder.Attach(cfg);
         string? cloud = CloudFolder(options, data);
         LifetimeScope project = ProjectLifetimeScope.Create(world, data, cfg, cloud == null ? null : b => b.RegisterInstance(new CloudLocation(cloud)));
