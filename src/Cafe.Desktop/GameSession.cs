@@ -58,7 +58,8 @@ public sealed class GameSession : IDisposable
         EventBus.ClearAll();
         AppQuit.ResetStatics();
         SimulatedOverlay.ResetStatics();
-        SoundLibrary.Prepare();
+        // The menu's sounds start rendering now; the level's music waits for the menu (see AfterMenuShown).
+        SoundLibrary.Prepare([.. SoundLibrary.Names.Where(n => n != FrameworkSounds.GameplayMusic)]);
         if (options.Dev) BuildInfo.IsDebugBuild = true;
         // Development: every upgrade bought to its top level, as the "Max all upgrades" cheat does.
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
@@ -109,10 +110,14 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// What nothing before the menu needs starts once the menu takes taps: the dishes' pictures for the journal
-    /// and the tickets. Drawn earlier, they would only take the processor from the boot.
+    /// What nothing before the menu needs starts once the menu takes taps: the level's music and the dishes'
+    /// pictures for the journal and the tickets. Made earlier, they would only take the processor from the boot.
     /// </summary>
-    private static void AfterMenuShown() => GameArt.WarmItems(ShopDayTemplate.Config);
+    private static void AfterMenuShown()
+    {
+        SoundLibrary.Prepare(FrameworkSounds.GameplayMusic);
+        GameArt.WarmItems(ShopDayTemplate.Config);
+    }
 
     /// <summary>Prints every problem once and shows the start-up error card in place of the boot.</summary>
     private void ShowStartupError(StartupResult result)

@@ -29,7 +29,7 @@ public sealed class SoundJsonConverter : JsonConverter<AudioClip>
     {
         try
         {
-            return SoundLibrary.Require(name ?? "");
+            return SoundLibrary.Named(name ?? "");
         }
         catch (KeyNotFoundException ex)
         {

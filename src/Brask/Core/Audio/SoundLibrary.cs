@@ -9,12 +9,14 @@ namespace Brask;
 /// framework's own sounds are registered from the start (<see cref="FrameworkSounds"/>); a game adds
 /// its own. Music takes a moment to render, so a program can <see cref="Prepare"/> sounds on worker
 /// threads at start-up; whoever asks for one before it is done waits only for the rest of its build.
+/// Content names its clips through <see cref="Named"/>, which waits for nothing: the clip it gives is
+/// made when its sound is first needed, so reading the configuration never waits on the music.
 /// A clip needed only now and then (an event day's tune) can be <see cref="Unload"/>ed once it is no longer
 /// heard, so a long session keeps only what it still plays; it is built again if asked for later.
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Func<AudioClip>> builders = new(StringComparer.Ordinal);
     private static readonly List<string> names = [];
     private static readonly Lock gate = new();
@@ -35,7 +37,7 @@ public static class SoundLibrary
     }
 
     /// <summary>The names whose clips have been built so far (and are kept for the rest of the run).</summary>
-    public static IReadOnlyList<string> Built => [.. clips.Where(c => c.Value.IsValueCreated).Select(c => c.Key).Order(StringComparer.Ordinal)];
+    public static IReadOnlyList<string> Built => [.. clips.Where(c => c.Value.IsRendered).Select(c => c.Key).Order(StringComparer.Ordinal)];
 
     /// <summary>Registers what a name builds; a second registration of a name replaces the first.</summary>
     public static void Register(string name, Func<AudioClip> build)
@@ -51,16 +53,11 @@ public static class SoundLibrary
         }
     }
 
-    private static Lazy<AudioClip> Build(string name, Func<AudioClip> build) => new(() =>
-    {
-        AudioClip clip = build();
-        clip.Name = name;
-        return clip;
-    }, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static AudioClip Build(string name, Func<AudioClip> build) => AudioClip.Deferred(name, build);
 
     /// <summary>The clip of this name if it has been built; never builds it.</summary>
     public static AudioClip? Peek(string? name) =>
-        name is not null && clips.TryGetValue(name, out Lazy<AudioClip>? lazy) && lazy.IsValueCreated ? lazy.Value : null;
+        name is not null && clips.TryGetValue(name, out AudioClip? clip) && clip.IsRendered ? clip : null;
 
     /// <summary>
     /// Drops the built clip of this name so its samples can be collected; the name stays registered and
@@ -70,7 +67,7 @@ public static class SoundLibrary
     {
         lock (gate)
         {
-            if (!clips.TryGetValue(name, out Lazy<AudioClip>? lazy) || !lazy.IsValueCreated || !builders.TryGetValue(name, out Func<AudioClip>? build))
+            if (!clips.TryGetValue(name, out AudioClip? clip) || !clip.IsRendered || !builders.TryGetValue(name, out Func<AudioClip>? build))
                 return false;
             clips[name] = Build(name, build);
             return true;
@@ -80,14 +77,29 @@ public static class SoundLibrary
     public static bool Contains(string? name) => name is not null && clips.ContainsKey(name);
 
     /// <summary>The clip of this name, built on first use; null for an unknown name.</summary>
-    public static AudioClip? Get(string? name) =>
-        name is not null && clips.TryGetValue(name, out Lazy<AudioClip>? lazy) ? lazy.Value : null;
+    public static AudioClip? Get(string? name)
+    {
+        if (name is null || !clips.TryGetValue(name, out AudioClip? clip))
+            return null;
+        clip.Render();
+        return clip;
+    }
 
-    /// <summary>The clip of this name; an unknown name throws, listing the known ones.</summary>
+    /// <summary>The clip of this name, built now if it has not been; an unknown name throws, listing the known ones.</summary>
     public static AudioClip Require(string name)
     {
-        AudioClip? clip = Get(name);
-        if (clip is not null)
+        AudioClip clip = Named(name);
+        clip.Render();
+        return clip;
+    }
+
+    /// <summary>
+    /// The clip of this name without waiting for it: the same clip <see cref="Get"/> gives, made when its sound
+    /// is first needed (or by <see cref="Prepare"/>). An unknown name throws, listing the known ones.
+    /// </summary>
+    public static AudioClip Named(string name)
+    {
+        if (clips.TryGetValue(name, out AudioClip? clip))
             return clip;
         IReadOnlyList<string> known = Names;
         string list = known.Count == 0 ? "none are registered" : "known: " + string.Join(", ", known);
@@ -101,8 +113,8 @@ public static class SoundLibrary
         var builds = new List<Task>(targets.Count);
         foreach (string name in targets)
         {
-            if (clips.TryGetValue(name, out Lazy<AudioClip>? lazy) && !lazy.IsValueCreated)
-                builds.Add(Task.Run(() => _ = lazy.Value));
+            if (clips.TryGetValue(name, out AudioClip? clip) && !clip.IsRendered)
+                builds.Add(Task.Run(clip.Render));
         }
         return Task.WhenAll(builds);
     }
@@ -112,9 +124,9 @@ public static class SoundLibrary
     {
         if (clip is null)
             return null;
-        foreach (KeyValuePair<string, Lazy<AudioClip>> pair in clips)
+        foreach (KeyValuePair<string, AudioClip> pair in clips)
         {
-            if (pair.Value.IsValueCreated && ReferenceEquals(pair.Value.Value, clip))
+            if (ReferenceEquals(pair.Value, clip))
                 return pair.Key;
         }
         return null;
