@@ -314,39 +314,66 @@ public sealed class PixelCanvas
         return rgba;
     }
 
+    /// <summary>
+    /// Each pass gives every clear pixel next to a known one the mean colour of its known neighbours, as
+    /// they were before the pass. Only the pixels next to the last pass's ones can change, so a pass visits
+    /// those instead of the whole canvas.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedColour(byte[] rgba, bool[] known, int passes)
     {
+        int w = Width, h = Height;
+        var queued = new bool[w * h];
+        var frontier = new List<int>();
+        for (int p = 0; p < known.Length; p++)
+        {
+            if (known[p]) QueueClearNeighbours(p, known, queued, frontier);
+        }
         var next = new List<(int p, byte r, byte g, byte b)>();
-        for (int pass = 0; pass < passes; pass++)
+        for (int pass = 0; pass < passes && frontier.Count > 0; pass++)
         {
             next.Clear();
-            for (int y = 0; y < Height; y++)
+            foreach (int p in frontier)
             {
-                for (int x = 0; x < Width; x++)
+                int x = p % w, y = p / w;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
                 {
-                    int p = y * Width + x;
-                    if (known[p]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
                     {
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                            int q = ny * Width + nx;
-                            if (!known[q]) continue;
-                            r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
-                        }
+                        int nx = x + dx, ny = y + dy;
+                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                        int q = ny * w + nx;
+                        if (!known[q]) continue;
+                        r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
                     }
-                    if (n > 0) next.Add((p, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
                 }
+                next.Add((p, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
             }
-            if (next.Count == 0) return;
             foreach (var (p, r, g, b) in next)
             {
                 rgba[p * 4] = r; rgba[p * 4 + 1] = g; rgba[p * 4 + 2] = b;
                 known[p] = true;
+            }
+            frontier.Clear();
+            foreach (var (p, _, _, _) in next) QueueClearNeighbours(p, known, queued, frontier);
+        }
+    }
+
+    /// <summary>Adds the clear pixels around a known one that are not queued yet.</summary>
+    private void QueueClearNeighbours(int p, bool[] known, bool[] queued, List<int> frontier)
+    {
+        int x = p % Width, y = p / Width;
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                int q = ny * Width + nx;
+                if (known[q] || queued[q]) continue;
+                queued[q] = true;
+                frontier.Add(q);
             }
         }
     }
