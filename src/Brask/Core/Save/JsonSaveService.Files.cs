@@ -103,7 +103,7 @@ public sealed partial class JsonSaveService
     /// backup (or, after a load that lost something, is set aside as ".bad" so the good backup survives)
     /// and the temporary file is renamed over the save file. The rename is atomic, so the save file is
     /// never missing or torn; the folder is flushed after it, so the rename itself survives a power cut.
-    /// That flush only waits on the disk, so it runs on its own thread instead of in the game's frame, one
+    /// That flush only waits on the disk, so it runs on a worker thread instead of in the game's frame, one
     /// after another, always after the rename it covers; the service's end waits for the last one.
     /// </summary>
     private void Replace(ReadOnlySpan<byte> bytes)
@@ -131,8 +131,8 @@ public sealed partial class JsonSaveService
     {
         Task previous = folderFlush;
         folderFlush = previous.IsCompleted
-            ? Task.Factory.StartNew(FlushFolder, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
-            : previous.ContinueWith(_ => FlushFolder(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+            ? Task.Run(FlushFolder)
+            : previous.ContinueWith(_ => FlushFolder(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void FlushFolder() => folder.FlushFolder();
