@@ -32,7 +32,8 @@ public static class CafeStartupCheck
         CafeConfig? config;
         using (EngineLog.ErrorCapture capture = EngineLog.CaptureErrors())
         {
-            var loader = new ContentLoader(contentRoot);
+            // Its own reading rules: it runs beside the configuration's read, which would otherwise hold it up.
+            var loader = new ContentLoader(contentRoot, options: ContentJson.CreateOptions());
             ContentLoadStatus status = loader.TryLoad(CafeConfig.AssetName, out config);
             if (status == ContentLoadStatus.Missing) problems.Add("the tuning file is missing from the content folder");
             foreach (string error in capture.Errors) problems.Add(Strip(error, file));

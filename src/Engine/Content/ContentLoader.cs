@@ -13,10 +13,20 @@ public sealed class ContentLoader
 {
     public const string Extension = ".json";
 
-    public ContentLoader(string? root = null, ContentRegistry? registry = null)
+    private readonly JsonSerializerOptions options;
+
+    /// <param name="root">The content folder; the program's own by default.</param>
+    /// <param name="registry">Records defined by earlier loads; a fresh one by default.</param>
+    /// <param name="options">
+    /// The reading rules: <see cref="ContentJson.Options"/> by default. A loader on another thread at the same
+    /// time can take its own <see cref="ContentJson.CreateOptions"/>: learning a type's shape holds a lock
+    /// per set of options, so two loads on one set take turns.
+    /// </param>
+    public ContentLoader(string? root = null, ContentRegistry? registry = null, JsonSerializerOptions? options = null)
     {
         Root = Path.GetFullPath(root ?? ContentPaths.Root);
         Registry = registry ?? new ContentRegistry();
+        this.options = options ?? ContentJson.Options;
     }
 
     public string Root { get; }
@@ -78,7 +88,7 @@ public sealed class ContentLoader
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, ContentJson.Options);
+            value = JsonSerializer.Deserialize<T>(json, options);
         }
         catch (JsonException ex)
         {
