@@ -4,10 +4,56 @@ namespace Cafe.Desktop.Autoplay;
 
 /// <summary>
 /// The cup toppings: a finished cup on a tray that some waiting order wants topped gets its next topping from
-/// the bottle, jar or stack of that topping, one tap at a time.
+/// the bottle, jar or stack of that topping, one tap at a time. Their moments (and the blender's and the
+/// shaver's) are raised in the middle of the show, timed in game seconds from the moment the tap is seen to
+/// land, since a tap through the real pointer lands a few frames after it is sent and a slow frame is long.
 /// </summary>
 public sealed partial class PlayerDriver
 {
+    /// <summary>Game seconds from a counted topping to the middle of its show, by moment.</summary>
+    private static readonly Dictionary<string, float> ShowMiddle = new(StringComparer.Ordinal)
+    {
+        // The bottle's jump and four pulses come first; the stream then runs for the topping time.
+        ["topping-squeeze"] = 1f, ["kakigori-syrup"] = 1f,
+        // The jar's lid opens in 0.12 s; the pieces are in the air for the next 0.3 to 0.4 s.
+        ["topping-toss"] = 0.32f, ["topping-pearls"] = 0.38f,
+        // The lid flies for 0.32 s and bounces on the rim; the sleeve is under the lifted cup from 0.3 s.
+        ["topping-lid"] = 0.4f, ["topping-sleeve"] = 0.4f,
+    };
+
+    /// <summary>A moment waiting for its show to start, then for its middle.</summary>
+    private sealed record Timed(string Name, Func<bool> Started, float Seconds, double Sent)
+    {
+        public double? StartedAt { get; set; }
+    }
+
+    private readonly List<Timed> timed = [];
+
+    /// <summary>Seconds a sent tap has to be seen landing before its moment is dropped.</summary>
+    private const float LandWithin = 5f;
+
+    private void RaiseLater(string name, Func<bool> started, float seconds) =>
+        timed.Add(new Timed(name, started, seconds, world.Clock.GameTime));
+
+    /// <summary>Raises each timed moment whose middle has come; drops those whose tap never landed.</summary>
+    private void NoticeTimed()
+    {
+        double now = world.Clock.GameTime;
+        for (int i = timed.Count - 1; i >= 0; i--)
+        {
+            Timed t = timed[i];
+            if (t.StartedAt == null)
+            {
+                if (t.Started()) t.StartedAt = now;
+                else if (now - t.Sent > LandWithin) timed.RemoveAt(i);
+                continue;
+            }
+            if (now < t.StartedAt.Value + t.Seconds) continue;
+            timed.RemoveAt(i);
+            Moment?.Invoke(t.Name);
+        }
+    }
+
     private bool Top(CafeDay day)
     {
         foreach (Cup cup in day.TrayCups)
@@ -21,7 +67,11 @@ public sealed partial class PlayerDriver
             if (station == null) continue;
             bool here = Showing(day, station);
             if (!TapThing(day, station, "topping " + missing.id)) continue;
-            if (here) Moment?.Invoke(MomentOf(missing, cup));
+            if (here)
+            {
+                string name = MomentOf(missing, cup);
+                RaiseLater(name, () => cup.Alive() && cup.HasTopping(missing), ShowMiddle[name]);
+            }
             return true;
         }
         return false;

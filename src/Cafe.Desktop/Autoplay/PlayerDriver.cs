@@ -64,6 +64,7 @@ public sealed partial class PlayerDriver
     {
         CafeDay? day = Day;
         Notice(day);
+        NoticeTimed();
         if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
         if (TapAd()) return;
         // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.

@@ -110,12 +110,11 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
 
     /// <summary>
     /// Topping rules: nothing before the drink is made or while it flies to a customer, never the same topping
-    /// twice, and a lid closes the cup to everything else.
+    /// twice, and a lid closes the cup to everything else, a second lid of another kind too (a cup has one rim).
     /// </summary>
     public bool CanTake(ToppingData? topping)
     {
         if (topping == null || !finished || IsDelivering || HasTopping(topping)) return false;
-        if (topping.kind == ToppingKind.Lid) return true;
         return !HasLid;
     }
 

@@ -90,6 +90,8 @@ public sealed class CupTests : DrinkFixture
         Assert.True(cup.HasLid);
         Assert.False(cup.CanTake(new ToppingData { id = "cream", kind = ToppingKind.Cream }));
         Assert.False(cup.CanTake(lid));
+        // One rim, one lid: a lid of another kind is refused as well.
+        Assert.False(cup.CanTake(new ToppingData { id = "cold_lid", kind = ToppingKind.Lid }));
         Assert.Equal(2, cup.Toppings.Count);
     }
 
