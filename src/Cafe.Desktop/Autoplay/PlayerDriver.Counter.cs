@@ -108,6 +108,8 @@ public sealed partial class PlayerDriver
             Sprite? picture = button.picture?.Sprite ?? IconOf(button.Drink);
             if (!ReferenceEquals(picture, icon)) continue;
             if (button.maker is { } maker && maker.Waiting.Count > 0) continue;
+            // The blender and the shaver make one drink at a time and keep no queue: a player waits for them.
+            if (button.maker is BlenderStation busy && (busy.IsBlending || busy.Cup != null)) continue;
             bool here = Showing(day, button);
             if (!TapThing(day, button, "button " + button.Drink?.id)) continue;
             if (here && button.maker is BlenderStation blender && blender.Cup == null && !blender.IsBlending)

@@ -42,6 +42,9 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     public float rimHeight = 0.3f;
     public float lidScale = 1f;
     public Material? toppingMaterial;
+
+    /// <summary>The pieces tossed in (marshmallows, pearls): inked and glossy so they read small; the topping material when unset.</summary>
+    public Material? pieceMaterial;
     public Material? lidMaterial;
 
     public DrinkData? drink;

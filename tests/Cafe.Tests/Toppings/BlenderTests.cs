@@ -48,6 +48,8 @@ public sealed class BlenderTests
         blender.Blend(smoothie);
         f.host.Frame(2);
         Assert.Equal(BlenderStation.JarCubes, blender.jarLiquid!.Ice.Count);
+        // The jar fills with the smoothie's own colour, not the colourless ice listed first.
+        Assert.Equal((Color?)smoothie.recipe[1]!.liquidColor, blender.jarLiquid.Layers[0].renderer.ColorOverride);
         blender.ResetMachine();
         Assert.Empty(blender.jarLiquid.Ice);
 
