@@ -68,6 +68,8 @@ public sealed class AutoplayRun
     public AutoplayRun Configure(DesktopOptions options)
     {
         Driver.TakeDouble = options.AutoplayDouble;
+        // A run with a window pictures the toppings' and machines' shows at their middles.
+        Driver.TimeShows = !options.Headless;
         return this;
     }
 

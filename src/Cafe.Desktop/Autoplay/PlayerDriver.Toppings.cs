@@ -28,12 +28,46 @@ public sealed partial class PlayerDriver
     }
 
     private readonly List<Timed> timed = [];
+    private readonly HashSet<string> timedDone = new(StringComparer.Ordinal);
 
     /// <summary>Seconds a sent tap has to be seen landing before its moment is dropped.</summary>
     private const float LandWithin = 5f;
 
-    private void RaiseLater(string name, Func<bool> started, float seconds) =>
+    /// <summary>The game clock's share while a show runs to its pictured middle, when <see cref="TimeShows"/> is on.</summary>
+    public const float ShowClock = 0.25f;
+
+    private const string ShowClockOwner = "autoplay.show";
+
+    /// <summary>
+    /// A run that pictures its moments: over the last stretch of a show to its middle the game clock runs at a
+    /// quarter and the hand rests, so a slow frame still lands near the middle and nothing is served away. Each
+    /// such moment is timed once; later ones are only raised.
+    /// </summary>
+    public bool TimeShows { get; set; }
+
+    /// <summary>Game seconds before a pictured middle from which the clock slows and the hand rests.</summary>
+    private const float SlowLead = 0.4f;
+
+    /// <summary>True while a timed show runs its last stretch to its middle and the hand rests.</summary>
+    private bool Watching
+    {
+        get
+        {
+            if (!TimeShows) return false;
+            double now = world.Clock.GameTime;
+            foreach (Timed t in timed)
+            {
+                if (t.StartedAt is { } at && now >= at + t.Seconds - SlowLead) return true;
+            }
+            return false;
+        }
+    }
+
+    private void RaiseLater(string name, Func<bool> started, float seconds)
+    {
+        if (timedDone.Contains(name) || timed.Exists(t => t.Name == name)) return;
         timed.Add(new Timed(name, started, seconds, world.Clock.GameTime));
+    }
 
     /// <summary>Raises each timed moment whose middle has come; drops those whose tap never landed.</summary>
     private void NoticeTimed()
@@ -50,8 +84,11 @@ public sealed partial class PlayerDriver
             }
             if (now < t.StartedAt.Value + t.Seconds) continue;
             timed.RemoveAt(i);
+            timedDone.Add(t.Name);
             Moment?.Invoke(t.Name);
         }
+        if (Watching) world.Clock.SetScaleFactor(ShowClockOwner, ShowClock);
+        else world.Clock.ClearScaleFactor(ShowClockOwner);
     }
 
     private bool Top(CafeDay day)

@@ -68,6 +68,8 @@ public sealed class BlenderStation : DrinkMaker, ICupHolder
         Transform seatAt = seat ?? Transform;
         blending = true;
         cup = NewCup(drink, this, seatAt.Position, seatAt.Rotation, 0.15f);
+        // The cup on the seat names its drink from the start, so the guide and a player's count see it being made.
+        if (cup != null) cup.Drink = drink;
         Cup? made = cup;
 
         // The jar shows the drink it makes: the first liquid of the recipe, past the ice that has no colour of its own.

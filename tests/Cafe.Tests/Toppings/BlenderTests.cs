@@ -19,6 +19,9 @@ public sealed class BlenderTests
         DrinkData smoothie = f.Drink("ichigo_smoothie");
         Assert.True(blender.Make(smoothie));
         Cup cup = blender.Cup!;
+        // The cup on the seat is the smoothie's from the start (the guide counts it as being made), though not finished.
+        Assert.Same(smoothie, cup.Drink);
+        Assert.False(cup.IsFinished);
 
         f.host.RunSeconds(2.34f);
         Assert.True(Up(blender.jar!).Y > 0.99f, "still upright before 2.35 s");
