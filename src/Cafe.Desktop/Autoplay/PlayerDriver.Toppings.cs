@@ -13,8 +13,9 @@ public sealed partial class PlayerDriver
     /// <summary>Game seconds from a counted topping to the middle of its show, by moment.</summary>
     private static readonly Dictionary<string, float> ShowMiddle = new(StringComparer.Ordinal)
     {
-        // The bottle's jump and four pulses come first; the stream then runs for the topping time.
-        ["topping-squeeze"] = 1f, ["kakigori-syrup"] = 1f,
+        // The bottle's jump and four pulses come first (0.77 s); then the stream runs and the zigzag opens. Soon
+        // after, while the cup still counts as moving, so the guide's serve bubble is not yet over it.
+        ["topping-squeeze"] = 0.86f, ["kakigori-syrup"] = 0.86f,
         // The jar's lid opens in 0.12 s; the pieces are in the air for the next 0.3 to 0.4 s.
         ["topping-toss"] = 0.32f, ["topping-pearls"] = 0.38f,
         // The lid flies for 0.32 s and bounces on the rim; the sleeve is under the lifted cup from 0.3 s.
