@@ -18,8 +18,8 @@ public sealed partial class PlayerDriver
         ["topping-squeeze"] = 0.86f, ["kakigori-syrup"] = 0.86f,
         // The jar's lid opens in 0.12 s; the pieces are in the air for the next 0.3 to 0.4 s.
         ["topping-toss"] = 0.32f, ["topping-pearls"] = 0.38f,
-        // The lid flies for 0.32 s and bounces on the rim; the sleeve is under the lifted cup from 0.3 s.
-        ["topping-lid"] = 0.4f, ["topping-sleeve"] = 0.4f,
+        // The lid flies for 0.32 s and drops onto the rim; the sleeve is under the lifted cup from 0.3 s.
+        ["topping-lid"] = 0.3f, ["topping-sleeve"] = 0.4f,
     };
 
     /// <summary>A moment waiting for its show to start, then for its middle.</summary>
