@@ -158,6 +158,39 @@ public sealed class BeatPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheRivalOpensAndClosesSeenFromAcrossTheStreetAndThePlaqueGoesUpBackHome()
+    {
+        day.config!.beats.AddRange(
+        [
+            new StoryBeat { id = "rival_opens", fromDay = 1, action = BeatAction.RivalOpens, speakers = { "" } },
+            new StoryBeat { id = "rival_closes", fromDay = 1, afterMark = "rival_opens", action = BeatAction.RivalCloses, speakers = { "" } },
+        ]);
+        BarCamera framing = day.Pager!.Framing!;
+        RivalShop rival = Story.Rival!;
+        Assert.NotNull(Story.RivalFront);
+        MascotDialogue talk = day.Hud!.Dialogue!;
+        Story.PlayBeats();
+
+        // The opening is watched through its talk, then the camera comes home.
+        Assert.True(rig.Host.RunUntil(() => talk.IsTalking, 4f));
+        Assert.True(framing.Peeking);
+        Assert.Equal(RivalShop.State.Open, rival.Now);
+        bool plaqueSeenAcross = false;
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (talk.IsTalking) talk.Advance();
+            // The plaque by our own door goes up only once the camera is back from the rival's shutters.
+            if (Story.Plaque!.ActiveSelf && framing.Peeking) plaqueSeenAcross = true;
+            return !Story.InBeat;
+        }, 20f));
+        Assert.Equal(RivalShop.State.Closed, rival.Now);
+        Assert.True(Story.Plaque!.ActiveSelf);
+        Assert.False(plaqueSeenAcross);
+        Assert.False(framing.Peeking);
+        Assert.False(Story.Dip!.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void TheRivalSignIsLitAfterItsFiveFlickers()
     {
         var shop = new Node("Rival", day.Node).AddComponent<RivalShop>();
