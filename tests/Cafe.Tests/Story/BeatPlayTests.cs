@@ -168,6 +168,9 @@ public sealed class BeatPlayTests : IDisposable
         BarCamera framing = day.Pager!.Framing!;
         RivalShop rival = Story.Rival!;
         Assert.NotNull(Story.RivalFront);
+        // The plaque is a real piece on the wall, down until the rival closes.
+        Assert.NotNull(Story.Plaque!.GetComponentInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true));
+        Assert.False(Story.Plaque.ActiveSelf);
         MascotDialogue talk = day.Hud!.Dialogue!;
         Story.PlayBeats();
 
