@@ -43,6 +43,14 @@ public static partial class StoryBuilder
             // Stripes of the chain's colours under the sign.
             for (int k = 0; k < 6; k++)
                 b.Add(ShopShapes.Block(width / 6f, 0.16f, 0.05f), k % 2 == 0 ? RivalTeal : RivalYellow, new Vector3(-width * 0.5f + (k + 0.5f) * width / 6f, 2.14f, -0.18f));
+            // The chain's own awning over the old shop's, a little larger so the old stripes vanish inside it.
+            const int stripes = 9;
+            float run = width - 0.3f + 0.08f, sw = run / stripes;
+            for (int k = 0; k < stripes; k++)
+            {
+                b.Add(MeshFactory.WrapShell("Awning", sw, 0.6f, 0.49f, 5), k % 2 == 0 ? RivalTeal : RivalYellow,
+                    MeshBatch.Pose(new Vector3(-run * 0.5f + (k + 0.5f) * sw, 2.04f, -0.6f), new Vector3(0f, 180f, 0f)));
+            }
         });
 
         var open = new Node("Open", n);
