@@ -25,7 +25,9 @@ public sealed partial class ShopBuilder
     private void BuildNook(Node places, Node room)
     {
         var centre = new Vector3(LowTableAt.X, 0f, (NookZ.From + NookZ.To) * 0.5f);
-        DecorSlot nook = Slot(places, "nook", DecorKind.Room, centre, new Vector3(centre.X, 1.05f, NookZ.From + 0.35f));
+        // The nook's brush stands in the corner it takes, just under the corner's own: the two crowd into one
+        // pin over the room until the view comes closer.
+        DecorSlot nook = Slot(places, "nook", DecorKind.Room, centre, new Vector3(Half - 0.5f, 1.1f, Wall - 0.45f));
         if (room.Find(ShopNames.CornerPlant) is { } plant) nook.originals.Add(plant);
 
         Node raised = Place(places, ShopNames.Nook, Vector3.Zero);
