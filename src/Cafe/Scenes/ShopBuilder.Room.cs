@@ -214,7 +214,9 @@ public sealed partial class ShopBuilder
             glows.AddPainted(ShopShapes.Halo(LanternAura.X, new Color(1f, 0.66f, 0.36f), LanternAura.Y), MeshBatch.Pose(at + new Vector3(0f, -0.2f, 0.16f)));
         }
         NoShadow(Bake(room, LightPoolsName, pools, mats.Pool));
-        NoShadow(Bake(room, LanternAuraName, glows, mats.DuskHalo));
+        MeshRenderer? auras = Bake(room, LanternAuraName, glows, mats.DuskHalo);
+        NoShadow(auras);
+        OnLanternLayer(auras);
 
         DayLightDressing dressing = root.AddComponent<DayLightDressing>();
         DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, params string[] shows)
