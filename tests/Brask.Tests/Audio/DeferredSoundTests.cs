@@ -5,10 +5,14 @@ namespace Brask.Tests.Audio;
 
 public sealed class DeferredSoundTests
 {
+    /// <summary>A soft stereo tone that starts and ends at rest, so the library-wide sound checks accept it too.</summary>
     private static Func<AudioClip> Tone(Action counted) => () =>
     {
         counted();
-        return new AudioClip("tone", new float[800], channels: 2, sampleRate: 8000, streamed: true);
+        var samples = new float[800];
+        for (int f = 0; f < 400; f++)
+            samples[2 * f] = samples[2 * f + 1] = 0.3f * MathF.Sin(MathF.PI * f / 399f) * MathF.Sin(2f * MathF.PI * 440f * f / 8000f);
+        return new AudioClip("tone", samples, channels: 2, sampleRate: 8000, streamed: true);
     };
 
     /// <summary>
