@@ -20,5 +20,9 @@ public sealed class TicketLookTests : CustomerFixture
         Engine.Rendering.Sprite?[] kinds = [ticket.hurrySprite, ticket.vipSprite, ticket.bigEaterSprite, ticket.gourmetSprite, ticket.celebritySprite];
         Assert.DoesNotContain(null, kinds);
         Assert.Equal(kinds.Length, kinds.Distinct().Count());
+        // An extra without a logo still carries a glyph on its chip: cream its own, any other kind a drop.
+        Assert.NotNull(ticket.creamGlyph);
+        Assert.NotNull(ticket.sauceGlyph);
+        Assert.NotSame(ticket.creamGlyph, ticket.sauceGlyph);
     }
 }
