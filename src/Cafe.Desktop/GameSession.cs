@@ -58,8 +58,8 @@ public sealed class GameSession : IDisposable
         EventBus.ClearAll();
         AppQuit.ResetStatics();
         SimulatedOverlay.ResetStatics();
-        // The menu's sounds start rendering now; the level's music waits for the menu (see AfterMenuShown).
-        SoundLibrary.Prepare([.. SoundLibrary.Names.Where(n => n != FrameworkSounds.GameplayMusic)]);
+        // The menu's sounds: the level's music waits for the menu (see AfterMenuShown).
+        string[] menuSounds = [.. SoundLibrary.Names.Where(n => n != FrameworkSounds.GameplayMusic)];
         if (options.Dev) BuildInfo.IsDebugBuild = true;
         // Development: every upgrade bought to its top level, as the "Max all upgrades" cheat does.
         if (options.Dev && options.MaxUpgrades) CafeProgress.MaxUpgrades = true;
@@ -77,9 +77,12 @@ public sealed class GameSession : IDisposable
             ? Task.FromResult(StartupResult.Locked(data.Root))
             : Task.Run(StartupResult.Check);
         var session = new GameSession(world, data, folderLock, startup, options);
+        // The loading screen's art first, with the processor to itself but for the check: the minimum loading
+        // time counts from the screen's first frame, so whatever delays that frame delays the menu as much.
+        LoadingScreenBuilder.PrepareArt();
+        SoundLibrary.Prepare(menuSounds);
         // The project scope is built on the main thread once the configuration is in: its container's code is compiled meanwhile.
         _ = Task.Run(LifetimeScope.WarmUp);
-        LoadingScreenBuilder.PrepareArt();
         // The game's drawings join the library now, so the warm-up after the first frame paints them too.
         GameArt.Register(UIKit.Shared);
         BraskScenes.RegisterBoot(world, session.source);
