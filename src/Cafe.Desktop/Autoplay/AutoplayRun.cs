@@ -54,7 +54,7 @@ public sealed class AutoplayRun
     {
         this.world = world;
         this.days = Math.Max(1, days);
-        Driver = new PlayerDriver(world, hand) { Days = this.days, ShopDay = 2 };
+        Driver = new PlayerDriver(world, hand) { Days = this.days, ShopDay = 2, Shops = true };
         Driver.Moment += OnMoment;
     }
 

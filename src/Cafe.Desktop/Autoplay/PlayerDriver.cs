@@ -39,6 +39,9 @@ public sealed partial class PlayerDriver
     /// <summary>Serve taps given, for the record.</summary>
     public int Serves { get; private set; }
 
+    /// <summary>How many of the newest gesture lines <see cref="Log"/> keeps.</summary>
+    public int LogKeep { get; set; } = 400;
+
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
 
@@ -69,7 +72,7 @@ public sealed partial class PlayerDriver
         // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.
         if (DismissTutorial()) return;
         if (FollowStory(day)) return;
-        if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || Restore(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (Serve(day) || Top(day)) return;
         Make(day);
@@ -217,10 +220,19 @@ public sealed partial class PlayerDriver
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Taps a scene object where it shows; pages the counter towards it first when it is off the screen.</summary>
-    private bool TapThing(CafeDay day, Component thing, string why)
+    /// <summary>
+    /// Taps a scene object where it shows; pages the counter towards it first when it lies in another
+    /// section. A piece of the story's scenes (<paramref name="whereItShows"/>) is tapped wherever it shows:
+    /// the mess of a corner spreads past its section, and the counter does not page while a scene runs.
+    /// </summary>
+    private bool TapThing(CafeDay day, Component thing, string why, bool whereItShows = false)
     {
         if (!thing.Alive()) return false;
+        if (whereItShows && OnScreen(thing) is { } shown)
+        {
+            Tap(shown, why);
+            return true;
+        }
         if (day.Pager is { } pager && pager.Sections.Count > 1)
         {
             int section = pager.SectionOf(thing.Transform.Position);
@@ -258,6 +270,6 @@ public sealed partial class PlayerDriver
     private void Note(string line)
     {
         Log.Add($"{world.Clock.UnscaledTime:0.00}s {line}");
-        if (Log.Count > 400) Log.RemoveAt(0);
+        if (Log.Count > LogKeep) Log.RemoveAt(0);
     }
 }

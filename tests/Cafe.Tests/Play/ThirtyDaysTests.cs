@@ -1,0 +1,94 @@
+using System.Text.Json.Nodes;
+using Cafe.Desktop.Autoplay;
+using Engine;
+
+namespace Cafe.Tests.Play;
+
+/// <summary>
+/// Thirty days played in one run of the real program, headless and seeded, as the program's autoplay plays
+/// them from an empty data folder: every morning takes Play, the board is shopped, the goal card's tasks are
+/// restored, and the save written after day 30 loads back to the same state.
+/// </summary>
+public sealed class ThirtyDaysTests
+{
+    private static readonly int Days = int.Parse(Environment.GetEnvironmentVariable("PROBE_DAYS") ?? "30");
+
+    [Fact]
+    public void Thirty_days_in_one_run_open_every_counter_restore_every_chapter_and_the_save_loads_back()
+    {
+        Rng.InitState(30);
+        var logged = new List<string>();
+        Action<LogLevel, string> sink = EngineLog.Sink;
+        EngineLog.Sink = (level, line) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                lock (logged) logged.Add(level + ": " + line);
+            }
+            sink(level, line);
+        };
+        string dataDir;
+        JsonNode saved;
+        var opened = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            using var rig = new GameRig();
+            dataDir = rig.DataDir;
+            var errors = new List<string>();
+            var run = new AutoplayRun(rig.Host.World, new QueuedHand(rig.Host.Input), days: Days) { Print = _ => { }, PrintError = errors.Add };
+            run.Driver.LogKeep = 100000;
+            run.Driver.Moment += m => { if (m is "morning" or "open" or "closed") run.Driver.Log.Add("== " + m + " " + run.Driver.Day?.DayNumber); };
+            run.Driver.Moment += name =>
+            {
+                if (name != "morning" || run.Driver.Day is not { Pager: { } pager } day) return;
+                for (int i = 0; i < pager.Sections.Count; i++)
+                {
+                    if (pager.IsOpen(i)) opened.TryAdd(pager.Sections[i].id, day.DayNumber);
+                }
+            };
+
+            bool finished = rig.Run(() =>
+            {
+                foreach (string _ in run.AfterFrame()) { }
+                return run.Finished;
+            }, Days * 420f, drive: false);
+
+            string trail = $"day {run.Driver.Day?.DayNumber}, {run.Reports.Count} days, bought {run.Driver.Bought}, restored {run.Driver.Restored}: " + string.Join(" | ", run.Driver.Log.TakeLast(8));
+            File.WriteAllLines(Path.Combine(Path.GetTempPath(), "cafe-thirty-days.txt"), run.Reports.Select(r => r.ToString()).Concat(run.Driver.Log).Append(trail));
+            Assert.True(finished, "the run stopped: " + trail);
+            Assert.Null(run.Failure);
+            Assert.Empty(errors);
+            Assert.Equal(Enumerable.Range(1, Days), run.Reports.Select(r => r.Day));
+            CafeDay last = run.Driver.Day!;
+            Assert.Equal(Days + 1, last.DayNumber);
+            Assert.All(run.Reports, r => Assert.True(r.Served > 0, $"day {r.Day} served nobody: " + trail));
+            // What every bubble, ticket and card registered is gone again by the next morning.
+            int second = run.Reports[1].Canvases;
+            int most = run.Reports.Max(r => r.Canvases);
+            Assert.True(most <= second + 20, $"the canvases grew from {second} on day 2 to {most}");
+
+            CafeConfig config = last.Config!;
+            Assert.All(config.chapters, c => Assert.True(c!.IsDone(last.IsRestored, last.Progress.IsUnlocked), $"chapter {c.id} was not restored: " + trail));
+            Assert.All(last.Pager!.Sections, s => Assert.True(opened.ContainsKey(s.id), $"the {s.id} counter never opened: {string.Join(", ", opened)}"));
+
+            rig.Quit();
+            saved = Sections(rig.SaveFile);
+        }
+        finally
+        {
+            EngineLog.Sink = sink;
+        }
+        Assert.Empty(logged);
+
+        // The save loads back: booted again on the same folder and quit, the program writes the same state.
+        using (var again = new GameRig(dataDir))
+        {
+            Assert.Equal(Days + 1, again.Driver.Day!.DayNumber);
+            again.Quit();
+            Assert.Equal(saved.ToJsonString(), Sections(again.SaveFile).ToJsonString());
+        }
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    private static JsonNode Sections(string file) => JsonNode.Parse(File.ReadAllText(file))!["sections"]!;
+}
