@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Cafe.Desktop.Autoplay;
+using DayReport = Cafe.Desktop.Autoplay.AutoplayRun.DayReport;
 using Engine;
 
 namespace Cafe.Tests.Play;
@@ -11,7 +12,10 @@ namespace Cafe.Tests.Play;
 /// </summary>
 public sealed class ThirtyDaysTests
 {
-    private static readonly int Days = int.Parse(Environment.GetEnvironmentVariable("PROBE_DAYS") ?? "30");
+    private const int Days = 30;
+
+    /// <summary>Game seconds per frame: coarser than a window's, so thirty days stay within a CI run's patience.</summary>
+    private const float Step = 1f / 15f;
 
     [Fact]
     public void Thirty_days_in_one_run_open_every_counter_restore_every_chapter_and_the_save_loads_back()
@@ -30,9 +34,11 @@ public sealed class ThirtyDaysTests
         string dataDir;
         JsonNode saved;
         var opened = new Dictionary<string, int>(StringComparer.Ordinal);
+        // What the driver had bought and restored by each morning: a day after a morning without either must not add canvases.
+        var changes = new Dictionary<int, int>();
         try
         {
-            using var rig = new GameRig();
+            using var rig = new GameRig(step: Step);
             dataDir = rig.DataDir;
             var errors = new List<string>();
             var run = new AutoplayRun(rig.Host.World, new QueuedHand(rig.Host.Input), days: Days) { Print = _ => { }, PrintError = errors.Add };
@@ -41,6 +47,7 @@ public sealed class ThirtyDaysTests
             run.Driver.Moment += name =>
             {
                 if (name != "morning" || run.Driver.Day is not { Pager: { } pager } day) return;
+                changes.TryAdd(day.DayNumber, run.Driver.Bought + run.Driver.Restored);
                 for (int i = 0; i < pager.Sections.Count; i++)
                 {
                     if (pager.IsOpen(i)) opened.TryAdd(pager.Sections[i].id, day.DayNumber);
@@ -62,14 +69,17 @@ public sealed class ThirtyDaysTests
             CafeDay last = run.Driver.Day!;
             Assert.Equal(Days + 1, last.DayNumber);
             Assert.All(run.Reports, r => Assert.True(r.Served > 0, $"day {r.Day} served nobody: " + trail));
-            // What every bubble, ticket and card registered is gone again by the next morning.
-            int second = run.Reports[1].Canvases;
-            int most = run.Reports.Max(r => r.Canvases);
-            Assert.True(most <= second + 20, $"the canvases grew from {second} on day 2 to {most}");
-
             CafeConfig config = last.Config!;
             Assert.All(config.chapters, c => Assert.True(c!.IsDone(last.IsRestored, last.Progress.IsUnlocked), $"chapter {c.id} was not restored: " + trail));
             Assert.All(last.Pager!.Sections, s => Assert.True(opened.ContainsKey(s.id), $"the {s.id} counter never opened: {string.Join(", ", opened)}"));
+            // What every bubble, ticket and card registered is gone again by the next morning: only a bought
+            // dish or a restored station brings more.
+            for (int d = 2; d <= Days; d++)
+            {
+                DayReport report = run.Reports[d - 1], before = run.Reports[d - 2];
+                if (changes.GetValueOrDefault(d + 1) == changes.GetValueOrDefault(d))
+                    Assert.True(report.Canvases <= before.Canvases, $"day {d} left {report.Canvases} canvases, day {d - 1} {before.Canvases}");
+            }
 
             rig.Quit();
             saved = Sections(rig.SaveFile);
