@@ -33,8 +33,8 @@ public sealed class AutoplayRun
         ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 7, ["sushi-nigiri"] = 4,
     };
 
-    /// <summary>Frames after a restore tap before its shot: the scene's street view or cleaning is under way.</summary>
-    public const int RestoreShotDelay = 150;
+    /// <summary>Frames after a restoration's moment before its shot: the mess is in or the confetti flies.</summary>
+    public const int RestoreShotDelay = 12;
 
     /// <summary>Game seconds a continued day has to bring the next morning's menu.</summary>
     public const float MorningWithin = 40f;
@@ -205,6 +205,15 @@ public sealed class AutoplayRun
             return;
         }
         if (dayMoment && dayNumber > 1) return;
+        // The side features are shot on their first visit, the decorating room on its first three.
+        if (name is "missions" or "wheel" && taken.ContainsKey(name)) return;
+        if (name is "decor" or "decor-bought")
+        {
+            if (taken.GetValueOrDefault(name) >= 3) return;
+            taken[name] = taken.GetValueOrDefault(name) + 1;
+            shots.Add((frame + (name == "decor" ? 2 : 30), $"day{dayNumber:D2}-{name}"));
+            return;
+        }
         taken.TryGetValue(name, out int n);
         if (dayMoment && n >= (name == "serve" ? 2 : 1)) return;
         // Each sushi step once.

@@ -40,7 +40,13 @@ public sealed partial class PlayerDriver
     private bool AnswerMissions(DailyMissionsPopup missions)
     {
         if (missions.Working) return true;
-        if (Once("missions-shot" + Day?.DayNumber)) Moment?.Invoke("missions");
+        if (Once("missions-shot" + Day?.DayNumber))
+        {
+            // The list is looked at before the first claim, long enough for its picture.
+            Moment?.Invoke("missions");
+            nextAt = world.Clock.UnscaledTime + PopupLook;
+            return true;
+        }
         foreach (MissionRowView row in missions.Rows)
         {
             if (row.claimButton is { } claim && claim.Node.ActiveInHierarchy && claim.IsInteractable()) return TapUi(claim, "claim a mission");

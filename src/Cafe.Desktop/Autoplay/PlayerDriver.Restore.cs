@@ -7,11 +7,12 @@ namespace Cafe.Desktop.Autoplay;
 /// restore button is tapped when it pulses (a cleaning task always, a paid one when the coins pay it), the
 /// scene is watched to its end (its cleaning is tapped by the story's taps) and the board is looked at
 /// again, since a finished chapter puts new dishes on sale. The moment "restore-" and the task's id marks
-/// each task's scene.
+/// each task's scene: its mess as the cleaning starts, or its thanks.
 /// </summary>
 public sealed partial class PlayerDriver
 {
     private bool restoringSeen;
+    private string? restoringTask;
 
     /// <summary>Tasks whose restore button was tapped and whose scene ended.</summary>
     public int Restored { get; private set; }
@@ -22,6 +23,8 @@ public sealed partial class PlayerDriver
         if (day.Story is { } story && story.Alive() && story.Restoring)
         {
             restoringSeen = true;
+            // The scene's picture: the mess when a cleaning starts, the thanks and confetti of a paid task.
+            if (restoringTask is { } id && (story.Cleaning || day.Hud?.Goal is { IsThanking: true }) && Once("restore-" + id)) Moment?.Invoke("restore-" + id);
             return true;
         }
         if (restoringSeen)
@@ -37,7 +40,7 @@ public sealed partial class PlayerDriver
         if (!IsMenuShown() || !LookedAtMenu()) return false;
         if (day.Hud?.Goal is not { CanPay: true, IsShown: true, TakesTaps: true, IsThanking: false, Offer: { } task } goal) return false;
         if (goal.button is not { } button || !button.Node.ActiveInHierarchy || !button.IsInteractable()) return false;
-        if (Once("restore-" + task.id)) Moment?.Invoke("restore-" + task.id);
+        restoringTask = task.id;
         return TapUi(button, "restore " + task.id);
     }
 }

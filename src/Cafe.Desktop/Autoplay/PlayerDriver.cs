@@ -72,7 +72,7 @@ public sealed partial class PlayerDriver
         // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.
         if (DismissTutorial()) return;
         if (FollowStory(day)) return;
-        if (TapSummary(day) || TapResults(day) || TapPopups() || OpenExtras(day) || ShopBoard(day) || Restore(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || OpenExtras(day) || ShopBoard(day) || Restore(day) || Decorate(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
         if (Serve(day) || Top(day)) return;
         Make(day);
