@@ -205,13 +205,13 @@ public sealed class AutoplayRun
             return;
         }
         if (dayMoment && dayNumber > 1) return;
-        // The side features are shot on their first visit, the decorating room on its first three.
+        // The side features are shot on their first visit, the decorating room and the visitors on their first three.
         if (name is "missions" or "wheel" && taken.ContainsKey(name)) return;
-        if (name is "decor" or "decor-bought")
+        if (name is "decor" or "decor-bought" or "visitor")
         {
             if (taken.GetValueOrDefault(name) >= 3) return;
             taken[name] = taken.GetValueOrDefault(name) + 1;
-            shots.Add((frame + (name == "decor" ? 2 : 30), $"day{dayNumber:D2}-{name}"));
+            shots.Add((frame + (name switch { "decor" => 2, "visitor" => 10, _ => 30 }), $"day{dayNumber:D2}-{name}"));
             return;
         }
         taken.TryGetValue(name, out int n);

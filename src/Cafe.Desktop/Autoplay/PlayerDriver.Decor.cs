@@ -17,6 +17,8 @@ public sealed partial class PlayerDriver
     private Decorating decorating;
     private int decorDay;
     private double decorAt;
+    private DecorSet? decorSet;
+    private int stepsBefore;
 
     /// <summary>Set steps bought in the decorating room, for the record.</summary>
     public int Decorated { get; private set; }
@@ -67,11 +69,16 @@ public sealed partial class PlayerDriver
                 }
                 decorating = Decorating.Acting;
                 decorAt = now;
+                decorSet = wanted;
+                stepsBefore = day.Decor!.SetProgress(wanted).Done;
                 return TapUi(act, "decorate with a set");
             case Decorating.Acting:
                 if (room?.Sets is { Busy: true } || now < decorAt + 0.5f) return true;
-                Decorated++;
-                Moment?.Invoke("decor-bought");
+                if (day.Decor is { } decor && decorSet != null && decor.SetProgress(decorSet).Done > stepsBefore)
+                {
+                    Decorated++;
+                    Moment?.Invoke("decor-bought");
+                }
                 decorating = Decorating.Closing;
                 decorAt = now;
                 return true;

@@ -10,9 +10,12 @@ namespace Cafe.Desktop.Autoplay;
 /// <summary>
 /// Plays the game the way a player does, one gesture at a time through a hand on the screen: Play on the
 /// menu, then each customer's bubble is read (its pictures and counts), the counter is paged to the station
-/// with the same picture, the stations, cups and bowls are tapped where the counter camera shows them, a
-/// finished item on a tray is tapped when a bubble shows its picture, and the summary's Continue ends the
-/// day. On the menu it claims the daily gift and puts the reminders question off. It never calls the day's routing or a customer: whatever it does goes through taps.
+/// with the same picture, the stations, cups, bowls, shelves and irons are tapped where the counter camera
+/// shows them, a finished item on a tray is tapped when a bubble shows its picture, a visitor's badge is
+/// tapped, and the summary's Continue ends the day. On the menu it claims the daily gift, puts the reminders
+/// question off and, when it shops (<see cref="Shops"/>), visits the missions and the wheel, buys at the
+/// board, restores the goal card's tasks and decorates. It never calls the day's routing or a customer:
+/// whatever it does goes through taps.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -74,7 +77,7 @@ public sealed partial class PlayerDriver
         if (FollowStory(day)) return;
         if (TapSummary(day) || TapResults(day) || TapPopups() || OpenExtras(day) || ShopBoard(day) || Restore(day) || Decorate(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
-        if (Serve(day) || Top(day)) return;
+        if (AnswerVisitor(day) || Serve(day) || Top(day)) return;
         Make(day);
     }
 

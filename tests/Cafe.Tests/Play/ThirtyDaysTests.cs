@@ -60,7 +60,7 @@ public sealed class ThirtyDaysTests
                 return run.Finished;
             }, Days * 420f, drive: false);
 
-            string trail = $"day {run.Driver.Day?.DayNumber}, {run.Reports.Count} days, bought {run.Driver.Bought}, restored {run.Driver.Restored}: " + string.Join(" | ", run.Driver.Log.TakeLast(8));
+            string trail = $"day {run.Driver.Day?.DayNumber}, {run.Reports.Count} days, bought {run.Driver.Bought}, restored {run.Driver.Restored}, decorated {run.Driver.Decorated}, visitors {run.Driver.Visitors}, counters opened on {string.Join(", ", opened.Select(o => o.Key + " " + o.Value))}: " + string.Join(" | ", run.Driver.Log.TakeLast(8));
             File.WriteAllLines(Path.Combine(Path.GetTempPath(), "cafe-thirty-days.txt"), run.Reports.Select(r => r.ToString()).Concat(run.Driver.Log).Append(trail));
             Assert.True(finished, "the run stopped: " + trail);
             Assert.Null(run.Failure);
@@ -71,7 +71,13 @@ public sealed class ThirtyDaysTests
             Assert.All(run.Reports, r => Assert.True(r.Served > 0, $"day {r.Day} served nobody: " + trail));
             CafeConfig config = last.Config!;
             Assert.All(config.chapters, c => Assert.True(c!.IsDone(last.IsRestored, last.Progress.IsUnlocked), $"chapter {c.id} was not restored: " + trail));
-            Assert.All(last.Pager!.Sections, s => Assert.True(opened.ContainsKey(s.id), $"the {s.id} counter never opened: {string.Join(", ", opened)}"));
+            Assert.True(run.Driver.Visitors > 0, "no visitor's badge was tapped: " + trail);
+            // Each counter opens within a week of the day the story first lets one of its dishes be bought.
+            Assert.All(last.Pager!.Sections, s =>
+            {
+                int due = DueDay(config, s) + 7;
+                Assert.True(opened.TryGetValue(s.id, out int day) && day <= due, $"the {s.id} counter was not open by day {due}: {string.Join(", ", opened)}");
+            });
             // What every bubble, ticket and card registered is gone again by the next morning: only a bought
             // dish or a restored station brings more.
             for (int d = 2; d <= Days; d++)
@@ -99,6 +105,10 @@ public sealed class ThirtyDaysTests
         }
         Directory.Delete(dataDir, recursive: true);
     }
+
+    /// <summary>The first day the content lets a dish of the counter be bought: the latest first day of the chapters that hold it back.</summary>
+    private static int DueDay(CafeConfig config, CounterPager.Section counter) =>
+        counter.menu.Where(i => i != null).Select(i => config.chapters.Where(c => c!.locks.Contains(i)).Select(c => c!.fromDay).DefaultIfEmpty(1).Max()).DefaultIfEmpty(1).Min();
 
     private static JsonNode Sections(string file) => JsonNode.Parse(File.ReadAllText(file))!["sections"]!;
 }
