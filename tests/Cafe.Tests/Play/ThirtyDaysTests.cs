@@ -72,6 +72,9 @@ public sealed class ThirtyDaysTests
             CafeConfig config = last.Config!;
             Assert.All(config.chapters, c => Assert.True(c!.IsDone(last.IsRestored, last.Progress.IsUnlocked), $"chapter {c.id} was not restored: " + trail));
             Assert.True(run.Driver.Visitors > 0, "no visitor's badge was tapped: " + trail);
+            // The board was shopped as a player does: every dish first, then upgrades with what was left.
+            Assert.All(config.SellableItems, i => Assert.True(last.Progress.IsUnlocked(i!), $"{i!.id} was never bought: " + trail));
+            Assert.Contains(config.upgrades, u => last.Progress.Level(u) > 0);
             // Each counter opens within a week of the day the story first lets one of its dishes be bought.
             Assert.All(last.Pager!.Sections, s =>
             {
