@@ -53,26 +53,30 @@ public static partial class StoryBuilder
         }
     }
 
-    /// <summary>The izakaya counter's chapter: a rusty grill and a greasy fryer, then a red lantern and an oil tin on the pass.</summary>
+    /// <summary>
+    /// The izakaya counter's chapter: a rusty grill and a greasy fryer, then a red lantern and an oil tin on the
+    /// work top behind the stations. They stand low there, clear of the pass: on it they rose in front of the
+    /// customers' faces and among the warming rack's places.
+    /// </summary>
     private static void Kitchen(Node shop, StoryDirector director)
     {
         Node? grill = shop.Find(ShopNames.InSection(2, ShopNames.Grill));
         Node? fryer = shop.Find(ShopNames.InSection(2, ShopNames.Fryer));
         if (grill?.Parent is not { } section) return;
         Node story = new("StoryKitchen", section);
-        var pass = new Vector3(0f, ShopLayout.PassTop - ShopLayout.WorkTop, 0.75f);
+        var behind = new Vector3(0f, 0f, 0.4f);
 
         RestoreLook g = Look(director, story, "grill", RestoreLook.Departure.Hop, RestoreLook.Arrival.Pop);
         g.before.Add(Piece(grill, "RustyGrill", Vector3.Zero, RustyGrill));
         g.before.Add(Piece(grill, "Cobweb", new Vector3(0.3f, 0.3f, 0.2f), Cobweb, Flat));
-        g.after.Add(Piece(grill, "GrillLantern", pass + new Vector3(-0.35f, 0f, 0f), b => StandingLantern(b, ShopPalette.LanternRed)));
-        g.after.Add(Piece(grill, "Charcoal", pass + new Vector3(0.3f, 0f, 0f), CharcoalSack));
+        g.after.Add(Piece(grill, "GrillLantern", behind + new Vector3(-0.62f, 0f, 0f), b => StandingLantern(b, ShopPalette.LanternRed)));
+        g.after.Add(Piece(grill, "Charcoal", behind + new Vector3(0.6f, 0f, 0f), CharcoalSack));
 
         if (fryer == null) return;
         RestoreLook f = Look(director, story, "fryer", RestoreLook.Departure.Hop, RestoreLook.Arrival.Drop);
         f.before.Add(Piece(fryer, "GreasyFryer", Vector3.Zero, GreasyFryer));
-        f.after.Add(Piece(fryer, "OilTin", pass + new Vector3(-0.2f, 0f, 0f), OilTin));
-        f.after.Add(Piece(fryer, "FryerLantern", pass + new Vector3(0.35f, 0f, 0f), b => StandingLantern(b, ShopPalette.Gold)));
+        f.after.Add(Piece(fryer, "OilTin", behind + new Vector3(0.55f, 0f, 0f), OilTin));
+        f.after.Add(Piece(fryer, "FryerLantern", behind + new Vector3(0.2f, 0f, 0f), b => StandingLantern(b, ShopPalette.Gold)));
     }
 
     private static void DustHeap(MeshBatch b)
@@ -167,7 +171,7 @@ public static partial class StoryBuilder
         b.Add(MeshFactory.Ring("Web", 0.12f, 0.004f, 1f, 10), silk, new Vector3(0f, 0.13f, 0f), new Vector3(90f, 0f, 0f));
     }
 
-    /// <summary>A glowing paper lantern on a little stand, for the pass.</summary>
+    /// <summary>A glowing paper lantern on a little stand.</summary>
     private static void StandingLantern(MeshBatch b, Color paper)
     {
         b.Add(ShopShapes.Block(0.16f, 0.03f, 0.16f), ShopPalette.Cedar, Vector3.Zero);

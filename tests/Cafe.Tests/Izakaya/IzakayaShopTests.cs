@@ -88,4 +88,19 @@ public sealed class IzakayaShopTests : IDisposable
         Assert.Equal(0, rack.Count);
         Assert.All(fryer.Spots, s => Assert.Equal(s.dipRest, s.dip!.LocalPosition));
     }
+
+    [Fact]
+    public void TheKitchensRestoredPiecesStandLowBehindTheStationsClearOfTheCustomersFaces()
+    {
+        string[] names = ["GrillLantern", "Charcoal", "OilTin", "FryerLantern"];
+        foreach (string name in names)
+        {
+            Node piece = shop.FindDeep(name) ?? throw new Xunit.Sdk.XunitException(name + " is missing");
+            foreach (Engine.Rendering.MeshRenderer r in piece.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true))
+            {
+                // Standing on the pass, a lantern rose to the faces of the customers seated behind it.
+                Assert.True(r.WorldBounds.Max.Y < ShopLayout.PassTop + 0.35f, $"{name} reaches {r.WorldBounds.Max.Y:F2}");
+            }
+        }
+    }
 }
