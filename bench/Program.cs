@@ -39,6 +39,8 @@ public static class Program
                 Console.WriteLine(figure.Name + " (" + figure.Unit + (figure.NeedsDisplay ? ", needs a display" : "") + ")");
             return 0;
         }
+        // The figures draw the game's own screens without its boot: with the text table loaded they show its words, not its keys.
+        Cafe.HudSandbox.BindLocalization();
         return FigureRunner.Run(figures, options, Console.Out);
     }
 

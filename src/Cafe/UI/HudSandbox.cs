@@ -49,8 +49,8 @@ public static partial class HudSandbox
         yield return 1f;
     }
 
-    /// <summary>Loads the text table for a sandbox that runs without the boot scene, once.</summary>
-    internal static void BindLocalization()
+    /// <summary>Loads the text table for a sandbox or a benchmark that runs without the boot scene, once.</summary>
+    public static void BindLocalization()
     {
         if (Brask.Loc.IsReady) return;
         var table = new Brask.LocalizationService(null!, new Brask.GameConfig { localization = Brask.LocalizationService.TableFile });
