@@ -56,7 +56,7 @@ public sealed partial class FloatingText : Component, IFloatingText
     public float stackWindow = 0.7f;
 
     [NonCloned] private readonly Stack<Floating> pool = new();
-    [NonCloned] private readonly (Vector2 At, float Height, float Time)[] recent = new (Vector2, float, float)[6];
+    [NonCloned] private readonly (Vector2 At, float Height, float Width, float Time)[] recent = new (Vector2, float, float, float)[6];
     [NonCloned] private int recentNext;
     [NonCloned] private IAudioService? audioService;
     [NonCloned] private IHapticService? hapticService;
@@ -123,11 +123,11 @@ public sealed partial class FloatingText : Component, IFloatingText
     private void Spawn(string text, Vector2 at, Color? color, float scale)
     {
         if (labelTemplate == null || !IsActiveAndEnabled) return;
-        at = KeepClear(at, scale);
         Floating f = Rent();
         Label label = f.Label;
         RectTransform rt = label.RectTransform;
         label.Value = text;
+        at = KeepClear(at, scale, label.PreferredWidth * scale);
         label.Color = (color ?? Color.White).WithAlpha(1f);
         rt.AnchoredPosition = at;
         rt.LocalScale = Vector3.Zero;
@@ -145,10 +145,14 @@ public sealed partial class FloatingText : Component, IFloatingText
     }
 
     /// <summary>
-    /// Moves a new label up above the labels shown near the same place a moment ago (a payment, its tip and
-    /// a remark of one serve), so each reads on a line of its own instead of piling up on one spot.
+    /// Moves a new label up above the labels shown near it a moment ago (a payment, its tip and a remark of one
+    /// serve, or two refusals), so each reads on a line of its own instead of piling up on one spot. Labels
+    /// meet when they are closer side to side than half their widths together (at least 320 units, for labels
+    /// shown before their width is known), and a label shown a moment later goes above where the earlier one
+    /// has risen to by now: both rise on one slowing curve, so the earlier one's lead only shrinks and the gap
+    /// holds for their whole lives.
     /// </summary>
-    internal Vector2 KeepClear(Vector2 at, float scale)
+    internal Vector2 KeepClear(Vector2 at, float scale, float width = 0f)
     {
         float now = (float)(Node.World?.Clock.UnscaledTime ?? 0.0);
         float height = lineSpacing * MathF.Max(scale, 0.1f);
@@ -156,18 +160,28 @@ public sealed partial class FloatingText : Component, IFloatingText
         for (int guard = 0; moved && guard < recent.Length; guard++)
         {
             moved = false;
-            foreach ((Vector2 other, float otherHeight, float time) in recent)
+            foreach ((Vector2 other, float otherHeight, float otherWidth, float time) in recent)
             {
                 if (otherHeight <= 0f || now - time > stackWindow || now < time) continue;
+                if (MathF.Abs(other.X - at.X) > MathF.Max(320f, (width + otherWidth) * 0.5f)) continue;
                 float gap = (height + otherHeight) * 0.5f;
-                if (MathF.Abs(other.X - at.X) > 320f || MathF.Abs(other.Y - at.Y) >= gap) continue;
-                at.Y = other.Y + gap;
+                float risen = other.Y + rise * RiseShare((now - time) / MathF.Max(duration, 0.01f));
+                // Clear while the new label starts at least a gap above the earlier one now, or ends a gap below where the earlier one started.
+                if (at.Y - risen >= gap || at.Y - other.Y <= -gap) continue;
+                at.Y = risen + gap;
                 moved = true;
             }
         }
-        recent[recentNext] = (at, height, now);
+        recent[recentNext] = (at, height, width, now);
         recentNext = (recentNext + 1) % recent.Length;
         return at;
+    }
+
+    /// <summary>The share of its rise a label has made after this share of its life (the rise's ease, out cubic).</summary>
+    private static float RiseShare(float life)
+    {
+        float rest = 1f - Math.Clamp(life, 0f, 1f);
+        return 1f - rest * rest * rest;
     }
 
     private Floating Rent()

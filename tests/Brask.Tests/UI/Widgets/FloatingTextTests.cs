@@ -58,6 +58,31 @@ public sealed class FloatingTextTests : IDisposable
     }
 
     [Fact]
+    public void Long_refusals_side_by_side_and_a_refusal_a_moment_later_keep_a_line_clear_for_their_whole_lives()
+    {
+        // Two long sentences at once, further apart than a number's reach but wide enough to cross.
+        Vector2 left = floating.KeepClear(new Vector2(-200f, 0f), 0.8f, 560f);
+        Vector2 right = floating.KeepClear(new Vector2(200f, 0f), 0.8f, 560f);
+        Assert.Equal(0f, left.Y);
+        Assert.Equal(floating.lineSpacing * 0.8f, right.Y, 2);
+        rig.Host.RunSeconds(floating.stackWindow + 0.1f);
+
+        // The same refusal again a moment later, at the same spot, while the first is still rising.
+        floating.Show("Pick a bowl to start", floating.labelTemplate!.RectTransform, null, 0.8f);
+        rig.Host.RunSeconds(0.3f);
+        floating.Show("Pick a bowl to start", floating.labelTemplate!.RectTransform, null, 0.8f);
+        Text[] live = LiveLabels();
+        Assert.Equal(2, live.Length);
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 60 && LiveLabels().Length == 2; frame++)
+        {
+            closest = MathF.Min(closest, live[1].RectTransform.AnchoredPosition.Y - live[0].RectTransform.AnchoredPosition.Y);
+            rig.Host.Frame();
+        }
+        Assert.True(closest >= floating.lineSpacing * 0.8f - 0.5f, $"the later refusal came within {closest:F1} of the first");
+    }
+
+    [Fact]
     public void Two_labels_at_once_rise_apart_and_both_return_to_the_pool()
     {
         floating.Show("+25", floating.labelTemplate!.RectTransform, Color.Yellow);
