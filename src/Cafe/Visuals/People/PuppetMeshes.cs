@@ -194,11 +194,20 @@ internal static class PuppetMeshes
 
     /// <summary>
     /// A rounded box standing on y = 0, centred on x and z; edges rounded finer than a centimetre and a half
-    /// (lapels, ties, soles, straps, a scarf's end) are a few pixels wide at the café's distance and take a single bevel.
+    /// (lapels, ties, soles, straps, a scarf's end) are a few pixels wide at the café's distance and take a
+    /// single bevel, and so does any box whose longest side is under <see cref="SmallBlock"/> (a shoe: a
+    /// second bevel step there costs nearly three times the triangles in every pass for a rounding a pixel
+    /// wide).
     /// </summary>
     public static Mesh Block(Vector3 size, float radius)
-        => Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
-            () => MeshFactory.RoundedBox("puppet block", size, radius, radius < 0.015f ? 1 : 2));
+    {
+        int steps = radius < 0.015f || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallBlock ? 1 : 2;
+        return Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
+            () => MeshFactory.RoundedBox("puppet block", size, radius, steps));
+    }
+
+    /// <summary>The longest side below which a block's rounding takes one bevel step whatever its radius.</summary>
+    internal const float SmallBlock = 0.16f;
 
     /// <summary>A torus lying flat round the y axis, centred on the origin.</summary>
     public static Mesh Loop(float radius, float tube)
