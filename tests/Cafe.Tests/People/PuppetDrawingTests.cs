@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
@@ -35,6 +36,24 @@ public class PuppetDrawingTests
         MeshRenderer hand = person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!;
         Assert.False(hand.CastShadows);
         Assert.True(person.FindDeep(HumanJoint.Head + " shape")!.GetComponent<MeshRenderer>()!.CastShadows);
+    }
+
+    [Fact]
+    public void CastingJointsCastThroughACoarserStandInOfTheirOwnPlace()
+    {
+        using var host = new TestHost();
+        Node person = PuppetBuilder.Build(PeopleLooks.Regular[0]);
+        MeshRenderer head = person.FindDeep(HumanJoint.Head + " shape")!.GetComponent<MeshRenderer>()!;
+        Mesh stand = head.ShadowMesh!;
+        Assert.Equal(1, stand.SubMeshCount);
+        PassTriangles drawn = PassTriangles.Of(head.Node);
+        Assert.Equal(stand.TriangleCount, drawn.Shadow);
+        Assert.True(drawn.Shadow < drawn.Hull, $"the head's stand-in is no coarser: {drawn}");
+        // The stand-in covers the same head: its box is the mesh's, within a few millimetres.
+        Assert.True(Vector3.Distance(stand.Bounds.Center, head.Mesh!.Bounds.Center) < 0.01f);
+        Assert.True(Vector3.Distance(stand.Bounds.Size, head.Mesh.Bounds.Size) < 0.02f);
+        // What casts nothing has none.
+        Assert.Null(person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!.ShadowMesh);
     }
 
     [Fact]

@@ -16,6 +16,32 @@ internal static class PuppetMeshes
     // For the closed shapes: whether a point of the shape's own space lies surely inside its faceted surface.
     private static readonly Dictionary<Mesh, Func<Vector3, bool>> Solids = new(ReferenceEqualityComparer.Instance);
 
+    // For shapes that have one: the coarser shape of the same form that stands in for it in the sun's map.
+    private static readonly Dictionary<Mesh, Func<Mesh>> Casters = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The shape that casts a shape's shadow: a coarser one of the same form where there is one (a soft
+    /// shadow a few texels across shows no facets), else the shape itself.
+    /// </summary>
+    public static Mesh CasterOf(Mesh mesh)
+    {
+        Func<Mesh>? make;
+        lock (Cache)
+        {
+            if (!Casters.TryGetValue(mesh, out make)) return mesh;
+        }
+        return make();
+    }
+
+    private static Mesh WithCaster(Mesh mesh, Func<Mesh> caster)
+    {
+        lock (Cache)
+        {
+            Casters.TryAdd(mesh, caster);
+        }
+        return mesh;
+    }
+
     private static Mesh Get(string key, Func<Mesh> make, Func<Vector3, bool>? inside = null)
     {
         lock (Cache)
@@ -54,7 +80,11 @@ internal static class PuppetMeshes
 
     /// <summary>A sphere of radius 1 round the origin, its poles on y, as many steps round and pole to pole as asked.</summary>
     private static Mesh Sphere(int segments, int rings)
-        => Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
+    {
+        Mesh m = Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
+        // The sun's map takes the next sphere down: eight steps round for the big ones, six for the small.
+        return segments > 8 ? WithCaster(m, () => Sphere(8, 6)) : segments > 6 ? WithCaster(m, () => Sphere(6, 4)) : m;
+    }
 
     /// <summary>
     /// The sphere of the head and the other big rounded parts (big hair, a beret). Twelve steps round put a
