@@ -83,8 +83,23 @@ internal static class PuppetMeshes
     {
         Mesh m = Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
         // The sun's map takes the next sphere down: eight steps round for the big ones, six for the small.
-        return segments > 8 ? WithCaster(m, () => Sphere(8, 6)) : segments > 6 ? WithCaster(m, () => Sphere(6, 4)) : m;
+        return segments > 8 ? WithCaster(m, () => CasterSphere(8, 6)) : segments > 6 ? WithCaster(m, () => CasterSphere(6, 4)) : m;
     }
+
+    /// <summary>
+    /// A coarse sphere for the sun's map, drawn in a little so its corners stay inside the finer surface it
+    /// stands in for: poking out, they would shade that surface in specks.
+    /// </summary>
+    private static Mesh CasterSphere(int segments, int rings)
+        => Get(FormattableString.Invariant($"caster sphere {segments} {rings}"), () =>
+        {
+            Mesh m = MeshFactory.Sphere("puppet ball caster", 1f, segments, rings);
+            m.Transform(Matrix4x4.CreateScale(CasterInset));
+            return m;
+        }, InsideSphere(segments, rings));
+
+    /// <summary>How far a coarse caster is drawn in against the shape it stands in for.</summary>
+    private const float CasterInset = 0.95f;
 
     /// <summary>
     /// The sphere of the head and the other big rounded parts (big hair, a beret). Twelve steps round put a
@@ -232,8 +247,17 @@ internal static class PuppetMeshes
     public static Mesh Block(Vector3 size, float radius)
     {
         int steps = radius < 0.015f || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallBlock ? 1 : 2;
-        return Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
+        Mesh m = Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
             () => MeshFactory.RoundedBox("puppet block", size, radius, steps));
+        // The sun's map takes a plain box inside the rounding (its corners within the round ones).
+        return WithCaster(m, () => Get(FormattableString.Invariant($"caster block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"), () =>
+        {
+            float r = MathF.Min(radius, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            Vector3 inner = size - new Vector3(0.9f * r);
+            Mesh box = MeshFactory.Box("puppet block caster", inner);
+            box.Transform(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f));
+            return box;
+        }));
     }
 
     /// <summary>The longest side below which a block's rounding takes one bevel step whatever its radius.</summary>
