@@ -178,17 +178,20 @@ internal static class PuppetMeshes
     private const int DomeAround = 12, DomeSteps = 5;
 
     /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
-    public static Mesh Dome => Get("dome", () =>
+    public static Mesh Dome => WithCaster(Get("dome", () => MakeDome("puppet dome", DomeAround, DomeSteps, 1f), InsideDome),
+        () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset)));
+
+    private static Mesh MakeDome(string name, int around, int steps, float radius)
     {
-        var cap = new Vector2[DomeSteps + 1];
-        for (int i = 0; i <= DomeSteps; i++)
+        var cap = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
         {
-            float a = i / (float)DomeSteps * MathF.PI / 2f;
-            cap[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = i / (float)steps * MathF.PI / 2f;
+            cap[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        cap[DomeSteps].X = 0f;
-        return MeshFactory.Lathe("puppet dome", [[new(0, 0), new(1, 0)], cap], DomeAround);
-    }, InsideDome);
+        cap[steps].X = 0f;
+        return MeshFactory.Lathe(name, [[new(0, 0), new(radius, 0)], cap], around);
+    }
 
     private static readonly Func<Vector3, bool> InsideDome = p =>
     {
