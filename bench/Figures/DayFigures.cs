@@ -61,6 +61,10 @@ public sealed class HeadlessDaySpeedup : IFigure
             if (!host.RunUntil(() => flow.State == GameState.Menu, 10f)) throw new InvalidOperationException("The day did not load.");
             CafeDay day = levelRoot.Node.GetComponentInChildren<CafeDay>(includeInactive: true)
                 ?? throw new InvalidOperationException("No shop day.");
+            // The figure times an ordinary day: the first day's prologue waits for taps nobody makes here.
+            day.Progress.StoryStep = 1;
+            day.Story?.Prepare();
+            day.RefreshMenu();
             flow.Play();
             host.RunUntil(() => day.InputEnabled, 2f);
 

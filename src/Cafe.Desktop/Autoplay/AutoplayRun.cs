@@ -21,8 +21,9 @@ public sealed class AutoplayRun
     {
         ["morning"] = 2, ["open"] = 40, ["order"] = 50, ["clock"] = 0, ["serve"] = 14, ["combo"] = 40,
         ["closed"] = 20, ["summary"] = 0, ["results"] = 0, ["next-menu"] = 60, ["chest-idle"] = 4, ["chest-open"] = 2,
-        ["topping-squeeze"] = 34, ["topping-toss"] = 28, ["topping-pearls"] = 34, ["topping-lid"] = 40, ["topping-sleeve"] = 26,
-        ["kakigori-syrup"] = 34, ["blender-whirr"] = 90, ["blender-pour"] = 215, ["shaver-snow"] = 90, ["tray-topped"] = 0,
+        // The toppings' and machines' moments are raised in the middle of their shows (the driver times them).
+        ["topping-squeeze"] = 0, ["topping-toss"] = 0, ["topping-pearls"] = 0, ["topping-lid"] = 0, ["topping-sleeve"] = 0,
+        ["kakigori-syrup"] = 0, ["blender-whirr"] = 0, ["blender-pour"] = 0, ["shaver-snow"] = 0, ["tray-topped"] = 0,
         // The izakaya's steps come a gesture apart, a few frames on a busy machine: each picture is taken before the next.
         ["grill-sear"] = 24, ["fryer-dip"] = 30, ["steamer-lid"] = 30, ["grill-turn"] = 3, ["side-ready"] = 1,
         ["tako-batter"] = 1, ["tako-turn"] = 3, ["tako-sauce"] = 2, ["tako-flakes"] = 1, ["tako-serve"] = 2, ["rack-parked"] = 20,
@@ -67,6 +68,8 @@ public sealed class AutoplayRun
     public AutoplayRun Configure(DesktopOptions options)
     {
         Driver.TakeDouble = options.AutoplayDouble;
+        // A run with a window pictures the toppings' and machines' shows at their middles.
+        Driver.TimeShows = !options.Headless;
         return this;
     }
 

@@ -108,12 +108,17 @@ public sealed partial class PlayerDriver
             Sprite? picture = button.picture?.Sprite ?? IconOf(button.Drink);
             if (!ReferenceEquals(picture, icon)) continue;
             if (button.maker is { } maker && maker.Waiting.Count > 0) continue;
+            // The blender and the shaver make one drink at a time and keep no queue: a player waits for them.
+            if (button.maker is BlenderStation busy && (busy.IsBlending || busy.Cup != null)) continue;
             bool here = Showing(day, button);
             if (!TapThing(day, button, "button " + button.Drink?.id)) continue;
             if (here && button.maker is BlenderStation blender && blender.Cup == null && !blender.IsBlending)
             {
-                Moment?.Invoke(blender.crank != null ? "shaver-snow" : "blender-whirr");
-                if (blender.crank == null) Moment?.Invoke("blender-pour");
+                // The whirr's middle, and the pour's: the jar drains for 0.8 s once tipped.
+                float w = day.BlendTime;
+                bool started() => blender.Alive() && blender.IsBlending;
+                RaiseLater(blender.crank != null ? "shaver-snow" : "blender-whirr", started, BlenderStation.FillTime + 0.5f * w);
+                if (blender.crank == null) RaiseLater("blender-pour", started, BlenderStation.FillTime + w + BlenderStation.TipTime + 0.4f * BlenderStation.PourTime);
             }
             return true;
         }

@@ -64,7 +64,8 @@ public sealed partial class PlayerDriver
     {
         CafeDay? day = Day;
         Notice(day);
-        if (!hand.IsReady || world.Clock.UnscaledTime < nextAt) return;
+        NoticeTimed();
+        if (!hand.IsReady || world.Clock.UnscaledTime < nextAt || Watching) return;
         if (TapAd()) return;
         // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.
         if (DismissTutorial()) return;

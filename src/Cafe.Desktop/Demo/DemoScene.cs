@@ -10,7 +10,7 @@ using Engine.Rendering;
 namespace Cafe.Desktop.Demo;
 
 /// <summary>
-/// A sandbox of the drawing pipeline until the game's own scenes exist: a little café counter with cups,
+/// A sandbox of the drawing pipeline on its own: a little café counter with cups,
 /// a bowl, a teapot, a plant and stools on a plank floor, paper lanterns, morning light and a soft fog, ink
 /// outlines and a warm vignette. Tapping a prop makes it hop, burst into confetti and chime. Once built,
 /// the still parts are merged into a few meshes.

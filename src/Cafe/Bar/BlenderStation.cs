@@ -68,9 +68,12 @@ public sealed class BlenderStation : DrinkMaker, ICupHolder
         Transform seatAt = seat ?? Transform;
         blending = true;
         cup = NewCup(drink, this, seatAt.Position, seatAt.Rotation, 0.15f);
+        // The cup on the seat names its drink from the start, so the guide and a player's count see it being made.
+        if (cup != null) cup.Drink = drink;
         Cup? made = cup;
 
-        IngredientData? first = drink.recipe.Count > 0 ? drink.recipe[0] : null;
+        // The jar shows the drink it makes: the first liquid of the recipe, past the ice that has no colour of its own.
+        IngredientData? first = drink.recipe.Find(g => g != null && g.kind != IngredientKind.Ice) ?? (drink.recipe.Count > 0 ? drink.recipe[0] : null);
         Color color = first != null ? first.liquidColor : Color.White;
         bool ice = drink.recipe.Exists(g => g != null && g.kind == IngredientKind.Ice);
         Transform j = jar ?? Transform;

@@ -14,7 +14,9 @@ public sealed partial class Cup
     /// Brews <paramref name="recipeOf"/> into the cup over <paramref name="duration"/> seconds: each liquid
     /// pours for its share of the time (ice takes a short pause of its own), the layers together filling
     /// <see cref="Fill"/> of the cup whatever the recipe's raw amounts, and the timeline ends with the finish.
-    /// Returns the timeline, a sequence targeted at the cup that callers may still prefix or extend.
+    /// Returns the timeline, a sequence targeted at the cup that callers may still prefix or extend. A drink that
+    /// ends in a mound of shaved ice is packed with snow: its ice pours as a layer of its own instead of falling
+    /// in as cubes, so the mound heaps up at the rim rather than lying on the bottom of an empty cup.
     /// </summary>
     public Sequence Brew(DrinkData recipeOf, float duration, Vector3 spout, StreamVisual? stream, Action? done)
     {
@@ -22,10 +24,11 @@ public sealed partial class Cup
         finished = false;
         bool hasIce = false;
         float sum = 0f, total = 0f;
+        bool snow = recipeOf.finish == DrinkFinish.IceMound;
         foreach (IngredientData? g in recipeOf.recipe)
         {
             if (g == null) continue;
-            if (g.kind == IngredientKind.Ice)
+            if (g.kind == IngredientKind.Ice && !snow)
             {
                 hasIce = true;
                 continue;
@@ -40,7 +43,7 @@ public sealed partial class Cup
         foreach (IngredientData? g in recipeOf.recipe)
         {
             if (g == null) continue;
-            if (g.kind == IngredientKind.Ice)
+            if (g.kind == IngredientKind.Ice && !snow)
             {
                 timeline.AppendCallback(IceStep).AppendInterval(iceTime);
                 continue;

@@ -15,6 +15,11 @@ public sealed partial class Cup
 {
     public const int PearlCount = 11;
 
+    /// <summary>A marshmallow's size as a share of the surface radius, and a pearl's as a share of the pearls' ring:
+    /// a little over life size (0.6 and 0.42), so the pieces read at the counter camera's distance.</summary>
+    public const float MarshmallowSize = 0.7f;
+    public const float PearlSize = 0.58f;
+
     [NonCloned] private Vector3? sleeveRestPosition, sleeveRestScale;
 
     /// <summary>The show of one counted topping, by kind; the start point is the station's business.</summary>
@@ -108,9 +113,9 @@ public sealed partial class Cup
         Puffs!.LocalPosition = new Vector3(0f, s, 0f);
         for (int i = 0; i < 3; i++)
         {
-            Transform piece = ToppingPart("Marshmallow", marshmallowMesh, i == 1 ? topping.color : Color.White);
+            Transform piece = ToppingPart("Marshmallow", marshmallowMesh, i == 1 ? topping.color : Color.White, pieceMaterial);
             piece.Node.SetParent(Puffs.Node, worldPositionStays: false);
-            piece.LocalScale = new Vector3(0.6f * r);
+            piece.LocalScale = new Vector3(MarshmallowSize * r);
             piece.Position = from;
             piece.Rotation = Quat.Euler(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
             float angle = (120f * i + 30f) * Mathf.Deg2Rad;
@@ -127,7 +132,7 @@ public sealed partial class Cup
         }
     }
 
-    /// <summary>Eleven tapioca pearls: seven in a ring at the bottom (or on the ice mound) and four a pearl higher, closer in.</summary>
+    /// <summary>Eleven glossy tapioca pearls: seven in a ring at the bottom (or on the ice mound) and four a pearl higher, closer in.</summary>
     public void DropPearls(ToppingData topping, Vector3 from)
     {
         if (liquid == null)
@@ -144,9 +149,9 @@ public sealed partial class Cup
         {
             (Vector3 rest, float shade) = PearlRest(i, p, e);
             Color color = Color.Lerp(topping.color, new Color(0f, 0f, 0f, 1f), shade);
-            Transform pearl = ToppingPart("Pearl", pearlMesh ?? marshmallowMesh, color);
+            Transform pearl = ToppingPart("Pearl", pearlMesh ?? marshmallowMesh, color, pieceMaterial);
             pearl.Node.SetParent(holder.Node, worldPositionStays: false);
-            pearl.LocalScale = new Vector3(0.42f * p);
+            pearl.LocalScale = new Vector3(PearlSize * p);
             pearl.Position = from;
             int n = i;
             Tween.Sequence().SetTarget(this).SetDelay(0.03f * i)
@@ -167,7 +172,7 @@ public sealed partial class Cup
         float c = i < 7 ? 1f : 0.45f;
         float x = ring * MathF.Cos(theta) * c * squeeze, z = ring * MathF.Sin(theta) * c * squeeze;
         float m = MoundAt(MathF.Sqrt(x * x + z * z));
-        float h = (i >= 7 ? 0.42f * ring : 0f) + 0.01f + 0.96f * m;
+        float h = (i >= 7 ? PearlSize * ring : 0f) + 0.01f + 0.96f * m;
         return (new Vector3(x, h, z), Mathf.Clamp01(i % 3 * 0.12f));
     }
 

@@ -42,6 +42,9 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
     public float rimHeight = 0.3f;
     public float lidScale = 1f;
     public Material? toppingMaterial;
+
+    /// <summary>The pieces tossed in (marshmallows, pearls): inked and glossy so they read small; the topping material when unset.</summary>
+    public Material? pieceMaterial;
     public Material? lidMaterial;
 
     public DrinkData? drink;
@@ -110,12 +113,11 @@ public sealed partial class Cup : TrayItem, IServedGoods, IPointerTapHandler, IH
 
     /// <summary>
     /// Topping rules: nothing before the drink is made or while it flies to a customer, never the same topping
-    /// twice, and a lid closes the cup to everything else.
+    /// twice, and a lid closes the cup to everything else, a second lid of another kind too (a cup has one rim).
     /// </summary>
     public bool CanTake(ToppingData? topping)
     {
         if (topping == null || !finished || IsDelivering || HasTopping(topping)) return false;
-        if (topping.kind == ToppingKind.Lid) return true;
         return !HasLid;
     }
 

@@ -71,6 +71,8 @@ public sealed class ToppingStack : BarStation, IMenuMaker
         r.Mesh = pieceMesh;
         r.Material = pieceMaterial;
         r.CastShadows = false;
+        // Tinted as the lid it turns into on the cup, so a clear cold lid does not fly over as a white dome.
+        BarMotion.SetColor(r, piece.color);
         Transform g = ghost.Transform;
         g.LocalScale = new Vector3(pieceScale);
         g.Position = from;

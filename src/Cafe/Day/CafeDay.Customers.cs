@@ -28,9 +28,6 @@ public sealed partial class CafeDay : ICustomerDay
 
     ICustomerDoor? ICustomerDay.Door => door.Alive() ? door : null;
 
-    /// <summary>Where customers look while they wait; the shop has no barista figure yet.</summary>
-    public Transform? Barista => null;
-
     public bool HasVisitors => Visitors.Alive();
 
     public Order? DueRegularOrder() => RegularOrder(NextRegular());

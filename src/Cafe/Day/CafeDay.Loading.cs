@@ -17,7 +17,6 @@ public sealed partial class CafeDay
     protected override void OnLoaded()
     {
         Visitors = Node.GetComponentInChildren<CafeVisitors>(includeInactive: true);
-        EnsureWorldInput();
         Pager?.Jump(0);
         makers = Node.GetComponentsInChildren<DrinkMaker>(includeInactive: true).ToArray();
         dayLight = Node.GetComponent<DayLight>();
@@ -89,11 +88,6 @@ public sealed partial class CafeDay
 
     /// <summary>A delayed call on real time, owned by the day so that it dies with it.</summary>
     private void Later(float seconds, Action action) => Tween.Delay(seconds, action).SetUpdate(true).SetTarget(this);
-
-    /// <summary>Gives the main camera a raycaster for pointer events when it has none, so taps reach the shop.</summary>
-    public static void EnsureWorldInput()
-    {
-    }
 
     public ShopDecor? Decor
     {

@@ -30,7 +30,7 @@ public static class ShopDayTemplate
         CafeDay day = shop.Root.AddComponent<CafeDay>();
         day.config = Config ??= CafeConfig.Load();
         day.menuFromStations = true;
-        DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
+        day.dispenser = DrinkBuilder.Fit(shop.Root, day.config?.drinks ?? []);
         ToppingBuilder.Fit(shop.Root, day.config);
         UpgradeProps.Build(shop.Root, day.config);
         day.door = shop.Door;

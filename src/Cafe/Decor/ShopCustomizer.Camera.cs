@@ -8,6 +8,8 @@ namespace Cafe;
 // the moves between them. No pose may show past the ends of the back wall.
 public sealed partial class ShopCustomizer
 {
+    private bool leftOut;
+
     /// <summary>The room view's heading (Euler y), degrees.</summary>
     private float Heading => roomView != null ? Quat.ToEuler(roomView.Rotation).Y : 0f;
 
@@ -124,12 +126,30 @@ public sealed partial class ShopCustomizer
             Quaternion r = Quaternion.Slerp(startTurn, rotation, p);
             Vector3 at = start + (position - start) * c + Vector3.UnitY * (MathF.Sin(MathF.PI * p) * 0.35f);
             counter.Peek(at, r, currentFov);
+            LeaveOut(Vector3.DistanceSquared(at, camAt) > Vector3.DistanceSquared(at, roomView != null ? roomView.Position : position));
         }).SetEase(Ease.InOutSine).SetUpdate(true).SetLink(Node).SetTarget(this).OnComplete(() =>
         {
             cameraMove = null;
             moving = false;
             done?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Leaves the <see cref="hiddenLayers"/> out of the camera's picture (true) or gives them back. A move
+    /// leaves them out once the camera is nearer the room view than the counter pose it came from, so they
+    /// go and come back mid-move rather than at either end.
+    /// </summary>
+    private void LeaveOut(bool hide)
+    {
+        if (hiddenLayers == 0 || hide == leftOut) return;
+        if (cam == null || !cam.Node.Alive())
+        {
+            leftOut = false;
+            return;
+        }
+        cam.CullingMask = hide ? cam.CullingMask & ~hiddenLayers : cam.CullingMask | hiddenLayers;
+        leftOut = hide;
     }
 
     /// <summary>Turns the overview by a horizontal drag in pixels; dragging right turns the view left.</summary>

@@ -63,6 +63,9 @@ public sealed partial class ShopCustomizer : Component
     public float lowHeight = 1.8f;
     public int maxZoom = 2;
 
+    /// <summary>Layers the room view leaves out: what hangs between its viewpoint and the room. None by default.</summary>
+    public int hiddenLayers;
+
     private CafeDay? day;
     private Camera? cam;
     private BarCamera? framing;
@@ -180,6 +183,7 @@ public sealed partial class ShopCustomizer : Component
     private void Closed()
     {
         framing?.EndPeek();
+        LeaveOut(false);
         if (group == null)
         {
             Finish();
@@ -210,6 +214,7 @@ public sealed partial class ShopCustomizer : Component
         Unlisten();
         UIBack.Release(this);
         cameraMove?.Kill();
+        LeaveOut(false);
     }
 
     private void BackTapped() => Back();

@@ -109,8 +109,9 @@ public sealed partial class CafeVisitors
             case VisitorKind.Shelter:
                 return d.Event is { weather: Weather.Rain or Weather.Snow } && HotThing() != null;
             case VisitorKind.Spy:
-                // The rival shop is not in the game yet, so there is no spy to send.
-                return false;
+                // The rival sends someone only while its shop is open across the street.
+                return d.Story is { } story && story.Alive() && story.RivalOpen
+                    && Best(config.bowls) is { } best && OrderGenerator.IsToday(best);
             case VisitorKind.Family:
                 return FamilyOrder().Count >= 2;
             case VisitorKind.Story:

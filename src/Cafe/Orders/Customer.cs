@@ -273,8 +273,8 @@ public sealed partial class Customer : Component, IServeTarget
         if (Time.GameTime >= reactionUntil) SetMood(MoodFor(Order.PatienceShare));
         if (animator is not null)
         {
-            // Idle and waving customers look at the player: the day's barista, else the main camera.
-            if (barista is null || barista.Node.IsDestroyed) barista = d.Barista ?? Camera.GetMain(Node.World)?.Transform;
+            // Idle and waving customers look at the player, who stands where the main camera is.
+            if (barista is null || barista.Node.IsDestroyed) barista = Camera.GetMain(Node.World)?.Transform;
             animator.LookAt(barista is not null && !barista.Node.IsDestroyed && (mood == "Idle" || mood == "Wave") ? barista.Position : null);
         }
 

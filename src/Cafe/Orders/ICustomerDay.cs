@@ -51,9 +51,6 @@ public interface ICustomerDay
     /// <summary>The shop's door, or none (customers then come in from the side).</summary>
     ICustomerDoor? Door { get; }
 
-    /// <summary>Where customers look while idle: the counter camera, or none.</summary>
-    Transform? Barista { get; }
-
     /// <summary>A customer has reached the bar and shown its ticket.</summary>
     void Greet(Customer customer);
 

@@ -47,7 +47,7 @@ public static class CustomerSandbox
         yield return new Order(new[] { Order.Line.Several(ramen, 1), Order.Line.Several(tea, 1) }, 30f, CustomerKind.Regular, 1f);
         yield return new Order(new[] { Order.Line.Several(latte, 2) }, 20f, CustomerKind.Hurry, 1f);
         yield return new Order(new[] { Order.Line.Several(maki, 1), Order.Line.Several(skewer, 1), Order.Line.Several(bottle, 1) }, 40f, CustomerKind.Vip, 1f);
-        yield return new Order(new[] { Order.Line.Several(balls, 1) }, 30f, CustomerKind.Regular, 1f);
-        yield return new Order(new[] { Order.Line.Several(waffle, 1), Order.Line.Several(latte, 1) }, 30f, CustomerKind.Regular, 1f);
+        yield return new Order(new[] { Order.Line.Several(balls, 1) }, 30f, CustomerKind.BigEater, 1f);
+        yield return new Order(new[] { Order.Line.Several(waffle, 1), Order.Line.With(latte, [new ToppingData { id = "whipped_cream", kind = ToppingKind.Cream, color = new Color(0.98f, 0.96f, 0.9f) }, new ToppingData { id = "chocolate_sauce", kind = ToppingKind.Chocolate, color = new Color(0.4f, 0.22f, 0.12f) }]) }, 30f, CustomerKind.Gourmet, 1f);
     }
 }

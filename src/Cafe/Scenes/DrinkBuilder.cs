@@ -74,6 +74,7 @@ public static class DrinkBuilder
         StationBuilder.Draw(body, "Grille", grille.Build("Drip Tray"), flat);
 
         for (int i = 0; i < 2; i++) machine.spouts.Add(Spout(body, looks, solid, i == 0 ? -SpoutX : SpoutX));
+        machine.cocoa = CocoaPotBuilder.Add(machine, drinks, solid);
         Display(machine, body);
         Buttons(machine, place, drinks, solid);
         return machine;

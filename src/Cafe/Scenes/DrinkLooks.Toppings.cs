@@ -78,6 +78,7 @@ public sealed partial class DrinkLooks
         cup.creamMesh = CreamSwirl;
         cup.marshmallowMesh = Marshmallow;
         cup.pearlMesh = Pearl;
+        cup.pieceMaterial = Piece;
         cup.lidMesh = LidFor(cup.kind);
         cup.lidMaterial = cup.kind == CupKind.Cold ? LidClear : Topping;
         if (cup.kind != CupKind.HotMedium) return;
@@ -88,6 +89,9 @@ public sealed partial class DrinkLooks
 
     /// <summary>The cold lid: clear plastic with a sheen.</summary>
     public readonly Material LidClear = new("Lid Clear", new Color(1f, 1f, 1f, 0.7f)) { Transparent = true, Outline = false, Gloss = 0.85f };
+
+    /// <summary>Marshmallows and pearls: a thin ink line and a wet sheen, so a piece a few pixels across still reads as itself.</summary>
+    public readonly Material Piece = new("Topping Piece") { OutlineColor = ShopPalette.Ink, OutlineWidth = 1.1f, Gloss = 0.75f };
 
     public readonly Material Paper = new("Sleeve Paper") { OutlineColor = ShopPalette.Ink, OutlineWidth = 1.2f, Gloss = 0.1f };
 

@@ -47,7 +47,6 @@ public sealed class SandboxDay : Component, IShopDay, ICustomerDay
     public float VisitorIntervalScale => 1f;
     public float PatienceScale => 1f;
     public ICustomerDoor? Door => door ??= Node.GetComponentInChildren<CafeDoor>();
-    public Transform? Barista => Engine.Rendering.Camera.GetMain(Node.World)?.Transform;
     public bool HasVisitors => false;
     public Order? DueRegularOrder() => null;
     public Order MakeOrder(float patienceScale) => new(new MenuItemData?[] { new DrinkData { id = "sencha" } }, 30f * patienceScale);

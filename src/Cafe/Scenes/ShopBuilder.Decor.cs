@@ -61,6 +61,7 @@ public sealed partial class ShopBuilder
         corner.Transform.LocalRotation = Quat.Euler(0f, -30f, 0f);
         corner.closedBy = "tatami_nook";
         if (room.Find(ShopNames.CornerPlant) is { } plant) corner.originals.Add(plant);
+        BuildNook(places, room);
 
         // The cat dozes against the front wall between the first two tables, in sight over the stools.
         DecorSlot pet = Slot(places, "pet", DecorKind.Pet, new Vector3(-2.2f, 0f, 4.35f), new Vector3(-2.2f, 0.45f, 4.35f));

@@ -31,7 +31,7 @@ public sealed partial class ShopBuilder
             float drop = red ? 0.3f : 0.4f;
             var at = new Vector3(xs[i], beamY - drop, beamZ);
             // A cord a pixel or two wide: a thin block reads exactly as a round one.
-            beam.Add(ShopShapes.Block(0.016f, drop, 0.016f), ShopPalette.Char, at);
+            lanternFrames.Add(ShopShapes.Block(0.016f, drop, 0.016f), ShopPalette.Char, at);
             lanterns.Add(Lantern(hang, ShopNames.Numbered(ShopNames.Lantern, i), at, red));
         }
     }
@@ -49,8 +49,10 @@ public sealed partial class ShopBuilder
         // Each lantern's paper is its own renderer, so the story can light the lanterns one by one.
         var paperBatch = new MeshBatch();
         paperBatch.AddPainted(body, MeshBatch.Pose(Vector3.Zero));
-        NoShadow(Bake(n, ShopNames.LanternPaper, paperBatch, mats.Paper));
-        structure.AddPainted(caps, MeshBatch.Pose(at));
+        MeshRenderer? paperRenderer = Bake(n, ShopNames.LanternPaper, paperBatch, mats.Paper);
+        NoShadow(paperRenderer);
+        OnLanternLayer(paperRenderer);
+        lanternFrames.AddPainted(caps, MeshBatch.Pose(at));
         lanternGlow.AddPainted(ShopShapes.Halo(red ? 0.5f : 0.4f, new Color(1f, 0.78f, 0.45f), 0.3f), MeshBatch.Pose(at + new Vector3(0f, red ? -0.19f : -0.15f, 0.12f)));
         return n;
     }

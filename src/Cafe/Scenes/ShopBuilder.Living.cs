@@ -141,14 +141,15 @@ public sealed partial class ShopBuilder
     }
 
     /// <summary>The seated guest outside is drawn a little smaller than a customer, as the onlookers are: seen through the low window she read as too near.</summary>
-    private const float GuestScale = 0.85f;
+    private const float GuestScale = 0.72f;
 
     /// <summary>A little table with two stools on the pavement before the big window, a guest on one.</summary>
     private void OutsideTable(Node life, CafeLife cafeLife, World world)
     {
-        // Toward the window's right-hand end and out by the kerb: close to the glass a seated guest filled a
-        // whole pane and hid the street scenes gathering before the florist across the road.
-        var at = new Vector3(BigWindow.To - 0.7f, 0f, ShopLayout.PavementFar - 0.2f);
+        // Just past the window's right-hand end and out by the kerb, so the guest sits at the edge of the glass
+        // with the table behind the wall: anywhere along the pane a seated guest hid the florist across the road,
+        // where the rival moves in and the street scenes gather.
+        var at = new Vector3(BigWindow.To + 0.3f, 0f, ShopLayout.PavementFar - 0.2f);
         var b = new MeshBatch();
         b.Add(MeshFactory.Cylinder("Leg", 0.04f, 0.7f, 8), ShopPalette.Iron, at);
         b.Add(MeshFactory.Cylinder("Top", 0.36f, 0.04f, 10), ShopPalette.Cream, at + new Vector3(0f, 0.7f, 0f));

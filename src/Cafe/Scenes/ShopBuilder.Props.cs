@@ -43,7 +43,7 @@ public sealed partial class ShopBuilder
 
     /// <summary>
     /// The lanterns' glow, the one owner of their paper's look (the dusk dressing leaves it alone): the paper
-    /// brightens and warms toward dusk, and paper and halo go dark when the lanterns are put out.
+    /// brightens and warms toward dusk, and paper, halo and the light they throw go dark when the lanterns are put out.
     /// </summary>
     private void LanternGlow(Node room)
     {
@@ -53,6 +53,10 @@ public sealed partial class ShopBuilder
             if (lantern.Find(ShopNames.LanternPaper)?.GetComponent<MeshRenderer>() is { } paper) glow.glows.Add(paper);
         }
         if (room.Find("LanternGlow")?.GetComponent<MeshRenderer>() is { } halo) glow.halos.Add(halo);
+        foreach (string name in new[] { LightPoolsName, LanternAuraName })
+        {
+            if (room.Find(name)?.GetComponent<MeshRenderer>() is { } light) glow.pools.Add(light);
+        }
         glow.paper = mats.Paper;
         glow.dayGlow = mats.Paper.Emission;
         glow.duskGlow = new Color(0.72f, 0.36f, 0.12f);

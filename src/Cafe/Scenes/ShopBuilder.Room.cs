@@ -214,7 +214,9 @@ public sealed partial class ShopBuilder
             glows.AddPainted(ShopShapes.Halo(LanternAura.X, new Color(1f, 0.66f, 0.36f), LanternAura.Y), MeshBatch.Pose(at + new Vector3(0f, -0.2f, 0.16f)));
         }
         NoShadow(Bake(room, LightPoolsName, pools, mats.Pool));
-        NoShadow(Bake(room, LanternAuraName, glows, mats.DuskHalo));
+        MeshRenderer? auras = Bake(room, LanternAuraName, glows, mats.DuskHalo);
+        NoShadow(auras);
+        OnLanternLayer(auras);
 
         DayLightDressing dressing = root.AddComponent<DayLightDressing>();
         DayLightDressing.Tone Tone(Material m, Color day, Color dusk, bool emission = false, params string[] shows)
@@ -226,9 +228,9 @@ public sealed partial class ShopBuilder
         dressing.tones.AddRange(
         [
             Tone(mats.Halo, new Color(1f, 1f, 1f, 0.3f), new Color(1f, 1f, 1f, 1f)),
-            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + LightPoolsName),
-            Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false,
-                ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName, ShopNames.Room + "/" + LanternAuraName),
+            // The lanterns' pools and aura are drawn by the lanterns' glow, which keeps them dark while the lanterns are out.
+            Tone(mats.Pool, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f)),
+            Tone(mats.DuskHalo, new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 1f), false, ShopNames.Room + "/" + ShopNames.Street + "/" + StreetGlowName),
             Tone(mats.Street, Color.White, new Color(0.34f, 0.38f, 0.64f)),
             Tone(mats.StreetGlow, new Color(0.9f, 0.9f, 0.88f), new Color(1.1f, 1f, 0.86f)),
             Tone(mats.Glass, mats.Glass.Color, new Color(0.3f, 0.36f, 0.7f, 0.16f)),

@@ -29,6 +29,7 @@ public sealed partial class ShopBuilder
     private readonly MeshBatch surfaces = new();
     private readonly MeshBatch backdrop = new();
     private readonly MeshBatch lanternGlow = new();
+    private readonly MeshBatch lanternFrames = new();
     private readonly MeshBatch glass = new();
 
     // The floor and the plaster of the walls draw apart: their decor places lay other materials on them.
@@ -71,7 +72,8 @@ public sealed partial class ShopBuilder
         // The floor and the front wall cast no shadow on anything the player sees (the sun comes from behind
         // the counter), and in the sun's map they would fill most of the texels.
         NoShadow(Bake(room, "Backdrop", backdrop, mats.Flat));
-        Bake(room, "LanternGlow", lanternGlow, mats.Halo);
+        OnLanternLayer(Bake(room, "LanternGlow", lanternGlow, mats.Halo));
+        OnLanternLayer(Bake(room, "LanternFrames", lanternFrames, mats.Solid));
         Bake(room, "Glass", glass, mats.Glass);
         MeshRenderer? floorRenderer = Bake(room, ShopNames.Floor, floor, mats.Flat);
         NoShadow(floorRenderer);
@@ -150,6 +152,12 @@ public sealed partial class ShopBuilder
     private static void NoShadow(MeshRenderer? renderer)
     {
         if (renderer != null) renderer.CastShadows = false;
+    }
+
+    /// <summary>Puts a part of the bar's lanterns on their own layer, which the decorating screen's room view leaves out.</summary>
+    private static void OnLanternLayer(MeshRenderer? renderer)
+    {
+        if (renderer != null) renderer.Node.Layer = ShopNames.BarLanternLayer;
     }
 
     /// <summary>A soft shadow on the floor under something, in the room's space.</summary>

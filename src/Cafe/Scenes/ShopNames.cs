@@ -104,6 +104,9 @@ public static class ShopNames
     public const string PlateShelf = "PlateShelf";
     public const string CornerPlant = "CornerPlant";
 
+    /// <summary>The tatami nook's raised floor, switched on by its room place, with the low table's place on it.</summary>
+    public const string Nook = "Nook";
+
     /// <summary>The door (with <see cref="CafeDoor"/>): "Leaf", "Inside", "Outside", "Noren" (with "Panel0"…), and "Plaque" on the leaf.</summary>
     public const string Door = "Door";
     public const string Leaf = "Leaf";
@@ -120,6 +123,12 @@ public static class ShopNames
     public const string WindowLedge = "WindowLedge";
     public const string LuckyCat = "LuckyCat";
     public const string LanternPaper = "Paper";
+
+    /// <summary>
+    /// The layer of the bar's lanterns (their paper, frames and glows): they hang between the decorating
+    /// screen's viewpoint and the room, so the room view leaves this layer out.
+    /// </summary>
+    public const int BarLanternLayer = 8;
 
     /// <summary>The chalkboard on the front wall.</summary>
     public const string Chalkboard = "Chalkboard";

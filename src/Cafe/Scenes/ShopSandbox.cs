@@ -108,12 +108,12 @@ public static class ShopSandbox
                         shop.GetComponentInChildren<CafeDressing>(includeInactive: true)?.Show(new DayEvent { kind = kind });
                     }
                     break;
-                case "crowd": if (shop.GetComponentInChildren<CafeLife>() is { } life) StreetScene(life); break;
+                case "crowd": if (shop.GetComponentInChildren<CafeLife>(includeInactive: true) is { } life) StreetScene(life); break;
                 case "piece": if (kv.Length > 1) ShowPiece(shop, kv[1]); break;
                 case "beats":
                     foreach (CafeBeatPiece b in shop.GetComponentsInChildren<CafeBeatPiece>(includeInactive: true)) b.piece?.SetActive(true);
                     break;
-                case "unlit": if (shop.GetComponentInChildren<CafeLanternGlow>() is { } glow) glow.Unlit = true; break;
+                case "unlit": if (shop.GetComponentInChildren<CafeLanternGlow>(includeInactive: true) is { } glow) glow.Unlit = true; break;
             }
         }
         if (section is int n) pager?.Jump(Math.Clamp(n, 0, ShopNames.Sections.Length - 1));

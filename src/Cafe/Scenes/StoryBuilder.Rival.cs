@@ -22,6 +22,11 @@ public static partial class StoryBuilder
     private static void Rival(Node shop, StoryDirector director)
     {
         director.plaque = shop.FindDeep(ShopNames.StarPlaque);
+        if (director.plaque != null)
+        {
+            Piece(director.plaque, "Model", Vector3.Zero, Plaque);
+            director.plaque.SetActive(false);
+        }
         if (Front(shop, RivalFront) is not { } front) return;
         var n = new Node("RivalShop", front);
         RivalShop rival = n.AddComponent<RivalShop>();
@@ -38,6 +43,14 @@ public static partial class StoryBuilder
             // Stripes of the chain's colours under the sign.
             for (int k = 0; k < 6; k++)
                 b.Add(ShopShapes.Block(width / 6f, 0.16f, 0.05f), k % 2 == 0 ? RivalTeal : RivalYellow, new Vector3(-width * 0.5f + (k + 0.5f) * width / 6f, 2.14f, -0.18f));
+            // The chain's own awning over the old shop's, a little larger so the old stripes vanish inside it.
+            const int stripes = 9;
+            float run = width - 0.3f + 0.08f, sw = run / stripes;
+            for (int k = 0; k < stripes; k++)
+            {
+                b.Add(MeshFactory.WrapShell("Awning", sw, 0.6f, 0.49f, 5), k % 2 == 0 ? RivalTeal : RivalYellow,
+                    MeshBatch.Pose(new Vector3(-run * 0.5f + (k + 0.5f) * sw, 2.04f, -0.6f), new Vector3(0f, 180f, 0f)));
+            }
         });
 
         var open = new Node("Open", n);
@@ -61,6 +74,25 @@ public static partial class StoryBuilder
         Piece(closed, "DarkSign", new Vector3(0f, 2.62f, -0.22f), b => b.Add(ShopShapes.Board(width * 0.8f, 0.5f, 0.08f, 0.03f), ShopPalette.Darken(Faded, 0.35f), new Vector3(0f, -0.25f, 0f)));
         Piece(closed, "Notice", new Vector3(doorX, 1.25f, -0.21f), b => b.Add(ShopShapes.Block(0.32f, 0.42f, 0.01f), ShopPalette.Paper, Vector3.Zero), Flat);
         rival.Apply(RivalShop.State.Hidden);
+    }
+
+    /// <summary>
+    /// The star plaque for beating the rival: a dark wooden board in a gold rim with a gold star, hung on the
+    /// wall by the door and facing into the room (its own +z).
+    /// </summary>
+    private static void Plaque(MeshBatch b)
+    {
+        b.Add(ShopShapes.Board(0.46f, 0.4f, 0.035f), ShopPalette.Gold, new Vector3(0f, -0.2f, -0.005f));
+        b.Add(ShopShapes.Board(0.38f, 0.32f, 0.04f), ShopPalette.Walnut, new Vector3(0f, -0.16f, 0.005f));
+        var star = new Vector2[10];
+        for (int k = 0; k < star.Length; k++)
+        {
+            float a = MathF.PI * 0.5f + k * MathF.PI / 5f;
+            float r = k % 2 == 0 ? 0.12f : 0.05f;
+            star[k] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        // The outline lies in x-z and rises along y; turned a quarter about x it stands up, facing +z.
+        b.Add(MeshFactory.Extrude("Star", star, 0.02f), RivalYellow, new Vector3(0f, 0.01f, 0.025f), new Vector3(90f, 0f, 0f));
     }
 
     /// <summary>The chain's mascot: a round green monster with big eyes, two horns and a toothy grin; it faces the street (−z).</summary>

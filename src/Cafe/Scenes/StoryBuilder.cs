@@ -40,11 +40,12 @@ public static partial class StoryBuilder
         StoryDirector director = node.AddComponent<StoryDirector>();
         director.dust = DustPuff(node);
         director.maneki = shop.FindDeep(ShopNames.LuckyCat)?.Transform;
-        // Across the road from just outside the shop's front wall: the camera glides a little over the lane.
+        // Across the road from just outside the shop's front wall: the camera glides a little over the lane,
+        // aimed high enough that the signs over the fronts (and the rival's nodding head) stay in the picture.
         director.streetFrom = new Vector3(0f, 2.1f, -4.3f);
         director.streetTo = new Vector3(0f, 1.9f, -3.7f);
-        director.streetAim = new Vector3(0f, 1.2f, 0f);
-        director.streetFov = 48f;
+        director.streetAim = new Vector3(0f, 1.5f, 0f);
+        director.streetFov = 50f;
         Room(shop, director);
         Prologue(shop, director);
         Kitchen(shop, director);

@@ -61,6 +61,12 @@ public static class TicketBuilder
         ticket.hurrySprite = Glyph(art, "icon_clock", "chevron_right");
         ticket.vipSprite = Glyph(art, "star", "star_gold");
         ticket.celebritySprite = Glyph(art, "heart", "star");
+        TicketArt.Register(art);
+        ticket.creamGlyph = Glyph(art, TicketArt.CreamGlyph, "dot_soft");
+        ticket.sauceGlyph = Glyph(art, TicketArt.SauceGlyph, "dot_soft");
+        // A big eater orders more than one of a dish; a gourmet looks for the finest bowl.
+        ticket.bigEaterSprite = Glyph(art, "icon_plus", "chevron_right");
+        ticket.gourmetSprite = Glyph(art, "star_outline", "star");
         root.SetActive(false);
         return ticket;
     }

@@ -88,7 +88,8 @@ public static partial class ToppingBuilder
         if (shaver) Shaver(machine, body, looks, solid, glass);
         else Jar(machine, body, looks, solid, glass);
         machine.stream = looks.StreamFor(body);
-        machine.gauge = StationBuilder.Gauge(body, UIKit.Shared, new Vector3(shaver ? 0f : SeatX, shaver ? 0.95f : 0.78f, -0.05f), 0.62f);
+        // The shaver's ring stands beside its head, clear of the crank wheel it would hide while it turns.
+        machine.gauge = StationBuilder.Gauge(body, UIKit.Shared, shaver ? new Vector3(-0.28f, 0.74f, -0.05f) : new Vector3(SeatX, 0.78f, -0.05f), 0.62f);
         BoxCollider hit = body.AddComponent<BoxCollider>();
         hit.Size = new Vector3(0.4f, 0.8f, 0.4f);
         hit.Center = new Vector3(0f, 0.4f, 0.05f);
@@ -185,13 +186,14 @@ public static partial class ToppingBuilder
         sim.MaxParticles = 80;
         sim.Looping = true;
         sim.Duration = 1f;
-        sim.EmissionRate = 45f;
+        // Dense enough, and the flakes large enough, to read as snow falling at the counter camera's distance.
+        sim.EmissionRate = 70f;
         sim.Space = SimulationSpace.World;
         sim.ParticleShape = ParticleShape.Circle;
         sim.StartColor = new ColorRange(new Color(1f, 1f, 1f, 0.95f), new Color(0.88f, 0.95f, 1f, 1f));
         sim.StartLifetime = new Range(0.5f, 0.7f);
         sim.StartSpeed = new Range(0.05f, 0.15f);
-        sim.StartSize = new Range(0.012f, 0.022f);
+        sim.StartSize = new Range(0.016f, 0.03f);
         sim.StartRotation = new Range(0f, 360f);
         sim.AngularVelocity = new Range(-180f, 180f);
         sim.Gravity = new Vector3(0f, -0.9f, 0f);

@@ -92,11 +92,16 @@ public sealed partial class StoryDirector
         CafeDay? d = Day;
         if (d == null) yield break;
         BarHud? hud = d.Hud;
+        // The rival's turns are seen from across the street: from the counter its front shows only
+        // through the window. The opening is watched through its talk; the closing comes home for the plaque.
+        bool onStreet = false;
         switch (beat.action)
         {
             case BeatAction.RivalOpens:
                 d.Progress.RivalWins = 0;
                 d.Progress.NextChallengeDay = d.DayNumber + 1;
+                onStreet = RivalInView;
+                if (onStreet) yield return StreetView(RivalFront, go: true);
                 if (rivalShop.Alive()) rivalShop!.Open(this);
                 Feedback.Play(Config?.arrive, 0.8f);
                 yield return new WaitSeconds(1.4f);
@@ -105,8 +110,11 @@ public sealed partial class StoryDirector
                 d.Progress.NextChallengeDay = d.DayNumber + 1;
                 break;
             case BeatAction.RivalCloses:
+                bool away = RivalInView;
+                if (away) yield return StreetView(RivalFront, go: true);
                 if (rivalShop.Alive()) rivalShop!.Close(this);
                 yield return new WaitSeconds(1.2f);
+                if (away) yield return StreetView((Transform?)null, go: false);
                 if (plaque.Alive()) PopPlaque(plaque!);
                 break;
         }
@@ -130,6 +138,7 @@ public sealed partial class StoryDirector
             if (hud.Alive()) hud.Spotlight(null);
             if (back && goal.Alive()) goal!.Away();
         }
+        if (onStreet) yield return StreetView((Transform?)null, go: false);
 
         // The design comes before the letter, and the beat is marked as the gift is paid, so a quit
         // or a cut once the gift is in hand never pays it again.
@@ -156,6 +165,9 @@ public sealed partial class StoryDirector
         yield return new WaitSeconds(0.3f);
         d.Progress.MarkBeat(beat.id);
     }
+
+    /// <summary>The rival's front can be watched from across the street: it stands under one and the camera can be taken.</summary>
+    private bool RivalInView => RivalFront != null && Day?.Pager?.Framing is { } framing && framing.Alive();
 
     /// <summary>Line <paramref name="i"/> of a beat: said by the regular the entry names, else by the cat.</summary>
     private MascotDialogue.Line LineOf(StoryBeat beat, int i)

@@ -47,10 +47,25 @@ public sealed partial class StoryDirector
         return null;
     }
 
-    private IEnumerator StreetView(RestoreLook? look, bool go)
+    /// <summary>The shop front the rival moves into; none without a rival shop standing under one.</summary>
+    public Transform? RivalFront
+    {
+        get
+        {
+            for (Node? n = rivalShop.Alive() ? rivalShop!.Node : null; n != null; n = n.Parent)
+            {
+                if (n.Name == ShopNames.ShopFront) return n.Transform;
+            }
+            return null;
+        }
+    }
+
+    private IEnumerator StreetView(RestoreLook? look, bool go) => StreetView(ShopFrontOf(look), go);
+
+    /// <summary>Goes to the street view of a shop front, or comes home from it (the front is not needed then).</summary>
+    private IEnumerator StreetView(Transform? shop, bool go)
     {
         BarCamera? framing = Day?.Pager?.Framing;
-        Transform? shop = ShopFrontOf(look);
         if (!framing.Alive() || (go && shop == null)) yield break;
         Feedback.Play(Config?.whoosh, go ? 1f : 0.9f);
         yield return Ink(true);

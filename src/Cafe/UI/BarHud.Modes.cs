@@ -53,7 +53,8 @@ public sealed partial class BarHud
     public void Prologue(bool on)
     {
         prologueHidden = on;
-        if (clockPill.Alive()) FadePart(clockPill!.Node, on);
+        // The pill's image is its framed face; the dial and the hours stand beside it, so the whole pill fades.
+        if (clockPill.Alive()) FadePart(clockPill!.Node.Parent ?? clockPill.Node, on);
         World? world = World.Current;
         if (world == null) return;
         foreach (GameplayScreen screen in world.FindObjectsOfType<GameplayScreen>(includeInactive: true))

@@ -16,6 +16,9 @@ public static partial class DecorScreenBuilder
 {
     private static readonly Color Ink = Palette.Ink;
 
+    /// <summary>How far along the front wall's plane a view turned toward a side wall may reach.</summary>
+    public const float SideWallReach = 16f;
+
     public static ShopCustomizer Build(Node parent, Transform? roomView, UIKit? kit = null)
     {
         kit ??= new UIKit();
@@ -33,9 +36,14 @@ public static partial class DecorScreenBuilder
         screen.group = group;
         screen.roomView = roomView;
         screen.wallZ = ShopLayout.FrontWall;
-        screen.wallHalfWidth = ShopLayout.RoomHalfWidth;
+        // The side walls run from the front wall back past the viewpoint: a view turned past an end of the
+        // front wall meets a side wall, never the street. So the wall the turn is held to is as wide as a view
+        // turned far enough to bring the places on the side walls into sight reaches in the front wall's plane.
+        screen.wallHalfWidth = SideWallReach;
+        screen.maxTurn = 32f;
         screen.floorY = 0f;
         screen.roomFov = 50f;
+        screen.hiddenLayers = 1 << ShopNames.BarLanternLayer;
         // The heart sprite is red already: a full heart shows it as it is, an empty one greyed and faint.
         screen.heartFull = Color.White;
         screen.heartEmpty = new Color(0.35f, 0.3f, 0.3f, 0.35f);

@@ -36,7 +36,7 @@ public static class HudArt
     }
 
     /// <summary>A white glyph with a faint soft shadow, as the art library draws its button glyphs.</summary>
-    private static Sprite Glyph(string name, float units, Action<PixelCanvas, float> draw)
+    internal static Sprite Glyph(string name, float units, Action<PixelCanvas, float> draw)
     {
         PixelCanvas c = Icon(units);
         draw(c, units * S * 0.42f);

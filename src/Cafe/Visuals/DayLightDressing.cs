@@ -34,6 +34,9 @@ public sealed class DayLightDressing : Component
         public List<string> shows = [];
     }
 
+    /// <summary>A colour's alpha above which the renderers it shows are drawn.</summary>
+    public const float ShowsAbove = 0.004f;
+
     /// <summary>The tones, applied in order.</summary>
     public List<Tone> tones = [];
 
@@ -79,7 +82,7 @@ public sealed class DayLightDressing : Component
                 if (tone.emission) tone.material.Emission = c;
                 else tone.material.Color = c;
             }
-            bool on = tone.emission ? c.R + c.G + c.B > 0.003f : c.A > 0.004f;
+            bool on = tone.emission ? c.R + c.G + c.B > 0.003f : c.A > ShowsAbove;
             foreach (string path in tone.shows)
             {
                 if (Node.Find(path)?.GetComponent<MeshRenderer>() is { } r) r.Enabled = on;

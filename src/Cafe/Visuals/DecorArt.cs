@@ -100,6 +100,20 @@ public static class DecorArt
                 c.FillCircle(P(30, 44), 14 * u, main);
                 c.FillPolygon([P(20, 36), P(24, 20), P(32, 32)], main);
                 break;
+            case DecorKind.Room:
+                // A raised floor of two straw mats with dark cloth borders, on a wooden edge.
+                c.FillRoundRect(R(12, 66, 72, 12), 3 * u, ShopPalette.Walnut);
+                for (int i = 0; i < 2; i++)
+                {
+                    c.FillRoundRect(R(14 + i * 35, 20, 33, 46), 3 * u, new Color(0.8f, 0.78f, 0.5f));
+                    c.FillRoundRect(R(14 + i * 35, 20, 5, 46), 2 * u, new Color(0.16f, 0.26f, 0.22f));
+                    c.FillRoundRect(R(42 + i * 35, 20, 5, 46), 2 * u, new Color(0.16f, 0.26f, 0.22f));
+                }
+                // A low table standing on them.
+                c.FillRoundRect(R(30, 36, 36, 8), 3 * u, main);
+                c.FillRoundRect(R(34, 42, 5, 12), 2 * u, accent);
+                c.FillRoundRect(R(57, 42, 5, 12), 2 * u, accent);
+                break;
             default:
                 c.FillRoundRect(R(30, 56, 36, 24), 6 * u, main);
                 c.FillCircle(P(48, 38), 20 * u, accent);

@@ -20,7 +20,6 @@ internal sealed class FakeDay : Component, ICustomerDay
     public float VisitorIntervalScale { get; set; } = 1f;
     public float PatienceScale => 1f;
     public ICustomerDoor? Door => null;
-    public Transform? Barista => null;
     public bool HasVisitors { get; set; }
     public Func<Order>? Orders { get; set; }
     public List<Customer> Greeted { get; } = new();

@@ -16,8 +16,13 @@ public sealed class TicketLookTests : CustomerFixture
             .Select(i => i.Node.Name)
             .ToList();
         Assert.Empty(blank);
-        Assert.NotNull(ticket.hurrySprite);
-        Assert.NotNull(ticket.vipSprite);
-        Assert.NotNull(ticket.celebritySprite);
+        // Each kind of customer wears its own mark, so a big eater or a gourmet never reads as in a hurry.
+        Engine.Rendering.Sprite?[] kinds = [ticket.hurrySprite, ticket.vipSprite, ticket.bigEaterSprite, ticket.gourmetSprite, ticket.celebritySprite];
+        Assert.DoesNotContain(null, kinds);
+        Assert.Equal(kinds.Length, kinds.Distinct().Count());
+        // An extra without a logo still carries a glyph on its chip: cream its own, any other kind a drop.
+        Assert.NotNull(ticket.creamGlyph);
+        Assert.NotNull(ticket.sauceGlyph);
+        Assert.NotSame(ticket.creamGlyph, ticket.sauceGlyph);
     }
 }

@@ -140,7 +140,7 @@ public sealed class VisitorPlanTests
     }
 
     [Fact]
-    public void Fits_asks_for_rain_a_full_table_and_the_rival()
+    public void Fits_asks_for_rain_a_full_table_and_the_open_rival()
     {
         using var f = new VisitorsFixture();
         OrderGenerator.Today = null;
@@ -148,6 +148,21 @@ public sealed class VisitorPlanTests
         Assert.True(f.visitors.Fits(f.Tanaka));
         Assert.False(f.visitors.Fits(f.Aoi));
         Assert.False(f.visitors.Fits(f.Kuro));
+
+        // The rival's spy comes only while its shop is open, and only for a bowl on today's menu.
+        StoryDirector story = new Node("Story").AddComponent<StoryDirector>();
+        story.Node.SetParent(f.day.Node, worldPositionStays: false);
+        f.config.beats.Add(new StoryBeat { id = "rival_opens", action = BeatAction.RivalOpens });
+        f.config.beats.Add(new StoryBeat { id = "rival_closes", action = BeatAction.RivalCloses });
+        Assert.False(f.visitors.Fits(f.Kuro));
+        f.day.Progress.MarkBeat("rival_opens");
+        Assert.True(f.visitors.Fits(f.Kuro));
+        OrderGenerator.Today = OrderGenerator.Counter.Sushi;
+        Assert.False(f.visitors.Fits(f.Kuro));
+        OrderGenerator.Today = null;
+        f.day.Progress.MarkBeat("rival_closes");
+        Assert.False(f.visitors.Fits(f.Kuro));
+
         // A family of one dish is no family dinner.
         f.config.drinks.Clear();
         f.config.pastries.Clear();

@@ -50,15 +50,21 @@ public sealed class CupTests : DrinkFixture
     }
 
     [Fact]
-    public void A_shaved_ice_drink_is_finished_after_its_ice_and_gets_a_mound_and_no_straw()
+    public void A_shaved_ice_drink_is_packed_with_snow_and_gets_a_mound_at_the_rim_and_no_straw()
     {
         Cup cup = LooseCup(CupKind.Cold);
         cup.Brew(Kakigori, 1f, cup.Transform.Position, null, null);
-        host.RunSeconds(0.25f);
+        host.RunSeconds(0.9f);
+        Assert.False(cup.IsFinished);
+        host.RunSeconds(0.2f);
         Assert.True(cup.IsFinished);
+        // Its ice is the filling, not cubes: the cup fills as a whole recipe does and the mound sits up at the rim.
+        Assert.Empty(cup.Liquid!.Ice);
+        Assert.Equal(Cup.Fill, cup.Liquid.Level, 3);
         Assert.NotNull(cup.Foam);
+        Assert.True(cup.Foam!.LocalPosition.Y > 0.8f * cup.rimHeight);
         Assert.False(cup.straw!.ActiveSelf);
-        Assert.True(cup.MoundAt(0f) > cup.MoundAt(cup.Liquid!.SurfaceRadius));
+        Assert.True(cup.MoundAt(0f) > cup.MoundAt(cup.Liquid.SurfaceRadius));
 
         Cup plain = LooseCup(CupKind.Cold);
         plain.Brew(Iced, 1f, plain.Transform.Position, null, null);
@@ -90,6 +96,8 @@ public sealed class CupTests : DrinkFixture
         Assert.True(cup.HasLid);
         Assert.False(cup.CanTake(new ToppingData { id = "cream", kind = ToppingKind.Cream }));
         Assert.False(cup.CanTake(lid));
+        // One rim, one lid: a lid of another kind is refused as well.
+        Assert.False(cup.CanTake(new ToppingData { id = "cold_lid", kind = ToppingKind.Lid }));
         Assert.Equal(2, cup.Toppings.Count);
     }
 

@@ -110,6 +110,23 @@ public sealed class DrinkMachineTests : DrinkFixture
         Assert.Equal(1, day.Count(startCue));
     }
 
+    [Fact]
+    public void The_cocoa_pot_stands_only_on_a_cocoa_machine_and_stirs_while_a_cocoa_pours()
+    {
+        Assert.Null(machine.cocoa);
+        var cocoa = new DrinkData { id = "cocoa", price = 6, cup = CupKind.HotMedium, station = DrinkStation.Cocoa, recipe = [SteamedMilk] };
+        CoffeeDispenser both = DrinkBuilder.Build(new Node("Cocoa Dispenser", day.Node), [Latte, cocoa]);
+        host.Frame();
+        CocoaPot pot = Assert.IsType<CocoaPot>(both.cocoa);
+
+        both.Make(Latte);
+        Assert.False(pot.IsStirring);
+        both.Make(cocoa);
+        Assert.True(pot.IsStirring);
+        host.RunSeconds(3f);
+        Assert.False(pot.IsStirring);
+    }
+
     [Theory]
     [InlineData(0.6f, 1, 2)]
     [InlineData(1.25f, 2, 4)]

@@ -152,7 +152,8 @@ public class ShopBuilderTests
         // triangle is drawn twice (lit, then its ink hull), and software GL shades vertices on the program's own thread.
         // The dusk pools and halos add a little over a thousand flat triangles, lit only in the evening; the
         // capsule machine, the decor places' own pieces and the street's passers-by add about five thousand more;
-        // the goldfish bowl, the menu tags and the story's keepsakes (each hidden until earned) about a thousand.
+        // the goldfish bowl, the menu tags and the story's keepsakes (each hidden until earned) about a thousand;
+        // the tatami nook with its low table (hidden until bought, then shown in place of the corner's plant) about 800.
         // The event dressing shows one kind's set at a time, and the street's car and umbrella models are
         // kept hidden for copying: only the biggest set and the biggest model on each of four lanes count.
         static int Triangles(Node? n) => n == null ? 0 : n.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.TriangleCount);
@@ -164,7 +165,7 @@ public class ShopBuilderTests
         // The guests seated outside are people, counted with the customers rather than the room.
         int guests = shop.Room.Find(ShopNames.Street + "/Life")!.Children.Where(c => c.Name.StartsWith("Guest", StringComparison.Ordinal)).Sum(Triangles);
         int room = Triangles(shop.Room) - Triangles(dressing) - Triangles(models) - guests;
-        Assert.True(room + biggestSet + street + 2 * section <= 75_000, $"room {room}, set {biggestSet}, street {street}, section {section}");
+        Assert.True(room + biggestSet + street + 2 * section <= 76_000, $"room {room}, set {biggestSet}, street {street}, section {section}");
     }
 
     [Fact]

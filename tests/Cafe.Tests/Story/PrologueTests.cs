@@ -1,6 +1,7 @@
 using Brask;
 using Cafe.Tests.Day;
 using Engine;
+using Engine.UI;
 
 namespace Cafe.Tests.Story;
 
@@ -47,6 +48,8 @@ public sealed class PrologueTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => Story.InPrologue && Story.Cleaning, 5f));
         Assert.True(day.Holding);
         Assert.False(day.Queue!.IsOpen);
+        // The whole clock pill is gone, its dial and hours with it, not only its face.
+        Assert.Equal(0f, CanvasGroup.EffectiveAlpha(day.Hud!.clockText!.Node));
         // While the cat's dust is the only piece, the mess takes no taps.
         Cleanable mess = Story.Mess[0]!;
         int left = mess.Left;
@@ -95,6 +98,8 @@ public sealed class PrologueTests : IDisposable
         Assert.True(day.Queue.IsOpen);
         Assert.False(day.Holding);
         Assert.Contains(Loc.Get("day.open"), rig.Toasts.Shown);
+        rig.Host.RunSeconds(BarHud.PrologueFade + 0.1f);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(day.Hud.clockText.Node));
     }
 
     [Fact]

@@ -49,6 +49,21 @@ public class ShopStreetTests
     }
 
     [Fact]
+    public void TheSandboxGathersItsCrowdAndPutsOutTheLanternsOnAShopStillBeingBuilt()
+    {
+        using var f = new Fixture();
+        // The sandbox scene applies its view while its copy of the shop is not yet active.
+        f.Shop.SetActive(false);
+        ShopSandbox.Apply(f.Shop, "crowd,unlit", null);
+        f.Shop.SetActive(true);
+        CafeLife life = f.Shop.GetComponentInChildren<CafeLife>()!;
+        Assert.Equal(4, life.CrowdCount);
+        Assert.True(f.Shop.GetComponentInChildren<CafeLanternGlow>()!.Unlit);
+        f.Host.RunSeconds(2f);
+        Assert.All(life.Node.Children.Where(c => c.Name == CafeLife.OnlookerName), o => Assert.InRange(o.Transform.LocalPosition.X, -6f, -0.8f));
+    }
+
+    [Fact]
     public void EveryDressedKindShowsItsOwnPiecesAndNoOther()
     {
         using var f = new Fixture();

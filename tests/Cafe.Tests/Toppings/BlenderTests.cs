@@ -19,6 +19,9 @@ public sealed class BlenderTests
         DrinkData smoothie = f.Drink("ichigo_smoothie");
         Assert.True(blender.Make(smoothie));
         Cup cup = blender.Cup!;
+        // The cup on the seat is the smoothie's from the start (the guide counts it as being made), though not finished.
+        Assert.Same(smoothie, cup.Drink);
+        Assert.False(cup.IsFinished);
 
         f.host.RunSeconds(2.34f);
         Assert.True(Up(blender.jar!).Y > 0.99f, "still upright before 2.35 s");
@@ -48,6 +51,8 @@ public sealed class BlenderTests
         blender.Blend(smoothie);
         f.host.Frame(2);
         Assert.Equal(BlenderStation.JarCubes, blender.jarLiquid!.Ice.Count);
+        // The jar fills with the smoothie's own colour, not the colourless ice listed first.
+        Assert.Equal((Color?)smoothie.recipe[1]!.liquidColor, blender.jarLiquid.Layers[0].renderer.ColorOverride);
         blender.ResetMachine();
         Assert.Empty(blender.jarLiquid.Ice);
 

@@ -82,8 +82,9 @@ public sealed class ToppingStationTests
         Assert.True(f.host.RunUntil(() => cup.ToppingsLanding == 0, 5f));
         lids.Tap();
         Assert.True(cup.HasLid);
-        foreach (ToppingData? t in f.Config.toppings.Where(t => t!.kind != ToppingKind.Lid)) Assert.False(cup.CanTake(t), t!.id);
-        Assert.False(cup.CanTake(lid));
+        // Every other topping is refused now, the other kinds of lid too.
+        foreach (ToppingData? t in f.Config.toppings) Assert.False(cup.CanTake(t), t!.id);
+        Assert.Contains(f.Config.toppings, t => t!.kind == ToppingKind.Lid && t != lid);
         // The puffs and the lid show as themselves; the sleeve is on.
         Assert.True(f.host.RunUntil(() => cup.ToppingsLanding == 0, 3f));
         Assert.Equal(3, cup.Puffs!.Node.ChildCount);

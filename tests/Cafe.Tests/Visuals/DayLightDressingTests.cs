@@ -27,6 +27,8 @@ public class DayLightDressingTests
 
         public MeshRenderer Pools => Shop.Find("Room/LightPools")!.GetComponent<MeshRenderer>()!;
 
+        public MeshRenderer Aura => Shop.Find("Room/LanternAura")!.GetComponent<MeshRenderer>()!;
+
         public MeshRenderer StreetGlow => Shop.Find("Room/Street/DuskGlow")!.GetComponent<MeshRenderer>()!;
 
         public void Dispose() => Host.Dispose();
@@ -68,6 +70,25 @@ public class DayLightDressingTests
         f.Host.Frame(11);
         Assert.Equal(dayPaper, f.Mats.Paper.Emission);
         Assert.False(f.Pools.Enabled);
+    }
+
+    [Fact]
+    public void PutOutLanternsThrowNoLightAtDuskWhileTheStreetKeepsItsLamps()
+    {
+        using var f = new Fixture();
+        CafeLanternGlow lanterns = f.Shop.GetComponentInChildren<CafeLanternGlow>()!;
+        lanterns.Unlit = true;
+        f.Light.SetShare(1f);
+        f.Host.Frame(11);
+        Assert.True(f.Mats.Pool.Color.A > 0.9f);
+        Assert.False(f.Pools.Enabled);
+        Assert.False(f.Aura.Enabled);
+        Assert.True(f.StreetGlow.Enabled);
+
+        lanterns.Unlit = false;
+        f.Host.Frame();
+        Assert.True(f.Pools.Enabled);
+        Assert.True(f.Aura.Enabled);
     }
 
     [Fact]

@@ -14,6 +14,10 @@ public sealed partial class GameUIBuilder
 
         Node pill = UIKit.Rect("LevelPill", n, new Vector2(0f, 1f), new Vector2(210f, -110f), new Vector2(320f, 104f));
         hud.levelLabel = PillLabel(pill, 50f, null);
+        // A day of two or three digits shrinks to stay on one line, even in the landscape layout's smaller pill.
+        hud.levelLabel.BestFit = true;
+        hud.levelLabel.MinSize = 26f;
+        hud.levelLabel.MaxSize = 50f;
 
         hud.difficultyLabel = DifficultyBadge(n, new Vector2(0f, 1f), new Vector2(210f, -200f), new Vector2(190f, 56f), out Node badge);
         hud.difficultyBadge = badge;

@@ -7,7 +7,7 @@ namespace Cafe;
 /// The paper lanterns' light: they glow at 1 by day and brighter toward dusk, and go dark when the story
 /// puts them out. The one owner of the paper's look: its brightness on the lantern renderers and its
 /// warm glow of its own, which follows the dusk. Decorative, so it refreshes every tenth frame and writes
-/// only what changed.
+/// only what changed. The light the lanterns throw about them is theirs too: it goes out with them.
 /// </summary>
 public sealed class CafeLanternGlow : Component
 {
@@ -19,6 +19,13 @@ public sealed class CafeLanternGlow : Component
 
     /// <summary>The lanterns' halos, drawn only while they are lit.</summary>
     public List<MeshRenderer> halos = [];
+
+    /// <summary>
+    /// The light the lanterns throw as the dusk comes (the pools on the pass and the floor, the wide glow
+    /// about them): the dusk dressing brings their colour up, and they draw only while it shows and the
+    /// lanterns are lit.
+    /// </summary>
+    public List<MeshRenderer> pools = [];
 
     /// <summary>The brightness at full dusk.</summary>
     public float atDusk = 1.8f;
@@ -53,6 +60,18 @@ public sealed class CafeLanternGlow : Component
     {
         if (shown >= 0f && Time.FrameCount % Every != 0) return;
         Refresh();
+    }
+
+    /// <summary>Put out, the lanterns throw no light whatever the dusk's colour says; lit, it shows as the dusk brings it.</summary>
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < pools.Count; i++)
+        {
+            MeshRenderer r = pools[i];
+            if (r == null || r.IsDestroyed) continue;
+            bool on = !Unlit && r.Material is { } m && m.Color.A > DayLightDressing.ShowsAbove;
+            if (r.Enabled != on) r.Enabled = on;
+        }
     }
 
     /// <summary>Writes the lanterns' brightness and glow for the dusk now, when they moved.</summary>
