@@ -49,9 +49,12 @@ public class PuppetDrawingTests
         PassTriangles drawn = PassTriangles.Of(head.Node);
         Assert.Equal(stand.TriangleCount, drawn.Shadow);
         Assert.True(drawn.Shadow < drawn.Hull, $"the head's stand-in is no coarser: {drawn}");
-        // The stand-in covers the same head: its box is the mesh's, within a few millimetres.
-        Assert.True(Vector3.Distance(stand.Bounds.Center, head.Mesh!.Bounds.Center) < 0.01f);
-        Assert.True(Vector3.Distance(stand.Bounds.Size, head.Mesh.Bounds.Size) < 0.02f);
+        // The stand-in is the same head drawn in a little: inside the mesh's box and filling nearly all of it.
+        Bounds mesh = head.Mesh!.Bounds, caster = stand.Bounds;
+        Vector3 over = Vector3.Max(caster.Max - mesh.Max, mesh.Min - caster.Min);
+        Assert.True(MathF.Max(over.X, MathF.Max(over.Y, over.Z)) < 0.002f, $"{caster} leaves {mesh}");
+        Vector3 share = caster.Size / mesh.Size;
+        Assert.True(MathF.Min(share.X, MathF.Min(share.Y, share.Z)) > 0.88f, $"{caster} is much smaller than {mesh}");
         // What casts nothing has none.
         Assert.Null(person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!.ShadowMesh);
     }
