@@ -41,12 +41,53 @@ public sealed class Day30FrameRatio : IFigure
     }
 }
 
+/// <summary>
+/// "days_to_all_counters": the first day of the same run whose line finds every counter of the shop open, so
+/// the pace of unlocking can be judged; 31 when some counter was still shut after day 30.
+/// </summary>
+public sealed class DaysToAllCounters : IFigure
+{
+    public string Name => "days_to_all_counters";
+
+    public string Unit => "days";
+
+    public bool NeedsDisplay => false;
+
+    public double Run(bool quick)
+    {
+        var days = LongRun.Days();
+        foreach (int day in days.Keys.Order())
+        {
+            if (days[day].Counters > 0 && days[day].Counters == days[day].AllCounters) return day;
+        }
+        return 31;
+    }
+}
+
+/// <summary>"coins_spent_share": the coins spent over the coins earned in the 30 days of the same run.</summary>
+public sealed class CoinsSpentShare : IFigure
+{
+    public string Name => "coins_spent_share";
+
+    public string Unit => "x";
+
+    public bool NeedsDisplay => false;
+
+    public double Run(bool quick)
+    {
+        var last = LongRun.Days()[30];
+        return last.Earned > 0 ? (double)last.Spent / last.Earned : 0;
+    }
+}
+
 /// <summary>One run of the program playing 30 days headless, its day lines read once per process.</summary>
 internal static partial class LongRun
 {
-    private static Dictionary<int, (double HeapMb, double FrameMs)>? days;
+    public readonly record struct Day(double HeapMb, double FrameMs, int Counters, int AllCounters, long Spent, long Earned);
 
-    public static Dictionary<int, (double HeapMb, double FrameMs)> Days()
+    private static Dictionary<int, Day>? days;
+
+    public static Dictionary<int, Day> Days()
     {
         if (days != null) return days;
         string data = Path.Combine(Path.GetTempPath(), "bench-days-" + Guid.NewGuid().ToString("N"));
@@ -62,11 +103,10 @@ internal static partial class LongRun
                 process.Kill(entireProcessTree: true);
                 throw new TimeoutException("30 days did not finish within half an hour");
             }
-            var found = new Dictionary<int, (double, double)>();
+            var found = new Dictionary<int, Day>();
             foreach (Match m in DayLine().Matches(output))
             {
-                found[int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)] =
-                    (double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+                found[Int(m, 1)] = new Day(Number(m, 2), Number(m, 3), Int(m, 4), Int(m, 5), Int(m, 6), Int(m, 7));
             }
             if (process.ExitCode != 0 || !found.ContainsKey(30) || !found.ContainsKey(2))
                 throw new InvalidOperationException($"the 30-day run ended with {process.ExitCode} after {found.Count} days: " + stderr.Result.Trim());
@@ -78,6 +118,10 @@ internal static partial class LongRun
         }
     }
 
-    [GeneratedRegex(@"^day (\d+): .*heap ([0-9.]+) MB, canvases \d+, frame ([0-9.]+) ms", RegexOptions.Multiline)]
+    private static int Int(Match m, int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    private static double Number(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"^day (\d+): .*heap ([0-9.]+) MB, canvases \d+, frame ([0-9.]+) ms, counters (\d+)/(\d+), spent (\d+), earned (\d+)", RegexOptions.Multiline)]
     private static partial Regex DayLine();
 }

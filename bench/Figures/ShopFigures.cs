@@ -22,7 +22,7 @@ namespace Bench.Figures;
 /// takes the sandbox's view settings (for instance "hide=Room/Street") to find what a part costs;
 /// SHOP_BENCH_SMOOTH=0 leaves out the edge smoothing and SHOP_BENCH_SHADOWS=0 the sun's shadows;
 /// SHOP_BENCH_CPU=1 also prints the processor time a frame takes (all threads of the process), a steadier
-/// measure than wall time on a busy machine.
+/// measure than wall time on a busy machine, and SHOP_BENCH_TRACE=1 what each slide frame redraws.
 /// </remarks>
 internal static class ShopSceneMeasure
 {
@@ -66,6 +66,7 @@ internal static class ShopSceneMeasure
             }
 
             int perBatch = quick ? 30 : 90;
+            bool trace = Environment.GetEnvironmentVariable("SHOP_BENCH_TRACE") == "1";
             int rounds = quick ? 2 : 3;
             var scene = new List<double>();
             var paging = new List<double>();
@@ -97,6 +98,7 @@ internal static class ShopSceneMeasure
                         day.share = Share(batch, total, f++);
                         WindowFrames.Run(world, host, 1);
                         slid++;
+                        if (trace) Console.Error.WriteLine($"slide {s} f{slid}: picture redraws {renderer.StillPictureRedraws} kept {renderer.StillPictureRenderers} map redraws {renderer.ShadowMapRedraws} moving casters {renderer.MovingCasters} calls {renderer.DrawCalls} tris {renderer.TrianglesDrawn}");
                     }
                     if (slid > 0)
                     {
@@ -116,6 +118,7 @@ internal static class ShopSceneMeasure
                         WindowFrames.Run(world, host, 1);
                     }
                     scene.Add(clock.Elapsed.TotalMilliseconds / perBatch);
+                    if (trace) Console.Error.WriteLine($"rest {s}: picture redraws {renderer.StillPictureRedraws} kept {renderer.StillPictureRenderers} map redraws {renderer.ShadowMapRedraws} moving casters {renderer.MovingCasters} calls {renderer.DrawCalls} tris {renderer.TrianglesDrawn}");
                     self.Refresh();
                     sceneCpu += self.TotalProcessorTime - cpu0;
                     sceneFrames += perBatch;

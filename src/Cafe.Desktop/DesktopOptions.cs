@@ -26,12 +26,16 @@ public sealed class DesktopOptions
           --demo-tap N       development: tap the demo's bowl at frame N (to see or capture the celebration)
           --unlock           with --dev: every dish, station and restoration counts as owned
           --max-upgrades     with --dev: every upgrade at its top level, the kitchen helper hired
-          --autoplay         development: a driver plays day 1, buys miso ramen at day 2's menu board and
-                             plays day 2, with the real mouse (xdotool in a window, injected taps headless),
-                             then the run ends; with --shot-prefix it saves a screenshot of each moment
+          --autoplay         development: a driver plays as a player would, with the real mouse (xdotool in a
+                             window, injected taps headless): the prologue, every open counter, and each morning
+                             the gift, missions, wheel, the menu board (dishes first, then upgrades), the goal
+                             card's restorations and a decor set when the coins allow; then the run ends; with
+                             --shot-prefix it saves each moment of day 1, every morning's menu and opened shop,
+                             each later day in full swing, each restoration and the first decor and visitors
           --days N           with --autoplay: play N days in one run (default 2), printing a line per day (coins,
-                             serves, heap after a full collection, live canvases, mean frame time); each morning's
-                             menu must take the tap on Play, or the run ends with an error
+                             serves, heap after a full collection, live canvases, mean frame time, counters open,
+                             coins spent and earned so far); each morning's menu must take the tap on Play and
+                             come to it, or the run ends with an error
           --autoplay-double  development: autoplay takes the summary's Double and confirms the simulated ad
           --counter NAME     with --dev: today features that counter (ramen, sushi, izakaya, tea or sweets)
         """;

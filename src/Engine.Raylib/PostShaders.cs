@@ -140,13 +140,18 @@ internal static class PostShaders
             vec3 q = l.xyz / l.w * 0.5 + 0.5;
             // The lit program's bias for a surface half turned to the sun.
             float z = q.z - shadowParams.z * 2.5;
-            float s = shadowParams.x;
-            float open = shadowOpen(stillMap, q.xy, z, shadowParams.y);
-            float still = 1.0 - s + s * open;
-            float all = 1.0 - s + s * open * shadowOpen(movingMap, q.xy, z, shadowParams.y);
-            float keep = still > 0.001 ? all / still : 1.0;
             bool inside = q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0 && d < 1.0;
-            c.rgb *= inside ? 1.0 - c.a * (1.0 - keep) : 1.0;
+            // Where no moving caster shades the point (nearly everywhere), the still map needs no read.
+            float moving = inside ? shadowOpen(movingMap, q.xy, z, shadowParams.y) : 1.0;
+            if (moving < 1.0)
+            {
+                float s = shadowParams.x;
+                float open = shadowOpen(stillMap, q.xy, z, shadowParams.y);
+                float still = 1.0 - s + s * open;
+                float all = 1.0 - s + s * open * moving;
+                float keep = still > 0.001 ? all / still : 1.0;
+                c.rgb *= 1.0 - c.a * (1.0 - keep);
+            }
         #endif
             finalColor = vec4(c.rgb, 1.0);
         }

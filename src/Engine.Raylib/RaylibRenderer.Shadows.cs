@@ -40,6 +40,12 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Kept maps and pictures are redrawn once the sun has turned more than half a degree from where they were drawn.</summary>
     internal static readonly float SunStepCosine = MathF.Cos(0.5f * Mathf.Deg2Rad);
 
+    /// <summary>Times the kept map of still casters was drawn anew.</summary>
+    public int ShadowMapRedraws { get; private set; }
+
+    /// <summary>Casters drawn into the moving casters' map in the last frame.</summary>
+    public int MovingCasters { get; private set; }
+
     /// <summary>Width and height of the sun's depth map in texels.</summary>
     public int ShadowMapSize { get; set; } = 2048;
 
@@ -83,9 +89,11 @@ public sealed unsafe partial class RaylibRenderer
             DrawCasters(stillFramebuffer, stillCasters);
             stillValid = true;
             stillShadowGeneration++;
+            ShadowMapRedraws++;
         }
         // Moving casters go into a map of their own, read beside the kept one: nothing is copied.
         movingShadows = movingCasters.Count > 0;
+        MovingCasters = movingCasters.Count;
         if (movingShadows) DrawCasters(shadowFramebuffer, movingCasters);
         RebindSceneTarget();
         Rlgl.EnableBackfaceCulling();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
@@ -7,8 +6,9 @@ namespace Engine.Raylib;
 /// <summary>
 /// Decides which shadow casters the kept map of still casters holds, so that map can be kept from frame to
 /// frame. A caster is unchanged when its matrix relative to the map's anchor (the camera) and its mesh are
-/// what they were the frame before. The kept map is redrawn (<see cref="Split"/> returns true) when one of
-/// its casters changes or goes away, when the sun's view turns, or when a caster outside it has stood still
+/// what they were the frame before, within <see cref="MatrixTolerance.Placement"/>. The kept map is redrawn
+/// (<see cref="Split"/> returns true) when one of its casters changes or goes away, when the sun's view
+/// turns, or when a caster outside it has stood still
 /// for <see cref="JoinFrames"/> frames or enough of them have come to rest (<see cref="JoinTriangles"/>);
 /// every unchanged caster then goes into it. Until then a small caster that came to rest is drawn with the
 /// moving ones, so a door that swings shut costs one redraw, not one a piece.
@@ -35,7 +35,8 @@ internal sealed class ShadowCasterCache
     private int frame;
     private int generation = 1;
     private int mapCount;
-    private ulong lightSignature;
+    private Matrix4x4 keptLight;
+    private int keptMapSize;
 
     /// <summary>
     /// Sorts <paramref name="casters"/> into those of the kept map and those drawn every frame; true when the
@@ -46,11 +47,7 @@ internal sealed class ShadowCasterCache
         frame++;
         still.Clear();
         moving.Clear();
-        ulong light = Mix((ulong)mapSize);
-        ReadOnlySpan<float> m16 = MemoryMarshal(lightViewProjection);
-        for (int i = 0; i < m16.Length; i++) light += Mix(BitConverter.SingleToUInt32Bits(m16[i]) + ((ulong)i << 32));
-
-        bool redraw = force || light != lightSignature;
+        bool redraw = force || mapSize != keptMapSize || !MatrixTolerance.Near(lightViewProjection, keptLight, MatrixTolerance.View);
         int kept = 0, resting = 0;
         for (int i = 0; i < casters.Count; i++)
         {
@@ -59,7 +56,9 @@ internal sealed class ShadowCasterCache
             m.Translation -= anchor;
             int version = r.Mesh!.Version;
             bool known = seen.TryGetValue(r, out Seen s);
-            bool unchanged = known && s.Frame == frame - 1 && s.Matrix == m && s.MeshVersion == version;
+            // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
+            bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
+            bool unchanged = near && s.Frame == frame - 1 && s.MeshVersion == version;
             bool inMap = known && s.Generation == generation;
             if (unchanged)
             {
@@ -76,7 +75,7 @@ internal sealed class ShadowCasterCache
                 s.StillFrames = 0;
                 if (inMap) redraw = true;
             }
-            s.Matrix = m;
+            if (!near) s.Matrix = m;
             s.MeshVersion = version;
             s.Frame = frame;
             seen[r] = s;
@@ -87,7 +86,8 @@ internal sealed class ShadowCasterCache
         if (redraw)
         {
             generation++;
-            lightSignature = light;
+            keptLight = lightViewProjection;
+            keptMapSize = mapSize;
             mapCount = 0;
         }
         for (int i = 0; i < casters.Count; i++)
@@ -116,17 +116,5 @@ internal sealed class ShadowCasterCache
         }
         foreach (Engine.Rendering.MeshRenderer r in stale) seen.Remove(r);
         stale.Clear();
-    }
-
-    private static ReadOnlySpan<float> MemoryMarshal(in Matrix4x4 m)
-        => System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in m)), 16);
-
-    /// <summary>SplitMix64's finaliser: a strong mix, so sums of hashes rarely collide.</summary>
-    private static ulong Mix(ulong x)
-    {
-        x += 0x9E3779B97F4A7C15ul;
-        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9ul;
-        x = (x ^ (x >> 27)) * 0x94D049BB133111EBul;
-        return x ^ (x >> 31);
     }
 }

@@ -36,7 +36,7 @@ internal struct PictureLight
         if (Width != kept.Width || Height != kept.Height || ShadowGeneration != kept.ShadowGeneration || Shadows != kept.Shadows) return true;
         if (MathF.Abs(ShadowStrength - kept.ShadowStrength) > ColourTolerance) return true;
         if (Outlines != kept.Outlines || OutlineScale != kept.OutlineScale || ToonBands != kept.ToonBands || FogParams != kept.FogParams) return true;
-        if (RelativeViewProjection != kept.RelativeViewProjection) return true;
+        if (!MatrixTolerance.Near(RelativeViewProjection, kept.RelativeViewProjection, MatrixTolerance.View)) return true;
         if (Vector3.Dot(SunDirection, kept.SunDirection) < RaylibRenderer.SunStepCosine) return true;
         return Far(SunColour, kept.SunColour) || Far(AmbientSky, kept.AmbientSky) || Far(AmbientEquator, kept.AmbientEquator)
             || Far(AmbientGround, kept.AmbientGround) || Far(FogColour, kept.FogColour) || Far(Background, kept.Background);
@@ -144,7 +144,9 @@ internal sealed class StillPictureCache
             ref Seen s = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, r, out bool known);
             bool kept = known && s.Generation == generation;
             int materialsHash = HashOf(r.Materials);
-            bool placed = known && s.Frame == frame - 1 && s.Matrix == m && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
+            // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
+            bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
+            bool placed = near && s.Frame == frame - 1 && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
                 && ReferenceEquals(s.Material, r.Material) && s.MaterialsHash == materialsHash
                 && s.Outline == r.Outline && s.Layer == r.Node.Layer;
             bool relooked = LookChanged(r, ref s, known);
@@ -178,7 +180,7 @@ internal sealed class StillPictureCache
                     if (s.StillFrames >= JoinFrames << s.Leaves || resting > JoinTriangles) redraw = true;
                 }
             }
-            s.Matrix = m;
+            if (!near) s.Matrix = m;
             s.Mesh = mesh;
             s.MeshVersion = mesh.Version;
             s.Material = r.Material;

@@ -6,13 +6,15 @@ namespace Cafe.Desktop.Autoplay;
 
 /// <summary>
 /// The program's autoplay: a player driver on the real run, which plays a number of days (two by default)
-/// and ends the run on the next morning's menu; on day 2's menu it buys a dish at the menu board. Each morning it checks that the menu really takes a tap
-/// (its Play is pressed by the driver and must open the shop) and, from the second morning on, prints a
-/// line about the day just played: coins, serves, the heap after a full collection, the live canvases and
-/// the mean frame time. A morning that never comes, or a Play that opens nothing, ends the run with an
-/// error line. With a shot prefix it saves a screenshot a little after each moment of day 1 worth a look
-/// (the shop opening, the first order, the clock, coins flying, the combo, closing, the summary), of
-/// every morning's menu and its opened shop, and of the board and what it bought.
+/// and ends the run on the next morning's menu. Each morning it shops the menu board (dishes first, then
+/// upgrades) and restores the goal card's tasks; it checks that the menu really takes a tap (its Play is
+/// pressed by the driver and must open the shop) and, from the second morning on, prints a line about the
+/// day just played: coins, serves, the heap after a full collection, the live canvases, the mean frame time,
+/// the counters open and the coins spent and earned so far. A morning that never comes, or a Play that opens
+/// nothing, ends the run with an error line. With a shot prefix it saves a screenshot a little after each
+/// moment of day 1 worth a look (the shop opening, the first order, the clock, coins flying, the combo,
+/// closing, the summary), of every morning's menu and its opened shop, of each later day in full swing and
+/// each restoration, and of the board and what it bought on day 2.
 /// </summary>
 public sealed class AutoplayRun
 {
@@ -32,8 +34,14 @@ public sealed class AutoplayRun
         ["sushi-cut"] = 5, ["sushi-shelf"] = 40, ["sushi-plate"] = 7, ["sushi-nigiri"] = 4,
     };
 
+    /// <summary>Frames after a restoration's moment before its shot: the mess is in or the confetti flies.</summary>
+    public const int RestoreShotDelay = 12;
+
     /// <summary>Game seconds a continued day has to bring the next morning's menu.</summary>
     public const float MorningWithin = 40f;
+
+    /// <summary>Game seconds a morning's menu has to come to Play: its shopping, restorations and side features included.</summary>
+    public const float PlayWithin = 180f;
 
     /// <summary>Game seconds a tapped Play has to open the shop.</summary>
     public const float OpenWithin = 15f;
@@ -49,13 +57,14 @@ public sealed class AutoplayRun
     private int servesBefore;
     private int reportedDay;
     private float? waitingSince;
+    private int waitingFor;
 
     /// <param name="days">Days to play; the run ends on the menu of the day after the last.</param>
     public AutoplayRun(World world, IPlayerHand hand, int days = 2)
     {
         this.world = world;
         this.days = Math.Max(1, days);
-        Driver = new PlayerDriver(world, hand) { Days = this.days, ShopDay = 2 };
+        Driver = new PlayerDriver(world, hand) { Days = this.days, ShopDay = 2, Shops = true };
         Driver.Moment += OnMoment;
     }
 
@@ -82,7 +91,43 @@ public sealed class AutoplayRun
     public bool Finished => Failure != null || (endAt >= 0 && frame >= endAt);
 
     /// <summary>One played day as its next morning found it.</summary>
-    public readonly record struct DayReport(int Day, long Coins, int Served, long HeapBytes, int Canvases, double FrameMs);
+    public readonly record struct DayReport(int Day, long Coins, int Served, long HeapBytes, int Canvases, double FrameMs, int Counters, long Spent, long Earned);
+
+    private Brask.IEconomyService? economy;
+    private long spent;
+    private long earned;
+
+    /// <summary>Coins spent and earned since the run began (every movement of the soft currency, ads' and gifts' too).</summary>
+    public (long Spent, long Earned) Coins => (spent, earned);
+
+    /// <summary>Follows the coins of the economy the shop day uses, so the day lines can tell what the run spent of what it earned.</summary>
+    private void WatchCoins()
+    {
+        Brask.IEconomyService? now = Driver.Day?.Economy;
+        if (ReferenceEquals(now, economy)) return;
+        if (economy != null) economy.Changed -= OnCoins;
+        economy = now;
+        if (economy != null) economy.Changed += OnCoins;
+    }
+
+    private void OnCoins(Brask.CurrencyChangedEvent e)
+    {
+        if (!ReferenceEquals(e.Currency, economy?.Soft)) return;
+        if (e.Delta > 0) earned += e.Delta;
+        else spent -= e.Delta;
+    }
+
+    /// <summary>The counters open on the shop's pager now.</summary>
+    private int OpenCounters()
+    {
+        if (Driver.Day?.Pager is not { } pager) return 0;
+        int open = 0;
+        for (int i = 0; i < pager.Sections.Count; i++)
+        {
+            if (pager.IsOpen(i)) open++;
+        }
+        return open;
+    }
 
     /// <summary>The days played so far, in order.</summary>
     public List<DayReport> Reports { get; } = [];
@@ -96,6 +141,7 @@ public sealed class AutoplayRun
         frame++;
         dayFrameMs += frameMs;
         dayFrames++;
+        WatchCoins();
         Driver.Step();
         Watch();
         for (int i = shots.Count - 1; i >= 0; i--)
@@ -114,18 +160,24 @@ public sealed class AutoplayRun
         CafeDay? day = Driver.Day;
         bool waitingMorning = Driver.DaysDone > 0 && Driver.MorningDay <= Driver.DaysDone;
         bool waitingOpen = Driver.PlayedDay > 0 && Driver.PlayedDay == Driver.MorningDay && day is { IsOpenForService: false, IsClosed: false };
-        if (!waitingMorning && !waitingOpen)
+        // A morning whose errands (board, goal card, missions) never come to Play.
+        bool waitingPlay = !waitingMorning && Driver.MorningDay > Driver.PlayedDay && Driver.DaysDone < days;
+        int kind = waitingMorning ? 1 : waitingOpen ? 2 : waitingPlay ? 3 : 0;
+        if (kind != waitingFor)
         {
+            waitingFor = kind;
             waitingSince = null;
-            return;
         }
+        if (kind == 0) return;
         float now = (float)world.Clock.UnscaledTime;
         waitingSince ??= now;
         float waited = now - waitingSince.Value;
-        if (waitingMorning && waited > MorningWithin)
+        if (kind == 1 && waited > MorningWithin)
             Fail($"day {Driver.DaysDone + 1}'s menu never took a tap ({Describe(day)})");
-        else if (!waitingMorning && waitingOpen && waited > OpenWithin)
+        else if (kind == 2 && waited > OpenWithin)
             Fail($"Play on day {Driver.PlayedDay} did not open the shop ({Describe(day)})");
+        else if (kind == 3 && waited > PlayWithin)
+            Fail($"day {Driver.MorningDay}'s morning never came to Play ({Describe(day)})");
     }
 
     private void Fail(string why)
@@ -149,7 +201,22 @@ public sealed class AutoplayRun
         // The moments of a played day are shot on day 1 only, each once (a button tapped again on a slow
         // machine raises its moment again), the serve twice; every morning and its opened shop are shot.
         bool dayMoment = name is "order" or "clock" or "serve" or "combo" or "closed" or "summary" or "results" or "next-menu";
+        // From day 2 on, the shop in full swing is each day's one moment besides its morning, and each restoration is shot too.
+        if (dayNumber > 1 && (name == "clock" || name.StartsWith("restore-", StringComparison.Ordinal)))
+        {
+            shots.Add((frame + (name == "clock" ? 0 : RestoreShotDelay), $"day{dayNumber:D2}-{(name == "clock" ? "busy" : name)}"));
+            return;
+        }
         if (dayMoment && dayNumber > 1) return;
+        // The side features are shot on their first visit, the decorating room and the visitors on their first three.
+        if (name is "missions" or "wheel" && taken.ContainsKey(name)) return;
+        if (name is "decor" or "decor-bought" or "visitor")
+        {
+            if (taken.GetValueOrDefault(name) >= 3) return;
+            taken[name] = taken.GetValueOrDefault(name) + 1;
+            shots.Add((frame + (name switch { "decor" => 2, "visitor" => 10, _ => 30 }), $"day{dayNumber:D2}-{name}"));
+            return;
+        }
         taken.TryGetValue(name, out int n);
         if (dayMoment && n >= (name == "serve" ? 2 : 1)) return;
         // Each sushi step once.
@@ -185,10 +252,10 @@ public sealed class AutoplayRun
     private string DayLine(int dayNumber)
     {
         var report = new DayReport(dayNumber, Driver.Day?.Coins ?? 0, Driver.Serves - servesBefore, GC.GetTotalMemory(forceFullCollection: true),
-            UISystem.Of(world).Canvases.Count, dayFrames > 0 ? dayFrameMs / dayFrames : 0);
+            UISystem.Of(world).Canvases.Count, dayFrames > 0 ? dayFrameMs / dayFrames : 0, OpenCounters(), spent, earned);
         Reports.Add(report);
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"day {dayNumber}: coins {report.Coins}, served {report.Served}, heap {report.HeapBytes / (1024.0 * 1024.0):0.0} MB, canvases {report.Canvases}, frame {report.FrameMs:0.000} ms");
+            $"day {dayNumber}: coins {report.Coins}, served {report.Served}, heap {report.HeapBytes / (1024.0 * 1024.0):0.0} MB, canvases {report.Canvases}, frame {report.FrameMs:0.000} ms, counters {report.Counters}/{Driver.Day?.Pager?.Sections.Count ?? 0}, spent {report.Spent}, earned {report.Earned}");
         return Details ? line + "; " + Registries() : line;
     }
 

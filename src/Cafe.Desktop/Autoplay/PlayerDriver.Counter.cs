@@ -41,7 +41,7 @@ public sealed partial class PlayerDriver
     {
         List<Want> wants = Wanted(day);
         if (wants.Count == 0) return false;
-        if (ServeSushi(day)) return true;
+        if (ServeSushi(day) || ServeGoods(day, wants)) return true;
         foreach (ServingTray tray in day.Trays)
         {
             if (!tray.Alive() || !tray.Node.ActiveInHierarchy) continue;
@@ -87,7 +87,7 @@ public sealed partial class PlayerDriver
     private bool Make(CafeDay day)
     {
         List<Want> wants = Wanted(day);
-        if (ContinueBowl(day) || ContinueSushi(day) || ContinueIzakaya(day, wants)) return true;
+        if (ContinueBowl(day) || ContinueSushi(day) || ContinueIzakaya(day, wants) || ContinueWaffle(day, wants)) return true;
         Dictionary<Sprite, int> pieces = SushiWanted(day);
         foreach (Want want in wants)
         {

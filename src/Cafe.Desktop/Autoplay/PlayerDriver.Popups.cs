@@ -43,6 +43,10 @@ public sealed partial class PlayerDriver
             case ConfirmPopup question when question.titleLabel?.Value == Loc.Get("notif.ask_title") && question.noButton is { } later:
                 Moment?.Invoke("reminders");
                 return TapUi(later, "reminders later");
+            case DailyMissionsPopup missions:
+                return AnswerMissions(missions);
+            case SpinWheelPopup wheel:
+                return AnswerWheel(wheel);
             case ChestPopup chest when chest.actionButton is { } action && action.IsInteractable():
                 return TapUi(action, chest.Opened ? "close the chest" : "open the chest");
             default:

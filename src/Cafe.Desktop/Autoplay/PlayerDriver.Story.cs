@@ -22,7 +22,7 @@ public sealed partial class PlayerDriver
         {
             foreach (Cleanable? piece in story.ToClean)
             {
-                if (piece.Alive() && !piece!.IsClean && piece.Node.ActiveInHierarchy) return TapThing(day, piece, "clean " + piece.Node.Name);
+                if (piece.Alive() && !piece!.IsClean && piece.Node.ActiveInHierarchy) return TapThing(day, piece, "clean " + piece.Node.Name, whereItShows: true);
             }
             return false;
         }
@@ -30,7 +30,7 @@ public sealed partial class PlayerDriver
         {
             foreach (BuildSpot? spot in story.Setup)
             {
-                if (spot.Alive() && spot!.Now == BuildSpot.Kind.Setup && spot.Node.ActiveInHierarchy) return TapThing(day, spot, "set up " + spot.Node.Name);
+                if (spot.Alive() && spot!.Now == BuildSpot.Kind.Setup && spot.Node.ActiveInHierarchy) return TapThing(day, spot, "set up " + spot.Node.Name, whereItShows: true);
             }
         }
         return false;

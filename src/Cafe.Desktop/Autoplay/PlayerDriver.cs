@@ -10,9 +10,12 @@ namespace Cafe.Desktop.Autoplay;
 /// <summary>
 /// Plays the game the way a player does, one gesture at a time through a hand on the screen: Play on the
 /// menu, then each customer's bubble is read (its pictures and counts), the counter is paged to the station
-/// with the same picture, the stations, cups and bowls are tapped where the counter camera shows them, a
-/// finished item on a tray is tapped when a bubble shows its picture, and the summary's Continue ends the
-/// day. On the menu it claims the daily gift and puts the reminders question off. It never calls the day's routing or a customer: whatever it does goes through taps.
+/// with the same picture, the stations, cups, bowls, shelves and irons are tapped where the counter camera
+/// shows them, a finished item on a tray is tapped when a bubble shows its picture, a visitor's badge is
+/// tapped, and the summary's Continue ends the day. On the menu it claims the daily gift, puts the reminders
+/// question off and, when it shops (<see cref="Shops"/>), visits the missions and the wheel, buys at the
+/// board, restores the goal card's tasks and decorates. It never calls the day's routing or a customer:
+/// whatever it does goes through taps.
 /// </summary>
 public sealed partial class PlayerDriver
 {
@@ -38,6 +41,9 @@ public sealed partial class PlayerDriver
 
     /// <summary>Serve taps given, for the record.</summary>
     public int Serves { get; private set; }
+
+    /// <summary>How many of the newest gesture lines <see cref="Log"/> keeps.</summary>
+    public int LogKeep { get; set; } = 400;
 
     /// <summary>Every gesture, as a short line (what was tapped and why), newest last.</summary>
     public List<string> Log { get; } = [];
@@ -70,9 +76,9 @@ public sealed partial class PlayerDriver
         // A letter lies over everything, the results and the morning menu too: a player reads it and takes it first.
         if (DismissTutorial()) return;
         if (FollowStory(day)) return;
-        if (TapSummary(day) || TapResults(day) || TapPopups() || ShopBoard(day) || TapMenu(day)) return;
+        if (TapSummary(day) || TapResults(day) || TapPopups() || OpenExtras(day) || ShopBoard(day) || Restore(day) || Decorate(day) || TapMenu(day)) return;
         if (day == null || !day.IsOpenForService) return;
-        if (Serve(day) || Top(day)) return;
+        if (AnswerVisitor(day) || Serve(day) || Top(day)) return;
         Make(day);
     }
 
@@ -218,10 +224,19 @@ public sealed partial class PlayerDriver
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Taps a scene object where it shows; pages the counter towards it first when it is off the screen.</summary>
-    private bool TapThing(CafeDay day, Component thing, string why)
+    /// <summary>
+    /// Taps a scene object where it shows; pages the counter towards it first when it lies in another
+    /// section. A piece of the story's scenes (<paramref name="whereItShows"/>) is tapped wherever it shows:
+    /// the mess of a corner spreads past its section, and the counter does not page while a scene runs.
+    /// </summary>
+    private bool TapThing(CafeDay day, Component thing, string why, bool whereItShows = false)
     {
         if (!thing.Alive()) return false;
+        if (whereItShows && OnScreen(thing) is { } shown)
+        {
+            Tap(shown, why);
+            return true;
+        }
         if (day.Pager is { } pager && pager.Sections.Count > 1)
         {
             int section = pager.SectionOf(thing.Transform.Position);
@@ -259,6 +274,6 @@ public sealed partial class PlayerDriver
     private void Note(string line)
     {
         Log.Add($"{world.Clock.UnscaledTime:0.00}s {line}");
-        if (Log.Count > 400) Log.RemoveAt(0);
+        if (Log.Count > LogKeep) Log.RemoveAt(0);
     }
 }

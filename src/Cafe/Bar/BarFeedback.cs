@@ -24,7 +24,7 @@ public sealed class BarFeedback
     public static readonly Color Good = new(0.33f, 0.86f, 0.50f, 1f);
 
     /// <summary>Refusals and "tray full".</summary>
-    public static readonly Color Warning = new(1.00f, 0.42f, 0.36f, 1f);
+    public static readonly Color Warning = new(1.00f, 0.56f, 0.48f, 1f);
 
     /// <summary>Coin amounts.</summary>
     public static readonly Color Money = new(1.00f, 0.83f, 0.30f, 1f);

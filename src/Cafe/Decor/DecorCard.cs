@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brask;
+using Brask.Core.Art;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -21,6 +22,11 @@ public sealed class DecorCard : Component
     public Text? title;
     public Image? kindIcon;
     public List<Sprite?> kindIcons = [];
+    /// <summary>
+    /// Where a kind's icon missing from <see cref="kindIcons"/> is drawn, the first time a place of that kind
+    /// opens the card, so building the screen draws none.
+    /// </summary>
+    public ArtLibrary? kindArt;
     public DecorOptionView? template;
     public RectTransform? list;
     public ScrollRect? scroll;
@@ -87,6 +93,11 @@ public sealed class DecorCard : Component
         if (kindIcon != null)
         {
             int k = (int)place.Kind;
+            if (kindArt != null && k >= 0)
+            {
+                while (kindIcons.Count <= k) kindIcons.Add(null);
+                kindIcons[k] ??= DecorArt.KindIcon(place.Kind, kindArt);
+            }
             kindIcon.Sprite = k < kindIcons.Count ? kindIcons[k] : null;
             kindIcon.Enabled = kindIcon.Sprite != null;
         }

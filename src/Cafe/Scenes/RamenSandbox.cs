@@ -60,6 +60,8 @@ public static class RamenSandbox
         scaler.UIScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = GameUIBuilder.Reference;
         scaler.MatchWidthOrHeight = 0f;
+        // Matched the way the game's interface is, so rising texts and praise show at the game's size.
+        overlay.AddComponent<CanvasScalerAdapter>();
         FloatingText floating = new GameUIBuilder().BuildFloatingText(overlay);
         floating.Construct(audio, null!);
         floating.Node.SetActive(true);

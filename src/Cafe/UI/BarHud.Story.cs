@@ -20,8 +20,12 @@ public sealed partial class BarHud
         if (goal.Alive()) goal!.Show(menuLook);
     }
 
+    /// <summary>
+    /// Has the goal card decide again while the menu look wants it: a hidden card comes up as soon as a
+    /// purchase puts a chapter on offer (the dish that completes the menu), not only on the next morning.
+    /// </summary>
     private void RefreshGoal()
     {
-        if (goal.Alive() && goal!.Node.ActiveSelf) goal.Refresh();
+        if (goal.Alive() && (goal!.Node.ActiveSelf || goal.IsWanted)) goal.Refresh();
     }
 }

@@ -39,8 +39,13 @@ public static partial class BarHudBuilder
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         scaler.MatchWidthOrHeight = 1f;
 
+        // Coins fly under the HUD: they slip behind the combo badge and into the takings pill, so neither the
+        // badge nor the count is ever covered by a coin passing over it.
+        Node coins = UIKit.Stretch("CoinLayer", root);
         Node playing = UIKit.Stretch("Playing", root);
         BarHud hud = root.AddComponent<BarHud>();
+        hud.coinLayer = coins.RectTransform;
+        hud.coinSprite = kit.Art.Get("coin");
         hud.canvas = canvas;
         hud.playingGroup = playing;
         Money(kit, playing, hud);
@@ -56,10 +61,6 @@ public static partial class BarHudBuilder
         MenuLook(kit, root, hud);
         CloudButton(kit, root, hud);
         Extras(kit, root, playing, hud);
-
-        Node coins = UIKit.Stretch("CoinLayer", root);
-        hud.coinLayer = coins.RectTransform;
-        hud.coinSprite = kit.Art.Get("coin");
 
         // The menu board stays with the HUD, under the framework's popups and toasts: a gift or a question that
         // comes up while it is open shows over it.

@@ -23,10 +23,11 @@ public static partial class DecorScreenBuilder
 
         Node ribbon = UIKit.Rect("Ribbon", box, new Vector2(0f, 1f), new Vector2(300f, -6f), new Vector2(520f, 100f));
         kit.Img(ribbon, "ribbon", Palette.Sakura, ImageType.Sliced);
-        card.title = UIKit.Label(ribbon, "", 42f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(70f, 70f, 16f, 30f), "Title");
-        Node kind = UIKit.Rect("KindIcon", ribbon, new Vector2(0f, 0.5f), new Vector2(40f, 6f), new Vector2(64f, 64f));
+        card.title = UIKit.Label(ribbon, "", 42f, Color.White, TextAnchor.MiddleCenter, bold: true, new RectOffset(130f, 70f, 16f, 30f), "Title");
+        Node kind = UIKit.Rect("KindIcon", ribbon, new Vector2(0f, 0.5f), new Vector2(92f, 8f), new Vector2(72f, 72f));
         card.kindIcon = kit.Img(kind, "sparkle", Color.White);
         card.kindIcon.Enabled = false;
+        card.kindArt = kit.Art;
 
         ButtonParts close = kit.Button(box, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-56f, -50f), new Vector2(84f, 84f));
         card.closeButton = close.Button;

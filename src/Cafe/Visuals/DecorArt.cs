@@ -31,6 +31,18 @@ public static class DecorArt
         return lib.Get(item.icon);
     }
 
+    /// <summary>
+    /// The icon of a kind of place, shown on the option card's ribbon beside the place's name: the kind's
+    /// outline in walnut and gold, registered on first use.
+    /// </summary>
+    public static Sprite? KindIcon(DecorKind kind, ArtLibrary? lib = null)
+    {
+        lib ??= UIKit.Shared;
+        string name = "decor_kind." + kind.ToString().ToLowerInvariant();
+        if (!lib.Contains(name)) lib.Register(name, () => Draw(name, kind, ShopPalette.Walnut, ShopPalette.Gold));
+        return lib.Get(name);
+    }
+
     private static (Color Main, Color Accent) Colours(DecorItem item)
     {
         if (item.id.StartsWith("sakura", StringComparison.Ordinal)) return (new Color(0.95f, 0.62f, 0.7f), new Color(0.99f, 0.85f, 0.88f));

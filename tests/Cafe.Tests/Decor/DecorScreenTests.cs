@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Cafe.Tests.Decor;
 
@@ -103,6 +105,23 @@ public sealed class DecorScreenTests
         DecorItem start = new() { id = "start", starter = true, level = 5 };
         var order = DecorCard.Ordered([a, null, b, show, c, snow, start]).Select(d => d.id);
         Assert.Equal(["start", "snow", "show", "c", "b", "a"], order);
+    }
+
+    [Fact]
+    public void TheCardsRibbonShowsTheIconOfThePlacesKind()
+    {
+        using var f = new DecorScreenFixture();
+        f.Open();
+        f.Screen.Select(f.Floor);
+        f.Host.RunSeconds(1f);
+        Image icon = f.Screen.Card!.kindIcon!;
+        Assert.True(icon.Enabled);
+        Sprite? floor = icon.Sprite;
+        Assert.NotNull(floor);
+        f.Screen.Select(f.TablePlace);
+        f.Host.RunSeconds(1f);
+        Assert.True(icon.Enabled);
+        Assert.NotSame(floor, icon.Sprite);
     }
 
     [Fact]

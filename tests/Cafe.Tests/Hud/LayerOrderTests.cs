@@ -24,6 +24,22 @@ public class LayerOrderTests
     }
 
     [Fact]
+    public void Flying_coins_pass_under_the_combo_badge_and_the_takings_pill()
+    {
+        using var fixture = new HudFixture();
+        Node hud = fixture.Hud.Node;
+        Node coins = fixture.Hud.coinLayer!.Node;
+        foreach (string name in new[] { "ComboBadge", "MoneyPill" })
+        {
+            Node n = hud.FindDeep(name) ?? throw new InvalidOperationException(name);
+            // The branch under the HUD's root that holds the piece draws after the coins' layer.
+            Node branch = n;
+            while (branch.Parent != coins.Parent) branch = branch.Parent!;
+            Assert.True(coins.SiblingIndex < branch.SiblingIndex, $"coins fly over the {name}");
+        }
+    }
+
+    [Fact]
     public void Popups_and_cards_draw_over_the_hud_the_toast_and_floating_text_and_confetti_stays_behind_the_results_card()
     {
         using var fixture = new HudFixture();

@@ -14,11 +14,12 @@ internal sealed class GameRig : IDisposable
     private readonly Func<Node, Node, float, ICustomerPuppet?>? spawner = Customer.LookSpawner;
     private GameSession? session;
 
-    public GameRig(string? dataDir = null)
+    /// <param name="step">Game seconds per frame: a long played run takes coarser frames to stay quick.</param>
+    public GameRig(string? dataDir = null, float step = 1f / 30f)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "cafe-play-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        Host = new TestHost(1f / 30f);
+        Host = new TestHost(step);
         Boot();
         Driver = new PlayerDriver(Host.World, new QueuedHand(Host.Input));
     }

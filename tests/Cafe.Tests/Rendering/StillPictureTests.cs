@@ -70,6 +70,59 @@ public class StillPictureTests
         AssertSamePicture(drawn, kept);
     }
 
+    [DisplayFact]
+    public void ARoomCarriedWithTheCameraStaysKeptWhileTheViewSlides()
+    {
+        using var window = new TestWindow("still picture slide test", 240, 160);
+        World world = window.World;
+        RaylibRenderer renderer = window.Renderer;
+        (_, MeshRenderer floor) = window.SunlitFloor(new Vector3(0.3f, -1f, 0.4f), new Engine.Color(0.7f, 0.65f, 0.55f));
+        Camera cam = Camera.GetMain(world)!;
+
+        // The shop: the camera and the room ride on it side by side, as the counter pager moves them, and
+        // the counter stays where it is. Odd places make the rounding of either path differ.
+        var shop = new Node("Shop");
+        shop.Transform.Position = new Vector3(0.37f, 0.013f, 0.11f);
+        Vector3 camAt = new(-0.37f, 4.987f, -4.11f);
+        cam.Node.SetParent(shop);
+        cam.Transform.LocalPosition = camAt;
+        var room = new Node("Room");
+        room.SetParent(shop);
+        for (int i = 0; i < 6; i++)
+        {
+            MeshRenderer piece = new Node("Piece" + i).AddComponent<MeshRenderer>();
+            piece.Mesh = MeshFactory.Box("piece", new Vector3(0.3f, 0.7f + 0.1f * i, 0.3f));
+            piece.Material = new Material("piece", new Engine.Color(0.5f, 0.3f + 0.05f * i, 0.2f));
+            piece.Node.SetParent(room);
+            piece.Transform.LocalPosition = new Vector3(-2.13f + 0.83f * i, 0.35f + 0.05f * i, 1.71f - 0.29f * i);
+        }
+        MeshRenderer counter = new Node("Counter").AddComponent<MeshRenderer>();
+        counter.Mesh = MeshFactory.Box("counter", new Vector3(3f, 0.5f, 0.4f));
+        counter.Material = new Material("counter", new Engine.Color(0.3f, 0.5f, 0.6f));
+        counter.Transform.Position = new Vector3(0.2f, 0.25f, -1.2f);
+        floor.Node.SetParent(room, worldPositionStays: true);
+
+        void At(float x)
+        {
+            room.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            cam.Transform.LocalPosition = camAt + new Vector3(x, 0f, 0f);
+            world.Step(1f / 60f);
+            window.Host.EndFrame();
+        }
+
+        for (int f = 0; f < 40; f++) At(0f);
+        Assert.True(renderer.StillPictureRenderers >= 7, $"kept {renderer.StillPictureRenderers} renderers at rest");
+
+        // The first frame of the slide lets the counter go; from then on the room rides along with the camera
+        // and neither the picture nor the sun's map of still casters is drawn again.
+        At(0.01f);
+        int pictures = renderer.StillPictureRedraws, maps = renderer.ShadowMapRedraws;
+        for (int f = 1; f <= 30; f++) At(0.01f + 1.7f * f / 30f);
+        Assert.Equal(pictures, renderer.StillPictureRedraws);
+        Assert.Equal(maps, renderer.ShadowMapRedraws);
+        Assert.True(renderer.StillPictureRenderers >= 7, $"the room stays kept: {renderer.StillPictureRenderers} renderers");
+    }
+
     private sealed record Scene(Light Sun, Node Block, MeshRenderer Post, Material PostMaterial)
     {
         /// <summary>The block's place in frame <paramref name="f"/>: it sweeps to and fro over the floor.</summary>

@@ -94,7 +94,9 @@ public sealed partial class GameUIBuilder
         text.RaycastTarget = false;
         floating.labelTemplate = text;
 
-        Node banner = UIKit.Rect("Praise", n, new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(940f, 260f));
+        // Low over the counter's work top, under the recipe card: never across the faces of the guests at the
+        // counter, who stand in the band above it.
+        Node banner = UIKit.Rect("Praise", n, new Vector2(0.5f, 0.5f), new Vector2(0f, -290f), new Vector2(940f, 260f));
         Node rays = UIKit.Rect("Shine", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 640f));
         floating.praiseRays = kit.Img(rays, "glow", Color.White);
         floating.praiseSparkles = Sparkles(banner);
