@@ -138,6 +138,11 @@ public sealed unsafe partial class RaylibRenderer
         for (int i = 0; i < items.Count; i++)
         {
             MeshRenderer r = items[i].Renderer;
+            if (shadowPass && r.ShadowMesh is { } stand)
+            {
+                GroupShadowStandIn(r, stand, items[i].Depth, drawing, filtering);
+                continue;
+            }
             GpuMesh? gpu = GetGpuMesh(r.Mesh!);
             if (gpu == null) continue;
             List<GpuMesh.Piece> pieces = gpu.Pieces;
@@ -162,6 +167,37 @@ public sealed unsafe partial class RaylibRenderer
             }
         }
         return records.Count > 0;
+    }
+
+    /// <summary>
+    /// A renderer's coarse shadow stand-in, cast as the first of its materials that casts; nothing when none
+    /// does. The shadow pass groups by vertex array alone, so its pieces join their groups as any mesh's do.
+    /// </summary>
+    private void GroupShadowStandIn(MeshRenderer r, Engine.Rendering.Mesh stand, float depth, in DrawingSettings drawing, in FilteringSettings filtering)
+    {
+        Engine.Rendering.Material? caster = null;
+        for (int s = 0; s < r.Mesh!.SubMeshCount && caster == null; s++)
+        {
+            if (RendererFilter.Accepts(r, s, drawing, filtering)) caster = r.MaterialFor(s) ?? Engine.Rendering.Material.Default;
+        }
+        if (caster == null || stand.IsDestroyed) return;
+        GpuMesh? gpu = GetGpuMesh(stand);
+        if (gpu == null) return;
+        for (int p = 0; p < gpu.Pieces.Count; p++)
+        {
+            var key = (gpu.Pieces[p].Mesh.VaoId, caster.DoubleSided ? TwoSidedCasters : (Engine.Rendering.Material?)null);
+            if (!groupOf.TryGetValue(key, out int g))
+            {
+                g = groups.Count;
+                groups.Add(new DrawGroup { Mesh = gpu, Piece = p, Material = caster, Depth = depth });
+                groupOf[key] = g;
+            }
+            DrawGroup group = groups[g];
+            group.Count++;
+            if (depth < group.Depth) group.Depth = depth;
+            groups[g] = group;
+            records.Add(new DrawRecord(r, caster, g));
+        }
     }
 
     /// <summary>Lays each group's instances side by side in the instance buffer and sends them.</summary>

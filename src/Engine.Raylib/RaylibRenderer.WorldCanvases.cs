@@ -25,10 +25,14 @@ public sealed partial class RaylibRenderer
         worldCanvases.Clear();
         Vector3 camPos = cam.Transform.Position, camForward = cam.Transform.Forward;
         int mask = cam.CullingMask;
+        Frustum frustum = Frustum.FromMatrix(cam.ViewProjectionMatrix);
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
             if (c.DrawList.IndexCount == 0 || (mask & (1 << (c.Node.Layer & 31))) == 0) continue;
+            // A canvas out of view (a card on another counter, a plate behind the camera) costs a draw per
+            // texture run and every vertex on a software rasteriser, and shows nothing.
+            if (!frustum.Intersects(WorldBoundsOf(c))) continue;
             worldCanvases.Add((c, Vector3.Dot(c.LocalToWorld.Translation - camPos, camForward)));
         }
         if (worldCanvases.Count == 0) return;
@@ -61,6 +65,25 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>The world box round a canvas's drawn vertices (its draw list is in its own plane).</summary>
+    private static Bounds WorldBoundsOf(Canvas canvas)
+    {
+        ReadOnlySpan<UIVertex> v = canvas.DrawList.Vertices;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < v.Length; i++)
+        {
+            min = Vector2.Min(min, v[i].Position);
+            max = Vector2.Max(max, v[i].Position);
+        }
+        Matrix4x4 m = canvas.LocalToWorld;
+        Vector3 a = Vector3.Transform(new Vector3(min.X, min.Y, 0f), m);
+        var box = new Bounds(a, Vector3.Zero);
+        box.Encapsulate(Vector3.Transform(new Vector3(max.X, min.Y, 0f), m));
+        box.Encapsulate(Vector3.Transform(new Vector3(min.X, max.Y, 0f), m));
+        box.Encapsulate(Vector3.Transform(new Vector3(max.X, max.Y, 0f), m));
+        return box;
     }
 
     /// <summary>

@@ -111,9 +111,11 @@ public static partial class BarHudBuilder
         kit.Img(disc, "circle", Color.White);
         kit.Img(UIKit.Stretch("Ring", disc, 2f, 2f, 2f, 2f), "ring_thin", Palette.Gold);
         hud.boostIcon = kit.Img(UIKit.Rect("Icon", disc, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(92f, 92f)), ExtrasArt.BoostTips, Color.White);
-        Text text = UIKit.Label(n, "", 32f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(150f, 24f, 18f, 70f), "Text");
+        // The text stands clear above the watch pill (which rises 78 from the card's foot): a two-line offer
+        // shrinks to fit rather than running under it.
+        Text text = UIKit.Label(n, "", 32f, Ink, TextAnchor.MiddleLeft, bold: true, new RectOffset(150f, 24f, 10f, 84f), "Text");
         text.BestFit = true;
-        text.MinSize = 20f;
+        text.MinSize = 18f;
         text.MaxSize = 32f;
         Node state = UIKit.Rect("State", n, new Vector2(0f, 0f), new Vector2(150f, 20f), new Vector2(310f, 58f), new Vector2(0f, 0f));
         kit.Framed(state, "pill", Palette.LanternOrange);

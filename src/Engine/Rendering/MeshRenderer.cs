@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether this renderer's opaque surfaces block the sun for others.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/> drawn into the sun's map in its place (same space, one
+    /// sub-mesh, cast as the renderer's casting material): a soft shadow a few texels across shows none of
+    /// the facets the lit surface needs. Null: the mesh itself casts.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>Turns this renderer's outline off even when its material has one.</summary>
     public bool Outline { get; set; } = true;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.Testing;
 
 namespace Cafe.Tests.People;
@@ -8,6 +9,26 @@ public class PuppetBudgetTests
     // What one customer standing at the bar may send down each pass; on a software rasteriser every triangle
     // costs the frame's thread about the same whatever its pass, and five customers are a busy moment.
     private const int LitBudget = 2950, HullBudget = 2150, ShadowBudget = 1700;
+
+    // A foot is a shoe on a sole, a dozen pixels across at the café's distance; seated diners and walkers
+    // show both in every pass.
+    private const int FootBudget = 240;
+
+    [Fact]
+    public void EveryLooksFeetStayWithinTheirTriangleBudget()
+    {
+        using var host = new TestHost();
+        foreach (PuppetLook look in PeopleLooks.Regular.Concat(PeopleLooks.Hurry).Concat(PeopleLooks.Vip).Concat(PeopleLooks.Named))
+        {
+            Node person = PuppetBuilder.Build(look);
+            foreach (string foot in new[] { HumanJoint.LeftFoot, HumanJoint.RightFoot })
+            {
+                PassTriangles drawn = PassTriangles.Of(person.FindDeep(foot + " shape")!);
+                Assert.True(drawn.Lit > 0 && drawn.Lit <= FootBudget && drawn.Hull <= FootBudget && drawn.Shadow <= FootBudget, $"{look.Id} {foot}: {drawn}");
+            }
+            Node.Destroy(person);
+        }
+    }
 
     [Fact]
     public void TheFiveCustomersAtTheBarStayWithinTheirTriangleBudget()

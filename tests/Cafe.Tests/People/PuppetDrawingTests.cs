@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
@@ -35,6 +36,27 @@ public class PuppetDrawingTests
         MeshRenderer hand = person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!;
         Assert.False(hand.CastShadows);
         Assert.True(person.FindDeep(HumanJoint.Head + " shape")!.GetComponent<MeshRenderer>()!.CastShadows);
+    }
+
+    [Fact]
+    public void CastingJointsCastThroughACoarserStandInOfTheirOwnPlace()
+    {
+        using var host = new TestHost();
+        Node person = PuppetBuilder.Build(PeopleLooks.Regular[0]);
+        MeshRenderer head = person.FindDeep(HumanJoint.Head + " shape")!.GetComponent<MeshRenderer>()!;
+        Mesh stand = head.ShadowMesh!;
+        Assert.Equal(1, stand.SubMeshCount);
+        PassTriangles drawn = PassTriangles.Of(head.Node);
+        Assert.Equal(stand.TriangleCount, drawn.Shadow);
+        Assert.True(drawn.Shadow < drawn.Hull, $"the head's stand-in is no coarser: {drawn}");
+        // The stand-in is the same head drawn in a little: inside the mesh's box and filling nearly all of it.
+        Bounds mesh = head.Mesh!.Bounds, caster = stand.Bounds;
+        Vector3 over = Vector3.Max(caster.Max - mesh.Max, mesh.Min - caster.Min);
+        Assert.True(MathF.Max(over.X, MathF.Max(over.Y, over.Z)) < 0.002f, $"{caster} leaves {mesh}");
+        Vector3 share = caster.Size / mesh.Size;
+        Assert.True(MathF.Min(share.X, MathF.Min(share.Y, share.Z)) > 0.88f, $"{caster} is much smaller than {mesh}");
+        // What casts nothing has none.
+        Assert.Null(person.FindDeep(HumanJoint.LeftHand + " shape")!.GetComponent<MeshRenderer>()!.ShadowMesh);
     }
 
     [Fact]

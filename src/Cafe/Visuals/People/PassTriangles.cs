@@ -43,8 +43,15 @@ public readonly record struct PassTriangles(int Lit, int Hull, int Shadow)
                 bool inLit = RendererFilter.Accepts(r, s, lit, opaque);
                 bool inHull = RendererFilter.Accepts(r, s, hull, opaque);
                 bool inShadow = RendererFilter.Accepts(r, s, shadow, opaque);
-                sum += new PassTriangles(inLit ? tris : 0, inHull ? tris : 0, inShadow ? tris : 0);
-                draws += (inLit ? 1 : 0) + (inHull ? 1 : 0) + (inShadow ? 1 : 0);
+                // A coarse stand-in casts in place of the mesh, in one draw.
+                bool standIn = r.ShadowMesh != null;
+                sum += new PassTriangles(inLit ? tris : 0, inHull ? tris : 0, inShadow && !standIn ? tris : 0);
+                draws += (inLit ? 1 : 0) + (inHull ? 1 : 0) + (inShadow && !standIn ? 1 : 0);
+            }
+            if (r.ShadowMesh is { } stand && r.CastShadows && Enumerable.Range(0, mesh.SubMeshCount).Any(s => RendererFilter.Accepts(r, s, shadow, opaque)))
+            {
+                sum += new PassTriangles(0, 0, stand.TriangleCount);
+                draws++;
             }
             yield return (r.Node.Name, new RendererPasses(sum, draws));
         }

@@ -16,6 +16,32 @@ internal static class PuppetMeshes
     // For the closed shapes: whether a point of the shape's own space lies surely inside its faceted surface.
     private static readonly Dictionary<Mesh, Func<Vector3, bool>> Solids = new(ReferenceEqualityComparer.Instance);
 
+    // For shapes that have one: the coarser shape of the same form that stands in for it in the sun's map.
+    private static readonly Dictionary<Mesh, Func<Mesh>> Casters = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The shape that casts a shape's shadow: a coarser one of the same form where there is one (a soft
+    /// shadow a few texels across shows no facets), else the shape itself.
+    /// </summary>
+    public static Mesh CasterOf(Mesh mesh)
+    {
+        Func<Mesh>? make;
+        lock (Cache)
+        {
+            if (!Casters.TryGetValue(mesh, out make)) return mesh;
+        }
+        return make();
+    }
+
+    private static Mesh WithCaster(Mesh mesh, Func<Mesh> caster)
+    {
+        lock (Cache)
+        {
+            Casters.TryAdd(mesh, caster);
+        }
+        return mesh;
+    }
+
     private static Mesh Get(string key, Func<Mesh> make, Func<Vector3, bool>? inside = null)
     {
         lock (Cache)
@@ -54,7 +80,26 @@ internal static class PuppetMeshes
 
     /// <summary>A sphere of radius 1 round the origin, its poles on y, as many steps round and pole to pole as asked.</summary>
     private static Mesh Sphere(int segments, int rings)
-        => Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
+    {
+        Mesh m = Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
+        // The sun's map takes the next sphere down: eight steps round for the big ones, six for the small.
+        return segments > 8 ? WithCaster(m, () => CasterSphere(8, 6)) : segments > 6 ? WithCaster(m, () => CasterSphere(6, 4)) : m;
+    }
+
+    /// <summary>
+    /// A coarse sphere for the sun's map, drawn in a little so its corners stay inside the finer surface it
+    /// stands in for: poking out, they would shade that surface in specks.
+    /// </summary>
+    private static Mesh CasterSphere(int segments, int rings)
+        => Get(FormattableString.Invariant($"caster sphere {segments} {rings}"), () =>
+        {
+            Mesh m = MeshFactory.Sphere("puppet ball caster", 1f, segments, rings);
+            m.Transform(Matrix4x4.CreateScale(CasterInset));
+            return m;
+        }, InsideSphere(segments, rings));
+
+    /// <summary>How far a coarse caster is drawn in against the shape it stands in for.</summary>
+    private const float CasterInset = 0.95f;
 
     /// <summary>
     /// The sphere of the head and the other big rounded parts (big hair, a beret). Twelve steps round put a
@@ -133,17 +178,20 @@ internal static class PuppetMeshes
     private const int DomeAround = 12, DomeSteps = 5;
 
     /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
-    public static Mesh Dome => Get("dome", () =>
+    public static Mesh Dome => WithCaster(Get("dome", () => MakeDome("puppet dome", DomeAround, DomeSteps, 1f), InsideDome),
+        () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset)));
+
+    private static Mesh MakeDome(string name, int around, int steps, float radius)
     {
-        var cap = new Vector2[DomeSteps + 1];
-        for (int i = 0; i <= DomeSteps; i++)
+        var cap = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
         {
-            float a = i / (float)DomeSteps * MathF.PI / 2f;
-            cap[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float a = i / (float)steps * MathF.PI / 2f;
+            cap[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        cap[DomeSteps].X = 0f;
-        return MeshFactory.Lathe("puppet dome", [[new(0, 0), new(1, 0)], cap], DomeAround);
-    }, InsideDome);
+        cap[steps].X = 0f;
+        return MeshFactory.Lathe(name, [[new(0, 0), new(radius, 0)], cap], around);
+    }
 
     private static readonly Func<Vector3, bool> InsideDome = p =>
     {
@@ -194,11 +242,29 @@ internal static class PuppetMeshes
 
     /// <summary>
     /// A rounded box standing on y = 0, centred on x and z; edges rounded finer than a centimetre and a half
-    /// (lapels, ties, soles, straps, a scarf's end) are a few pixels wide at the café's distance and take a single bevel.
+    /// (lapels, ties, soles, straps, a scarf's end) are a few pixels wide at the café's distance and take a
+    /// single bevel, and so does any box whose longest side is under <see cref="SmallBlock"/> (a shoe: a
+    /// second bevel step there costs nearly three times the triangles in every pass for a rounding a pixel
+    /// wide).
     /// </summary>
     public static Mesh Block(Vector3 size, float radius)
-        => Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
-            () => MeshFactory.RoundedBox("puppet block", size, radius, radius < 0.015f ? 1 : 2));
+    {
+        int steps = radius < 0.015f || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallBlock ? 1 : 2;
+        Mesh m = Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
+            () => MeshFactory.RoundedBox("puppet block", size, radius, steps));
+        // The sun's map takes a plain box inside the rounding (its corners within the round ones).
+        return WithCaster(m, () => Get(FormattableString.Invariant($"caster block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"), () =>
+        {
+            float r = MathF.Min(radius, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            Vector3 inner = size - new Vector3(0.9f * r);
+            Mesh box = MeshFactory.Box("puppet block caster", inner);
+            box.Transform(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f));
+            return box;
+        }));
+    }
+
+    /// <summary>The longest side below which a block's rounding takes one bevel step whatever its radius.</summary>
+    internal const float SmallBlock = 0.16f;
 
     /// <summary>A torus lying flat round the y axis, centred on the origin.</summary>
     public static Mesh Loop(float radius, float tube)

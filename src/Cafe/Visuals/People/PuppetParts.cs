@@ -45,6 +45,7 @@ internal sealed class PuppetParts
     {
         foreach (var (joint, shapes) in joints)
         {
+            Mesh? caster = ShadowStandIn(joint.Name, shapes);
             Trim(shapes);
             var materials = new List<Material>();
             var groups = new List<List<MeshCombine>>();
@@ -76,8 +77,42 @@ internal sealed class PuppetParts
             if (materials.Count > 1) r.Materials = materials.ToArray();
             // A joint of small details only (a hand) stays out of the sun's map altogether.
             r.CastShadows = materials.Exists(m => m.HasPass(ShaderPassTag.ShadowCaster));
+            if (r.CastShadows && caster != null && caster.TriangleCount < CastingTriangles(baked, materials)) r.ShadowMesh = caster;
         }
         joints.Clear();
+    }
+
+    /// <summary>
+    /// The joint's casting shapes rebuilt of their coarser forms and trimmed like the shapes themselves, as
+    /// one mesh for the sun's map; none when no shape casts or none has a coarser form.
+    /// </summary>
+    private static Mesh? ShadowStandIn(string name, List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    {
+        var casting = new List<(Mesh Mesh, Matrix4x4 Place, Material Material)>();
+        bool coarser = false;
+        foreach (var (mesh, place, material) in shapes)
+        {
+            if (!material.HasPass(ShaderPassTag.ShadowCaster)) continue;
+            Mesh c = PuppetMeshes.CasterOf(mesh);
+            coarser |= c != mesh;
+            casting.Add((c, place, material));
+        }
+        if (!coarser) return null;
+        Trim(casting);
+        var parts = new List<MeshCombine>(casting.Count);
+        foreach (var (mesh, place, _) in casting) parts.Add(new MeshCombine(mesh, place));
+        return Mesh.Combine(name + " caster", parts);
+    }
+
+    /// <summary>Triangles of the baked mesh's sub-meshes whose material casts.</summary>
+    private static int CastingTriangles(Mesh baked, List<Material> materials)
+    {
+        int sum = 0;
+        for (int s = 0; s < materials.Count; s++)
+        {
+            if (materials[s].HasPass(ShaderPassTag.ShadowCaster)) sum += baked.SubMeshCount == 1 ? baked.TriangleCount : baked.GetSubMesh(s).IndexCount / 3;
+        }
+        return sum;
     }
 
     /// <summary>
