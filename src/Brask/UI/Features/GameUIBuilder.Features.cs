@@ -106,19 +106,9 @@ public sealed partial class GameUIBuilder
         Node panel = PopupFrame(popup, new Vector2(980f, 930f));
         // The ribbon stands above the panel: the pair sits a little low so both fit a short window.
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, -40f);
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1000f, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        Text title = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = "daily_reward.title";
+        PopupRibbon(panel, "daily_reward.title", 1000f);
 
-        Node close = UIKit.Rect("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
-        close.AddComponent<Image>().Color = Color.Clear;
-        Image closeFace = kit.Img(UIKit.Stretch("Face", close), "button_close", Color.White);
-        Button closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeFace;
-        close.AddComponent<ButtonFeedback>();
-        popup.closeButton = closeButton;
+        popup.closeButton = CloseButton(panel);
 
         Node grid = UIKit.Rect("Cards", panel, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(860f, 540f));
         for (int i = 0; i < 7; i++)

@@ -10,27 +10,6 @@ public sealed partial class GameUIBuilder
 {
     public DailyMissionsPopup DailyMissions { get; private set; } = null!;
 
-    /// <summary>A ribbon-titled close button in a panel's top right corner, as every feature popup has.</summary>
-    private Button PopupClose(Node panel)
-    {
-        Node close = UIKit.Rect("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
-        close.AddComponent<Image>().Color = Color.Clear;
-        Image closeFace = kit.Img(UIKit.Stretch("Face", close), "button_close", Color.White);
-        Button closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeFace;
-        close.AddComponent<ButtonFeedback>();
-        return closeButton;
-    }
-
-    private void PopupRibbon(Node panel, string key, float width)
-    {
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(width, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        Text title = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = key;
-    }
-
     /// <summary>The day's missions: a ribbon title, the rows in a column, the all-clear bonus and the countdown.</summary>
     private DailyMissionsPopup BuildDailyMissions(Node layer)
     {
@@ -38,7 +17,7 @@ public sealed partial class GameUIBuilder
         Node panel = PopupFrame(popup, new Vector2(1000f, 1060f));
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, -30f);
         PopupRibbon(panel, "missions.title", 1000f);
-        popup.closeButton = PopupClose(panel);
+        popup.closeButton = CloseButton(panel);
 
         Node list = UIKit.Rect("List", panel, new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(900f, 610f));
         VerticalLayoutGroup column = list.AddComponent<VerticalLayoutGroup>();

@@ -22,7 +22,7 @@ public sealed partial class GameUIBuilder
         Node panel = PopupFrame(popup, new Vector2(900f, 1060f));
         panel.RectTransform!.AnchoredPosition = new Vector2(0f, -30f);
         PopupRibbon(panel, "spin.title", 920f);
-        popup.closeButton = PopupClose(panel);
+        popup.closeButton = CloseButton(panel);
 
         Node stage = UIKit.Rect("Stage", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
         kit.Img(UIKit.Stretch("Base", stage, -30f, -30f, -30f, -30f), "wheel_base", Color.White);

@@ -14,24 +14,13 @@ public sealed partial class GameUIBuilder
     {
         CheatPopup popup = View<CheatPopup>(layer, "CheatPopup");
         Node panel = PopupFrame(popup, new Vector2(900f, 980f));
-        Text title = RibbonTitle(panel, 900f);
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = "cheats.title";
+        PopupRibbon(panel, "cheats.title", 980f, 66f);
         popup.closeButton = CloseButton(panel);
 
-        Node view = UIKit.Stretch("Viewport", panel, 40f, 40f, 40f, 150f);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().Color = Color.Clear;
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        Node content = Node.CreateUI("Content", view);
-        content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        Node content = VerticalScroll(panel, "Content", 150f);
         var column = content.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
         column.ChildForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content.RectTransform;
         popup.list = content.RectTransform;
 
         Node header = Node.CreateUI("GroupHeader", content);

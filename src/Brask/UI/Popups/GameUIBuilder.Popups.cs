@@ -19,6 +19,25 @@ public sealed partial class GameUIBuilder
         return panel;
     }
 
+    /// <summary>
+    /// A vertical scroll view filling panel above a bottom margin, and the content node it scrolls, which
+    /// grows with whatever layout group the caller puts on it.
+    /// </summary>
+    private static Node VerticalScroll(Node panel, string contentName, float bottom)
+    {
+        Node view = UIKit.Stretch("Viewport", panel, 40f, 40f, 40f, bottom);
+        view.AddComponent<RectMask>();
+        view.AddComponent<Image>().Color = Color.Clear;
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        Node content = Node.CreateUI(contentName, view);
+        content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
+        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content.RectTransform;
+        return content;
+    }
+
     private ConfirmPopup BuildConfirm(Node layer)
     {
         ConfirmPopup popup = View<ConfirmPopup>(layer, "ConfirmPopup");

@@ -87,11 +87,19 @@ public sealed partial class GameUIBuilder
     }
 
     /// <summary>The popup's title on a red ribbon across the top of its panel.</summary>
-    private Text RibbonTitle(Node panel, float width)
+    private Text RibbonTitle(Node panel, float width, float fontSize = 66f)
     {
         Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(width + 80f, 150f));
         kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        return UIKit.Lettering(ribbon, "", 66f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
+        return UIKit.Lettering(ribbon, "", fontSize, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
+    }
+
+    /// <summary>A ribbon title showing the localized text of key; the ribbon is width wide.</summary>
+    private void PopupRibbon(Node panel, string key, float width, float fontSize = 64f)
+    {
+        Text title = RibbonTitle(panel, width - 80f, fontSize);
+        title.Node.AddComponent<UITextTarget>();
+        title.Node.AddComponent<LocalizedText>().key = key;
     }
 
     private Button CloseButton(Node panel)

@@ -8,7 +8,7 @@ namespace Brask.UI;
 /// One row of the coin shop: a pile of coins that grows with the row's size, the amount, an optional
 /// ribbon, the button with its label and film mark for an ad, and a note under it. Every part is optional.
 /// </summary>
-public sealed class CoinPackView : Component
+public sealed class CoinPackView : ClickableView<CoinPackView>
 {
     /// <summary>How many pile pictures show for row sizes 1 to 4.</summary>
     public static readonly int[] PileCounts = { 1, 3, 5, 7 };
@@ -17,13 +17,9 @@ public sealed class CoinPackView : Component
     public RectTransform? icon;
     public Text? amountLabel;
     public Node? ribbon;
-    public Button? button;
     public Text? buttonLabel;
     public Node? adIcon;
     public Text? noteLabel;
-
-    [NonCloned] private Action<CoinPackView>? onClick;
-    [NonCloned] private bool listening;
 
     /// <summary>The coins this row grants.</summary>
     public long Coins { get; private set; }
@@ -31,26 +27,10 @@ public sealed class CoinPackView : Component
     /// <summary>Where the coins fly from: the icon, or the row itself without one.</summary>
     public RectTransform? Icon => icon ?? RectTransform;
 
-    protected override void Awake() => Listen();
-
-    protected override void OnCloned(Component source)
-    {
-        listening = false;
-        onClick = null;
-    }
-
-    private void Listen()
-    {
-        if (listening || button == null) return;
-        listening = true;
-        button.OnClick.AddListener(() => onClick?.Invoke(this));
-    }
-
     /// <summary>Makes this the free row: one coin, the amount, the film mark and no ribbon.</summary>
     public void BindFree(long coins, Action<CoinPackView> click)
     {
-        Listen();
-        onClick = click;
+        OnClick(click);
         Coins = coins;
         SetPile(1);
         if (amountLabel != null) amountLabel.Value = NumberFormat.Currency(coins);

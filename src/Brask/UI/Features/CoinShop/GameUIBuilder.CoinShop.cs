@@ -13,19 +13,9 @@ public sealed partial class GameUIBuilder
     {
         CoinShopPopup popup = View<CoinShopPopup>(layer, "CoinShopPopup");
         Node panel = PopupFrame(popup, new Vector2(900f, 500f));
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(960f, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        Text title = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = "coin_shop.title";
+        PopupRibbon(panel, "coin_shop.title", 960f);
 
-        Node close = UIKit.Rect("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
-        close.AddComponent<Image>().Color = Color.Clear;
-        Image closeFace = kit.Img(UIKit.Stretch("Face", close), "button_close", Color.White);
-        Button closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeFace;
-        close.AddComponent<ButtonFeedback>();
-        popup.closeButton = closeButton;
+        popup.closeButton = CloseButton(panel);
 
         Node list = UIKit.Rect("List", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(780f, 270f));
         popup.list = list;

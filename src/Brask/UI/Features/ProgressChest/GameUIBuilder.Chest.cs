@@ -16,11 +16,7 @@ public sealed partial class GameUIBuilder
     {
         ChestPopup popup = View<ChestPopup>(layer, "ChestPopup");
         Node panel = PopupFrame(popup, new Vector2(820f, 780f));
-        Node ribbon = UIKit.Rect("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(900f, 150f));
-        kit.Img(ribbon, "ribbon", Color.White, ImageType.Sliced).PixelsPerUnitMultiplier = 0.36f;
-        Text title = UIKit.Lettering(ribbon, "", 64f, Palette.LanternRedDeep, TextAnchor.MiddleCenter, new RectOffset(120f, 120f, 4f, 50f));
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = "chest.title";
+        PopupRibbon(panel, "chest.title", 900f);
 
         Node rays = UIKit.Rect("Rays", panel, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(560f, 560f));
         kit.Img(rays, "chest_rays", Color.White);

@@ -18,27 +18,16 @@ public sealed partial class GameUIBuilder
     {
         ShopPopup popup = View<ShopPopup>(layer, "ShopPopup");
         Node panel = PopupFrame(popup, new Vector2(1600f, 860f));
-        Text title = RibbonTitle(panel, 1000f);
-        title.Node.AddComponent<UITextTarget>();
-        title.Node.AddComponent<LocalizedText>().key = "shop.title";
+        PopupRibbon(panel, "shop.title", 1080f, 66f);
         popup.closeButton = CloseButton(panel);
 
-        Node view = UIKit.Stretch("Viewport", panel, 40f, 40f, 40f, 130f);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().Color = Color.Clear;
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        Node content = Node.CreateUI("Grid", view);
-        content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+        Node content = VerticalScroll(panel, "Grid", 130f);
         GridLayoutGroup grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(ShopCardWidth, ShopCardHeight);
         grid.Spacing = new Vector2(18f, 22f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 6;
         grid.Padding = new RectOffset(14f, 14f, 16f, 24f);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content.RectTransform;
         popup.grid = content;
         popup.itemTemplate = BuildShopItem(content);
         return popup;

@@ -9,9 +9,8 @@ namespace Brask.UI;
 /// coin, the ads watched so far ("1/3"), a lock for designs only play gives, or "Equip"/"Equipped" once
 /// owned. The equipped card is tinted and carries a tick. Every part is optional.
 /// </summary>
-public sealed class ShopItemView : Component
+public sealed class ShopItemView : ClickableView<ShopItemView>
 {
-    public Button? button;
     public Image? background;
     public Image? icon;
     public Text? nameLabel;
@@ -27,32 +26,13 @@ public sealed class ShopItemView : Component
     public Color equippedColor = new(0.86f, 0.98f, 0.92f, 1f);
     public Color normalColor = Color.White;
 
-    [NonCloned] private Action<ShopItemView>? onClick;
-    [NonCloned] private bool listening;
-
     /// <summary>The design this card shows.</summary>
     [field: NonCloned] public SkinDefinition? Skin { get; private set; }
 
-    protected override void Awake() => Listen();
-
-    protected override void OnCloned(Component source)
-    {
-        listening = false;
-        onClick = null;
-    }
-
-    private void Listen()
-    {
-        if (listening || button == null) return;
-        listening = true;
-        button.OnClick.AddListener(() => onClick?.Invoke(this));
-    }
-
     public void Bind(SkinDefinition skin, Action<ShopItemView> click)
     {
-        Listen();
+        OnClick(click);
         Skin = skin;
-        onClick = click;
         if (icon != null)
         {
             icon.Sprite = skin.Icon;
