@@ -236,7 +236,7 @@ internal sealed class StillPictureCache
             var v = new Vector4(c.R, c.G, c.B, c.A);
             if (!known || !s.HasOverride || PictureLight.Far(v, s.Override))
             {
-                changed = known;
+                changed = true;
                 s.Override = v;
                 s.HasOverride = true;
             }

@@ -60,34 +60,12 @@ public sealed class CapsuleTests() : RewardedDayFixture(2)
         SkinDefinition bowl = Design("bowl_koi", CafeDay.BowlSkinCategory);
         SkinDefinition special = Design("bowl_matsuri", CafeDay.BowlSkinCategory, SkinUnlock.Special);
         SkinDefinition other = Design("hat", "hats");
-        var shop = new OwnedSkins([owned, cup, bowl, special, other], owned);
+        var shop = new RecordingSkins([owned, cup, bowl, special, other], owned);
         var prizes = new SkinDesignPrizes(shop);
         Assert.Equal([cup, bowl], prizes.Unowned());
         prizes.Grant(bowl, "gacha");
         Assert.Equal(["bowl_koi gacha"], shop.Unlocked);
         Assert.Equal([cup], prizes.Unowned());
-    }
-
-    /// <summary>A design shop that only knows what is owned and records what it grants.</summary>
-    private sealed class OwnedSkins(IReadOnlyList<SkinDefinition> all, params SkinDefinition[] owned) : ISkinService
-    {
-        private readonly HashSet<SkinDefinition> mine = [.. owned];
-        public List<string> Unlocked { get; } = [];
-        public IReadOnlyList<SkinDefinition> All => all;
-        public CurrencyDefinition? Currency => null;
-        public bool IsOwned(SkinDefinition? skin) => skin != null && mine.Contains(skin);
-        public SkinDefinition? Equipped(string? category) => null;
-        public bool IsEquipped(SkinDefinition? skin) => false;
-        public bool Equip(SkinDefinition? skin) => false;
-        public SkinPurchase TryBuy(SkinDefinition? skin) => default;
-        public int AdsWatched(SkinDefinition? skin) => 0;
-        public Task<bool> WatchAdFor(SkinDefinition? skin) => Task.FromResult(false);
-        public event Action<SkinDefinition>? SkinEquipped { add { } remove { } }
-        public void Unlock(SkinDefinition? skin, string source)
-        {
-            if (skin == null || !mine.Add(skin)) return;
-            Unlocked.Add(skin.id + " " + source);
-        }
     }
 
     [Theory]

@@ -75,7 +75,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void FourteenDaysGiveTheStreakDesignOnce()
     {
-        var skins = new Designs(new SkinDefinition { id = day.config!.streakDesign, category = CafeDay.BowlSkinCategory });
+        var skins = new RecordingSkins([new SkinDefinition { id = day.config!.streakDesign, category = CafeDay.BowlSkinCategory }]);
         typeof(CafeDay).GetField("skins", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(day, skins);
         SkinDefinition design = skins.All[0];
         while (day.Progress.Streak < 13) day.Progress.RecordStreak(3);
@@ -86,31 +86,6 @@ public sealed class ProgressionTests : IDisposable
         while (day.Progress.Streak < 20) day.Progress.RecordStreak(3);
         day.StreakDay(3, quiet: true);
         Assert.Single(skins.Sources);
-    }
-
-    /// <summary>A design service that knows a few designs and remembers how each was unlocked.</summary>
-    private sealed class Designs(params SkinDefinition[] all) : ISkinService
-    {
-        private readonly HashSet<SkinDefinition> owned = [];
-
-        public List<string> Sources { get; } = [];
-        public IReadOnlyList<SkinDefinition> All => all;
-        public CurrencyDefinition? Currency => null;
-        public bool IsOwned(SkinDefinition? skin) => skin != null && owned.Contains(skin);
-        public SkinDefinition? Equipped(string? category) => null;
-        public bool IsEquipped(SkinDefinition? skin) => false;
-        public bool Equip(SkinDefinition? skin) => false;
-        public SkinPurchase TryBuy(SkinDefinition? skin) => default;
-        public int AdsWatched(SkinDefinition? skin) => 0;
-        public Task<bool> WatchAdFor(SkinDefinition? skin) => Task.FromResult(false);
-
-        public void Unlock(SkinDefinition? skin, string source)
-        {
-            if (skin == null || !owned.Add(skin)) return;
-            Sources.Add(source);
-        }
-
-        public event Action<SkinDefinition>? SkinEquipped { add { } remove { } }
     }
 
     [Fact]
