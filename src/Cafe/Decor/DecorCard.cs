@@ -62,11 +62,9 @@ public sealed class DecorCard : Component
         {
             couponHome = couponButton!.Transform.Parent;
             couponButton.Node.SetActive(false);
-            couponButton.OnClick.RemoveListener(UseCoupon);
-            couponButton.OnClick.AddListener(UseCoupon);
+            couponButton.Rewire(UseCoupon);
         }
-        closeButton?.OnClick.RemoveListener(OnClose);
-        closeButton?.OnClick.AddListener(OnClose);
+        closeButton.Rewire(OnClose);
     }
 
     private void OnClose()
