@@ -42,8 +42,7 @@ public sealed class DecorAlbum : Component
     {
         pageTemplate?.Node.SetActive(false);
         pieceTemplate?.Node.SetActive(false);
-        closeButton?.OnClick.RemoveListener(Close);
-        closeButton?.OnClick.AddListener(Close);
+        closeButton.Rewire(Close);
     }
 
     /// <summary>Opens the album for the screen; <paramref name="onClosed"/> runs once when it closes.</summary>

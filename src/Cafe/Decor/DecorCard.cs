@@ -23,8 +23,8 @@ public sealed class DecorCard : Component
     public Image? kindIcon;
     public List<Sprite?> kindIcons = [];
     /// <summary>
-    /// Where a kind's icon missing from <see cref="kindIcons"/> is drawn, the first time a place of that kind
-    /// opens the card, so building the screen draws none.
+    /// Where a kind's icon missing from <see cref="kindIcons"/> is drawn, when a place of that kind opens the
+    /// card, so building the screen draws none.
     /// </summary>
     public ArtLibrary? kindArt;
     public DecorOptionView? template;
@@ -62,11 +62,9 @@ public sealed class DecorCard : Component
         {
             couponHome = couponButton!.Transform.Parent;
             couponButton.Node.SetActive(false);
-            couponButton.OnClick.RemoveListener(UseCoupon);
-            couponButton.OnClick.AddListener(UseCoupon);
+            couponButton.Rewire(UseCoupon);
         }
-        closeButton?.OnClick.RemoveListener(OnClose);
-        closeButton?.OnClick.AddListener(OnClose);
+        closeButton.Rewire(OnClose);
     }
 
     private void OnClose()
@@ -93,12 +91,9 @@ public sealed class DecorCard : Component
         if (kindIcon != null)
         {
             int k = (int)place.Kind;
-            if (kindArt != null && k >= 0)
-            {
-                while (kindIcons.Count <= k) kindIcons.Add(null);
-                kindIcons[k] ??= DecorArt.KindIcon(place.Kind, kindArt);
-            }
-            kindIcon.Sprite = k < kindIcons.Count ? kindIcons[k] : null;
+            Sprite? authored = k >= 0 && k < kindIcons.Count ? kindIcons[k] : null;
+            // The art library keeps what it drew, so asking it again on every opening costs a lookup.
+            kindIcon.Sprite = authored ?? (kindArt != null ? DecorArt.KindIcon(place.Kind, kindArt) : null);
             kindIcon.Enabled = kindIcon.Sprite != null;
         }
         ParkCoupon();

@@ -52,8 +52,7 @@ public sealed class DecorSets : Component
     {
         cardTemplate?.Node.SetActive(false);
         pieceTemplate?.Node.SetActive(false);
-        pieceModeButton?.OnClick.RemoveListener(PiecesTapped);
-        pieceModeButton?.OnClick.AddListener(PiecesTapped);
+        pieceModeButton.Rewire(PiecesTapped);
     }
 
     private void PiecesTapped()

@@ -105,12 +105,9 @@ public sealed partial class ShopCustomizer : Component
     /// <summary>The creation steps: the back button wired, the templates hidden. A builder that links the parts later runs them again.</summary>
     internal void Created()
     {
-        backButton?.OnClick.RemoveListener(BackTapped);
-        backButton?.OnClick.AddListener(BackTapped);
-        albumButton?.OnClick.RemoveListener(AlbumTapped);
-        albumButton?.OnClick.AddListener(AlbumTapped);
-        setsButton?.OnClick.RemoveListener(SetsTapped);
-        setsButton?.OnClick.AddListener(SetsTapped);
+        backButton.Rewire(BackTapped);
+        albumButton.Rewire(AlbumTapped);
+        setsButton.Rewire(SetsTapped);
         if (brushTemplate.Alive()) brushTemplate!.Node.SetActive(false);
         if (clusterTemplate.Alive()) clusterTemplate!.Node.SetActive(false);
     }

@@ -31,18 +31,15 @@ public sealed partial class BarHud
     /// <summary>Hides the board and wires the shop button to it and the board's opening and closing to the HUD.</summary>
     private void BoardCreated()
     {
-        leaguePill?.OnClick.RemoveListener(OpenLeague);
-        leaguePill?.OnClick.AddListener(OpenLeague);
+        leaguePill.Rewire(OpenLeague);
         if (!shop.Alive()) return;
         shop!.Node.SetActive(false);
-        shopButton?.OnClick.RemoveListener(OpenShop);
-        shopButton?.OnClick.AddListener(OpenShop);
+        shopButton.Rewire(OpenShop);
         shop.Toggled -= OnBoard;
         shop.Toggled += OnBoard;
         if (!journal.Alive()) return;
         journal!.Node.SetActive(false);
-        journalButton?.OnClick.RemoveListener(OpenJournal);
-        journalButton?.OnClick.AddListener(OpenJournal);
+        journalButton.Rewire(OpenJournal);
         journal.Toggled -= OnBoard;
         journal.Toggled += OnBoard;
     }

@@ -27,8 +27,7 @@ public sealed partial class BarHud
     private void CloudCreated()
     {
         if (cloudCard.Alive()) cloudCard!.Node.SetActive(false);
-        cloudButton?.OnClick.RemoveListener(TapCloudNow);
-        cloudButton?.OnClick.AddListener(TapCloudNow);
+        cloudButton.Rewire(TapCloudNow);
     }
 
     /// <summary>Listens to the live cloud copy; a template that never wakes never listens.</summary>

@@ -62,10 +62,8 @@ public sealed partial class BarHud
     /// <summary>Wires the leaf button and the boost card; the builder leaves every extra hidden until the day shows it.</summary>
     private void ExtrasCreated()
     {
-        kinpakuButton?.OnClick.RemoveListener(GildTapped);
-        kinpakuButton?.OnClick.AddListener(GildTapped);
-        boostCard?.OnClick.RemoveListener(BoostTapped);
-        boostCard?.OnClick.AddListener(BoostTapped);
+        kinpakuButton.Rewire(GildTapped);
+        boostCard.Rewire(BoostTapped);
     }
 
     private void GildTapped() => Day?.TryGild();

@@ -114,8 +114,7 @@ public sealed partial class BarHud : Component
     {
         SetShown(comboBadge, false);
         if (summary.Alive()) summary!.Node.SetActive(false);
-        decorButton?.OnClick.RemoveListener(OpenDecorate);
-        decorButton?.OnClick.AddListener(OpenDecorate);
+        decorButton.Rewire(OpenDecorate);
         BoardCreated();
         SetShown(dailyPill, false);
         ExtrasCreated();

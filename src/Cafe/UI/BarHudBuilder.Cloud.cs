@@ -38,10 +38,7 @@ public static partial class BarHudBuilder
         kit.Img(dot, "badge_dot", Color.White);
         dot.SetActive(false);
 
-        Button button = n.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Transition = SelectableTransition.None;
-        n.AddComponent<ButtonFeedback>();
+        Button button = TapButton(n, face, SelectableTransition.None);
         hud.cloudButton = button;
         hud.cloudCheck = check;
         hud.cloudDot = dot;
@@ -94,5 +91,15 @@ public static partial class BarHudBuilder
         text.MinSize = 22f;
         text.MaxSize = 34f;
         return text;
+    }
+
+    /// <summary>Makes <paramref name="n"/> a button that shows taps on <paramref name="face"/> and answers them with the house press feedback.</summary>
+    private static Button TapButton(Node n, Image face, SelectableTransition transition)
+    {
+        Button button = n.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Transition = transition;
+        n.AddComponent<ButtonFeedback>();
+        return button;
     }
 }

@@ -40,10 +40,7 @@ public static partial class BarHudBuilder
         Image face = kit.Framed(body, "pill_shadow", Palette.GoldPale);
         kit.Img(UIKit.Rect("Icon", body, new Vector2(0f, 0.5f), new Vector2(58f, 2f), new Vector2(100f, 100f)), "kinpaku", Color.White);
         hud.kinpakuCount = UIKit.Lettering(body, "0", 54f, Palette.GoldShadow, TextAnchor.MiddleCenter, new RectOffset(100f, 14f, 6f, 10f), name: "Count");
-        Button button = n.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Transition = SelectableTransition.ColorTint;
-        n.AddComponent<ButtonFeedback>();
+        Button button = TapButton(n, face, SelectableTransition.ColorTint);
         hud.kinpakuButton = button;
         n.SetActive(false);
 
@@ -122,10 +119,7 @@ public static partial class BarHudBuilder
         Node video = UIKit.Rect("Video", state, new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(44f, 44f));
         kit.Img(video, "ad_film", Color.White);
         hud.boostState = UIKit.Lettering(state, Brask.Loc.Get("boost.watch"), 28f, Palette.LanternOrangeDeep, TextAnchor.MiddleCenter, new RectOffset(50f, 10f, 4f, 8f), name: "StateText");
-        Button button = n.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Transition = SelectableTransition.ColorTint;
-        n.AddComponent<ButtonFeedback>();
+        Button button = TapButton(n, face, SelectableTransition.ColorTint);
         hud.boostCard = button;
         hud.boostText = text;
         hud.boostVideo = video;

@@ -68,10 +68,7 @@ public static partial class BarHudBuilder
         kit.Img(badge, "badge_dot", Color.White);
         badge.SetActive(false);
 
-        var button = n.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Transition = SelectableTransition.ColorTint;
-        n.AddComponent<ButtonFeedback>();
+        Button button = TapButton(n, face, SelectableTransition.ColorTint);
         return (button, icon, label, badge);
     }
 

@@ -29,10 +29,8 @@ public sealed class CloudCard : Component
     /// <summary>Wires the two buttons; run by the builder, and again harmlessly on a copy.</summary>
     internal void Wire()
     {
-        loadButton?.OnClick.RemoveListener(Load);
-        loadButton?.OnClick.AddListener(Load);
-        keepButton?.OnClick.RemoveListener(Keep);
-        keepButton?.OnClick.AddListener(Keep);
+        loadButton.Rewire(Load);
+        keepButton.Rewire(Keep);
     }
 
     protected override void Awake() => Wire();

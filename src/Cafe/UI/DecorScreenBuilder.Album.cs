@@ -29,17 +29,8 @@ public static partial class DecorScreenBuilder
         ButtonParts close = kit.Button(frame, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-60f, -56f), new Vector2(92f, 92f));
         album.closeButton = close.Button;
 
-        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", frame, 40f, 36f, 40f, 120f), horizontal: false);
-        content.RectTransform!.Pivot = new Vector2(0.5f, 1f);
-        content.RectTransform.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 24f;
-        column.Padding = new RectOffset(10f, 10f, 14f, 14f);
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content.RectTransform;
+        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", frame, 40f, 36f, 40f, 120f), horizontal: false, 24f,
+            new RectOffset(10f, 10f, 14f, 14f));
         album.scroll = scroll;
         album.list = content.RectTransform;
         album.pageTemplate = AlbumPage(kit, content).RectTransform;

@@ -32,22 +32,9 @@ public static partial class DecorScreenBuilder
         ButtonParts close = kit.Button(box, "CloseButton", "button_close", Palette.LanternRedDeep, new Vector2(1f, 1f), new Vector2(-56f, -50f), new Vector2(84f, 84f));
         card.closeButton = close.Button;
 
-        Node view = UIKit.Stretch("Viewport", box, 40f, 40f, 110f, 76f);
-        view.AddComponent<RectMask>();
-        view.AddComponent<Image>().Color = Color.Clear;
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        Node content = Node.CreateUI("List", view);
-        content.RectTransform!.Pivot = new Vector2(0f, 0.5f);
-        content.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
-        var rowLayout = content.AddComponent<HorizontalLayoutGroup>();
-        rowLayout.Spacing = 18f;
-        rowLayout.Padding = new RectOffset(12f, 12f, 0f, 0f);
-        rowLayout.ChildForceExpandWidth = false;
-        rowLayout.ChildForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = content.RectTransform;
+        // The rows hang from the top of the strip.
+        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", box, 40f, 40f, 110f, 76f), horizontal: true, 18f,
+            new RectOffset(12f, 12f, 0f, 0f), TextAnchor.UpperLeft);
         card.scroll = scroll;
         card.list = content.RectTransform;
         card.template = Row(kit, content);

@@ -24,17 +24,8 @@ public static partial class DecorScreenBuilder
         sets.panel = box.RectTransform;
         kit.Framed(box, "panel_paper", Color.White);
 
-        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", box, 30f, 24f, 250f, 24f), horizontal: true);
-        content.RectTransform!.Pivot = new Vector2(0f, 0.5f);
-        content.RectTransform.SetLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
-        var row = content.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 22f;
-        row.Padding = new RectOffset(10f, 10f, 0f, 0f);
-        row.ChildAlignment = TextAnchor.MiddleLeft;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = content.RectTransform;
+        (ScrollRect scroll, Node content) = ScrollList(UIKit.Stretch("Viewport", box, 30f, 24f, 250f, 24f), horizontal: true, 22f,
+            new RectOffset(10f, 10f, 0f, 0f));
         sets.scroll = scroll;
         sets.list = content.RectTransform;
         sets.cardTemplate = SetCard(kit, content).RectTransform;
@@ -161,8 +152,9 @@ public static partial class DecorScreenBuilder
 
     private static Text Localized(Text label, string key) => BarHudBuilder.Localized(label, key);
 
-    /// <summary>A masked viewport that takes drags and scrolls one way, with the empty list it moves.</summary>
-    private static (ScrollRect Scroll, Node Content) ScrollList(Node view, bool horizontal)
+    /// <summary>A masked viewport that takes drags and scrolls one way, with the list it moves: a row (middle-left unless <paramref name="align"/> says otherwise) or a column (top-centred) of <paramref name="spacing"/> and <paramref name="padding"/> that fits its children.</summary>
+    private static (ScrollRect Scroll, Node Content) ScrollList(Node view, bool horizontal, float spacing, RectOffset padding,
+        TextAnchor? align = null)
     {
         view.AddComponent<RectMask>();
         Image hit = view.AddComponent<Image>();
@@ -171,6 +163,33 @@ public static partial class DecorScreenBuilder
         ScrollRect scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = horizontal;
         scroll.Vertical = !horizontal;
-        return (scroll, Node.CreateUI("List", view));
+        Node content = Node.CreateUI("List", view);
+        RectTransform rect = content.RectTransform!;
+        HorizontalOrVerticalLayoutGroup group;
+        if (horizontal)
+        {
+            // A row grows rightwards from the left edge, as tall as the view.
+            rect.Pivot = new Vector2(0f, 0.5f);
+            rect.SetLayout(new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+            group = content.AddComponent<HorizontalLayoutGroup>();
+            group.ChildAlignment = align ?? TextAnchor.MiddleLeft;
+        }
+        else
+        {
+            // A column grows downwards from the top edge, as wide as the view.
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
+            group = content.AddComponent<VerticalLayoutGroup>();
+            group.ChildAlignment = align ?? TextAnchor.UpperCenter;
+        }
+        group.Spacing = spacing;
+        group.Padding = padding;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        var fitter = content.AddComponent<ContentSizeFitter>();
+        if (horizontal) fitter.HorizontalFit = FitMode.PreferredSize;
+        else fitter.VerticalFit = FitMode.PreferredSize;
+        scroll.Content = rect;
+        return (scroll, content);
     }
 }

@@ -45,10 +45,8 @@ public sealed class KinpakuCard : Component
     /// <summary>Watch answers yes, close answers no; run by the builder and again harmlessly on a copy.</summary>
     internal void Wire()
     {
-        watch?.OnClick.RemoveListener(Yes);
-        watch?.OnClick.AddListener(Yes);
-        close?.OnClick.RemoveListener(No);
-        close?.OnClick.AddListener(No);
+        watch.Rewire(Yes);
+        close.Rewire(No);
     }
 
     private void Yes() => Answer(true);

@@ -97,12 +97,9 @@ public sealed partial class MenuShop : Component
         if (upgradeTemplate.Alive()) upgradeTemplate!.Node.SetActive(false);
         if (regularTemplate.Alive()) regularTemplate!.Node.SetActive(false);
         if (journalTemplate.Alive()) journalTemplate!.Node.SetActive(false);
-        closeButton?.OnClick.RemoveListener(Close);
-        closeButton?.OnClick.AddListener(Close);
-        previousButton?.OnClick.RemoveListener(Back);
-        previousButton?.OnClick.AddListener(Back);
-        nextButton?.OnClick.RemoveListener(Forward);
-        nextButton?.OnClick.AddListener(Forward);
+        closeButton.Rewire(Close);
+        previousButton.Rewire(Back);
+        nextButton.Rewire(Forward);
     }
 
     private void Back() => Step(-1);

@@ -3,6 +3,7 @@ using Brask.Core.Art;
 using Engine;
 using Engine.Rendering;
 using static Brask.Core.Art.ArtStyle;
+using static Cafe.CandyIcon;
 
 namespace Cafe;
 
@@ -39,31 +40,9 @@ public static class EventIcons
 
     public static void Register(ArtLibrary lib)
     {
-        foreach ((string id, Action<PixelCanvas> draw) in Pictures) Add(lib, Prefix + id, draw);
-        Add(lib, Trophy, Cup);
+        foreach ((string id, Action<PixelCanvas> draw) in Pictures) CandyIcon.Register(lib, Prefix + id, Units, draw);
+        CandyIcon.Register(lib, Trophy, Units, Cup);
     }
-
-    private static void Add(ArtLibrary lib, string name, Action<PixelCanvas> draw)
-    {
-        if (lib.Contains(name)) return;
-        lib.Register(name, () =>
-        {
-            PixelCanvas c = Icon(Units);
-            draw(c);
-            SoftShadow(c, c.Height);
-            return Finish(c, name);
-        });
-    }
-
-    private static Vector2 P(float x, float y) => new(x * S, y * S);
-
-    private static Rect R(float x, float y, float w, float h) => new(x * S, y * S, w * S, h * S);
-
-    private static void Blob(PixelCanvas c, Path2D path, Color color, float gloss = 0.8f) =>
-        Candy(c, c.PathMask(path), Outset(c, path, 1.5f * S), color, gloss);
-
-    private static void Box(PixelCanvas c, Rect r, float radius, Color color, float gloss = 0.8f) =>
-        Blob(c, new Path2D().AddRoundRect(r, radius * S), color, gloss);
 
     private static void Disc(PixelCanvas c, float x, float y, float r, Color color, float gloss = 0.8f) =>
         Blob(c, new Path2D().AddCircle(P(x, y), r * S), color, gloss);

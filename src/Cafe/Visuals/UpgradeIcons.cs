@@ -3,6 +3,7 @@ using Brask.Core.Art;
 using Engine;
 using Engine.Rendering;
 using static Brask.Core.Art.ArtStyle;
+using static Cafe.CandyIcon;
 
 namespace Cafe;
 
@@ -33,33 +34,8 @@ public static class UpgradeIcons
 
     public static void Register(ArtLibrary lib)
     {
-        foreach ((string id, Action<PixelCanvas> draw) in Pictures)
-        {
-            string name = Prefix + id;
-            if (lib.Contains(name)) continue;
-            lib.Register(name, () =>
-            {
-                PixelCanvas c = Icon(Units);
-                draw(c);
-                SoftShadow(c, c.Height);
-                return Finish(c, name);
-            });
-        }
+        foreach ((string id, Action<PixelCanvas> draw) in Pictures) CandyIcon.Register(lib, Prefix + id, Units, draw);
     }
-
-    private static Vector2 P(float x, float y) => new(x * S, y * S);
-
-    private static Rect R(float x, float y, float w, float h) => new(x * S, y * S, w * S, h * S);
-
-    /// <summary>A rounded box painted as candy with its own deeper outline.</summary>
-    private static void Box(PixelCanvas c, Rect r, float radius, Color color, float gloss = 0.8f)
-    {
-        var path = new Path2D().AddRoundRect(r, radius * S);
-        Candy(c, c.PathMask(path), Outset(c, path, 1.5f * S), color, gloss);
-    }
-
-    private static void Blob(PixelCanvas c, Path2D path, Color color, float gloss = 0.8f) =>
-        Candy(c, c.PathMask(path), Outset(c, path, 1.5f * S), color, gloss);
 
     private static void Disc(PixelCanvas c, Vector2 at, float r, Color color, float gloss = 0.8f) =>
         Blob(c, new Path2D().AddCircle(at * S, r * S), color, gloss);
