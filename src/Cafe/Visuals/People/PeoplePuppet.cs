@@ -70,9 +70,14 @@ public sealed class PeoplePuppet : ICustomerPuppet
         if (!IK.IsDestroyed) IK.Look(point);
     }
 
+    /// <summary>
+    /// Seats the legs or frees them; a seated diner, across the room behind the bar, is seen small and draws
+    /// its low-detail build until it stands up again.
+    /// </summary>
     public void Seat(bool seated, float floor)
     {
         if (!IK.IsDestroyed) IK.Seat(seated, floor);
+        if (!Animator.IsDestroyed) PuppetDetail.Use(Animator.Node, seated);
     }
 
     public Transform? Bone(string name) => Animator.IsDestroyed || !Animator.IsHuman ? null : Animator.GetJoint(name);

@@ -20,6 +20,9 @@ internal static class PuppetMaterials
 
         /// <summary>Toon-lit and outlined like <see cref="Solid"/>, but too small for its shadow to show.</summary>
         Detail,
+
+        /// <summary>Toon-lit like <see cref="Solid"/>, but so small where it is seen that its ink would swallow it: no outline, no shadow.</summary>
+        Fine,
     }
 
     private static readonly Dictionary<(Color, Kind), Material> Cache = new();

@@ -19,6 +19,32 @@ internal static class PuppetMeshes
     // For shapes that have one: the coarser shape of the same form that stands in for it in the sun's map.
     private static readonly Dictionary<Mesh, Func<Mesh>> Casters = new(ReferenceEqualityComparer.Instance);
 
+    // For shapes that have one: the coarser shape of the same form a person seen small is built of.
+    private static readonly Dictionary<Mesh, Func<Mesh>> Coarser = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The shape a person seen small (through the window, seated across the room) is built of: a coarser
+    /// one of the same form and size where there is one, else the shape itself.
+    /// </summary>
+    public static Mesh CoarseOf(Mesh mesh)
+    {
+        Func<Mesh>? make;
+        lock (Cache)
+        {
+            if (!Coarser.TryGetValue(mesh, out make)) return mesh;
+        }
+        return make();
+    }
+
+    private static Mesh WithCoarse(Mesh mesh, Func<Mesh> coarse)
+    {
+        lock (Cache)
+        {
+            Coarser.TryAdd(mesh, coarse);
+        }
+        return mesh;
+    }
+
     /// <summary>
     /// The shape that casts a shape's shadow: a coarser one of the same form where there is one (a soft
     /// shadow a few texels across shows no facets), else the shape itself.
@@ -48,7 +74,7 @@ internal static class PuppetMeshes
         {
             if (!Cache.TryGetValue(key, out Mesh? m))
             {
-                m = WithoutSlivers(make());
+                m = MeshSlivers.Without(make());
                 Cache[key] = m;
                 if (inside != null) Solids[m] = inside;
             }
@@ -82,7 +108,9 @@ internal static class PuppetMeshes
     private static Mesh Sphere(int segments, int rings)
     {
         Mesh m = Get(FormattableString.Invariant($"sphere {segments} {rings}"), () => MeshFactory.Sphere("puppet ball", 1f, segments, rings), InsideSphere(segments, rings));
-        // The sun's map takes the next sphere down: eight steps round for the big ones, six for the small.
+        // The sun's map takes the next sphere down: eight steps round for the big ones, six for the small; a
+        // person seen small takes the next finer one down.
+        if (segments > 6) WithCoarse(m, () => segments > 10 ? Sphere(10, 8) : segments > 8 ? Sphere(8, 6) : Sphere(6, 4));
         return segments > 8 ? WithCaster(m, () => CasterSphere(8, 6)) : segments > 6 ? WithCaster(m, () => CasterSphere(6, 4)) : m;
     }
 
@@ -135,12 +163,15 @@ internal static class PuppetMeshes
     /// the few rings from pole to pole only round off its thin depth.
     /// </summary>
     private static Mesh Lentil(int segments, int rings)
-        => Get(FormattableString.Invariant($"lentil {segments} {rings}"), () =>
+    {
+        Mesh m = Get(FormattableString.Invariant($"lentil {segments} {rings}"), () =>
         {
-            Mesh m = MeshFactory.Sphere("puppet mark", 1f, segments, rings);
-            m.Transform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
-            return m;
+            Mesh l = MeshFactory.Sphere("puppet mark", 1f, segments, rings);
+            l.Transform(Matrix4x4.CreateRotationX(MathF.PI / 2f));
+            return l;
         }, InsideSphere(segments, rings));
+        return segments > 6 ? WithCoarse(m, () => Lentil(segments > 10 ? 8 : 6, 2)) : m;
+    }
 
     /// <summary>The mark an ellipsoid flattened along its z radius needs, by its size across the face.</summary>
     public static Mesh MarkFor(Vector3 radii)
@@ -150,35 +181,15 @@ internal static class PuppetMeshes
         return r >= 0.025f ? Lentil(12, 4) : r >= 0.012f ? Lentil(10, 2) : r >= 0.007f ? Lentil(8, 2) : Lentil(6, 2);
     }
 
-    /// <summary>
-    /// The mesh without its triangles of no area (the fans round the poles of spheres and turned shapes): they
-    /// show nothing, yet each would still be set up in every pass.
-    /// </summary>
-    private static Mesh WithoutSlivers(Mesh mesh)
-    {
-        Vector3[] v = mesh.Vertices;
-        int[] ix = mesh.Indices;
-        if (mesh.SubMeshCount > 1 || ix.Length == 0) return mesh;
-        float extent = mesh.Bounds.Size.Length();
-        float least = 1e-6f * extent * extent;
-        var kept = new List<int>(ix.Length);
-        for (int t = 0; t + 2 < ix.Length; t += 3)
-        {
-            Vector3 a = v[ix[t]], b = v[ix[t + 1]], c = v[ix[t + 2]];
-            if (Vector3.Cross(b - a, c - a).Length() < least) continue;
-            kept.Add(ix[t]);
-            kept.Add(ix[t + 1]);
-            kept.Add(ix[t + 2]);
-        }
-        if (kept.Count == ix.Length) return mesh;
-        mesh.Indices = kept.ToArray();
-        return mesh;
-    }
-
     private const int DomeAround = 12, DomeSteps = 5;
 
     /// <summary>A half-sphere of radius 1 standing on y = 0: hair caps and hats, seen whole from the bar.</summary>
-    public static Mesh Dome => WithCaster(Get("dome", () => MakeDome("puppet dome", DomeAround, DomeSteps, 1f), InsideDome),
+    public static Mesh Dome => WithCoarse(WithCaster(Get("dome", () => MakeDome("puppet dome", DomeAround, DomeSteps, 1f), InsideDome(DomeAround, DomeSteps)),
+        () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset))), () => CoarseDome);
+
+    private const int CoarseDomeAround = 10, CoarseDomeSteps = 3;
+
+    private static Mesh CoarseDome => WithCaster(Get("coarse dome", () => MakeDome("puppet dome", CoarseDomeAround, CoarseDomeSteps, 1f), InsideDome(CoarseDomeAround, CoarseDomeSteps)),
         () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset)));
 
     private static Mesh MakeDome(string name, int around, int steps, float radius)
@@ -193,11 +204,11 @@ internal static class PuppetMeshes
         return MeshFactory.Lathe(name, [[new(0, 0), new(radius, 0)], cap], around);
     }
 
-    private static readonly Func<Vector3, bool> InsideDome = p =>
+    private static Func<Vector3, bool> InsideDome(int around, int steps)
     {
-        float r = Inscribed(DomeAround, 2 * DomeSteps);
-        return p.Y > 0.03f && p.LengthSquared() < r * r;
-    };
+        float r = Inscribed(around, 2 * steps);
+        return p => p.Y > 0.03f && p.LengthSquared() < r * r;
+    }
 
     /// <summary>A cylinder of radius 1 and height 1 standing on y = 0.</summary>
     public static Mesh Drum => Cylinder(18);
@@ -205,17 +216,21 @@ internal static class PuppetMeshes
     /// <summary>A coarser cylinder for thin parts mostly hidden by others (the neck, a stalk, a lens).</summary>
     public static Mesh Stub => Cylinder(10);
 
-    private static Mesh Cylinder(int segments) => Get(FormattableString.Invariant($"drum {segments}"), () => MeshFactory.Cylinder("puppet drum", 1f, 1f, segments), p =>
+    private static Mesh Cylinder(int segments)
     {
-        float r = MathF.Cos(MathF.PI / segments) - 0.03f;
-        return p.Y > 0.03f && p.Y < 0.97f && p.X * p.X + p.Z * p.Z < r * r;
-    });
+        Mesh m = Get(FormattableString.Invariant($"drum {segments}"), () => MeshFactory.Cylinder("puppet drum", 1f, 1f, segments), p =>
+        {
+            float r = MathF.Cos(MathF.PI / segments) - 0.03f;
+            return p.Y > 0.03f && p.Y < 0.97f && p.X * p.X + p.Z * p.Z < r * r;
+        });
+        return segments > 8 ? WithCoarse(m, () => Cylinder(segments > 12 ? 12 : 8)) : m;
+    }
 
     /// <summary>A cone of radius 1 and height 1 standing on y = 0.</summary>
-    public static Mesh Spike => Get("spike", () => MeshFactory.Cone("puppet spike", 1f, 1f, 10));
+    public static Mesh Spike => WithCoarse(Get("spike", () => MeshFactory.Cone("puppet spike", 1f, 1f, 10)), () => Get("coarse spike", () => MeshFactory.Cone("puppet spike", 1f, 1f, 6)));
 
     /// <summary>A thin disc of radius 1 standing on y = 0 (scale its height for the thickness).</summary>
-    public static Mesh Plate => Get("plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 24));
+    public static Mesh Plate => WithCoarse(Get("plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 24)), () => Get("coarse plate", () => MeshFactory.Disc("puppet plate", 1f, 0.1f, 14)));
 
     /// <summary>A grain of a sphere (eight faces): the rounded ends of the thinnest tubes, a pixel or two across.</summary>
     public static Mesh Grain => Get("grain", () => MeshFactory.Sphere("puppet grain", 1f, 4, 2));
@@ -224,18 +239,27 @@ internal static class PuppetMeshes
 
     /// <summary>An upright capsule centred on the origin (limbs: a few steps round each end are plenty at their size).</summary>
     public static Mesh Capsule(float length, float radius)
-        => Get(FormattableString.Invariant($"capsule {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, LimbAround, LimbEndSteps), p =>
+        => WithCoarse(Limb("capsule", length, radius, LimbAround, LimbEndSteps), () => Limb("coarse capsule", length, radius, CoarseLimbAround, CoarseLimbEndSteps));
+
+    // Seen small, a limb is a few pixels wide: six steps round and a single step at each end.
+    private const int CoarseLimbAround = 6, CoarseLimbEndSteps = 1;
+
+    private static Mesh Limb(string key, float length, float radius, int around, int endSteps)
+        => Get(FormattableString.Invariant($"{key} {length:0.####} {radius:0.####}"), () => MeshFactory.UprightCapsule("puppet limb", length, radius, around, endSteps), p =>
         {
-            float e = MathF.Max(length * 0.5f - radius, 0f), r = radius * Inscribed(LimbAround, 2 * LimbEndSteps);
+            float e = MathF.Max(length * 0.5f - radius, 0f), r = radius * Inscribed(around, 2 * endSteps);
             float y = Math.Clamp(p.Y, -e, e);
             return new Vector3(p.X, p.Y - y, p.Z).LengthSquared() < r * r;
         });
 
     /// <summary>A capsule lying along x, centred on the origin: brows, lashes and frames, a pixel or two thick.</summary>
     public static Mesh Bar(float length, float radius)
-        => Get(FormattableString.Invariant($"bar {length:0.####} {radius:0.####}"), () =>
+        => WithCoarse(Rod("bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 2 : 3), () => Rod("coarse bar", length, radius, 4, 1));
+
+    private static Mesh Rod(string key, float length, float radius, int around, int endSteps)
+        => Get(FormattableString.Invariant($"{key} {length:0.####} {radius:0.####}"), () =>
         {
-            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, radius < 0.01f ? 6 : 8, radius < 0.01f ? 2 : 3);
+            Mesh m = MeshFactory.Capsule("puppet bar", length, radius, around, endSteps);
             m.Transform(Matrix4x4.CreateTranslation(0f, -radius, 0f));
             return m;
         });
@@ -252,6 +276,16 @@ internal static class PuppetMeshes
         int steps = radius < 0.015f || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallBlock ? 1 : 2;
         Mesh m = Get(FormattableString.Invariant($"block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
             () => MeshFactory.RoundedBox("puppet block", size, radius, steps));
+        // Seen small, a rounding of two steps takes one, and a rounding of a pixel (under a centimetre and a
+        // half: lapels, lenses, straps, soles) none.
+        if (steps > 1) WithCoarse(m, () => Get(FormattableString.Invariant($"coarse block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"),
+            () => MeshFactory.RoundedBox("puppet block", size, radius, 1)));
+        else if (radius < 0.015f) WithCoarse(m, () => Get(FormattableString.Invariant($"flat block {size.X:0.####} {size.Y:0.####} {size.Z:0.####}"), () =>
+        {
+            Mesh box = MeshFactory.Box("puppet block", size);
+            box.Transform(Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f));
+            return box;
+        }));
         // The sun's map takes a plain box inside the rounding (its corners within the round ones).
         return WithCaster(m, () => Get(FormattableString.Invariant($"caster block {size.X:0.####} {size.Y:0.####} {size.Z:0.####} {radius:0.####}"), () =>
         {
@@ -268,37 +302,43 @@ internal static class PuppetMeshes
 
     /// <summary>A torus lying flat round the y axis, centred on the origin.</summary>
     public static Mesh Loop(float radius, float tube)
-        => Get(FormattableString.Invariant($"loop {radius:0.####} {tube:0.####}"), () =>
-        {
-            // Steps round the ring by its size (a collar against a hat band), round the tube by its thickness
-            // (a glasses rim or a necklace is a wire, a scarf a roll).
-            int around = radius >= 0.15f ? 20 : radius >= 0.08f ? 14 : 12, sides = tube >= 0.025f ? 6 : tube >= 0.02f ? 5 : 4;
-            return MeshFactory.Torus("puppet loop", radius, tube, around, sides);
-        });
+    {
+        // Steps round the ring by its size (a collar against a hat band), round the tube by its thickness
+        // (a glasses rim or a necklace is a wire, a scarf a roll); seen small, fewer of both.
+        int around = radius >= 0.15f ? 20 : radius >= 0.08f ? 14 : 12, sides = tube >= 0.025f ? 6 : tube >= 0.02f ? 5 : 4;
+        return WithCoarse(Ring("loop", radius, tube, around, sides), () => Ring("coarse loop", radius, tube, radius >= 0.15f ? 12 : 8, sides > 4 ? 4 : 3));
+    }
+
+    private static Mesh Ring(string key, float radius, float tube, int around, int sides)
+        => Get(FormattableString.Invariant($"{key} {radius:0.####} {tube:0.####}"), () => MeshFactory.Torus("puppet loop", radius, tube, around, sides));
 
     /// <summary>
     /// A shape turned from a closed profile of (radius, height) points; twelve steps round by default, which
     /// put a meridian on each side so the body's outline from the front is its profile itself.
     /// </summary>
     public static Mesh Turned(string key, Vector2[] profile, int segments = 12)
-        => Get("turned " + key, () => MeshFactory.Lathe("puppet " + key, [profile], segments));
+        => WithCoarse(Get("turned " + key, () => MeshFactory.Lathe("puppet " + key, [profile], segments)),
+            // Eight steps still put a meridian on each side, so the outline from the front stays the profile.
+            () => Get("coarse turned " + key, () => MeshFactory.Lathe("puppet " + key, [profile], segments > 12 ? 12 : 8)));
 
     /// <summary>
     /// A tube bent along an arc of a circle in the x–y plane (angles in degrees, 0 along +x, counter-clockwise
     /// towards +y), its ends rounded off by beads; a smile is the arc from about 200° to 340°.
     /// </summary>
     public static Mesh Arc(float radius, float tube, float fromDegrees, float toDegrees)
-        => Get(FormattableString.Invariant($"arc {radius:0.####} {tube:0.####} {fromDegrees:0.#} {toDegrees:0.#}"), () => MakeArc(radius, tube, fromDegrees, toDegrees));
+        => WithCoarse(Get(FormattableString.Invariant($"arc {radius:0.####} {tube:0.####} {fromDegrees:0.#} {toDegrees:0.#}"), () => MakeArc(radius, tube, fromDegrees, toDegrees, 6, true)),
+            () => Get(FormattableString.Invariant($"coarse arc {radius:0.####} {tube:0.####} {fromDegrees:0.#} {toDegrees:0.#}"), () => MakeArc(radius, tube, fromDegrees, toDegrees, 3, false)));
 
-    private static Mesh MakeArc(float radius, float tube, float from, float to)
+    private static Mesh MakeArc(float radius, float tube, float from, float to, int steps, bool beads)
     {
-        // A line two or three pixels thick: a square tube in a few steps bends smoothly enough.
-        const int Steps = 6, Sides = 4;
+        // A line two or three pixels thick: a square tube in a few steps bends smoothly enough (seen small, a
+        // line of one pixel: three steps, its ends open).
+        const int Sides = 4;
         var pos = new List<Vector3>();
         var nor = new List<Vector3>();
-        for (int i = 0; i <= Steps; i++)
+        for (int i = 0; i <= steps; i++)
         {
-            float a = (from + (to - from) * i / Steps) * Mathf.Deg2Rad;
+            float a = (from + (to - from) * i / steps) * Mathf.Deg2Rad;
             var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
             Vector3 centre = radial * radius;
             for (int j = 0; j < Sides; j++)
@@ -310,7 +350,7 @@ internal static class PuppetMeshes
             }
         }
         var tris = new List<int>();
-        for (int i = 0; i < Steps; i++)
+        for (int i = 0; i < steps; i++)
         {
             for (int j = 0; j < Sides; j++)
             {
@@ -328,6 +368,7 @@ internal static class PuppetMeshes
         };
         mesh.RecalculateBounds();
         mesh.RecalculateTangents();
+        if (!beads) return mesh;
         // Round the two ends with beads so the tube does not show open rings.
         var end = Matrix4x4.CreateScale(tube);
         float af = from * Mathf.Deg2Rad, at = to * Mathf.Deg2Rad;

@@ -40,46 +40,105 @@ internal sealed class PuppetParts
         return list;
     }
 
-    /// <summary>Makes the renderers: one per joint, its shapes merged by material.</summary>
+    /// <summary>
+    /// Makes the renderers: one per joint, its shapes merged by material, each with its low-detail build
+    /// beside it (<see cref="PuppetDetail"/>).
+    /// </summary>
     public void Bake()
     {
         foreach (var (joint, shapes) in joints)
         {
-            Mesh? caster = ShadowStandIn(joint.Name, shapes);
-            Trim(shapes);
-            var materials = new List<Material>();
-            var groups = new List<List<MeshCombine>>();
-            foreach (var (mesh, place, material) in shapes)
-            {
-                Material drawn = material;
-                Color? tint = null;
-                if (PuppetMaterials.KeyOf(material) is { } key)
-                {
-                    drawn = PuppetMaterials.Baked(key.Kind);
-                    tint = key.Color;
-                }
-                int g = materials.IndexOf(drawn);
-                if (g < 0)
-                {
-                    materials.Add(drawn);
-                    groups.Add(new List<MeshCombine>());
-                    g = materials.Count - 1;
-                }
-                groups[g].Add(new MeshCombine(mesh, place, Tint: tint));
-            }
-            var merged = new List<MeshCombine>(groups.Count);
-            foreach (var group in groups) merged.Add(new MeshCombine(Mesh.Combine(joint.Name, group), Matrix4x4.Identity));
-            Mesh baked = merged.Count == 1 ? merged[0].Mesh : Mesh.Combine(joint.Name, merged, mergeSubMeshes: false);
+            List<(Mesh Mesh, Matrix4x4 Place, Material Material)> low = LowDetail(shapes);
+            Build full = BakeShapes(joint.Name, shapes);
             var node = new Node(joint.Name + " shape", joint);
             MeshRenderer r = node.AddComponent<MeshRenderer>();
-            r.Mesh = baked;
-            r.Material = materials[0];
-            if (materials.Count > 1) r.Materials = materials.ToArray();
-            // A joint of small details only (a hand) stays out of the sun's map altogether.
-            r.CastShadows = materials.Exists(m => m.HasPass(ShaderPassTag.ShadowCaster));
-            if (r.CastShadows && caster != null && caster.TriangleCount < CastingTriangles(baked, materials)) r.ShadowMesh = caster;
+            r.Mesh = full.Mesh;
+            r.Material = full.Materials[0];
+            if (full.Materials.Length > 1) r.Materials = full.Materials;
+            r.CastShadows = full.Casts;
+            r.ShadowMesh = full.Shadow;
+            if (low.Count == 0) continue;
+            Build coarse = BakeShapes(joint.Name, low);
+            PuppetDetail detail = node.AddComponent<PuppetDetail>();
+            detail.fullMesh = full.Mesh;
+            detail.fullMaterials = full.Materials;
+            detail.fullShadow = full.Shadow;
+            detail.lowMesh = coarse.Mesh;
+            detail.lowMaterials = coarse.Materials;
+            detail.lowShadow = coarse.Shadow;
+            detail.lowCasts = coarse.Casts;
         }
         joints.Clear();
+    }
+
+    /// <summary>One joint's baked shapes: the mesh, a material per sub-mesh, whether it casts and its coarse caster.</summary>
+    private readonly record struct Build(Mesh Mesh, Material[] Materials, bool Casts, Mesh? Shadow);
+
+    private static Build BakeShapes(string name, List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    {
+        Mesh? caster = ShadowStandIn(name, shapes);
+        Trim(shapes);
+        var materials = new List<Material>();
+        var groups = new List<List<MeshCombine>>();
+        foreach (var (mesh, place, material) in shapes)
+        {
+            Material drawn = material;
+            Color? tint = null;
+            if (PuppetMaterials.KeyOf(material) is { } key)
+            {
+                drawn = PuppetMaterials.Baked(key.Kind);
+                tint = key.Color;
+            }
+            int g = materials.IndexOf(drawn);
+            if (g < 0)
+            {
+                materials.Add(drawn);
+                groups.Add(new List<MeshCombine>());
+                g = materials.Count - 1;
+            }
+            groups[g].Add(new MeshCombine(mesh, place, Tint: tint));
+        }
+        var merged = new List<MeshCombine>(groups.Count);
+        foreach (var group in groups) merged.Add(new MeshCombine(Mesh.Combine(name, group), Matrix4x4.Identity));
+        Mesh baked = merged.Count == 1 ? merged[0].Mesh : Mesh.Combine(name, merged, mergeSubMeshes: false);
+        // A joint of small details only (a hand) stays out of the sun's map altogether.
+        bool casts = materials.Exists(m => m.HasPass(ShaderPassTag.ShadowCaster));
+        Mesh? shadow = casts && caster != null && caster.TriangleCount < CastingTriangles(baked, materials) ? caster : null;
+        return new Build(baked, materials.ToArray(), casts, shadow);
+    }
+
+    /// <summary>Below this size across, in the rig's space, a part seen small draws without ink (a hand, a knot, a button).</summary>
+    internal const float FinePart = 0.05f;
+
+    /// <summary>Below this size across, a part seen small casts no shadow (an ear, a shoulder cap): it would be a speck within the body's.</summary>
+    internal const float CastingPart = 0.1f;
+
+    /// <summary>Below this size across a face mark seen small is under a pixel and is left out (the small glint, freckles).</summary>
+    internal const float LostMark = 0.012f;
+
+    /// <summary>
+    /// The joint's shapes as a person seen small is built: each of its coarser form, the outlined details
+    /// and parts a few pixels across without ink, small parts without a shadow, and marks under a pixel left
+    /// out. Colours, and so the
+    /// person's look, stay as they are.
+    /// </summary>
+    private static List<(Mesh Mesh, Matrix4x4 Place, Material Material)> LowDetail(List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    {
+        var low = new List<(Mesh Mesh, Matrix4x4 Place, Material Material)>(shapes.Count);
+        foreach (var (mesh, place, material) in shapes)
+        {
+            Vector3 size = mesh.Bounds.Transform(place).Size;
+            float across = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            Material m = material;
+            if (PuppetMaterials.KeyOf(material) is { } key)
+            {
+                if (key.Kind is PuppetMaterials.Kind.Mark or PuppetMaterials.Kind.Glint && across < LostMark) continue;
+                if (key.Kind == PuppetMaterials.Kind.Detail || (key.Kind == PuppetMaterials.Kind.Solid && across < FinePart)) m = PuppetMaterials.Get(key.Color, PuppetMaterials.Kind.Fine);
+                else if (key.Kind == PuppetMaterials.Kind.Solid && across < CastingPart) m = PuppetMaterials.Get(key.Color, PuppetMaterials.Kind.Detail);
+            }
+            low.Add((PuppetMeshes.CoarseOf(mesh), place, m));
+        }
+        return low;
     }
 
     /// <summary>

@@ -1,0 +1,82 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Testing;
+
+namespace Cafe.Tests.People;
+
+public class PuppetDetailTests
+{
+    // What one person seen small (a seated diner, a figure on the street) may send down each pass: about half
+    // a customer's at the bar, so six diners and a street of passers-by cost what three customers do.
+    private const int LowLitBudget = 2200, LowHullBudget = 1700, LowShadowBudget = 1200;
+
+    private static IEnumerable<PuppetLook> AllLooks => PeopleLooks.Regular.Concat(PeopleLooks.Hurry).Concat(PeopleLooks.Vip).Concat(PeopleLooks.Named);
+
+    private static HashSet<Color32> Colours(Node person)
+    {
+        var colours = new HashSet<Color32>();
+        foreach (MeshRenderer r in person.GetComponentsInChildren<MeshRenderer>())
+        {
+            foreach (Color32 c in r.Mesh!.Colors) colours.Add(c);
+        }
+        return colours;
+    }
+
+    [Fact]
+    public void EveryLookSeenSmallStaysWithinItsBudgetInItsOwnColoursAndComesBackWhole()
+    {
+        using var host = new TestHost();
+        foreach (PuppetLook look in AllLooks)
+        {
+            Node person = PuppetBuilder.Build(look);
+            PassTriangles full = PassTriangles.Of(person);
+            HashSet<Color32> fullColours = Colours(person);
+            var renderers = person.GetComponentsInChildren<MeshRenderer>().ToList();
+
+            PuppetDetail.Use(person, true);
+            PassTriangles low = PassTriangles.Of(person);
+            Assert.True(low.Lit <= LowLitBudget && low.Hull <= LowHullBudget && low.Shadow <= LowShadowBudget, $"{look.Id}: {low}");
+            Assert.True(low.Lit < full.Lit * 0.7f && low.Hull < full.Hull * 0.7f && low.Shadow < full.Shadow * 0.8f, $"{look.Id}: {low} against {full}");
+            // The same person: no colour of its own lost from skin, hair, clothes or hat, and none made up.
+            HashSet<Color32> lowColours = Colours(person);
+            Assert.Subset(fullColours, lowColours);
+            var own = new List<Color> { look.Skin, look.Jacket ?? look.Shirt, look.Shoes };
+            if (look.Hair != HairStyle.Bald) own.Add(look.HairColor);
+            if (look.Hat != HatStyle.None) own.Add(look.HatColor);
+            foreach (Color c in own) Assert.Contains(c.ToColor32(), lowColours);
+            // Every joint keeps its renderer: the low build swaps what each draws, nothing is switched off.
+            Assert.Equal(renderers, person.GetComponentsInChildren<MeshRenderer>());
+
+            PuppetDetail.Use(person, false);
+            Assert.Equal(full, PassTriangles.Of(person));
+            Node.Destroy(person);
+        }
+    }
+
+    [Fact]
+    public void ADinerDrawsItsLowBuildWhileSeatedAndAStreetFigureAlways()
+    {
+        using var host = new TestHost();
+        Node template = PeopleTemplates.For(host.World).RegularLooks[0];
+        var body = new Node("Body");
+        ICustomerPuppet diner = PeoplePuppet.Spawn(template, body, 1f)!;
+        PassTriangles standing = PassTriangles.Of(body);
+
+        diner.Seat(true, 0f);
+        PassTriangles seated = PassTriangles.Of(body);
+        Assert.True(seated.Lit < standing.Lit * 0.7f, $"seated {seated} against standing {standing}");
+        // Seating twice does not lose the full build; standing up brings all of it back.
+        diner.Seat(true, 0f);
+        Assert.Equal(seated, PassTriangles.Of(body));
+        diner.Seat(false, 0f);
+        Assert.Equal(standing, PassTriangles.Of(body));
+
+        var street = new Node("Street figure");
+        PeopleAnimation.Spawn(template, street, 1f, PeopleClips.Controller);
+        CafeLife.Distant(street, []);
+        PassTriangles far = PassTriangles.Of(street);
+        Assert.Equal(0, far.Hull);
+        Assert.Equal(0, far.Shadow);
+        Assert.True(far.Lit < standing.Lit * 0.7f, $"street {far} against {standing}");
+    }
+}
