@@ -181,14 +181,22 @@ public sealed partial class ShopBuilder
         b.Add(ShopShapes.Board(1.3f, 0.012f, 0.75f, 0.005f), ShopPalette.Cream, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
         b.Add(ShopShapes.Board(1.2f, 0.014f, 0.65f, 0.005f), ShopPalette.Indigo, new Vector3(ShopLayout.DoorX, 0f, Wall - 0.5f));
         var hanging = new MeshBatch();
-        HangingPlant(hanging, Vector3.Zero, 1.25f);
+        HangingPlant(hanging, Vector3.Zero, 1.25f, coarse: false);
         Node hung = Place(room, "HangingPlant", new Vector3(-3.9f, Height, 2.0f));
-        Bake(hung, "Model", hanging, mats.Solid);
+        // It sways, so it is drawn every frame in every pass: its round leaves lose their empty pole
+        // triangles, and a coarser plant of the same shapes casts its soft shadow.
+        if (Bake(hung, "Model", hanging, mats.Solid) is { Mesh: { } live } hangingModel)
+        {
+            MeshSlivers.Without(live);
+            var caster = new MeshBatch();
+            HangingPlant(caster, Vector3.Zero, 1.25f, coarse: true);
+            hangingModel.ShadowMesh = MeshSlivers.Without(caster.Build("HangingPlantCaster"));
+        }
         hung.AddComponent<CafeSway>().degrees = 3f;
     }
 
-    /// <summary>A pot on three cords from the ceiling, with leaves spilling over its rim.</summary>
-    private static void HangingPlant(MeshBatch b, Vector3 top, float drop)
+    /// <summary>A pot on three cords from the ceiling, with leaves spilling over its rim (coarser round shapes for a shadow).</summary>
+    private static void HangingPlant(MeshBatch b, Vector3 top, float drop, bool coarse)
     {
         Vector3 pot = top - new Vector3(0f, drop, 0f);
         for (int k = 0; k < 3; k++)
@@ -200,8 +208,8 @@ public sealed partial class ShopBuilder
             float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
             b.Add(ShopShapes.Block(0.008f, d.Length(), 0.008f), ShopPalette.Char, foot, new Vector3(tilt, yaw, 0f));
         }
-        b.Add(ShopShapes.Turned("Pot", 12, new(0f, 0f), new(0.1f, 0f), new(0.15f, 0.16f), new(0.16f, 0.18f), new(0f, 0.17f)), ShopPalette.Cream, pot);
-        b.Add(ShopShapes.Blob(0.17f, new Vector3(1f, 0.55f, 1f)), ShopPalette.LeafDark, pot + new Vector3(0f, 0.1f, 0f));
+        b.Add(ShopShapes.Turned("Pot", coarse ? 6 : 12, new(0f, 0f), new(0.1f, 0f), new(0.15f, 0.16f), new(0.16f, 0.18f), new(0f, 0.17f)), ShopPalette.Cream, pot);
+        b.Add(coarse ? ShopShapes.Blob(0.17f, new Vector3(1f, 0.55f, 1f), 6, 4) : ShopShapes.Blob(0.17f, new Vector3(1f, 0.55f, 1f)), ShopPalette.LeafDark, pot + new Vector3(0f, 0.1f, 0f));
         // Trailing strands down the side facing the room.
         for (int k = 0; k < 4; k++)
         {
@@ -209,7 +217,7 @@ public sealed partial class ShopBuilder
             float len = 0.22f + (k % 2) * 0.12f;
             for (float y = 0f; y < len; y += 0.07f)
             {
-                b.Add(ShopShapes.Blob(0.032f, new Vector3(1.3f, 0.7f, 0.5f), 6, 4), (k + (int)(y * 20f)) % 2 == 0 ? ShopPalette.Leaf : ShopPalette.Lighten(ShopPalette.Leaf, 0.2f),
+                b.Add(ShopShapes.Blob(0.032f, new Vector3(1.3f, 0.7f, 0.5f), coarse ? 4 : 6, coarse ? 2 : 4), (k + (int)(y * 20f)) % 2 == 0 ? ShopPalette.Leaf : ShopPalette.Lighten(ShopPalette.Leaf, 0.2f),
                     pot + new Vector3(x + MathF.Sin(y * 9f + k) * 0.03f, 0.1f - y, -0.12f - y * 0.1f), new Vector3(0f, 0f, (k % 2 == 0 ? 25f : -25f)));
             }
         }
