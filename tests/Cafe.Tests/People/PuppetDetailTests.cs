@@ -10,6 +10,9 @@ public class PuppetDetailTests
     // a customer's at the bar, so six diners and a street of passers-by cost what three customers do.
     private const int LowLitBudget = 2200, LowHullBudget = 1700, LowShadowBudget = 1200;
 
+    // A figure on the street through the window draws only the lit pass.
+    private const int FarLitBudget = 1700;
+
     private static IEnumerable<PuppetLook> AllLooks => PeopleLooks.Regular.Concat(PeopleLooks.Hurry).Concat(PeopleLooks.Vip).Concat(PeopleLooks.Named);
 
     private static HashSet<Color32> Colours(Node person)
@@ -22,8 +25,18 @@ public class PuppetDetailTests
         return colours;
     }
 
+    // The same person: no colour of its own lost from skin, hair, clothes or hat, and none made up; every
+    // joint keeps its renderer, as a build swaps what each draws and switches nothing off.
+    private static void AssertSamePerson(PuppetLook look, Node person, HashSet<Color32> fullColours, List<Color> own, List<MeshRenderer> renderers)
+    {
+        HashSet<Color32> colours = Colours(person);
+        Assert.Subset(fullColours, colours);
+        foreach (Color c in own) Assert.True(colours.Contains(c.ToColor32()), $"{look.Id} lost {c}");
+        Assert.Equal(renderers, person.GetComponentsInChildren<MeshRenderer>());
+    }
+
     [Fact]
-    public void EveryLookSeenSmallStaysWithinItsBudgetInItsOwnColoursAndComesBackWhole()
+    public void EveryLookSeenSmallOrFarStaysWithinItsBudgetInItsOwnColoursAndComesBackWhole()
     {
         using var host = new TestHost();
         foreach (PuppetLook look in AllLooks)
@@ -33,21 +46,22 @@ public class PuppetDetailTests
             HashSet<Color32> fullColours = Colours(person);
             var renderers = person.GetComponentsInChildren<MeshRenderer>().ToList();
 
-            PuppetDetail.Use(person, true);
+            PuppetDetail.Use(person, PuppetLevel.Low);
             PassTriangles low = PassTriangles.Of(person);
             Assert.True(low.Lit <= LowLitBudget && low.Hull <= LowHullBudget && low.Shadow <= LowShadowBudget, $"{look.Id}: {low}");
             Assert.True(low.Lit < full.Lit * 0.7f && low.Hull < full.Hull * 0.7f && low.Shadow < full.Shadow * 0.8f, $"{look.Id}: {low} against {full}");
-            // The same person: no colour of its own lost from skin, hair, clothes or hat, and none made up.
-            HashSet<Color32> lowColours = Colours(person);
-            Assert.Subset(fullColours, lowColours);
             var own = new List<Color> { look.Skin, look.Jacket ?? look.Shirt, look.Shoes };
             if (look.Hair != HairStyle.Bald) own.Add(look.HairColor);
             if (look.Hat != HatStyle.None) own.Add(look.HatColor);
-            foreach (Color c in own) Assert.Contains(c.ToColor32(), lowColours);
-            // Every joint keeps its renderer: the low build swaps what each draws, nothing is switched off.
-            Assert.Equal(renderers, person.GetComponentsInChildren<MeshRenderer>());
+            AssertSamePerson(look, person, fullColours, own, renderers);
 
-            PuppetDetail.Use(person, false);
+            // Seen far, coarser again.
+            PuppetDetail.Use(person, PuppetLevel.Far);
+            PassTriangles far = PassTriangles.Of(person);
+            Assert.True(far.Lit < low.Lit && far.Lit <= FarLitBudget, $"{look.Id}: far {far} against low {low}");
+            AssertSamePerson(look, person, fullColours, own, renderers);
+
+            PuppetDetail.Use(person, PuppetLevel.Full);
             Assert.Equal(full, PassTriangles.Of(person));
             Node.Destroy(person);
         }
@@ -77,6 +91,6 @@ public class PuppetDetailTests
         PassTriangles far = PassTriangles.Of(street);
         Assert.Equal(0, far.Hull);
         Assert.Equal(0, far.Shadow);
-        Assert.True(far.Lit < standing.Lit * 0.7f, $"street {far} against {standing}");
+        Assert.True(far.Lit < seated.Lit, $"street {far} against seated {seated}");
     }
 }

@@ -77,7 +77,7 @@ public sealed class PeoplePuppet : ICustomerPuppet
     public void Seat(bool seated, float floor)
     {
         if (!IK.IsDestroyed) IK.Seat(seated, floor);
-        if (!Animator.IsDestroyed) PuppetDetail.Use(Animator.Node, seated);
+        if (!Animator.IsDestroyed) PuppetDetail.Use(Animator.Node, seated ? PuppetLevel.Low : PuppetLevel.Full);
     }
 
     public Transform? Bone(string name) => Animator.IsDestroyed || !Animator.IsHuman ? null : Animator.GetJoint(name);

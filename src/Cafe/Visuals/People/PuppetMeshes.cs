@@ -189,8 +189,8 @@ internal static class PuppetMeshes
 
     private const int CoarseDomeAround = 10, CoarseDomeSteps = 3;
 
-    private static Mesh CoarseDome => WithCaster(Get("coarse dome", () => MakeDome("puppet dome", CoarseDomeAround, CoarseDomeSteps, 1f), InsideDome(CoarseDomeAround, CoarseDomeSteps)),
-        () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset)));
+    private static Mesh CoarseDome => WithCoarse(WithCaster(Get("coarse dome", () => MakeDome("puppet dome", CoarseDomeAround, CoarseDomeSteps, 1f), InsideDome(CoarseDomeAround, CoarseDomeSteps)),
+        () => Get("caster dome", () => MakeDome("puppet dome caster", 8, 3, CasterInset))), () => Get("far dome", () => MakeDome("puppet dome", 8, 2, 1f), InsideDome(8, 2)));
 
     private static Mesh MakeDome(string name, int around, int steps, float radius)
     {

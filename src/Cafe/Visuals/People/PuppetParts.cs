@@ -41,15 +41,15 @@ internal sealed class PuppetParts
     }
 
     /// <summary>
-    /// Makes the renderers: one per joint, its shapes merged by material, each with its low-detail build
-    /// beside it (<see cref="PuppetDetail"/>).
+    /// Makes the renderers: one per joint, its shapes merged by material, each with its builds for a person
+    /// seen small and seen far beside it (<see cref="PuppetDetail"/>).
     /// </summary>
     public void Bake()
     {
         foreach (var (joint, shapes) in joints)
         {
-            List<(Mesh Mesh, Matrix4x4 Place, Material Material)> low = LowDetail(shapes);
-            Build full = BakeShapes(joint.Name, shapes);
+            List<(Mesh Mesh, Matrix4x4 Place, Material Material)> low = LowDetail(shapes, far: false), far = LowDetail(shapes, far: true);
+            PuppetBuild full = BakeShapes(joint.Name, shapes);
             var node = new Node(joint.Name + " shape", joint);
             MeshRenderer r = node.AddComponent<MeshRenderer>();
             r.Mesh = full.Mesh;
@@ -58,23 +58,15 @@ internal sealed class PuppetParts
             r.CastShadows = full.Casts;
             r.ShadowMesh = full.Shadow;
             if (low.Count == 0) continue;
-            Build coarse = BakeShapes(joint.Name, low);
             PuppetDetail detail = node.AddComponent<PuppetDetail>();
-            detail.fullMesh = full.Mesh;
-            detail.fullMaterials = full.Materials;
-            detail.fullShadow = full.Shadow;
-            detail.lowMesh = coarse.Mesh;
-            detail.lowMaterials = coarse.Materials;
-            detail.lowShadow = coarse.Shadow;
-            detail.lowCasts = coarse.Casts;
+            detail.full = full;
+            detail.low = BakeShapes(joint.Name, low);
+            detail.far = far.Count == 0 ? detail.low : BakeShapes(joint.Name, far);
         }
         joints.Clear();
     }
 
-    /// <summary>One joint's baked shapes: the mesh, a material per sub-mesh, whether it casts and its coarse caster.</summary>
-    private readonly record struct Build(Mesh Mesh, Material[] Materials, bool Casts, Mesh? Shadow);
-
-    private static Build BakeShapes(string name, List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    private static PuppetBuild BakeShapes(string name, List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
     {
         Mesh? caster = ShadowStandIn(name, shapes);
         Trim(shapes);
@@ -104,11 +96,14 @@ internal sealed class PuppetParts
         // A joint of small details only (a hand) stays out of the sun's map altogether.
         bool casts = materials.Exists(m => m.HasPass(ShaderPassTag.ShadowCaster));
         Mesh? shadow = casts && caster != null && caster.TriangleCount < CastingTriangles(baked, materials) ? caster : null;
-        return new Build(baked, materials.ToArray(), casts, shadow);
+        return new PuppetBuild(baked, materials.ToArray(), casts, shadow);
     }
 
     /// <summary>Below this size across, in the rig's space, a part seen small draws without ink (a hand, a knot, a button).</summary>
     internal const float FinePart = 0.05f;
+
+    /// <summary>Below this size across a part seen far is under a few pixels and is left out (a thumb, a knot, a pompom).</summary>
+    internal const float FarPart = 0.06f;
 
     /// <summary>Below this size across, a part seen small casts no shadow (an ear, a shoulder cap): it would be a speck within the body's.</summary>
     internal const float CastingPart = 0.1f;
@@ -119,10 +114,11 @@ internal sealed class PuppetParts
     /// <summary>
     /// The joint's shapes as a person seen small is built: each of its coarser form, the outlined details
     /// and parts a few pixels across without ink, small parts without a shadow, and marks under a pixel left
-    /// out. Colours, and so the
-    /// person's look, stay as they are.
+    /// out. Seen far (a figure on the street, a dozen pixels across the face), each shape takes the next
+    /// coarser form again, and the face keeps none of its marks nor the figure any part under a few pixels. Colours, and so the person's look, stay as
+    /// they are.
     /// </summary>
-    private static List<(Mesh Mesh, Matrix4x4 Place, Material Material)> LowDetail(List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes)
+    private static List<(Mesh Mesh, Matrix4x4 Place, Material Material)> LowDetail(List<(Mesh Mesh, Matrix4x4 Place, Material Material)> shapes, bool far)
     {
         var low = new List<(Mesh Mesh, Matrix4x4 Place, Material Material)>(shapes.Count);
         foreach (var (mesh, place, material) in shapes)
@@ -132,11 +128,19 @@ internal sealed class PuppetParts
             Material m = material;
             if (PuppetMaterials.KeyOf(material) is { } key)
             {
-                if (key.Kind is PuppetMaterials.Kind.Mark or PuppetMaterials.Kind.Glint && across < LostMark) continue;
+                if (key.Kind is PuppetMaterials.Kind.Mark or PuppetMaterials.Kind.Glint && (far || across < LostMark)) continue;
                 if (key.Kind == PuppetMaterials.Kind.Detail || (key.Kind == PuppetMaterials.Kind.Solid && across < FinePart)) m = PuppetMaterials.Get(key.Color, PuppetMaterials.Kind.Fine);
                 else if (key.Kind == PuppetMaterials.Kind.Solid && across < CastingPart) m = PuppetMaterials.Get(key.Color, PuppetMaterials.Kind.Detail);
             }
-            low.Add((PuppetMeshes.CoarseOf(mesh), place, m));
+            Mesh coarse = PuppetMeshes.CoarseOf(mesh);
+            if (far)
+            {
+                if (across < FarPart) continue;
+                // The next coarser form again, or where there is none its plain stand-in (a shoe's box).
+                Mesh coarser = PuppetMeshes.CoarseOf(coarse);
+                coarse = coarser != coarse ? coarser : PuppetMeshes.CasterOf(coarse);
+            }
+            low.Add((coarse, place, m));
         }
         return low;
     }

@@ -307,13 +307,13 @@ public sealed partial class CafeLife : Component, IStreetCrowd
         Umbrellas++;
     }
 
-    /// <summary>Street figures: their low-detail build, no shadows, no ink, and none of the eyes' tiny glints, lost at this distance.</summary>
+    /// <summary>Street figures: their build for a person seen far, no shadows, no ink, and none of the eyes' tiny glints, lost at this distance.</summary>
     private void StreetLook(Node body) => Distant(body, renderers);
 
     /// <summary>Draws a figure as the street shows it, seen small through the windows (see <see cref="StreetLook"/>).</summary>
     public static void Distant(Node body, List<MeshRenderer> scratch)
     {
-        PuppetDetail.Use(body, true);
+        PuppetDetail.Use(body, PuppetLevel.Far);
         scratch.Clear();
         body.GetComponentsInChildren(scratch, includeInactive: true);
         foreach (MeshRenderer r in scratch)
