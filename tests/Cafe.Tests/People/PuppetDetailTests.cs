@@ -68,7 +68,7 @@ public class PuppetDetailTests
     }
 
     [Fact]
-    public void ADinerDrawsItsLowBuildWhileSeatedAndAStreetFigureAlways()
+    public void ADinerDrawsItsLowBuildOnceSeatedAndAStreetFigureItsFarOne()
     {
         using var host = new TestHost();
         Node template = PeopleTemplates.For(host.World).RegularLooks[0];
@@ -79,11 +79,11 @@ public class PuppetDetailTests
         diner.Seat(true, 0f);
         PassTriangles seated = PassTriangles.Of(body);
         Assert.True(seated.Lit < standing.Lit * 0.7f, $"seated {seated} against standing {standing}");
-        // Seating twice does not lose the full build; standing up brings all of it back.
+        // Seating twice changes nothing; standing up to walk out through the far door keeps the low build.
         diner.Seat(true, 0f);
         Assert.Equal(seated, PassTriangles.Of(body));
         diner.Seat(false, 0f);
-        Assert.Equal(standing, PassTriangles.Of(body));
+        Assert.Equal(seated, PassTriangles.Of(body));
 
         var street = new Node("Street figure");
         PeopleAnimation.Spawn(template, street, 1f, PeopleClips.Controller);

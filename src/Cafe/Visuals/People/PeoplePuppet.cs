@@ -71,13 +71,14 @@ public sealed class PeoplePuppet : ICustomerPuppet
     }
 
     /// <summary>
-    /// Seats the legs or frees them; a seated diner, across the room behind the bar, is seen small and draws
-    /// its low-detail build until it stands up again.
+    /// Seats the legs or frees them. A seated diner, across the room behind the bar, is seen small and draws
+    /// its low-detail build; it keeps it when it stands up, as it then walks away from the camera and out
+    /// through the door at the back, never near again.
     /// </summary>
     public void Seat(bool seated, float floor)
     {
         if (!IK.IsDestroyed) IK.Seat(seated, floor);
-        if (!Animator.IsDestroyed) PuppetDetail.Use(Animator.Node, seated ? PuppetLevel.Low : PuppetLevel.Full);
+        if (seated && !Animator.IsDestroyed) PuppetDetail.Use(Animator.Node, PuppetLevel.Low);
     }
 
     public Transform? Bone(string name) => Animator.IsDestroyed || !Animator.IsHuman ? null : Animator.GetJoint(name);
