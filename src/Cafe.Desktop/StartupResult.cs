@@ -33,7 +33,13 @@ public sealed class StartupResult
         if (reading != null)
         {
             CafeConfig? tuning = CafeStartupCheck.Finish(check, reading.GetAwaiter().GetResult());
-            if (check.Passed) ShopDayTemplate.Config = tuning;
+            if (check.Passed)
+            {
+                ShopDayTemplate.Config = tuning;
+                // The shop's build and the menu's journal show every dish's picture: painted on workers from now,
+                // they are ready (or nearly) when the main thread asks for them instead of being painted there.
+                _ = GameArt.WarmSellable(tuning);
+            }
         }
         icons.GetAwaiter().GetResult();
         return new StartupResult(check.Passed ? config : null, check.Problems, check.TableText, locked: false);

@@ -17,8 +17,9 @@ public static partial class FoodIcons
 {
     public const float Units = 64f;
 
-    private static readonly Dictionary<string, Sprite?> drawn = new();
+    private static readonly Dictionary<string, Lazy<Sprite?>> drawn = new();
     private static Dictionary<string, MenuItemData>? records;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> paintings = new(StringComparer.Ordinal);
 
     /// <summary>Makes order tickets (and the stations that show the same pictures) find their item icons here.</summary>
     public static void Install() => OrderTicket.IconFor = Get;
@@ -27,18 +28,40 @@ public static partial class FoodIcons
     public static Sprite? Get(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
+        Lazy<Sprite?>? picture;
         lock (drawn)
         {
-            if (drawn.TryGetValue(name, out Sprite? known)) return known;
+            // The start-up paints the pictures on worker threads: whoever asks for one still being painted waits
+            // for that painting, so each is painted once and everybody shows the same sprite.
+            if (!drawn.TryGetValue(name, out picture))
+            {
+                picture = new Lazy<Sprite?>(() => PaintPicture(name), LazyThreadSafetyMode.ExecutionAndPublication);
+                drawn.Add(name, picture);
+            }
         }
+        try
+        {
+            return picture.Value;
+        }
+        catch
+        {
+            // A painting that failed is not kept: the next call tries again.
+            lock (drawn)
+            {
+                if (drawn.TryGetValue(name, out Lazy<Sprite?>? kept) && ReferenceEquals(kept, picture)) drawn.Remove(name);
+            }
+            throw;
+        }
+    }
+
+    /// <summary>How many times the picture of that name has been painted in this process (once, unless a painting failed).</summary>
+    internal static int TimesPainted(string name) => paintings.GetValueOrDefault(name);
+
+    private static Sprite? PaintPicture(string name)
+    {
+        paintings.AddOrUpdate(name, 1, (_, n) => n + 1);
         PixelCanvas? canvas = Pixels(name);
-        Sprite? sprite = canvas == null ? null : Finish(canvas, "food_" + name);
-        lock (drawn)
-        {
-            // The start-up paints the pictures on worker threads: the first one kept is the one everybody shows.
-            if (!drawn.TryAdd(name, sprite)) sprite = drawn[name];
-        }
-        return sprite;
+        return canvas == null ? null : Finish(canvas, "food_" + name);
     }
 
     /// <summary>The painted pixels for an item's icon name or id (a fresh canvas each call); none when no picture fits.</summary>

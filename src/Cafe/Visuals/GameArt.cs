@@ -21,6 +21,39 @@ public static class GameArt
         ExtrasArt.Register(lib);
     }
 
+    /// <summary>
+    /// Paints the pictures of everything the shop sells (the catalogue less its toppings) on a few worker threads, in
+    /// about the order the shop's build and the menu's journal ask for them: bowls, sides, pastries, bottles, rolls,
+    /// drinks. Started once the tuning is in, while the shop is still being built; a picture asked for while it is
+    /// being painted is waited for rather than painted twice.
+    /// </summary>
+    public static Task WarmSellable(CafeConfig? config, int workers = 3)
+    {
+        string[] names = SellableNames(config);
+        int next = -1;
+        var painters = new Task[Math.Max(1, workers)];
+        for (int w = 0; w < painters.Length; w++)
+        {
+            painters[w] = Task.Run(() =>
+            {
+                for (int i = Interlocked.Increment(ref next); i < names.Length; i = Interlocked.Increment(ref next)) FoodIcons.Get(names[i]);
+            });
+        }
+        return Task.WhenAll(painters);
+    }
+
+    /// <summary>The picture names of everything the shop sells, each once, in the order <see cref="WarmSellable"/> paints them.</summary>
+    internal static string[] SellableNames(CafeConfig? config)
+    {
+        if (config == null) return [];
+        var ordered = new List<MenuItemData?>();
+        foreach (IEnumerable<MenuItemData?>? list in new IEnumerable<MenuItemData?>?[] { config.bowls, config.sides, config.pastries, config.bottles, config.rolls, config.drinks })
+        {
+            if (list != null) ordered.AddRange(list);
+        }
+        return ordered.Where(i => i != null).Select(i => i!.PictureName()).Distinct(StringComparer.Ordinal).ToArray();
+    }
+
     /// <summary>Paints the picture of every catalogue item on worker threads, so the journal and the tickets find them ready.</summary>
     public static Task WarmItems(CafeConfig? config)
     {

@@ -57,6 +57,36 @@ public sealed class FoodIconsTests
     }
 
     [Fact]
+    public async Task A_picture_asked_for_by_many_threads_at_once_is_painted_once_and_shared()
+    {
+        // A name no other test asks for, so this test's threads are the first to want it; it still reads as a bowl.
+        string name = "race_ramen_" + Guid.NewGuid().ToString("N");
+        const int threads = 8;
+        var sprites = new Sprite?[threads];
+        using var start = new Barrier(threads);
+        Task[] askers = Enumerable.Range(0, threads).Select(i => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            sprites[i] = FoodIcons.Get(name);
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        await Task.WhenAll(askers);
+        Assert.NotNull(sprites[0]);
+        Assert.All(sprites, s => Assert.Same(sprites[0], s));
+        Assert.Equal(1, FoodIcons.TimesPainted(name));
+    }
+
+    [Fact]
+    public void The_start_up_warms_every_sellable_picture_but_no_topping_and_the_bowls_first()
+    {
+        string[] warmed = GameArt.SellableNames(Shipped);
+        string[] sellable = Shipped.SellableItems.Where(i => i != null).Select(i => i!.PictureName()).Distinct().Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(sellable, warmed.Order(StringComparer.Ordinal));
+        // The shop's build asks for the ramen counter's bowls first.
+        Assert.Equal(Shipped.bowls.Where(b => b != null).Select(b => b!.PictureName()).Distinct(), warmed.Take(Shipped.bowls.Count(b => b != null)));
+        Assert.Empty(GameArt.SellableNames(null));
+    }
+
+    [Fact]
     public void Ramen_pictures_differ_in_their_broth_not_only_in_small_details()
     {
         // The middle of the broth is where a player reads the dish: those pixels must differ clearly between bowls.
