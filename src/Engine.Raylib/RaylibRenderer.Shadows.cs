@@ -13,11 +13,15 @@ namespace Engine.Raylib;
 /// the sun stays within a small step; each frame the moving casters are drawn into a second map, which the
 /// lit program reads beside the kept one (a point is lit where both let the sun through). Software
 /// rasterisers shade every vertex on one thread, so a room that stands still, or travels with the camera,
-/// then costs no shadow drawing.
+/// then costs no shadow drawing. Casters whose shadows cannot fall anywhere the camera sees (a section of
+/// the counter out of view, with the sun behind it) go into neither map (<see cref="ShadowReach"/>).
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
     private readonly List<DrawItem> casters = new();
+    private readonly List<DrawItem> unseenCasters = new();
+    private readonly List<Bounds> casterBounds = new();
+    private readonly ShadowReach reach = new();
     private readonly List<DrawItem> stillCasters = new();
     private readonly List<DrawItem> movingCasters = new();
     private readonly ShadowCasterCache casterCache = new();
@@ -46,6 +50,12 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>Casters drawn into the moving casters' map in the last frame.</summary>
     public int MovingCasters { get; private set; }
 
+    /// <summary>Casters in the sun's box left out of its maps in the last frame, their shadows falling nowhere the camera sees.</summary>
+    public int UnseenCasters { get; private set; }
+
+    /// <summary>Leave out of the sun's maps the casters whose shadows cannot fall in view (on by default).</summary>
+    public bool CullShadowCasters { get; set; } = true;
+
     /// <summary>Width and height of the sun's depth map in texels.</summary>
     public int ShadowMapSize { get; set; } = 2048;
 
@@ -72,19 +82,10 @@ public sealed unsafe partial class RaylibRenderer
         float texelWorld = 2f / (mapScale * shadowSize);
         shadowBias = texelWorld * 1.5f / depthRange;
 
-        Frustum lightFrustum = Frustum.FromMatrix(lightViewProjection);
-        IReadOnlyList<MeshRenderer> all = MeshRenderer.GetAll(world);
-        casters.Clear();
-        for (int i = 0; i < all.Count; i++)
-        {
-            MeshRenderer r = all[i];
-            if (!r.CastShadows || r.Mesh == null || r.Mesh.IsDestroyed || r.IsDestroyed || !r.IsActiveAndEnabled) continue;
-            if (!lightFrustum.Intersects(r.WorldBounds)) continue;
-            casters.Add(new DrawItem(r, 0f));
-        }
+        CollectCasters(world, cam);
 
         Rlgl.DrawRenderBatchActive();
-        if (casterCache.Split(casters, stillCasters, movingCasters, relative, anchor, shadowSize, force: !stillValid))
+        if (casterCache.Split(casters, unseenCasters, stillCasters, movingCasters, relative, anchor, shadowSize, force: !stillValid))
         {
             DrawCasters(stillFramebuffer, stillCasters);
             stillValid = true;
@@ -98,9 +99,47 @@ public sealed unsafe partial class RaylibRenderer
         RebindSceneTarget();
         Rlgl.EnableBackfaceCulling();
         casters.Clear();
+        unseenCasters.Clear();
         stillCasters.Clear();
         movingCasters.Clear();
         shadowReady = true;
+    }
+
+    /// <summary>
+    /// Gathers the casters in the sun's box into <see cref="casters"/> when their shadow can fall where the
+    /// camera sees something, and into <see cref="unseenCasters"/> when it cannot (they stay out of both maps).
+    /// </summary>
+    private void CollectCasters(World world, Camera cam)
+    {
+        Frustum lightFrustum = Frustum.FromMatrix(lightViewProjection);
+        Matrix4x4 cameraClip = cam.ViewProjectionMatrix;
+        Frustum view = Frustum.FromMatrix(cameraClip);
+        int mask = cam.CullingMask;
+        reach.Begin(lightViewProjection, cameraClip, 2f / shadowSize);
+        IReadOnlyList<MeshRenderer> all = MeshRenderer.GetAll(world);
+        casters.Clear();
+        casterBounds.Clear();
+        unseenCasters.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            MeshRenderer r = all[i];
+            if (r.Mesh == null || r.Mesh.IsDestroyed || r.IsDestroyed || !r.IsActiveAndEnabled) continue;
+            Bounds b = r.WorldBounds;
+            if ((mask & (1 << (r.Node.Layer & 31))) != 0 && view.Intersects(b)) reach.AddReceiver(b);
+            if (!r.CastShadows || !lightFrustum.Intersects(b)) continue;
+            casters.Add(new DrawItem(r, 0f));
+            casterBounds.Add(b);
+        }
+        reach.Finish();
+        int kept = 0;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            DrawItem item = casters[i];
+            if (CullShadowCasters && !reach.Reaches(casterBounds[i])) unseenCasters.Add(item);
+            else casters[kept++] = item;
+        }
+        casters.RemoveRange(kept, casters.Count - kept);
+        UnseenCasters = unseenCasters.Count;
     }
 
     /// <summary>Draws casters into a depth map, cleared first.</summary>

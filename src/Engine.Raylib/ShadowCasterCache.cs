@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Decides which shadow casters the kept map of still casters holds, so that map can be kept from frame to
 /// frame. A caster is unchanged when its matrix relative to the map's anchor (the camera) and its mesh are
-/// what they were the frame before, within <see cref="MatrixTolerance.Placement"/>. The kept map is redrawn
+/// what they were when it was last cast, within <see cref="MatrixTolerance.Placement"/> (so a room switched
+/// off and on again where it was is still at once). The kept map is redrawn
 /// (<see cref="Split"/> returns true) when one of its casters changes or goes away, when the sun's view
 /// turns, or when a caster outside it has stood still
 /// for <see cref="JoinFrames"/> frames or enough of them have come to rest (<see cref="JoinTriangles"/>);
@@ -42,13 +43,39 @@ internal sealed class ShadowCasterCache
     /// Sorts <paramref name="casters"/> into those of the kept map and those drawn every frame; true when the
     /// kept map must be redrawn (always when <paramref name="force"/>), its casters being then in <paramref name="still"/>.
     /// </summary>
-    public bool Split(List<DrawItem> casters, List<DrawItem> still, List<DrawItem> moving, in Matrix4x4 lightViewProjection, Vector3 anchor, int mapSize, bool force)
+    public bool Split(List<DrawItem> casters, List<DrawItem> unseen, List<DrawItem> still, List<DrawItem> moving, in Matrix4x4 lightViewProjection, Vector3 anchor, int mapSize, bool force)
     {
         frame++;
         still.Clear();
         moving.Clear();
         bool redraw = force || mapSize != keptMapSize || !MatrixTolerance.Near(lightViewProjection, keptLight, MatrixTolerance.View);
         int kept = 0, resting = 0;
+        // A caster whose shadow falls out of view is drawn in neither map; while it stays put it may stay in
+        // the kept map, where it was drawn when its shadow could be seen, and costs no redraw.
+        for (int i = 0; i < unseen.Count; i++)
+        {
+            Engine.Rendering.MeshRenderer r = unseen[i].Renderer;
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            m.Translation -= anchor;
+            int version = r.Mesh!.Version;
+            bool known = seen.TryGetValue(r, out Seen s);
+            bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
+            bool inMap = known && s.Generation == generation;
+            if (near && s.MeshVersion == version)
+            {
+                if (inMap) kept++;
+            }
+            else if (inMap)
+            {
+                redraw = true;
+            }
+            // It joins the map only once its shadow can be seen, and waits again from then.
+            s.StillFrames = 0;
+            if (!near) s.Matrix = m;
+            s.MeshVersion = version;
+            s.Frame = frame;
+            seen[r] = s;
+        }
         for (int i = 0; i < casters.Count; i++)
         {
             Engine.Rendering.MeshRenderer r = casters[i].Renderer;
@@ -58,7 +85,7 @@ internal sealed class ShadowCasterCache
             bool known = seen.TryGetValue(r, out Seen s);
             // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
             bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
-            bool unchanged = near && s.Frame == frame - 1 && s.MeshVersion == version;
+            bool unchanged = near && s.MeshVersion == version;
             bool inMap = known && s.Generation == generation;
             if (unchanged)
             {

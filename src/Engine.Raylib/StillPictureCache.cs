@@ -146,7 +146,7 @@ internal sealed class StillPictureCache
             int materialsHash = HashOf(r.Materials);
             // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
             bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
-            bool placed = near && s.Frame == frame - 1 && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
+            bool placed = near && ReferenceEquals(s.Mesh, mesh) && s.MeshVersion == mesh.Version
                 && ReferenceEquals(s.Material, r.Material) && s.MaterialsHash == materialsHash
                 && s.Outline == r.Outline && s.Layer == r.Node.Layer;
             bool relooked = LookChanged(r, ref s, known);

@@ -69,6 +69,86 @@ public class SunShadowTests
         return window.Renderer.TrianglesDrawn;
     }
 
+    [DisplayFact]
+    public void ACasterOutOfViewStillThrowsItsShadowIntoIt()
+    {
+        using var window = new TestWindow("shadow reach test", 160, 120);
+        World world = window.World;
+        // A low sun from the left: a post standing just left of the view throws a long shadow into it, and
+        // one just right of the view throws its shadow further right, where nothing can see it.
+        (Light sun, _) = window.SunlitFloor(new Vector3(1f, -0.45f, 0f), new Engine.Color(0.6f, 0.55f, 0.45f));
+        sun.ShadowStrength = 0.8f;
+        Camera cam = Camera.GetMain(world)!;
+        cam.FieldOfView = 30f;
+        MeshRenderer Post(string name, float x)
+        {
+            MeshRenderer post = new Node(name).AddComponent<MeshRenderer>();
+            post.Mesh = MeshFactory.Box(name, new Vector3(0.3f, 2f, 0.3f));
+            post.Material = new Material(name, new Engine.Color(0.4f, 0.3f, 0.2f));
+            post.Transform.Position = new Vector3(x, 1f, 0.6f);
+            return post;
+        }
+        MeshRenderer left = Post("Left", -3.6f), right = Post("Right", 3.6f);
+        Frustum view = Frustum.FromMatrix(cam.ViewProjectionMatrix);
+        Assert.False(view.Intersects(left.WorldBounds), "the left post stands out of view");
+        Assert.False(view.Intersects(right.WorldBounds), "the right post stands out of view");
+
+        // Where the left post's shadow crosses the middle of the view, against the same floor without it.
+        Vector3 shade = new(-0.6f, 0f, 0.6f);
+        byte[] culled = Picture(window);
+        int unseen = window.Renderer.UnseenCasters;
+        window.Renderer.CullShadowCasters = false;
+        byte[] all = Picture(window);
+        window.Renderer.CullShadowCasters = true;
+        left.Enabled = false;
+        byte[] open = Picture(window);
+        float shadowed = Luma(window, culled, shade), lit = Luma(window, open, shade);
+        Assert.True(shadowed < lit - 0.08f, $"the post out of view shades the floor in view: {shadowed:0.00} against {lit:0.00} without it");
+        // The right post is left out of the map, and that changes no pixel.
+        Assert.Equal(1, unseen);
+        int differing = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (Math.Abs(all[i] - culled[i]) > 2) differing++;
+        }
+        Assert.Equal(0, differing);
+    }
+
+    /// <summary>The window's pixels (RGBA, bottom row first) after a few frames.</summary>
+    private static byte[] Picture(TestWindow window)
+    {
+        byte[] pixels = [];
+        for (int i = 0; i < 3; i++)
+        {
+            window.World.Step(1f / 60f);
+            if (i == 2)
+            {
+                Raylib_cs.Image image = Rl.LoadImageFromScreen();
+                pixels = new byte[image.Width * image.Height * 4];
+                for (int y = 0; y < image.Height; y++)
+                {
+                    for (int x = 0; x < image.Width; x++)
+                    {
+                        Raylib_cs.Color c = Rl.GetImageColor(image, x, image.Height - 1 - y);
+                        int k = (y * image.Width + x) * 4;
+                        (pixels[k], pixels[k + 1], pixels[k + 2], pixels[k + 3]) = (c.R, c.G, c.B, c.A);
+                    }
+                }
+                Rl.UnloadImage(image);
+            }
+            window.Host.EndFrame();
+        }
+        return pixels;
+    }
+
+    /// <summary>The brightness of a picture where it shows <paramref name="at"/>.</summary>
+    private static float Luma(TestWindow window, byte[] pixels, Vector3 at)
+    {
+        Vector3 p = Camera.GetMain(window.World)!.WorldToScreenPoint(at);
+        int k = ((int)p.Y * 160 + (int)p.X) * 4;
+        return (0.299f * pixels[k] + 0.587f * pixels[k + 1] + 0.114f * pixels[k + 2]) / 255f;
+    }
+
     private static float CentreLuma(TestWindow window)
     {
         float luma = 0f;
