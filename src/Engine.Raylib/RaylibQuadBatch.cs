@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// <see cref="IQuadBatch"/> over raylib's immediate-mode batch: quads go straight into raylib's vertex
 /// batch (one draw call per texture run), scissor rectangles map to OpenGL's, whose origin is also the
-/// bottom-left. Valid only while the renderer draws overlays.
+/// bottom-left. Textures that share a UI atlas page run on in one draw. Valid only while the renderer draws overlays.
 /// </summary>
 internal sealed class RaylibQuadBatch : IQuadBatch
 {
@@ -50,12 +50,12 @@ internal sealed class RaylibQuadBatch : IQuadBatch
     {
         int quadCount = vertices.Length / 4;
         if (quadCount == 0) return;
-        uint id = renderer.TextureFor(texture).Id;
+        UiTextureMap map = renderer.UiTexture(texture, vertices);
         for (int start = 0; start < quadCount; start += QuadsPerRun)
         {
             int n = Math.Min(QuadsPerRun, quadCount - start);
             Rlgl.CheckRenderBatchLimit(n * 4);
-            Rlgl.SetTexture(id);
+            Rlgl.SetTexture(map.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Normal3f(0f, 0f, 1f);
             ReadOnlySpan<QuadVertex> run = vertices.Slice(start * 4, n * 4);
@@ -63,7 +63,7 @@ internal sealed class RaylibQuadBatch : IQuadBatch
             {
                 QuadVertex v = run[i];
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, SpaceConversion.TexV(v.Uv.Y));
+                Rlgl.TexCoord2f(map.S(v.Uv.X), map.T(SpaceConversion.TexV(v.Uv.Y)));
                 Rlgl.Vertex2f(v.Position.X, SpaceConversion.ScreenY(v.Position.Y, height));
             }
             Rlgl.End();

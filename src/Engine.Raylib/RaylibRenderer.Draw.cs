@@ -138,7 +138,7 @@ public sealed unsafe partial class RaylibRenderer
         for (int i = 0; i < items.Count; i++)
         {
             MeshRenderer r = items[i].Renderer;
-            if (shadowPass && r.ShadowMesh is { } stand)
+            if (shadowPass && (r.ShadowMesh ?? MeshFactory.ShadowStandIn(r.Mesh!)) is { } stand)
             {
                 GroupShadowStandIn(r, stand, items[i].Depth, drawing, filtering);
                 continue;
@@ -309,11 +309,7 @@ public sealed unsafe partial class RaylibRenderer
         RenderSettings s = settings;
         Rlgl.EnableShader(outlineShader.Id);
         Rlgl.SetUniformMatrix(outline.ViewProjection, SpaceConversion.ForShader(viewProjection));
-        Rlgl.SetUniformMatrix(outline.View, SpaceConversion.ForShader(view));
-        Rlgl.SetUniformMatrix(outline.Projection, SpaceConversion.ForShader(projection));
         Uniform(outline.PixelToClip, new Vector2(2f / Math.Max(1, Rl.GetScreenWidth()), 2f / Math.Max(1, Rl.GetScreenHeight())));
-        Uniform(outline.CameraPosition, cam.Transform.Position);
-        Uniform(outline.CameraForward, cam.Transform.Forward);
         Uniform(outline.FogParams, new Vector3(s.FogStart, s.FogEnd, s.Fog ? 1f : 0f));
         Uniform(outline.FogColor, Rgb(s.FogColor));
         float inkAlpha = drawingStillPicture ? 0f : 1f;

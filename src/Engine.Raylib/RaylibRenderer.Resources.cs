@@ -77,6 +77,7 @@ public sealed unsafe partial class RaylibRenderer
         host.Presenting -= OnPresenting;
         foreach (var (_, gpu) in tracked) gpu.Dispose();
         tracked.Clear();
+        uiAtlas.Dispose();
         if (captureValid || capture.Id != 0) Rl.UnloadRenderTexture(capture);
         UnloadShaders();
         instances.Dispose();

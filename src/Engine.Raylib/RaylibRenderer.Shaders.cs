@@ -19,8 +19,7 @@ public sealed unsafe partial class RaylibRenderer
 
     private struct OutlineLocations
     {
-        public int ViewProjection, View, Projection, PixelToClip;
-        public int CameraPosition, CameraForward, FogParams, FogColor, InkAlpha;
+        public int ViewProjection, PixelToClip, FogParams, FogColor, InkAlpha;
     }
 
     private struct ParticleLocations
@@ -43,11 +42,7 @@ public sealed unsafe partial class RaylibRenderer
         outline = new OutlineLocations
         {
             ViewProjection = Rl.GetShaderLocation(outlineShader, "viewProjection"),
-            View = Rl.GetShaderLocation(outlineShader, "matView"),
-            Projection = Rl.GetShaderLocation(outlineShader, "matProjection"),
             PixelToClip = Rl.GetShaderLocation(outlineShader, "pixelToClip"),
-            CameraPosition = Rl.GetShaderLocation(outlineShader, "cameraPosition"),
-            CameraForward = Rl.GetShaderLocation(outlineShader, "cameraForward"),
             FogParams = Rl.GetShaderLocation(outlineShader, "fogParams"),
             FogColor = Rl.GetShaderLocation(outlineShader, "fogColor"),
             InkAlpha = Rl.GetShaderLocation(outlineShader, "inkAlpha"),

@@ -14,6 +14,13 @@ namespace Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     private readonly List<(Canvas Canvas, float Depth)> worldCanvases = new();
+    private readonly UiAtlas uiAtlas = new();
+
+    /// <summary>
+    /// Draw the UI's small textures from shared atlas pages, so the images of a canvas or an overlay run on
+    /// in one draw; off, each texture is drawn from its own copy (the picture is the same either way).
+    /// </summary>
+    public bool PackUiTextures { get; set; } = true;
 
     private void DrawWorldCanvases(World world, Camera cam)
     {
@@ -89,7 +96,7 @@ public sealed partial class RaylibRenderer
     /// <summary>
     /// Sends a canvas's triangles as quads (a quad's two triangles as one, a lone triangle with its last
     /// corner twice): raylib's batch keeps a texture only across draws of the same mode, and its textured
-    /// 2D drawing is all quads.
+    /// 2D drawing is all quads. Commands whose textures share an atlas page run on as one draw.
     /// </summary>
     private void DrawCanvas(Canvas canvas)
     {
@@ -99,28 +106,28 @@ public sealed partial class RaylibRenderer
         ReadOnlySpan<int> ix = list.Indices;
         foreach (UIDrawCommand cmd in list.Commands)
         {
-            uint id = TextureFor(cmd.Texture).Id;
             int end = cmd.IndexStart + cmd.IndexCount;
+            UiTextureMap map = UiTexture(cmd.Texture, v, ix[cmd.IndexStart..end]);
             int i = cmd.IndexStart;
             while (i + 2 < end)
             {
                 Rlgl.CheckRenderBatchLimit(4 * 256);
-                Rlgl.SetTexture(id);
+                Rlgl.SetTexture(map.Id);
                 Rlgl.Begin(DrawMode.Quads);
                 for (int quads = 0; quads < 256 && i + 2 < end; quads++)
                 {
                     int a = ix[i], b = ix[i + 1], c = ix[i + 2];
-                    CanvasVertex(v[a], m);
-                    CanvasVertex(v[b], m);
-                    CanvasVertex(v[c], m);
+                    CanvasVertex(v[a], m, map);
+                    CanvasVertex(v[b], m, map);
+                    CanvasVertex(v[c], m, map);
                     if (i + 5 < end && ix[i + 3] == c && ix[i + 5] == a)
                     {
-                        CanvasVertex(v[ix[i + 4]], m);
+                        CanvasVertex(v[ix[i + 4]], m, map);
                         i += 6;
                     }
                     else
                     {
-                        CanvasVertex(v[c], m);
+                        CanvasVertex(v[c], m, map);
                         i += 3;
                     }
                 }
@@ -129,11 +136,40 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private static void CanvasVertex(in UIVertex p, in Matrix4x4 m)
+    private static void CanvasVertex(in UIVertex p, in Matrix4x4 m, in UiTextureMap map)
     {
         Vector3 w = Vector3.Transform(new Vector3(p.Position, 0f), m);
         Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
-        Rlgl.TexCoord2f(p.Uv.X, SpaceConversion.TexV(p.Uv.Y));
+        Rlgl.TexCoord2f(map.S(p.Uv.X), map.T(SpaceConversion.TexV(p.Uv.Y)));
         Rlgl.Vertex3f(w.X, w.Y, w.Z);
+    }
+
+    /// <summary>
+    /// The texture a command's triangles draw with: its place on a UI atlas page when every corner's
+    /// coordinates lie inside the texture, else the texture itself.
+    /// </summary>
+    private UiTextureMap UiTexture(Engine.Rendering.Texture2D? texture, ReadOnlySpan<UIVertex> v, ReadOnlySpan<int> indices)
+    {
+        if (PackUiTextures && uiAtlas.TryMap(texture, out UiTextureMap map))
+        {
+            if (texture == null) return map;
+            bool inside = true;
+            for (int k = 0; k < indices.Length && inside; k++) inside = UiAtlas.Inside(v[indices[k]].Uv.X, v[indices[k]].Uv.Y);
+            if (inside) return map;
+        }
+        return UiTextureMap.Own(TextureFor(texture).Id);
+    }
+
+    /// <summary>The same for an overlay's quads.</summary>
+    internal UiTextureMap UiTexture(Engine.Rendering.Texture2D? texture, ReadOnlySpan<QuadVertex> v)
+    {
+        if (PackUiTextures && uiAtlas.TryMap(texture, out UiTextureMap map))
+        {
+            if (texture == null) return map;
+            bool inside = true;
+            for (int k = 0; k < v.Length && inside; k++) inside = UiAtlas.Inside(v[k].Uv.X, v[k].Uv.Y);
+            if (inside) return map;
+        }
+        return UiTextureMap.Own(TextureFor(texture).Id);
     }
 }

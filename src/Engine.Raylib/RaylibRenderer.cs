@@ -75,6 +75,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (IsDisposed) return;
         frameOpen = true;
         FramesRendered++;
+        uiAtlas.NextFrame();
         DrawCalls = 0;
         TrianglesDrawn = 0;
         currentWorld = world;

@@ -37,6 +37,16 @@ internal static class ToonShaders
     /// over a surface (the sky light, the fog, the turn from the viewer that lights the rim) is worked out
     /// per vertex; the sun's bands, the shadow and the highlight are per pixel.
     /// </summary>
+    /// <summary>
+    /// The lit program. It is compiled in variants by the features a material and the frame use (lit or
+    /// shown as is, toon bands, gloss, two sides, shadows, fog), because a software rasteriser runs both
+    /// sides of every branch: a variant without fog or gloss does none of that work. What varies smoothly
+    /// over a surface (the fog, the turn from the viewer that lights the rim) is worked out per vertex; the
+    /// sky light, the sun's bands, the shadow and the highlight are per pixel. A software rasteriser sets up
+    /// every varying of every triangle, so they travel packed four to a slot: the normal with the rim's
+    /// turn, the sun's map place with the fog (the sun's projection is orthographic, so the map place needs
+    /// no w), and the colour.
+    /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -46,50 +56,43 @@ internal static class ToonShaders
 
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientEquator;
-        uniform vec3 ambientGround;
 
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        out vec4 fragNormalEdge;     // xyz: the normal; w: how far the surface turns from the viewer
+        out vec4 fragShadowFog;      // xyz: the place in the sun's map; w: the share of the colour the fog leaves
         out vec4 fragColor;
-        out vec4 fragShadow;
-        out vec3 fragAmbient;
-        out float fragFog;
-        out float fragEdge;
-
-        vec3 hemisphere(vec3 n)
-        {
-            float up = clamp(n.y, -1.0, 1.0);
-            return up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
-        }
+        #ifdef GLOSS
+        out vec3 fragPosition;
+        #endif
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
 
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             vec3 n = normalize(instanceNormal * vertexNormal);
-            fragNormal = n;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * instanceColor;
-        #ifdef SHADOWS
-            fragShadow = lightViewProjection * world;
-        #else
-            fragShadow = vec4(0.0);
-        #endif
         #ifdef LIT
-            fragAmbient = hemisphere(n);
             // How far the surface turns from the viewer: the soft rim light grows toward silhouettes.
-            fragEdge = 1.0 - clamp(dot(n, normalize(cameraPosition - world.xyz)), 0.0, 1.0);
+            fragNormalEdge = vec4(n, 1.0 - clamp(dot(n, normalize(cameraPosition - world.xyz)), 0.0, 1.0));
         #else
-            fragAmbient = vec3(0.0);
-            fragEdge = 0.0;
+            fragNormalEdge = vec4(n, 0.0);
+        #endif
+        #ifdef SHADOWS
+            fragShadowFog.xyz = (lightViewProjection * world).xyz;
+        #else
+            fragShadowFog.xyz = vec3(0.0);
         #endif
         #ifdef FOG
-            fragFog = fogKeep(world.xyz);
+            fragShadowFog.w = fogKeep(world.xyz);
         #else
-            fragFog = 1.0;
+            fragShadowFog.w = 1.0;
+        #endif
+            fragColor = vertexColor * instanceColor;
+        #ifdef GLOSS
+            fragPosition = world.xyz;
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
         #endif
             gl_Position = viewProjection * world;
         }
@@ -124,14 +127,15 @@ internal static class ToonShaders
         """;
 
     public const string LitFragment = """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
+        in vec4 fragNormalEdge;
+        in vec4 fragShadowFog;
         in vec4 fragColor;
-        in vec4 fragShadow;
-        in vec3 fragAmbient;
-        in float fragFog;
-        in float fragEdge;
+        #ifdef GLOSS
+        in vec3 fragPosition;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        #endif
 
         uniform sampler2D texture0;
         uniform sampler2D shadowMap; // the still casters
@@ -142,6 +146,8 @@ internal static class ToonShaders
         uniform vec3 sunDirection;   // the way the sun's light travels
         uniform vec3 sunColor;       // colour times intensity; black without a sun
         uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec4 toonBands;      // first edge, second edge, share of the first step, rim strength
@@ -151,11 +157,19 @@ internal static class ToonShaders
         """ + "\n" + ShadowOpenFunction + "\n" + """
         #endif
 
+        // The sky's light from the side a normal faces. It is linear in the normal's height on each side of the
+        // horizon, so taking it from the interpolated (not yet normalised) normal matches a per-vertex value.
+        vec3 hemisphere(vec3 n)
+        {
+            float up = clamp(n.y, -1.0, 1.0);
+            return up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
+        }
+
         // How much of the sun reaches this point: 1 in the open, down to 1 - strength in full shadow.
         float sunVisibility(float ndl)
         {
         #ifdef SHADOWS
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            vec3 p = fragShadowFog.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
             float open = shadowOpen(shadowMap, p.xy, z, shadowParams.y);
@@ -177,7 +191,8 @@ internal static class ToonShaders
         #endif
             vec3 color = albedo.rgb;
         #ifdef LIT
-            vec3 n = normalize(fragNormal);
+            vec3 ambient = hemisphere(fragNormalEdge.xyz);
+            vec3 n = normalize(fragNormalEdge.xyz);
         #ifdef TWO_SIDED
             // The game's front faces wind the other way round from the graphics library's, so what the
             // library calls front facing is the game's back face: turn the normal for the inside.
@@ -193,8 +208,9 @@ internal static class ToonShaders
             float light = max(ndl, 0.0);
         #endif
             light *= sunVisibility(ndl);
-            float rim = fragEdge * fragEdge * fragEdge * toonBands.w * (0.35 + 0.65 * light);
-            color = albedo.rgb * (fragAmbient + sunColor * light) + albedo.rgb * ambientSky * rim;
+            float edge = fragNormalEdge.w;
+            float rim = edge * edge * edge * toonBands.w * (0.35 + 0.65 * light);
+            color = albedo.rgb * (ambient + sunColor * light) + albedo.rgb * ambientSky * rim;
         #ifdef GLOSS
             // A small highlight with a soft but short edge, only where the sun reaches.
             vec3 viewDir = normalize(cameraPosition - fragPosition);
@@ -208,7 +224,7 @@ internal static class ToonShaders
         #endif
             color += emission;
         #ifdef FOG
-            color = mix(fogColor, color, fragFog);
+            color = mix(fogColor, color, fragShadowFog.w);
         #endif
         #if defined(SUN_SHARE) && defined(LIT)
             // Into a kept picture of still things: alpha carries the share of the colour that the sun's own
@@ -219,7 +235,7 @@ internal static class ToonShaders
             sunPart += glintLight;
         #endif
         #ifdef FOG
-            sunPart *= fragFog;
+            sunPart *= fragShadowFog.w;
         #endif
             const vec3 lumaWeights = vec3(0.299, 0.587, 0.114);
             finalColor = vec4(color, clamp(dot(sunPart, lumaWeights) / max(dot(color, lumaWeights), 0.0001), 0.0, 1.0));
@@ -257,35 +273,34 @@ internal static class ToonShaders
     /// <summary>
     /// The outline pass: each mesh again with its front faces culled, pushed out along the smoothed normals
     /// by a fixed number of pixels. The instance colour carries the ink colour and, in alpha, the width in pixels.
+    /// A software rasteriser runs this for every vertex of every hull, so it does the least it can: the push
+    /// is the smoothed normal taken to clip space by the one view-projection matrix (its direction on screen is
+    /// all that counts, so it needs no normalising first), and the fog's depth is the clip position's w,
+    /// which a perspective camera makes the depth along its forward axis.
     /// </summary>
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexTangent;       // xyz: the normal averaged over every vertex at this position
-        """ + "\n" + InstanceInputs + "\n" + FogFunction + "\n" + """
+        """ + "\n" + InstanceInputs + "\n" + """
 
         uniform mat4 viewProjection;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
         uniform vec2 pixelToClip;    // two over the viewport's size in pixels, per axis
+        uniform vec3 fogParams;      // start, end, on
         uniform vec3 fogColor;
 
         flat out vec3 fragInk;
 
         void main()
         {
-            vec3 n = vertexTangent.xyz;
-            if (dot(n, n) < 1e-8) n = vertexNormal;
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec4 clip = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
             // Ink fades into the fog like the surface under it; the fog is taken per vertex.
-            fragInk = fogParams.z > 0.5 ? mix(fogColor, instanceColor.rgb, fogKeep(world.xyz)) : instanceColor.rgb;
-            vec4 clip = viewProjection * world;
-            vec3 viewNormal = mat3(matView) * normalize(instanceNormal * n);
-            vec2 dir = (matProjection * vec4(viewNormal, 0.0)).xy;
-            float len = length(dir);
+            float keep = clamp((fogParams.y - clip.w) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            fragInk = fogParams.z > 0.5 ? mix(fogColor, instanceColor.rgb, keep) : instanceColor.rgb;
+            vec2 dir = (viewProjection * vec4(instanceNormal * vertexTangent.xyz, 0.0)).xy;
+            float len2 = dot(dir, dir);
             // Push the hull out by a fixed number of pixels, whatever the distance.
-            if (len > 1e-5) clip.xy += dir / len * pixelToClip * instanceColor.a * clip.w;
+            if (len2 > 1e-12) clip.xy += dir * inversesqrt(len2) * pixelToClip * instanceColor.a * clip.w;
             gl_Position = clip;
         }
         """;

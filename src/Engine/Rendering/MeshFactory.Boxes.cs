@@ -41,6 +41,13 @@ public static partial class MeshFactory
     public static Mesh RoundedBox(string name, Vector3 size, float radius, int arcSteps = 3)
     {
         if (arcSteps < 1) throw new ArgumentOutOfRangeException(nameof(arcSteps), "A rounded box needs at least one arc step.");
+        Mesh box = RoundedBoxSteps(name, size, radius, arcSteps);
+        // One step per rounded band: its corners are among the finer box's own, so it stays inside it.
+        return arcSteps == 1 ? box : WithStandIn(box, () => RoundedBoxSteps(name + " shadow", size, radius, 1));
+    }
+
+    private static Mesh RoundedBoxSteps(string name, Vector3 size, float radius, int arcSteps)
+    {
         Vector3 h = size * 0.5f;
         float smallest = MathF.Min(h.X, MathF.Min(h.Y, h.Z));
         float r = Mathf.Clamp(radius, 0.001f, 0.999f * smallest);

@@ -24,6 +24,13 @@ public static partial class MeshFactory
     public static Mesh Sphere(string name, float radius, int segments = 24, int rings = 16)
     {
         if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least 3 segments and 2 rings.");
+        Mesh sphere = SphereGrid(name, radius, segments, rings);
+        int coarseSegments = CoarseSteps(segments, StandInMinSegments), coarseRings = CoarseSteps(rings, 6);
+        return WithStandIn(sphere, () => SphereGrid(name + " shadow", radius, coarseSegments, coarseRings));
+    }
+
+    private static Mesh SphereGrid(string name, float radius, int segments, int rings)
+    {
         return Grid(name, segments, rings, (u, v) =>
         {
             float a = u * MathF.Tau, b = v * MathF.PI - MathF.PI / 2f;

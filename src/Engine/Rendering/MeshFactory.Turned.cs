@@ -28,7 +28,14 @@ public static partial class MeshFactory
     {
         Func<float, float>? radiusMod = lobes > 0 ? a => 1f + wobble * MathF.Sin(lobes * a) : null;
         Func<float, float, float>? heightMod = ripple > 0f ? (a, t) => ripple * t * t * MathF.Sin(rippleLobes * a + 1.3f) : null;
-        return Lathe(name, DiscRuns(radius, thickness), segments, scaleX, scaleZ, 0f, radiusMod, heightMod);
+        Mesh disc = Lathe(name, DiscRuns(radius, thickness), segments, scaleX, scaleZ, 0f, radiusMod, heightMod);
+        // A rippled top is not convex, so it keeps its own shadow. The stand-in cuts the bevels (from the
+        // bottom's centre to the rim's lower corner, up the rim, in to the top's centre); a waving rim keeps
+        // all its steps round, where cutting them would push chords out across the waves.
+        if (ripple > 0f) return disc;
+        float b = MathF.Min(0.35f * thickness, 0.15f * radius);
+        Vector2[][] coarse = [[new(0, 0), new(radius, b), new(radius, thickness - b), new(0, thickness)]];
+        return WithStandIn(disc, () => CoarseLathe(name, coarse, 1, segments, lobes > 0 ? segments : StandInMinSegments, scaleX, scaleZ, 0f, radiusMod));
     }
 
     /// <summary>A bevelled square plate whose flat sides lie at ± <paramref name="halfSize"/> on x and z.</summary>
@@ -61,7 +68,8 @@ public static partial class MeshFactory
             cap[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * height);
         }
         cap[9].X = 0f;
-        return Lathe(name, [[new(0, 0), new(radius, 0)], cap], segments, scaleX, scaleZ);
+        Vector2[][] runs = [[new(0, 0), new(radius, 0)], cap];
+        return WithStandIn(Lathe(name, runs, segments, scaleX, scaleZ), () => CoarseLathe(name, runs, 3, segments, StandInMinSegments, scaleX, scaleZ));
     }
 
     /// <summary>A closed half-ellipsoid, flat side up at y = <paramref name="height"/>.</summary>
@@ -74,7 +82,8 @@ public static partial class MeshFactory
             shell[i] = new Vector2(MathF.Sin(a) * radius, height - MathF.Cos(a) * height);
         }
         shell[0].X = 0f;
-        return Lathe(name, [shell, [new(radius, height), new(0, height)]], segments, scaleX, scaleZ);
+        Vector2[][] runs = [shell, [new(radius, height), new(0, height)]];
+        return WithStandIn(Lathe(name, runs, segments, scaleX, scaleZ), () => CoarseLathe(name, runs, 3, segments, StandInMinSegments, scaleX, scaleZ));
     }
 
     /// <summary>A full ellipsoid from y = 0 to y = <paramref name="height"/>.</summary>
@@ -88,7 +97,8 @@ public static partial class MeshFactory
         }
         run[0].X = 0f;
         run[16].X = 0f;
-        return Lathe(name, [run], segments, scaleX, scaleZ);
+        Vector2[][] runs = [run];
+        return WithStandIn(Lathe(name, runs, segments, scaleX, scaleZ), () => CoarseLathe(name, runs, 2, segments, StandInMinSegments, scaleX, scaleZ));
     }
 
     /// <summary>

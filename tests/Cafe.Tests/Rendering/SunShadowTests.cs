@@ -27,6 +27,48 @@ public class SunShadowTests
         }
     }
 
+    /// <summary>
+    /// A factory sphere casts through its coarse stand-in (the frame draws the stand-in's triangles into the sun's
+    /// map, not the sphere's), and the stand-in, inside the sphere, leaves the sphere's lit face in the open.
+    /// </summary>
+    [DisplayFact]
+    public void ARoundShapeCastsThroughItsCoarseStandInAndStaysOutOfItsOwnShadow()
+    {
+        using var window = new TestWindow("stand-in shadow test", 160, 120);
+        (Light sun, MeshRenderer floor) = window.SunlitFloor(new Vector3(0.2f, -1f, 0.45f), new Engine.Color(0.6f, 0.55f, 0.45f));
+        window.Renderer.KeepStillPicture = false;
+        floor.CastShadows = false;
+        MeshRenderer ball = new Node("Ball").AddComponent<MeshRenderer>();
+        ball.Mesh = MeshFactory.Sphere("ball", 1.2f, 48, 32);
+        ball.Transform.Position = new Vector3(0f, 1.2f, 0f);
+        ball.Material = new Material("ball", new Engine.Color(0.9f, 0.85f, 0.8f)) { Toon = false, Outline = false };
+        Mesh stand = MeshFactory.ShadowStandIn(ball.Mesh)!;
+
+        sun.ShadowStrength = 0f;
+        float open = CentreLuma(window);
+        sun.ShadowStrength = 0.8f;
+        float cast = CentreLuma(window);
+        Assert.True(MathF.Abs(open - cast) < 0.03f, $"the sphere's lit face: {open:0.00} without shadows, {cast:0.00} with");
+
+        // Turning, the sphere is drawn into the sun's map every frame: through the stand-in, or whole when told to.
+        int throughStandIn = TrianglesWhileTurning(window, ball);
+        ball.ShadowMesh = ball.Mesh;
+        int whole = TrianglesWhileTurning(window, ball);
+        Assert.Equal(ball.Mesh.TriangleCount - stand.TriangleCount, whole - throughStandIn);
+    }
+
+    /// <summary>The triangles the last of a few frames drew, the renderer turning a little each frame.</summary>
+    private static int TrianglesWhileTurning(TestWindow window, MeshRenderer turning)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            turning.Transform.EulerAngles += new Vector3(0f, 7f, 0f);
+            window.World.Step(1f / 60f);
+            window.Host.EndFrame();
+        }
+        return window.Renderer.TrianglesDrawn;
+    }
+
     [DisplayFact]
     public void ACasterOutOfViewStillThrowsItsShadowIntoIt()
     {

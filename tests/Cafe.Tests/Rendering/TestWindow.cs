@@ -51,6 +51,26 @@ internal sealed class TestWindow : IDisposable
         return (sun, floor);
     }
 
+    /// <summary>The back buffer's pixels as RGBA, top row first (read before the host presents).</summary>
+    public byte[] CapturePixels()
+    {
+        Raylib_cs.Image image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = new byte[image.Width * image.Height * 4];
+            for (int i = 0; i < image.Width * image.Height; i++)
+            {
+                Raylib_cs.Color c = Raylib_cs.Raylib.GetImageColor(image, i % image.Width, i / image.Width);
+                (pixels[i * 4], pixels[(i * 4) + 1], pixels[(i * 4) + 2], pixels[(i * 4) + 3]) = (c.R, c.G, c.B, c.A);
+            }
+            return pixels;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         World.Dispose();
