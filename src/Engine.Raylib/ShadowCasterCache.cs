@@ -26,6 +26,8 @@ internal sealed class ShadowCasterCache
     {
         public Matrix4x4 Matrix;
         public int MeshVersion;
+        public Engine.Rendering.Mesh? Mesh;   // the shape drawn, and the stand-in cast for it: swapping either
+        public Engine.Rendering.Mesh? Stand;  // in place (a low-detail build) changes the shadow though nothing moved
         public int Frame;
         public int StillFrames;
         public int Generation; // the kept map's generation that holds this caster
@@ -38,6 +40,9 @@ internal sealed class ShadowCasterCache
     private int mapCount;
     private Matrix4x4 keptLight;
     private int keptMapSize;
+
+    private static bool SameShape(in Seen s, Engine.Rendering.MeshRenderer r, int version)
+        => s.MeshVersion == version && ReferenceEquals(s.Mesh, r.Mesh) && ReferenceEquals(s.Stand, r.ShadowMesh);
 
     /// <summary>
     /// Sorts <paramref name="casters"/> into those of the kept map and those drawn every frame; true when the
@@ -61,7 +66,7 @@ internal sealed class ShadowCasterCache
             bool known = seen.TryGetValue(r, out Seen s);
             bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
             bool inMap = known && s.Generation == generation;
-            if (near && s.MeshVersion == version)
+            if (near && SameShape(s, r, version))
             {
                 if (inMap) kept++;
             }
@@ -73,6 +78,8 @@ internal sealed class ShadowCasterCache
             s.StillFrames = 0;
             if (!near) s.Matrix = m;
             s.MeshVersion = version;
+            s.Mesh = r.Mesh;
+            s.Stand = r.ShadowMesh;
             s.Frame = frame;
             seen[r] = s;
         }
@@ -85,7 +92,7 @@ internal sealed class ShadowCasterCache
             bool known = seen.TryGetValue(r, out Seen s);
             // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
             bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
-            bool unchanged = near && s.MeshVersion == version;
+            bool unchanged = near && SameShape(s, r, version);
             bool inMap = known && s.Generation == generation;
             if (unchanged)
             {
@@ -104,6 +111,8 @@ internal sealed class ShadowCasterCache
             }
             if (!near) s.Matrix = m;
             s.MeshVersion = version;
+            s.Mesh = r.Mesh;
+            s.Stand = r.ShadowMesh;
             s.Frame = frame;
             seen[r] = s;
         }

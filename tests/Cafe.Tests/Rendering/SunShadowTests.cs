@@ -114,6 +114,34 @@ public class SunShadowTests
         Assert.Equal(0, differing);
     }
 
+    /// <summary>
+    /// A caster at rest in the kept map whose shape is swapped in place (a low-detail build, say) casts the
+    /// new shape's shadow: the kept map is redrawn though the caster neither moved nor changed its mesh.
+    /// </summary>
+    [DisplayFact]
+    public void ACasterAtRestWhoseShapeIsSwappedCastsTheNewShape()
+    {
+        using var window = new TestWindow("shadow swap test", 160, 120);
+        (Light sun, _) = window.SunlitFloor(new Vector3(1f, -0.45f, 0f), new Engine.Color(0.6f, 0.55f, 0.45f));
+        sun.ShadowStrength = 0.8f;
+        MeshRenderer post = new Node("Post").AddComponent<MeshRenderer>();
+        post.Mesh = MeshFactory.Box("tall", new Vector3(0.3f, 2f, 0.3f));
+        post.Material = new Material("post", new Engine.Color(0.4f, 0.3f, 0.2f));
+        post.Transform.Position = new Vector3(-1.2f, 1f, 0.6f);
+        // The tall post's long shadow crosses this spot; a thin slab at the post's foot throws its own short of it.
+        Vector3 spot = new(2.5f, 0f, 0.6f);
+        for (int i = 0; i < 40; i++) Picture(window);
+        float tall = Luma(window, Picture(window), spot);
+
+        post.Mesh = MeshFactory.Box("slab", new Vector3(0.3f, 0.02f, 0.3f));
+        for (int i = 0; i < 10; i++) Picture(window);
+        float swapped = Luma(window, Picture(window), spot);
+        post.Enabled = false;
+        float open = Luma(window, Picture(window), spot);
+        Assert.True(tall < open - 0.08f, $"the tall post shades the spot: {tall:0.00} against {open:0.00} without it");
+        Assert.True(MathF.Abs(swapped - open) < 0.03f, $"after the swap the spot is in the open: {swapped:0.00} against {open:0.00}");
+    }
+
     /// <summary>The window's pixels (RGBA, bottom row first) after a few frames.</summary>
     private static byte[] Picture(TestWindow window)
     {
