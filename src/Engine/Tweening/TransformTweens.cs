@@ -119,9 +119,12 @@ public static class TransformTweens
 
     // ---- by target -------------------------------------------------------------------------------
 
-    /// <summary>Kills the tweens of this transform (or its node), and the sequences holding one.</summary>
+    /// <summary>
+    /// Kills the tweens of this transform (or its node), and the sequences holding one. With no world to run
+    /// tweens in (a node torn down after its world is gone) there are none to kill.
+    /// </summary>
     public static int KillTweens(this Transform transform, bool complete = false)
-        => Tween.ManagerOf(transform.Node).KillTweensOf(transform, complete);
+        => (transform.Node?.World?.Tweens ?? World.Current?.Tweens)?.KillTweensOf(transform, complete) ?? 0;
 
     /// <summary>Completes the tweens of this transform (or its node) at once.</summary>
     public static int CompleteTweens(this Transform transform, bool withCallbacks = true)

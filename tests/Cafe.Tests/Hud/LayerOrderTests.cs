@@ -49,6 +49,7 @@ public class LayerOrderTests
 
         // Everything that may be on screen together with a card is shown, as in the busiest moment of a day.
         foreach (string name in new[] { "Toast", "SettingsPopup", "Summary", "LetterCard" }) Find(name).SetActive(true);
+        builder.LevelComplete.Node.SetActive(true);
         fixture.Host.Frame();
         UISystem ui = UISystem.Of(fixture.Host.World);
         ui.Prepare();
@@ -70,8 +71,11 @@ public class LayerOrderTests
         Assert.True(dayPill < toast && dayPill < floating, "the floating text and the toast show over the day pill");
         foreach (int card in cards) Assert.True(card < hand, "the tutorial hand points over every card");
 
-        // On the results card the paper falls behind the panel, so it never covers the buttons' labels.
+        // On the results card the paper falls behind the panel, and the cannons' paper behind the whole card,
+        // so none ever covers the buttons' labels.
         LevelCompleteScreen results = builder.LevelComplete;
+        Assert.True(cannons < Rank(ui, results.Node), "the cannons' confetti flies behind the results card");
+        Assert.True(hud < cannons, "the cannons' confetti flies over the HUD");
         int panel = results.content!.Node.SiblingIndex;
         Assert.True(results.confettiBurst!.Node.SiblingIndex < panel);
         Assert.True(results.confettiRain!.Node.SiblingIndex < panel);

@@ -7,6 +7,23 @@ namespace Engine.Tests.Tweening;
 public class ControlTests
 {
     [Fact]
+    public void KillingTheTweensOfANodeLeftWithoutAWorldFindsNoneToKill()
+    {
+        World? previous = World.Current;
+        World.Current = null;
+        try
+        {
+            // A component tearing its node down after the world has gone (a late destroy) kills nothing, quietly.
+            var node = new Node("late");
+            Assert.Equal(0, node.Transform.KillTweens());
+        }
+        finally
+        {
+            World.Current = previous;
+        }
+    }
+
+    [Fact]
     public void KillByHandleTargetAndIdWithOrWithoutCompleting()
     {
         using var host = new TestHost(0.25f);

@@ -5,7 +5,8 @@ namespace Brask.UI;
 
 /// <summary>
 /// The drawing order of the whole interface, bottom first. The game's HUD lies under the framework's
-/// screens; the feedback of play (floating text, praise, the toast, confetti) lies over both; a popup and
+/// screens, and the level-won confetti cannons between the two (their paper flies over the shop and the
+/// HUD but behind the results card, never over its buttons' labels); the feedback of play (floating text, praise, the toast, confetti) lies over both; a popup and
 /// its dimmer lie over all of those, so nothing of play draws through a card that asks the player
 /// something; the overlay (coin flights into the pills, the tutorial hand, the input blocker) is on top,
 /// and the loading screen covers everything.
@@ -13,6 +14,7 @@ namespace Brask.UI;
 public static class UILayers
 {
     public const int Hud = 5;
+    public const int Cannons = 8;
     public const int Screens = 10;
     public const int Feedback = 20;
     public const int Popups = 30;

@@ -135,6 +135,7 @@ public sealed partial class GameUIBuilder
     private ConfettiCannons BuildConfetti(Node overlay)
     {
         Node n = UIKit.Stretch("Confetti", overlay);
+        UILayers.Lift(n, UILayers.Cannons);
         ConfettiCannons cannons = n.AddComponent<ConfettiCannons>();
         cannons.systems = new[]
         {
