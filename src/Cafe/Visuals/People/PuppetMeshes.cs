@@ -26,44 +26,34 @@ internal static class PuppetMeshes
     /// The shape a person seen small (through the window, seated across the room) is built of: a coarser
     /// one of the same form and size where there is one, else the shape itself.
     /// </summary>
-    public static Mesh CoarseOf(Mesh mesh)
-    {
-        Func<Mesh>? make;
-        lock (Cache)
-        {
-            if (!Coarser.TryGetValue(mesh, out make)) return mesh;
-        }
-        return make();
-    }
+    public static Mesh CoarseOf(Mesh mesh) => Counterpart(Coarser, mesh);
 
-    private static Mesh WithCoarse(Mesh mesh, Func<Mesh> coarse)
-    {
-        lock (Cache)
-        {
-            Coarser.TryAdd(mesh, coarse);
-        }
-        return mesh;
-    }
+    private static Mesh WithCoarse(Mesh mesh, Func<Mesh> coarse) => WithCounterpart(Coarser, mesh, coarse);
 
     /// <summary>
     /// The shape that casts a shape's shadow: a coarser one of the same form where there is one (a soft
     /// shadow a few texels across shows no facets), else the shape itself.
     /// </summary>
-    public static Mesh CasterOf(Mesh mesh)
+    public static Mesh CasterOf(Mesh mesh) => Counterpart(Casters, mesh);
+
+    private static Mesh WithCaster(Mesh mesh, Func<Mesh> caster) => WithCounterpart(Casters, mesh, caster);
+
+    /// <summary>The shape a table pairs with <paramref name="mesh"/>, made on first use; the mesh itself when it has none.</summary>
+    private static Mesh Counterpart(Dictionary<Mesh, Func<Mesh>> table, Mesh mesh)
     {
         Func<Mesh>? make;
         lock (Cache)
         {
-            if (!Casters.TryGetValue(mesh, out make)) return mesh;
+            if (!table.TryGetValue(mesh, out make)) return mesh;
         }
         return make();
     }
 
-    private static Mesh WithCaster(Mesh mesh, Func<Mesh> caster)
+    private static Mesh WithCounterpart(Dictionary<Mesh, Func<Mesh>> table, Mesh mesh, Func<Mesh> other)
     {
         lock (Cache)
         {
-            Casters.TryAdd(mesh, caster);
+            table.TryAdd(mesh, other);
         }
         return mesh;
     }
