@@ -150,26 +150,20 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private UiTextureMap UiTexture(Engine.Rendering.Texture2D? texture, ReadOnlySpan<UIVertex> v, ReadOnlySpan<int> indices)
     {
-        if (PackUiTextures && uiAtlas.TryMap(texture, out UiTextureMap map))
-        {
-            if (texture == null) return map;
-            bool inside = true;
-            for (int k = 0; k < indices.Length && inside; k++) inside = UiAtlas.Inside(v[indices[k]].Uv.X, v[indices[k]].Uv.Y);
-            if (inside) return map;
-        }
-        return UiTextureMap.Own(TextureFor(texture).Id);
+        bool inside = PackUiTextures;
+        for (int k = 0; k < indices.Length && inside && texture != null; k++) inside = UiAtlas.Inside(v[indices[k]].Uv.X, v[indices[k]].Uv.Y);
+        return UiTexture(texture, inside);
     }
 
     /// <summary>The same for an overlay's quads.</summary>
     internal UiTextureMap UiTexture(Engine.Rendering.Texture2D? texture, ReadOnlySpan<QuadVertex> v)
     {
-        if (PackUiTextures && uiAtlas.TryMap(texture, out UiTextureMap map))
-        {
-            if (texture == null) return map;
-            bool inside = true;
-            for (int k = 0; k < v.Length && inside; k++) inside = UiAtlas.Inside(v[k].Uv.X, v[k].Uv.Y);
-            if (inside) return map;
-        }
-        return UiTextureMap.Own(TextureFor(texture).Id);
+        bool inside = PackUiTextures;
+        for (int k = 0; k < v.Length && inside && texture != null; k++) inside = UiAtlas.Inside(v[k].Uv.X, v[k].Uv.Y);
+        return UiTexture(texture, inside);
     }
+
+    /// <summary>The atlas page's map when the corners may use it and the atlas takes the texture, else the texture itself.</summary>
+    private UiTextureMap UiTexture(Engine.Rendering.Texture2D? texture, bool cornersInside)
+        => PackUiTextures && cornersInside && uiAtlas.TryMap(texture, out UiTextureMap map) ? map : UiTextureMap.Own(TextureFor(texture).Id);
 }

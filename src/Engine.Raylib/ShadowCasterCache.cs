@@ -41,8 +41,32 @@ internal sealed class ShadowCasterCache
     private Matrix4x4 keptLight;
     private int keptMapSize;
 
-    private static bool SameShape(in Seen s, Engine.Rendering.MeshRenderer r, int version)
-        => s.MeshVersion == version && ReferenceEquals(s.Mesh, r.Mesh) && ReferenceEquals(s.Stand, r.ShadowMesh);
+    /// <summary>
+    /// What is known of a caster: its matrix relative to the anchor, whether that is near the one kept,
+    /// whether it is unchanged (near, and the same mesh, mesh version and stand-in as when last cast), and
+    /// whether the kept map holds it.
+    /// </summary>
+    private (Seen S, Matrix4x4 M, bool Near, bool Unchanged, bool InMap) Look(Engine.Rendering.MeshRenderer r, Vector3 anchor)
+    {
+        Matrix4x4 m = r.Transform.LocalToWorld;
+        m.Translation -= anchor;
+        bool known = seen.TryGetValue(r, out Seen s);
+        // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
+        bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
+        bool unchanged = near && s.MeshVersion == r.Mesh!.Version && ReferenceEquals(s.Mesh, r.Mesh) && ReferenceEquals(s.Stand, r.ShadowMesh);
+        return (s, m, near, unchanged, known && s.Generation == generation);
+    }
+
+    /// <summary>Keeps what a caster was cast as this frame: its matrix when it moved, its mesh and stand-in.</summary>
+    private void Remember(Engine.Rendering.MeshRenderer r, Seen s, in Matrix4x4 m, bool near)
+    {
+        if (!near) s.Matrix = m;
+        s.MeshVersion = r.Mesh!.Version;
+        s.Mesh = r.Mesh;
+        s.Stand = r.ShadowMesh;
+        s.Frame = frame;
+        seen[r] = s;
+    }
 
     /// <summary>
     /// Sorts <paramref name="casters"/> into those of the kept map and those drawn every frame; true when the
@@ -60,13 +84,8 @@ internal sealed class ShadowCasterCache
         for (int i = 0; i < unseen.Count; i++)
         {
             Engine.Rendering.MeshRenderer r = unseen[i].Renderer;
-            Matrix4x4 m = r.Transform.LocalToWorld;
-            m.Translation -= anchor;
-            int version = r.Mesh!.Version;
-            bool known = seen.TryGetValue(r, out Seen s);
-            bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
-            bool inMap = known && s.Generation == generation;
-            if (near && SameShape(s, r, version))
+            (Seen s, Matrix4x4 m, bool near, bool unchanged, bool inMap) = Look(r, anchor);
+            if (unchanged)
             {
                 if (inMap) kept++;
             }
@@ -76,31 +95,19 @@ internal sealed class ShadowCasterCache
             }
             // It joins the map only once its shadow can be seen, and waits again from then.
             s.StillFrames = 0;
-            if (!near) s.Matrix = m;
-            s.MeshVersion = version;
-            s.Mesh = r.Mesh;
-            s.Stand = r.ShadowMesh;
-            s.Frame = frame;
-            seen[r] = s;
+            Remember(r, s, m, near);
         }
         for (int i = 0; i < casters.Count; i++)
         {
             Engine.Rendering.MeshRenderer r = casters[i].Renderer;
-            Matrix4x4 m = r.Transform.LocalToWorld;
-            m.Translation -= anchor;
-            int version = r.Mesh!.Version;
-            bool known = seen.TryGetValue(r, out Seen s);
-            // The matrix kept is the one last taken as a move, so a slow creep adds up to one in the end.
-            bool near = known && MatrixTolerance.Near(s.Matrix, m, MatrixTolerance.Placement);
-            bool unchanged = near && SameShape(s, r, version);
-            bool inMap = known && s.Generation == generation;
+            (Seen s, Matrix4x4 m, bool near, bool unchanged, bool inMap) = Look(r, anchor);
             if (unchanged)
             {
                 s.StillFrames++;
                 if (inMap) kept++;
                 else
                 {
-                    resting += r.Mesh.Indices.Length / 3;
+                    resting += r.Mesh!.Indices.Length / 3;
                     if (s.StillFrames >= JoinFrames || resting > JoinTriangles) redraw = true;
                 }
             }
@@ -109,12 +116,7 @@ internal sealed class ShadowCasterCache
                 s.StillFrames = 0;
                 if (inMap) redraw = true;
             }
-            if (!near) s.Matrix = m;
-            s.MeshVersion = version;
-            s.Mesh = r.Mesh;
-            s.Stand = r.ShadowMesh;
-            s.Frame = frame;
-            seen[r] = s;
+            Remember(r, s, m, near);
         }
         // A caster of the kept map that is gone (destroyed, switched off, out of the sun's box) must leave it.
         if (kept != mapCount) redraw = true;

@@ -27,9 +27,11 @@ public static class GameArt
     /// drinks. Started once the tuning is in, while the shop is still being built; a picture asked for while it is
     /// being painted is waited for rather than painted twice.
     /// </summary>
-    public static Task WarmSellable(CafeConfig? config, int workers = 3)
+    public static Task WarmSellable(CafeConfig? config, int workers = 3) => Paint(SellableNames(config), workers);
+
+    /// <summary>Paints the pictures of these names on a number of worker threads, each taking the next name in order.</summary>
+    private static Task Paint(string[] names, int workers)
     {
-        string[] names = SellableNames(config);
         int next = -1;
         var painters = new Task[Math.Max(1, workers)];
         for (int w = 0; w < painters.Length; w++)
@@ -59,6 +61,6 @@ public static class GameArt
     {
         if (config == null) return Task.CompletedTask;
         string[] names = config.AllItems.Where(i => i != null).Select(i => i!.PictureName()).Distinct(StringComparer.Ordinal).ToArray();
-        return Task.Run(() => Parallel.ForEach(names, name => FoodIcons.Get(name)));
+        return Paint(names, Environment.ProcessorCount);
     }
 }
