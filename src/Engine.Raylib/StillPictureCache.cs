@@ -64,7 +64,7 @@ internal struct PictureLight
 /// view differ from what it was drawn with, when a renderer outside it has been still long enough to join,
 /// or when a colour in it drifted past the tolerance (it then stays in). A renderer that keeps leaving the
 /// picture waits longer each time before it may join again, so something that moves in fits and starts does
-/// not redraw the picture every time it pauses.
+/// not redraw the picture every time it pauses; a redraw made for something else does not take it in early.
 /// </summary>
 internal sealed class StillPictureCache
 {
@@ -176,8 +176,9 @@ internal sealed class StillPictureCache
                 if (kept) inPicture++;
                 else
                 {
-                    resting += mesh.Indices.Length / 3;
-                    if (s.StillFrames >= JoinFrames << s.Leaves || resting > JoinTriangles) redraw = true;
+                    // Only renderers that never left count towards the pile that joins at once.
+                    if (s.Leaves == 0) resting += mesh.Indices.Length / 3;
+                    if (MayJoin(s) || resting > JoinTriangles) redraw = true;
                 }
             }
             if (!near) s.Matrix = m;
@@ -202,7 +203,7 @@ internal sealed class StillPictureCache
         for (int i = 0; i < visible.Count; i++)
         {
             ref Seen s = ref CollectionsMarshal.GetValueRefOrNullRef(seen, visible[i].Renderer);
-            if (redraw && s.StillFrames > 0)
+            if (redraw && s.StillFrames > 0 && (s.Leaves == 0 || MayJoin(s)))
             {
                 s.Generation = generation;
                 pictureCount++;
@@ -214,6 +215,9 @@ internal sealed class StillPictureCache
         if ((frame & 255) == 0) Prune();
         return redraw;
     }
+
+    /// <summary>A renderer at rest outside the picture has waited long enough to join it: longer each time it left.</summary>
+    private static bool MayJoin(in Seen s) => s.StillFrames >= JoinFrames << s.Leaves;
 
     /// <summary>Which materials a renderer's list holds (a list swapped in place counts as a change; a new list of the same ones does not).</summary>
     private static int HashOf(Material[]? list)

@@ -123,6 +123,37 @@ public class StillPictureTests
         Assert.True(renderer.StillPictureRenderers >= 7, $"the room stays kept: {renderer.StillPictureRenderers} renderers");
     }
 
+    [DisplayFact]
+    public void SomethingThatMovesInFitsAndStartsStopsCostingRedraws()
+    {
+        using var window = new TestWindow("still picture restless test", 240, 160);
+        World world = window.World;
+        RaylibRenderer renderer = window.Renderer;
+        Scene scene = Build(window);
+
+        // The block hops a little every 30 frames and rests in between, longer than a newcomer waits to join
+        // (a seated guest shifting in the seat): after its first few hops it stays with what is drawn live.
+        void Step(int f)
+        {
+            scene.Block.Transform.Position = new Vector3((f / 30 % 2 == 0) ? -0.6f : -0.55f, 1.1f, 0.2f);
+            world.Step(1f / 60f);
+            window.Host.EndFrame();
+        }
+        for (int f = 0; f < 150; f++) Step(f);
+        int maps = renderer.ShadowMapRedraws, pictures = renderer.StillPictureRedraws;
+        for (int f = 150; f < 330; f++) Step(f);
+        Assert.Equal(maps, renderer.ShadowMapRedraws);
+        Assert.Equal(pictures, renderer.StillPictureRedraws);
+
+        // The post moves once while the block rests: the redraws that makes leave the block out of both.
+        for (int f = 330; f < 345; f++) Step(f);
+        scene.Post.Transform.Position += new Vector3(0.05f, 0f, 0f);
+        for (int f = 345; f < 355; f++) Step(f);
+        Assert.Equal(maps + 1, renderer.ShadowMapRedraws);
+        Assert.Equal(1, renderer.StillPictureRenderers);
+        Assert.Equal(2, renderer.MovingCasters);
+    }
+
     private sealed record Scene(Light Sun, Node Block, MeshRenderer Post, Material PostMaterial)
     {
         /// <summary>The block's place in frame <paramref name="f"/>: it sweeps to and fro over the floor.</summary>
