@@ -112,16 +112,16 @@ internal static class PostShaders
     /// The kept picture of still things copied into the camera's target, colour and depth, by the rasteriser's
     /// own threads (a copy through the driver would run on the game's thread). Compiled with SHADE, it also
     /// lays the shadows of what moves: each pixel's point is found again from the picture's depth and looked
-    /// up in the still casters' map and in the moving casters' map; where both together let less sun through
-    /// than the still one alone, the sun's share of the colour (the picture's alpha) shrinks by as much.
+    /// up in the moving casters' map; the share of the colour a shadow can take there (the picture's alpha:
+    /// the sun's light, less what the still casters' shadow already took) is taken by as much as that map
+    /// hides the sun.
     /// </summary>
     public const string PictureCopyFragment = """
         in vec2 fragTexCoord;
-        uniform sampler2D texture0;   // the kept picture; alpha: the sun's share of the colour
+        uniform sampler2D texture0;   // the kept picture; alpha: the share of the colour a moving shadow can take
         uniform sampler2D keptDepth;
         out vec4 finalColor;
         #ifdef SHADE
-        uniform sampler2D stillMap;
         uniform sampler2D movingMap;
         uniform mat4 clipToLight;
         uniform vec2 pictureSize;
@@ -141,17 +141,8 @@ internal static class PostShaders
             // The lit program's bias for a surface half turned to the sun.
             float z = q.z - shadowParams.z * 2.5;
             bool inside = q.x > 0.0 && q.x < 1.0 && q.y > 0.0 && q.y < 1.0 && q.z < 1.0 && d < 1.0;
-            // Where no moving caster shades the point (nearly everywhere), the still map needs no read.
             float moving = inside ? shadowOpen(movingMap, q.xy, z, shadowParams.y) : 1.0;
-            if (moving < 1.0)
-            {
-                float s = shadowParams.x;
-                float open = shadowOpen(stillMap, q.xy, z, shadowParams.y);
-                float still = 1.0 - s + s * open;
-                float all = 1.0 - s + s * open * moving;
-                float keep = still > 0.001 ? all / still : 1.0;
-                c.rgb *= 1.0 - c.a * (1.0 - keep);
-            }
+            c.rgb *= 1.0 - c.a * (1.0 - moving);
         #endif
             finalColor = vec4(c.rgb, 1.0);
         }

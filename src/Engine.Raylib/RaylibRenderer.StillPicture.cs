@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// picture is copied into the camera's target and only what moves is drawn over it, then everything
 /// see-through, the particles and the canvases as before. Shadows that moving things cast on the still
 /// picture are laid by a screen pass: the picture's alpha holds the share of each pixel's colour that the
-/// sun brings, and where the full shadow map is darker than the still one, that share is taken away.
+/// sun brings and the still casters left unshaded, and the moving casters' map takes that share away.
 /// <see cref="StillPictureCache"/> decides what is still and when the picture is drawn again. The picture is
 /// kept only when the cameras draw off-screen (the edge-smoothed path); a multisampled window draws
 /// everything every frame.
@@ -36,7 +36,6 @@ public sealed unsafe partial class RaylibRenderer
         {
             Shader = shader;
             KeptDepth = Rl.GetShaderLocation(shader, "keptDepth");
-            StillMap = Rl.GetShaderLocation(shader, "stillMap");
             MovingMap = Rl.GetShaderLocation(shader, "movingMap");
             ClipToLight = Rl.GetShaderLocation(shader, "clipToLight");
             PictureSize = Rl.GetShaderLocation(shader, "pictureSize");
@@ -45,7 +44,6 @@ public sealed unsafe partial class RaylibRenderer
 
         public Shader Shader { get; }
         public int KeptDepth { get; }
-        public int StillMap { get; }
         public int MovingMap { get; }
         public int ClipToLight { get; }
         public int PictureSize { get; }
@@ -187,7 +185,6 @@ public sealed unsafe partial class RaylibRenderer
             Rlgl.SetUniformMatrix(c.ClipToLight, SpaceConversion.ForShader(clipToWorld * lightViewProjection));
             Uniform(c.PictureSize, new Vector2(w, h));
             Uniform(c.ShadowParams, new Vector4(Math.Clamp(sun?.ShadowStrength ?? 0f, 0f, 1f), 1f / shadowSize, shadowBias, 0f));
-            Rl.SetShaderValueTexture(c.Shader, c.StillMap, DepthTexture(stillDepth, shadowSize, shadowSize));
             Rl.SetShaderValueTexture(c.Shader, c.MovingMap, DepthTexture(shadowDepth, shadowSize, shadowSize));
         }
         Rl.DrawTextureRec(stillTarget.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);

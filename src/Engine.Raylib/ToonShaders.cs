@@ -165,18 +165,28 @@ internal static class ToonShaders
             return up >= 0.0 ? mix(ambientEquator, ambientSky, up) : mix(ambientEquator, ambientGround, -up);
         }
 
+        // Into a kept picture: the share of the sun's light here that a shadow falling on top could still take
+        // away (the strength times what the still casters leave open, over what reaches the point).
+        float takeable = 0.0;
+
         // How much of the sun reaches this point: 1 in the open, down to 1 - strength in full shadow.
         float sunVisibility(float ndl)
         {
         #ifdef SHADOWS
             vec3 p = fragShadowFog.xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            {
+                takeable = shadowParams.x;
+                return 1.0;
+            }
             float z = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - clamp(ndl, 0.0, 1.0)));
             float open = shadowOpen(shadowMap, p.xy, z, shadowParams.y);
         #ifdef MOVING_SHADOWS
             open *= shadowOpen(movingMap, p.xy, z, shadowParams.y);
         #endif
-            return mix(1.0 - shadowParams.x, 1.0, open);
+            float seen = mix(1.0 - shadowParams.x, 1.0, open);
+            takeable = seen > 0.0001 ? shadowParams.x * open / seen : 0.0;
+            return seen;
         #else
             return 1.0;
         #endif
@@ -227,9 +237,10 @@ internal static class ToonShaders
             color = mix(fogColor, color, fragShadowFog.w);
         #endif
         #if defined(SUN_SHARE) && defined(LIT)
-            // Into a kept picture of still things: alpha carries the share of the colour that the sun's own
-            // light brings here, so shadows of things moving in front of the picture can later take just that
-            // share away.
+            // Into a kept picture of still things: alpha carries the share of the colour that a shadow of
+            // something moving in front of the picture could later take away: what the sun's own light brings
+            // here, times the share of that light the still casters' shadow left to take. The copy then needs
+            // only the moving casters' map.
             vec3 sunPart = albedo.rgb * sunColor * light;
         #ifdef GLOSS
             sunPart += glintLight;
@@ -238,7 +249,7 @@ internal static class ToonShaders
             sunPart *= fragShadowFog.w;
         #endif
             const vec3 lumaWeights = vec3(0.299, 0.587, 0.114);
-            finalColor = vec4(color, clamp(dot(sunPart, lumaWeights) / max(dot(color, lumaWeights), 0.0001), 0.0, 1.0));
+            finalColor = vec4(color, clamp(dot(sunPart, lumaWeights) / max(dot(color, lumaWeights), 0.0001) * takeable, 0.0, 1.0));
         #elif defined(SUN_SHARE)
             finalColor = vec4(color, 0.0);
         #else
