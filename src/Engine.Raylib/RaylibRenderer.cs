@@ -145,17 +145,21 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             viewProjection = view * projection;
             if (cam.CameraType == CameraType.Game) RenderShadowMap(world, cam, settings);
             else shadowReady = false;
+            HandOver();
             CollectVisible(world, cam);
             // What stands still may come from the kept picture; then only what moves is drawn opaque here.
             UseStillPicture(cam, first);
+            HandOver();
 
             RunPasses(RenderPassEvent.BeforeOpaques);
             DrawVisible(new DrawingSettings(ShaderPassTag.Lit, SortingCriteria.CommonOpaque), FilteringSettings.Opaque);
+            HandOver();
             RunPasses(RenderPassEvent.AfterOpaques);
             if (settings.Outlines && !outlinesDrawn && cam.CameraType == CameraType.Game)
             {
                 DrawVisible(new DrawingSettings(ShaderPassTag.Outline, SortingCriteria.CommonOpaque), FilteringSettings.Opaque);
             }
+            HandOver();
             // See-through surfaces, particles and canvases of every visible renderer, still or not.
             visible = allVisible;
             DrawVisible(new DrawingSettings(ShaderPassTag.Lit, SortingCriteria.CommonTransparent), FilteringSettings.Transparent);
@@ -185,6 +189,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Runs the passes queued for this camera at <paramref name="at"/>, each guarded on its own.</summary>
+    /// <summary>
+    /// Hands what is queued so far to the driver. A software driver fills the pixels of what it was handed
+    /// on its own threads while this one goes on to shade the vertices of the next pass; without it, it
+    /// waits for the whole scene and those threads stand idle until then. So the sun's maps, the kept
+    /// picture's copy (every pixel of the window), the opaque surfaces and the ink each go over once done.
+    /// </summary>
+    private static void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RlNative.Flush();
+    }
+
     private void RunPasses(RenderPassEvent at)
     {
         IReadOnlyList<RenderPass> passes = cameraContext.Passes;
