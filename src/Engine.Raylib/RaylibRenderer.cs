@@ -188,7 +188,6 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Runs the passes queued for this camera at <paramref name="at"/>, each guarded on its own.</summary>
     /// <summary>
     /// Hands what is queued so far to the driver. A software driver fills the pixels of what it was handed
     /// on its own threads while this one goes on to shade the vertices of the next pass; without it, it
@@ -201,6 +200,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         RlNative.Flush();
     }
 
+    /// <summary>Runs the passes queued for this camera at <paramref name="at"/>, each guarded on its own.</summary>
     private void RunPasses(RenderPassEvent at)
     {
         IReadOnlyList<RenderPass> passes = cameraContext.Passes;

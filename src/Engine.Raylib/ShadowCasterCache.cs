@@ -13,9 +13,7 @@ namespace Engine.Raylib;
 /// for <see cref="JoinFrames"/> frames or enough of them have come to rest (<see cref="JoinTriangles"/>);
 /// every unchanged caster then goes into it. Until then a small caster that came to rest is drawn with the
 /// moving ones, so a door that swings shut costs one redraw, not one a piece. A caster that keeps leaving
-/// the map (a seated guest's legs, shifting with every sip) waits twice as long each time before it may join
-/// again, and a redraw made for something else does not take it in early: otherwise every pause of every
-/// restless caster would cost a redraw, and so would its next move.
+/// the map waits longer each time before it may join again (<see cref="RestlessWait"/>).
 /// </summary>
 internal sealed class ShadowCasterCache
 {
@@ -25,9 +23,6 @@ internal sealed class ShadowCasterCache
     /// <summary>Triangles of casters at rest outside the kept map above which it is redrawn at once to take them in.</summary>
     public const int JoinTriangles = 2000;
 
-    /// <summary>Leaves counted at most: a restless caster waits at most <see cref="JoinFrames"/> times two to this power.</summary>
-    public const int MaxLeaves = 4;
-
     private struct Seen
     {
         public Matrix4x4 Matrix;
@@ -36,7 +31,7 @@ internal sealed class ShadowCasterCache
         public Engine.Rendering.Mesh? Stand;  // in place (a low-detail build) changes the shadow though nothing moved
         public int Frame;
         public int StillFrames;
-        public int Leaves;     // times it left the kept map, up to MaxLeaves: each doubles its wait to join
+        public int Leaves;     // times it left the kept map (see RestlessWait)
         public int Generation; // the kept map's generation that holds this caster
     }
 
@@ -116,7 +111,7 @@ internal sealed class ShadowCasterCache
                 {
                     // Only casters that never left count towards the pile that joins at once.
                     if (s.Leaves == 0) resting += r.Mesh!.Indices.Length / 3;
-                    if (MayJoin(s) || resting > JoinTriangles) redraw = true;
+                    if (RestlessWait.Over(s.StillFrames, s.Leaves, JoinFrames) || resting > JoinTriangles) redraw = true;
                 }
             }
             else
@@ -125,7 +120,7 @@ internal sealed class ShadowCasterCache
                 if (inMap)
                 {
                     redraw = true;
-                    s.Leaves = Math.Min(s.Leaves + 1, MaxLeaves);
+                    s.Leaves = RestlessWait.Left(s.Leaves);
                 }
             }
             Remember(r, s, m, near);
@@ -144,7 +139,7 @@ internal sealed class ShadowCasterCache
         {
             Engine.Rendering.MeshRenderer r = casters[i].Renderer;
             ref Seen s = ref CollectionsMarshal.GetValueRefOrNullRef(seen, r);
-            if (redraw && s.StillFrames > 0 && (s.Leaves == 0 || MayJoin(s)))
+            if (redraw && RestlessWait.MayJoin(s.StillFrames, s.Leaves, JoinFrames))
             {
                 s.Generation = generation;
                 mapCount++;
@@ -155,9 +150,6 @@ internal sealed class ShadowCasterCache
         if ((frame & 255) == 0) Prune();
         return redraw;
     }
-
-    /// <summary>A caster at rest outside the map has waited long enough to join it: longer each time it left.</summary>
-    private static bool MayJoin(in Seen s) => s.StillFrames >= JoinFrames << s.Leaves;
 
     /// <summary>Forgets renderers not cast for a while, so destroyed ones do not pile up.</summary>
     private void Prune()

@@ -64,7 +64,7 @@ internal struct PictureLight
 /// view differ from what it was drawn with, when a renderer outside it has been still long enough to join,
 /// or when a colour in it drifted past the tolerance (it then stays in). A renderer that keeps leaving the
 /// picture waits longer each time before it may join again, so something that moves in fits and starts does
-/// not redraw the picture every time it pauses; a redraw made for something else does not take it in early.
+/// not redraw the picture every time it pauses (<see cref="RestlessWait"/>).
 /// </summary>
 internal sealed class StillPictureCache
 {
@@ -167,7 +167,7 @@ internal sealed class StillPictureCache
                 if (kept)
                 {
                     redraw = true;
-                    s.Leaves = Math.Min(s.Leaves + 1, 4);
+                    s.Leaves = RestlessWait.Left(s.Leaves);
                 }
                 s.StillFrames = 0;
             }
@@ -178,7 +178,7 @@ internal sealed class StillPictureCache
                 {
                     // Only renderers that never left count towards the pile that joins at once.
                     if (s.Leaves == 0) resting += mesh.Indices.Length / 3;
-                    if (MayJoin(s) || resting > JoinTriangles) redraw = true;
+                    if (RestlessWait.Over(s.StillFrames, s.Leaves, JoinFrames) || resting > JoinTriangles) redraw = true;
                 }
             }
             if (!near) s.Matrix = m;
@@ -203,7 +203,7 @@ internal sealed class StillPictureCache
         for (int i = 0; i < visible.Count; i++)
         {
             ref Seen s = ref CollectionsMarshal.GetValueRefOrNullRef(seen, visible[i].Renderer);
-            if (redraw && s.StillFrames > 0 && (s.Leaves == 0 || MayJoin(s)))
+            if (redraw && RestlessWait.MayJoin(s.StillFrames, s.Leaves, JoinFrames))
             {
                 s.Generation = generation;
                 pictureCount++;
@@ -215,9 +215,6 @@ internal sealed class StillPictureCache
         if ((frame & 255) == 0) Prune();
         return redraw;
     }
-
-    /// <summary>A renderer at rest outside the picture has waited long enough to join it: longer each time it left.</summary>
-    private static bool MayJoin(in Seen s) => s.StillFrames >= JoinFrames << s.Leaves;
 
     /// <summary>Which materials a renderer's list holds (a list swapped in place counts as a change; a new list of the same ones does not).</summary>
     private static int HashOf(Material[]? list)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 using Engine.Rendering;
-using Rl = Raylib_cs.Raylib;
 
 namespace Cafe.Tests.Rendering;
 
@@ -20,20 +19,19 @@ public class StillPictureTests
         using var window = new TestWindow("still picture test", 240, 160);
         World world = window.World;
         RaylibRenderer renderer = window.Renderer;
-        RaylibWindowHost host = window.Host;
         Scene scene = Build(window);
 
         // The block flies while the floor and post stand: after a few frames they are kept, the block is not.
-        for (int f = 0; f < 40; f++) Frame(world, host, scene, f);
+        for (int f = 0; f < 40; f++) Frame(window, scene, f);
         Assert.True(renderer.StillPictureRenderers >= 2, $"kept {renderer.StillPictureRenderers} renderers");
         int redraws = renderer.StillPictureRedraws;
-        for (int f = 40; f < 50; f++) Frame(world, host, scene, f);
+        for (int f = 40; f < 50; f++) Frame(window, scene, f);
         Assert.Equal(redraws, renderer.StillPictureRedraws);
 
         // The same moment drawn both ways: the block's shadow falls on the kept floor in both.
-        byte[] kept = Frame(world, host, scene, 50, capture: true)!;
+        byte[] kept = Frame(window, scene, 50, capture: true)!;
         renderer.KeepStillPicture = false;
-        byte[] drawn = Frame(world, host, scene, 50, capture: true)!;
+        byte[] drawn = Frame(window, scene, 50, capture: true)!;
         renderer.KeepStillPicture = true;
         AssertSamePicture(drawn, kept);
         float open = Luma(drawn, world, new Vector3(-2.2f, 0f, 1.4f));
@@ -42,21 +40,21 @@ public class StillPictureTests
         Assert.True(Luma(kept, world, scene.ShadowOf(scene.Post.Transform.Position + new Vector3(0f, 0.3f, 0f))) < open - 0.08f, "the post casts a shadow on the floor");
 
         // A light that creeps leaves the picture; a light that changes draws it anew.
-        for (int f = 51; f < 60; f++) Frame(world, host, scene, f);
+        for (int f = 51; f < 60; f++) Frame(window, scene, f);
         redraws = renderer.StillPictureRedraws;
         scene.Sun.Intensity += 0.001f;
-        Frame(world, host, scene, 60);
+        Frame(window, scene, 60);
         Assert.Equal(redraws, renderer.StillPictureRedraws);
         scene.Sun.Intensity += 0.2f;
-        Frame(world, host, scene, 61);
+        Frame(window, scene, 61);
         Assert.Equal(redraws + 1, renderer.StillPictureRedraws);
 
         // A kept renderer that changes colour is shown in its new colour at once.
-        for (int f = 62; f < 90; f++) Frame(world, host, scene, f);
+        for (int f = 62; f < 90; f++) Frame(window, scene, f);
         scene.PostMaterial.Color = new Engine.Color(0.1f, 0.8f, 0.2f);
-        kept = Frame(world, host, scene, 90, capture: true)!;
+        kept = Frame(window, scene, 90, capture: true)!;
         renderer.KeepStillPicture = false;
-        drawn = Frame(world, host, scene, 90, capture: true)!;
+        drawn = Frame(window, scene, 90, capture: true)!;
         renderer.KeepStillPicture = true;
         AssertSamePicture(drawn, kept);
         Vector3 post = Colour(kept, world, scene.Post.Transform.Position + new Vector3(0f, 0.6f, 0f));
@@ -64,9 +62,9 @@ public class StillPictureTests
 
         // A kept renderer that moves leaves the picture and is drawn where it is now.
         scene.Post.Transform.Position += new Vector3(0.8f, 0f, 0f);
-        kept = Frame(world, host, scene, 91, capture: true)!;
+        kept = Frame(window, scene, 91, capture: true)!;
         renderer.KeepStillPicture = false;
-        drawn = Frame(world, host, scene, 91, capture: true)!;
+        drawn = Frame(window, scene, 91, capture: true)!;
         AssertSamePicture(drawn, kept);
     }
 
@@ -189,50 +187,18 @@ public class StillPictureTests
     }
 
     /// <summary>One frame with the block at its place for frame <paramref name="f"/>; the window's pixels when asked.</summary>
-    private static byte[]? Frame(World world, RaylibWindowHost host, Scene scene, int f, bool capture = false)
+    private static byte[]? Frame(TestWindow window, Scene scene, int f, bool capture = false)
     {
         scene.Block.Transform.Position = Scene.BlockAt(f);
-        world.Step(1f / 60f);
-        byte[]? pixels = null;
-        if (capture)
-        {
-            Raylib_cs.Image image = Rl.LoadImageFromScreen();
-            try
-            {
-                pixels = new byte[image.Width * image.Height * 4];
-                for (int y = 0; y < image.Height; y++)
-                {
-                    for (int x = 0; x < image.Width; x++)
-                    {
-                        Raylib_cs.Color c = Rl.GetImageColor(image, x, y);
-                        int i = (y * image.Width + x) * 4;
-                        pixels[i] = c.R;
-                        pixels[i + 1] = c.G;
-                        pixels[i + 2] = c.B;
-                        pixels[i + 3] = c.A;
-                    }
-                }
-            }
-            finally
-            {
-                Rl.UnloadImage(image);
-            }
-        }
-        host.EndFrame();
+        window.World.Step(1f / 60f);
+        byte[]? pixels = capture ? window.CapturePixels() : null;
+        window.Host.EndFrame();
         return pixels;
     }
 
     private static void AssertSamePicture(byte[] expected, byte[] actual)
     {
-        Assert.Equal(expected.Length, actual.Length);
-        int worst = 0, off = 0;
-        for (int i = 0; i < expected.Length; i++)
-        {
-            if ((i & 3) == 3) continue;
-            int d = Math.Abs(expected[i] - actual[i]);
-            worst = Math.Max(worst, d);
-            if (d > 24) off++;
-        }
+        (int worst, int off) = TestWindow.Differences(expected, actual, 24);
         // A moving shadow's one-texel edge may ramp a little differently (its point is found again from the
         // picture's depth rather than carried from the vertices): a few dozen channels, where a missing shadow is hundreds.
         Assert.True(off < 120, $"{off} channels differ by more than 24 (worst {worst})");

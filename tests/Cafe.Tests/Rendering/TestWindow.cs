@@ -71,6 +71,24 @@ internal sealed class TestWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// How two pictures of the same size differ, alpha left out: the largest difference of any channel, and
+    /// how many channels differ by more than <paramref name="above"/>.
+    /// </summary>
+    public static (int Worst, int Over) Differences(byte[] expected, byte[] actual, int above)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        int worst = 0, over = 0;
+        for (int i = 0; i < expected.Length; i++)
+        {
+            if ((i & 3) == 3) continue;
+            int d = Math.Abs(expected[i] - actual[i]);
+            worst = Math.Max(worst, d);
+            if (d > above) over++;
+        }
+        return (worst, over);
+    }
+
     public void Dispose()
     {
         World.Dispose();

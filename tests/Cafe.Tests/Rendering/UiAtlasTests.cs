@@ -138,15 +138,7 @@ public class UiAtlasTests
     /// <summary>The same picture but for rounding: no channel more than a few steps off.</summary>
     private static void AssertSamePicture(byte[] expected, byte[] actual)
     {
-        Assert.Equal(expected.Length, actual.Length);
-        int worst = 0, off = 0;
-        for (int i = 0; i < expected.Length; i++)
-        {
-            if ((i & 3) == 3) continue;
-            int d = Math.Abs(expected[i] - actual[i]);
-            worst = Math.Max(worst, d);
-            if (d > 0) off++;
-        }
+        (int worst, int off) = TestWindow.Differences(expected, actual, 0);
         Assert.True(worst <= 4, $"{off} channels differ, the worst by {worst}");
     }
 }
